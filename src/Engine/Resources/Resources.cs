@@ -1,0 +1,52 @@
+namespace LegionTrio.Engine;
+
+/// <summary>Packaged text resources by path without extension ("Korvale/level 1" reads assets/Korvale/level 1.json).</summary>
+public sealed class Resources
+{
+    private readonly string root;
+    private readonly Dictionary<string, string> overrides;
+
+    internal Resources(string? assetsDirectory, IReadOnlyDictionary<string, string>? overrides)
+    {
+        root = assetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        this.overrides = overrides != null ? new Dictionary<string, string>(overrides) : new Dictionary<string, string>();
+    }
+
+    public string Root => root;
+
+    public void Override(string path, string text) => overrides[path] = text;
+
+    /// <summary>The text of a resource, or null when there is none. Paths never leave the assets folder.</summary>
+    public string? LoadText(string path)
+    {
+        if (overrides.TryGetValue(path, out var text)) return text;
+        var file = Locate(path);
+        return file != null ? File.ReadAllText(file) : null;
+    }
+
+    public byte[]? LoadBytes(string fileName)
+    {
+        var full = Safe(fileName);
+        return full != null && File.Exists(full) ? File.ReadAllBytes(full) : null;
+    }
+
+    private string? Locate(string path)
+    {
+        foreach (var ext in Extensions)
+        {
+            var full = Safe(path + ext);
+            if (full != null && File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    private static readonly string[] Extensions = { ".json", ".txt", "" };
+
+    private string? Safe(string relative)
+    {
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        var rootFull = Path.GetFullPath(root);
+        if (!rootFull.EndsWith(Path.DirectorySeparatorChar)) rootFull += Path.DirectorySeparatorChar;
+        return full.StartsWith(rootFull, StringComparison.Ordinal) ? full : null;
+    }
+}
