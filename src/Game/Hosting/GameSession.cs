@@ -1,0 +1,49 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio.Hosting;
+
+/// <summary>What a host asks of a game run.</summary>
+public sealed class SessionOptions
+{
+    public required string DataDirectory { get; init; }
+    public string? AssetsDirectory { get; init; }
+    public int ScreenWidth { get; init; } = 720;
+    public int ScreenHeight { get; init; } = 1280;
+    public string SystemLanguage { get; init; } = "English";
+    public IReadOnlyDictionary<string, string>? ResourceOverrides { get; init; }
+    public Action<string>? LogSink { get; init; }
+    public Action<string>? OpenUrlHandler { get; init; }
+    /// <summary>Shows the figure gallery instead of the game: null off, 0 every kind once, N that many figures.</summary>
+    public int? Gallery { get; init; }
+    /// <summary>"korvale:N" opens that level right after loading.</summary>
+    public string? Play { get; init; }
+    /// <summary>With <see cref="Play"/>, plays the level's recorded solution.</summary>
+    public bool Solve { get; init; }
+}
+
+/// <summary>One run of the game on a world: the loading scene, then the game scene (or the gallery).</summary>
+public sealed class GameSession
+{
+    private GameSession(World world) => World = world;
+
+    public World World { get; }
+
+    public static GameSession Start(SessionOptions options)
+    {
+        var world = new World(new WorldSettings
+        {
+            DataDirectory = options.DataDirectory,
+            AssetsDirectory = options.AssetsDirectory,
+            ResourceOverrides = options.ResourceOverrides,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            SystemLanguage = options.SystemLanguage,
+            LogSink = options.LogSink,
+            OpenUrlHandler = options.OpenUrlHandler,
+        });
+        if (options.Gallery is int n) LegionTrio.Art.GalleryScene.Build(world, n);
+        return new GameSession(world);
+    }
+
+    public void Step(float dt) => World.Step(dt);
+}
