@@ -1,0 +1,119 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio.Hosting;
+
+public sealed class HeadlessOptions
+{
+    public required string DataDirectory { get; init; }
+    public int ScreenWidth { get; init; } = 720;
+    public int ScreenHeight { get; init; } = 1280;
+    public string SystemLanguage { get; init; } = "English";
+    public IReadOnlyDictionary<string, string> ResourceOverrides { get; init; } = new Dictionary<string, string>();
+}
+
+/// <summary>The game without a window: fixed 1/60 s frames and a scripted pointer.</summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    private const int MaxLoadingFrames = 60 * 60;
+
+    private readonly GameSession session;
+    private readonly List<Button> buttons = new();
+
+    private HeadlessGame(GameSession session) => this.session = session;
+
+    public World World => session.World;
+
+    /// <summary>Starts at the loading scene and returns after the game scene's first frame.</summary>
+    public static HeadlessGame Start(HeadlessOptions options)
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        var session = GameSession.Start(new SessionOptions
+        {
+            DataDirectory = options.DataDirectory,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            SystemLanguage = options.SystemLanguage,
+            ResourceOverrides = options.ResourceOverrides,
+        });
+        var game = new HeadlessGame(session);
+        var frames = 0;
+        while (!session.GameSceneActive)
+        {
+            game.Frame();
+            if (++frames > MaxLoadingFrames)
+                throw new InvalidOperationException("The game scene did not load: " + string.Join(" | ", session.World.Log.Lines));
+        }
+        game.Frame();
+        return game;
+    }
+
+    /// <summary>Runs whole frames for at least one frame.</summary>
+    public void Step(float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(seconds / FrameSeconds));
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    public void PointerDown(Vector2 screen) => World.Input.FeedDown(0, screen);
+    public void PointerMove(Vector2 screen) => World.Input.FeedMove(0, screen);
+    public void PointerUp() => World.Input.FeedUp(0);
+
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        Frame();
+        PointerUp();
+        Frame();
+    }
+
+    /// <summary>Taps the one visible button whose click handler is the method of that name.</summary>
+    public void Click(string handlerName)
+    {
+        buttons.Clear();
+        foreach (var root in World.Roots)
+            root.GetComponentsInChildren(buttons);
+        Button? found = null;
+        foreach (var b in buttons)
+        {
+            if (!b.GameObject.ActiveInHierarchy || !b.Interactable || b.HandlerName != handlerName) continue;
+            if (found != null) throw new InvalidOperationException($"Several visible buttons handle {handlerName}");
+            found = b;
+        }
+        buttons.Clear();
+        if (found == null) throw new InvalidOperationException($"No visible button handles {handlerName}");
+        var rect = found.GameObject.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"Button {found.GameObject.Name} has no rectangle");
+        Tap(rect.ScreenRect.Center);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var cam = World.MainCamera ?? throw new InvalidOperationException("The scene has no main camera");
+        var p = cam.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public bool RaycastFromScreen(Vector2 screen, int layerMask, out Vector3 hitPoint)
+    {
+        hitPoint = default;
+        var cam = World.MainCamera;
+        if (cam == null) return false;
+        if (!World.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, layerMask)) return false;
+        hitPoint = hit.Point;
+        return true;
+    }
+
+    public IReadOnlyList<string> LogLines => World.Log.Lines;
+    public IReadOnlyList<string> AnalyticsEvents => session.AnalyticsEvents;
+    public IReadOnlyList<string> SoundsPlayed => World.Audio.Played;
+
+    public void Dispose() => session.Dispose();
+
+    private void Frame()
+    {
+        session.Step(FrameSeconds);
+        World.Audio.Discard();
+    }
+}
