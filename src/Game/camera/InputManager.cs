@@ -39,9 +39,15 @@ public sealed partial class InputManager : Behaviour
     private EventSystem? EventSystemOfWorld()
     {
         if (eventSystem != null && !eventSystem.GameObject.IsDestroyed) return eventSystem;
-        // The static slot may still hold the event system of an earlier world.
+        // The static slot may still hold the event system of an earlier world, so look in this one.
         var current = EventSystem.Current;
-        if (current != null && current.World == World && !current.GameObject.IsDestroyed) eventSystem = current;
-        return eventSystem;
+        if (current != null && current.World == World && !current.GameObject.IsDestroyed) return eventSystem = current;
+        var roots = World.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<EventSystem>(true);
+            if (found != null) return eventSystem = found;
+        }
+        return null;
     }
 }
