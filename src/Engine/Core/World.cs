@@ -23,7 +23,7 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Coroutines = new CoroutineRunner(this);
         Invokes = new InvokeRunner(this);
-        Tweens = new TweenRunner(this);
+        Tweens = new TweenRunner();
         Pool = new ObjectPool(this);
         Input = new Input();
         Physics = new Physics(this);

@@ -81,7 +81,7 @@ public sealed class ObjectPool
         }
         go.PoolSpawned = false;
         SpawnedCount--;
-        world.Tweens.KillAll(go.Transform);
+        world.Tweens.KillTree(go.Transform);
         go.SetActive(false);
         go.Transform.SetParent(Root, false);
         Stack(go.SourcePrefab).Push(go);

@@ -3,15 +3,51 @@ using LegionTrio.Engine;
 
 namespace LegionTrio;
 
-/// <summary>Answers the game's questions about the first touch.</summary>
+/// <summary>Answers the game's questions about the first touch; without touches every answer is no.</summary>
 public sealed partial class InputManager : Behaviour
 {
     public static InputManager instance = null!;
 
     static InputManager() => SingletonSlots.OnWorldCreated(() => instance = null!);
 
-    public bool OnPointerDown() => false;
-    public bool OnPointerUp() => false;
-    public bool IsPoiterUI() => false;
-    public Vector3 PositionTouch() => Vector3.Zero;
+    /// <summary>The canvas's event system (scene); when unset, the one on the world's canvas is looked up on first use.</summary>
+    public EventSystem? eventSystem;
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+    }
+
+    public bool OnPointerDown() => World.Input.TouchCount > 0 && World.Input.GetTouch(0).Phase == TouchPhase.Began;
+
+    public bool OnPointerUp() => World.Input.TouchCount > 0 && World.Input.GetTouch(0).Phase == TouchPhase.Ended;
+
+    public bool IsPoiterUI()
+    {
+        if (World.Input.TouchCount == 0) return false;
+        var events = EventSystemOfWorld();
+        return events != null && events.IsPointerOverUI(World.Input.GetTouch(0).FingerId);
+    }
+
+    public Vector3 PositionTouch()
+    {
+        if (World.Input.TouchCount == 0) return Vector3.Zero;
+        var p = World.Input.GetTouch(0).Position;
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    private EventSystem? EventSystemOfWorld()
+    {
+        if (eventSystem != null && !eventSystem.GameObject.IsDestroyed) return eventSystem;
+        // The static slot may still hold the event system of an earlier world, so look in this one.
+        var current = EventSystem.Current;
+        if (current != null && current.World == World && !current.GameObject.IsDestroyed) return eventSystem = current;
+        var roots = World.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<EventSystem>(true);
+            if (found != null) return eventSystem = found;
+        }
+        return null;
+    }
 }

@@ -42,24 +42,97 @@ public sealed partial class GameController : Behaviour
     public Prefab prefabArrowStart = null!;
     public Dictionary<int, Cell> dataCell = new();
 
+    // KingTower outputs for the camera.
+    public Vector2 minXY;
+    public Vector2 maxXY;
+
     public int[] activeTutorial = Array.Empty<int>();
     public int amountTutorial;
     public int camMoveKT;
 
-    public int LevelPlay { get; set; }
-    public int LevelPlayTowerDefense { get; set; }
-    public int LevelPlayKingTower { get; set; }
-    public bool Music { get; set; }
-    public bool SoundFx { get; set; }
-    public int Language { get; set; }
-    public int CamMoveTD { get; set; }
-    public eMode EMode { get; set; }
+    /// <summary>True once the first frame has read the store and applied the first-run defaults.</summary>
+    public bool IsReady { get; private set; }
 
+    protected override void Awake()
+    {
+        if (instance != null && !instance.GameObject.IsDestroyed && instance != this)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (instance != this) return;
+        amountTutorial = Enum.GetValues<eTutorial>().Length - 1;
+        GetDataOpenGame();
+        if (World.Prefs.GetInt(PrefKeys.IsFirstPlay) != 0) LoadTutorialFlags();
+        else ApplyFirstRunDefaults();
+        IsReady = true;
+
+        if (SoundAndAudioManager.instance != null) SoundAndAudioManager.instance.Init();
+        else World.Log.Write("GameController: no SoundAndAudioManager in the scene, the game runs without sound");
+    }
+
+    /// <summary>Loads the persisted values into their fields; absent keys read as 0.</summary>
+    public void GetDataOpenGame()
+    {
+        var prefs = World.Prefs;
+        levelPlay = prefs.GetInt(PrefKeys.LevelPlay);
+        levelPlayKingTower = prefs.GetInt(PrefKeys.LevelPlayKingTower);
+        levelPlayTowerDefense = prefs.GetInt(PrefKeys.LevelPlayTowerDefense);
+        music = prefs.GetInt(PrefKeys.Music);
+        soundFx = prefs.GetInt(PrefKeys.SoundFx);
+        language = prefs.GetInt(PrefKeys.Language);
+        camMoveTD = prefs.GetInt(PrefKeys.CamMoveFirstTD);
+        eMode = (eMode)prefs.GetInt(PrefKeys.Move);
+        camMoveKT = prefs.GetInt(PrefKeys.CamMoveFirstKT);
+    }
+
+    private void LoadTutorialFlags()
+    {
+        var stored = World.Prefs.GetIntArray(PrefKeys.ActiveTutorial);
+        if (stored.Length < amountTutorial)
+        {
+            // Grown in memory only; the longer array reaches the store with the next flag a step sets.
+            var grown = new int[amountTutorial];
+            Array.Copy(stored, grown, stored.Length);
+            stored = grown;
+        }
+        activeTutorial = stored;
+    }
+
+    private void ApplyFirstRunDefaults()
+    {
+        SoundFx = true;
+        Music = true;
+        Language = LanguageOfSystem(World.Application.SystemLanguage);
+        activeTutorial = new int[amountTutorial];
+        World.Prefs.SetIntArray(PrefKeys.ActiveTutorial, activeTutorial);
+        World.Prefs.SetInt(PrefKeys.IsFirstPlay, 1);
+        LevelPlay = 0;
+    }
+
+    /// <summary>The language a first run starts in: Russian and German systems get theirs, every other English.</summary>
+    public static int LanguageOfSystem(string systemLanguage) => systemLanguage switch
+    {
+        "Russian" => (int)TypeLanguage.Russian,
+        "German" => (int)TypeLanguage.German,
+        _ => (int)TypeLanguage.English,
+    };
+
+    /// <summary>Marks a tutorial step as shown and stores the whole flag array.</summary>
+    public void SetTutorialShown(eTutorial step)
+    {
+        var index = (int)step - 1;
+        if (index < 0) return;
+        if (index >= activeTutorial.Length) Array.Resize(ref activeTutorial, Math.Max(index + 1, amountTutorial));
+        activeTutorial[index] = 1;
+        World.Prefs.SetIntArray(PrefKeys.ActiveTutorial, activeTutorial);
+    }
+
+    /// <summary>Interstitials may appear once five or more levels have been completed in all modes together.</summary>
     public bool CanShowAds() => LevelPlay + LevelPlayKingTower + LevelPlayTowerDefense > 4;
-
-    public void GetDataOpenGame() { }
-
-    public void LoadMapKorvale() { }
-    public void LoadMapTowerDefense() { }
-    public void LoadMapKingTower() { }
 }

@@ -1,17 +1,135 @@
 using LegionTrio.Engine;
+using TarskMobileAds;
 
 namespace Tarsk.Bridge;
 
-/// <summary>The one entry point of game code into ads, review, links and analytics.</summary>
+/// <summary>
+/// The one entry point of game code into ads, review, links and analytics. It holds no rule about when ads may
+/// appear: callers check the game's rule, the ad controller its pacing. Every operation logs its line first.
+/// </summary>
 public sealed partial class BridgeController : Behaviour
 {
     public static BridgeController instance = null!;
 
     static BridgeController() => LegionTrio.SingletonSlots.OnWorldCreated(() => instance = null!);
 
-    public void ShowBannerAd() { }
-    public bool ShowIntersitialAd(GameEvent? onClosed) { onClosed?.Invoke(); return false; }
-    public bool ShowRewardedAd(GameEvent? onRewarded, GameEvent? onClosed) { _ = onRewarded; onClosed?.Invoke(); return false; }
-    public void RateGame(GameEvent? onRateRewarded) { onRateRewarded?.Invoke(); }
-    public void TrackingDataGame(string index) { _ = index; }
+    /// <summary>Scene references; when missing, ads degrade to "none shown" and links to nothing.</summary>
+    public AdmobController? admob;
+    public CommunityController? community;
+
+    private AnalyticsLog? analytics;
+
+    public AnalyticsLog Analytics => analytics ??= new AnalyticsLog(World);
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.GameObject.IsDestroyed && instance != this)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        admob ??= GameObject.GetComponentInChildren<AdmobController>();
+        community ??= GameObject.GetComponentInChildren<CommunityController>();
+    }
+
+    /// <summary>Builds the services object: the facade with its ad and community stand-ins.</summary>
+    public static BridgeController Create(World world, Transform? parent = null)
+    {
+        var go = world.CreateObject("Services", parent);
+        using (world.Build())
+        {
+            var ads = go.AddComponent<AdmobController>();
+            var links = go.AddComponent<CommunityController>();
+            var bridge = go.AddComponent<BridgeController>();
+            bridge.admob = ads;
+            bridge.community = links;
+            return bridge;
+        }
+    }
+
+    public void ShowBannerAd()
+    {
+        World.Log.Write("=====Banner Show success!=====");
+        admob?.ShowBanner();
+    }
+
+    public void HideBannerAD()
+    {
+        World.Log.Write("=====Banner Hide success!=====");
+        admob?.HideBanner();
+    }
+
+    /// <summary>True if an interstitial is being shown; <paramref name="onClosed"/> runs exactly once, at once if none is.</summary>
+    public bool ShowIntersitialAd(GameEvent? onClosed)
+    {
+        World.Log.Write("=====Intersitial Show success!=====");
+        if (admob != null) return admob.ShowIntersitial(onClosed);
+        GameEvent.InvokeIfAny(onClosed);
+        return false;
+    }
+
+    /// <summary>True if a rewarded ad is being shown; afterwards exactly one of the callbacks runs.</summary>
+    public bool ShowRewardedAd(GameEvent? onRewarded, GameEvent? onClosed)
+    {
+        World.Log.Write("=====Rewarded Show success!=====");
+        if (admob != null) return admob.ShowRewarded(onRewarded, onClosed);
+        GameEvent.InvokeIfAny(onClosed);
+        return false;
+    }
+
+    public void RateGame(GameEvent? onRateRewarded)
+    {
+        World.Log.Write("=====Rate Success=====");
+        community?.RateGame();
+        GameEvent.InvokeIfAny(onRateRewarded);
+    }
+
+    public void ShareGame(GameEvent? onShareRewarded)
+    {
+        World.Log.Write("=====Share Success=====");
+        GameEvent.InvokeIfAny(onShareRewarded);
+        community?.ShareGame();
+    }
+
+    public void ShowFacebook(GameEvent? onOpenFBRewarded)
+    {
+        World.Log.Write("=====Show Facebook Success=====");
+        GameEvent.InvokeIfAny(onOpenFBRewarded);
+        community?.OpenFacebook();
+    }
+
+    public void ShowInstagram(GameEvent? onInstaRewarded)
+    {
+        World.Log.Write("=====Show Instagram Success=====");
+        GameEvent.InvokeIfAny(onInstaRewarded);
+        community?.OpenInstagram();
+    }
+
+    public void ShowTwitter(GameEvent? onTwitterRewarded)
+    {
+        World.Log.Write("=====Show Twitter Success=====");
+        GameEvent.InvokeIfAny(onTwitterRewarded);
+    }
+
+    public void Moregames()
+    {
+        World.Log.Write("=====Show Moregames success!=====");
+        community?.OpenMoreGames();
+    }
+
+    public void PublishHighScore(int score) => World.Log.Write("=====Publish Score:" + score + "Success=====");
+
+    public void ShowLeaderBoard() => World.Log.Write("=====Show Leaderboard success!=====");
+
+    public void ShowWebsite() => World.Log.Write("=====Show Website success!=====");
+
+    public void CheckTutComplete(bool value)
+    {
+        _ = value;
+        World.Log.Write("=====Tuturial success!=====");
+    }
+
+    /// <summary>Logs one analytics event named exactly <paramref name="index"/>, with no parameters.</summary>
+    public void TrackingDataGame(string index) => Analytics.LogEvent(index);
 }

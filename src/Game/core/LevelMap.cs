@@ -1,0 +1,120 @@
+namespace LegionTrio;
+
+/// <summary>
+/// A map file read for one mode, checked whole before anything is copied into the game's buffers, so a
+/// broken file leaves the previous level's buffers as they were. Null members leave their buffer untouched.
+/// </summary>
+public sealed class LevelMap
+{
+    public const int KorvaleStartTile = 4;
+
+    private LevelMap(LevelMapFile file) => File = file;
+
+    public LevelMapFile File { get; }
+    public int Width => File.Width;
+    public int Height => File.Height;
+    public Dictionary<int, string>? Properties { get; private set; }
+    public int? IdStartFollow { get; private set; }
+    public int? IdEndFollow { get; private set; }
+    public int? IdStartPos { get; private set; }
+    public int? IdCenterFollow { get; private set; }
+    public int? SizeX { get; private set; }
+    public int? SizeY { get; private set; }
+    public int? StartPosTD { get; private set; }
+
+    public static bool TryKorvale(LevelMapFile file, out LevelMap map, out string problem)
+    {
+        map = new LevelMap(file) { Properties = new Dictionary<int, string>() };
+        var startTiles = 0;
+        foreach (var tile in file.Data) if (tile == KorvaleStartTile) startTiles++;
+        if (startTiles != 1)
+        {
+            problem = $"it has {startTiles} start tiles (code {KorvaleStartTile}), exactly one is needed";
+            return false;
+        }
+        foreach (var (name, value) in file.Properties)
+        {
+            if (name.Split('-').Length >= 2)
+            {
+                if (!file.TryTileId(name, '-', out var id)) return Bad(name, "is not a tile inside the map", out problem);
+                map.Properties[id] = value ?? "";
+                continue;
+            }
+            switch (name)
+            {
+                case "camera1":
+                    if (!TryOptionalTile(file, value, out var start)) return Bad(name, "is not a tile inside the map", out problem);
+                    map.IdStartFollow = start;
+                    break;
+                case "camera2":
+                    if (!TryOptionalTile(file, value, out var end)) return Bad(name, "is not a tile inside the map", out problem);
+                    map.IdEndFollow = end;
+                    break;
+                case "camera3":
+                    if (!file.TryTileId(value, '-', out var startPos)) return Bad(name, "is not a tile inside the map", out problem);
+                    map.IdStartPos = startPos;
+                    break;
+                case "camera4":
+                    if (!TryOptionalTile(file, value, out var center)) return Bad(name, "is not a tile inside the map", out problem);
+                    map.IdCenterFollow = center;
+                    break;
+                case "size":
+                    if (!LevelMapFile.TrySplitPair(value, '-', out var sx, out var sy)) return Bad(name, "is not two numbers a-b", out problem);
+                    map.SizeX = sx;
+                    map.SizeY = sy;
+                    break;
+            }
+        }
+        if (map.IdStartPos == null)
+        {
+            problem = "the property \"camera3\" (the play view's tile) is missing";
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    public static bool TryTowerDefense(LevelMapFile file, out LevelMap map, out string problem)
+    {
+        map = new LevelMap(file);
+        foreach (var (name, _) in file.Properties)
+        {
+            if (!file.TryTileId(name, '.', out var id)) return Bad(name, "is not a tile x.y inside the map", out problem);
+            map.StartPosTD = id;
+        }
+        problem = "";
+        return true;
+    }
+
+    public static bool TryKingTower(LevelMapFile file, out LevelMap map, out string problem)
+    {
+        map = new LevelMap(file) { Properties = new Dictionary<int, string>() };
+        foreach (var (name, value) in file.Properties)
+        {
+            if (name == "size")
+            {
+                if (!LevelMapFile.TrySplitPair(value, '-', out var sx, out var sy)) return Bad(name, "is not two numbers a-b", out problem);
+                map.SizeX = sx;
+                map.SizeY = sy;
+                continue;
+            }
+            if (!file.TryTileId(name, '.', out var id)) return Bad(name, "is not a tile x.y inside the map", out problem);
+            map.Properties[id] = value ?? "";
+        }
+        problem = "";
+        return true;
+    }
+
+    // A missing value is allowed and means "no such stop" (−1).
+    private static bool TryOptionalTile(LevelMapFile file, string? value, out int id)
+    {
+        if (string.IsNullOrEmpty(value)) { id = -1; return true; }
+        return file.TryTileId(value, '-', out id);
+    }
+
+    private static bool Bad(string property, string what, out string problem)
+    {
+        problem = $"the property \"{property}\" {what}";
+        return false;
+    }
+}

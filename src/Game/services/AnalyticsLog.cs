@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using LegionTrio.Engine;
+
+namespace Tarsk.Bridge;
+
+/// <summary>
+/// Local stand-in of the analytics service: every event becomes one JSON line
+/// {"name":"...","time":seconds} appended to analytics.jsonl in the data folder, and is kept in memory.
+/// A file that cannot be written is reported once; the events still reach the in-memory list.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly World world;
+    private readonly List<string> events = new();
+    private bool writeFailed;
+
+    public AnalyticsLog(World world)
+    {
+        this.world = world;
+        FilePath = world.Application.DataDirectory is { } dir ? Path.Combine(dir, FileName) : null;
+    }
+
+    /// <summary>Event names in the order they were logged.</summary>
+    public IReadOnlyList<string> Events => events;
+
+    public string? FilePath { get; }
+
+    public void LogEvent(string name)
+    {
+        events.Add(name);
+        if (FilePath == null || writeFailed) return;
+        var line = "{\"name\":" + JsonSerializer.Serialize(name) + ",\"time\":"
+            + world.Time.ToString("0.###", CultureInfo.InvariantCulture) + "}\n";
+        try
+        {
+            File.AppendAllText(FilePath, line, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeFailed = true;
+            world.Log.Write($"Analytics log {FilePath} cannot be written, events are kept in memory only: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,117 @@
+namespace LegionTrio.Game.Tests.Core;
+
+[Collection("Game")]
+public class GameStateTests
+{
+    [Theory]
+    [InlineData("German", 2)]
+    [InlineData("Russian", 1)]
+    [InlineData("French", 0)]
+    public void FirstRunTurnsSoundOnAndPicksTheSystemLanguage(string system, int language)
+    {
+        var f = new CoreFixture(system);
+        var game = f.Start();
+        var prefs = f.World.Prefs;
+
+        Assert.True(game.Music);
+        Assert.True(game.SoundFx);
+        Assert.Equal(language, game.Language);
+        Assert.Equal(language, prefs.GetInt("Language"));
+        Assert.Equal(1, prefs.GetInt("Music"));
+        Assert.Equal(1, prefs.GetInt("SoundFx"));
+        Assert.Equal(new int[8], prefs.GetIntArray("ActiveTutorial"));
+        Assert.Equal(1, prefs.GetInt("IsFirstPlay"));
+        Assert.True(prefs.HasKey("LevelPlay"));
+    }
+
+    [Fact]
+    public void LaterRunKeepsStoredValuesAndSkipsTheDefaults()
+    {
+        var f = new CoreFixture("German");
+        var prefs = f.World.Prefs;
+        prefs.SetInt("IsFirstPlay", 1);
+        prefs.SetInt("Music", -1);
+        prefs.SetInt("LevelPlay", 12);
+        prefs.SetInt("LevelPlayKingTower", 3);
+        prefs.SetInt("Move", 2);
+        prefs.SetInt("CamMoveFirstKT", 1);
+
+        var game = f.Start();
+
+        Assert.False(game.Music);
+        Assert.Equal(-1, prefs.GetInt("Music"));
+        Assert.False(game.SoundFx); // never stored reads off
+        Assert.Equal(0, game.Language);
+        Assert.Equal(12, game.LevelPlay);
+        Assert.Equal(3, game.LevelPlayKingTower);
+        Assert.Equal(eMode.KingTower, game.EMode);
+        Assert.Equal(1, game.CamMoveKT);
+    }
+
+    [Fact]
+    public void ShortTutorialArrayGrowsInMemoryOnlyUntilAFlagIsSet()
+    {
+        var f = new CoreFixture();
+        var prefs = f.World.Prefs;
+        prefs.SetInt("IsFirstPlay", 1);
+        prefs.SetIntArray("ActiveTutorial", new[] { 1, 1, 0 });
+
+        var game = f.Start();
+
+        Assert.Equal(new[] { 1, 1, 0, 0, 0, 0, 0, 0 }, game.activeTutorial);
+        Assert.Equal(new[] { 1, 1, 0 }, prefs.GetIntArray("ActiveTutorial"));
+
+        game.SetTutorialShown(eTutorial.ControlCamera);
+        Assert.Equal(new[] { 1, 1, 0, 0, 0, 0, 0, 1 }, prefs.GetIntArray("ActiveTutorial"));
+    }
+
+    [Theory]
+    [InlineData(2, 1, 1, false)]
+    [InlineData(2, 2, 1, true)]
+    [InlineData(0, 0, 5, true)]
+    public void AdsNeedFiveLevelsInAllModesTogether(int korvale, int towerDefense, int kingTower, bool expected)
+    {
+        var game = new CoreFixture().Start();
+        game.LevelPlay = korvale;
+        game.LevelPlayTowerDefense = towerDefense;
+        game.LevelPlayKingTower = kingTower;
+        Assert.Equal(expected, game.CanShowAds());
+    }
+
+    [Fact]
+    public void SettersWriteThroughAtOnce()
+    {
+        var f = new CoreFixture();
+        var game = f.Start();
+        game.Music = false;
+        game.SoundFx = true;
+        game.EMode = eMode.TowerDefense;
+        game.CamMoveTD = 1;
+        game.LevelPlayTowerDefense = 4;
+
+        var prefs = f.World.Prefs;
+        Assert.Equal(-1, prefs.GetInt("Music"));
+        Assert.Equal(1, prefs.GetInt("SoundFx"));
+        Assert.Equal(1, prefs.GetInt("Move"));
+        Assert.Equal(1, prefs.GetInt("CamMoveFirstTD"));
+        Assert.Equal(4, prefs.GetInt("LevelPlayTowerDefense"));
+    }
+
+    [Fact]
+    public void MissingAudioManagerIsLoggedNotFatal()
+    {
+        var f = new CoreFixture();
+        f.Start();
+        Assert.Contains(f.Log, l => l.Contains("no SoundAndAudioManager", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SecondControllerDestroysItself()
+    {
+        var f = new CoreFixture();
+        var first = f.Start();
+        var second = f.World.CreateObject("Copy").AddComponent<GameController>();
+        Assert.Same(first, GameController.instance);
+        Assert.True(second.GameObject.IsDestroyed);
+    }
+}

@@ -1,0 +1,161 @@
+namespace LegionTrio.Game.Tests.Core;
+
+[Collection("Game")]
+public class MapLoaderTests
+{
+    private static CoreFixture Started()
+    {
+        var f = new CoreFixture();
+        f.Start();
+        return f;
+    }
+
+    [Theory]
+    [InlineData(0, "Korvale/level 1", false)]
+    [InlineData(79, "Korvale/level 80", false)]
+    [InlineData(80, "Korvale/level 80", true)]
+    [InlineData(200, "Korvale/level 80", true)]
+    public void KorvaleCounterPicksTheFileAndCapsAtTheLast(int counter, string path, bool restricted)
+    {
+        var f = Started();
+        f.World.Resources.Override(path, MapText.Korvale(3, 2));
+        f.Game.LevelPlay = counter;
+
+        Assert.True(f.Game.LoadMapKorvale());
+        Assert.True(f.Game.LoadMapKorvale());
+
+        Assert.Equal(3, f.Game.width);
+        Assert.Equal(restricted ? new[] { "Restrict_KV", "Restrict_KV" } : Array.Empty<string>(), f.Events);
+    }
+
+    [Fact]
+    public void TowerDefenseAndKingTowerCapWithTheirEvents()
+    {
+        var f = Started();
+        f.World.Resources.Override("TowerDefense/lv20", MapText.Of(2, 1, new[] { 1, 1 }, ("0.0", "x")));
+        f.World.Resources.Override("KingTower/thaplv15", MapText.Of(2, 1, new[] { 1, 1 }, ("size", "2-1")));
+        f.Game.LevelPlayTowerDefense = 20;
+        f.Game.LevelPlayKingTower = 15;
+
+        Assert.True(f.Game.LoadMapTowerDefense());
+        Assert.True(f.Game.LoadMapKingTower());
+        Assert.Equal(new[] { "Restrict_TD", "Restrict_KT" }, f.Events);
+    }
+
+    [Fact]
+    public void KorvalePropertiesFillTheBuffers()
+    {
+        var f = Started();
+        f.World.Resources.Override("Korvale/level 1", MapText.Korvale(6, 5,
+            ("2-3", "pile"), ("camera3", "1-4"), ("size", "7-9"), ("camera1", "5-0"), ("camera2", null), ("camera4", "3-2"), ("note", "ignored")));
+        var game = f.Game;
+        game.dataPropertyMap[99] = "stale";
+
+        Assert.True(game.LoadMapKorvale());
+
+        Assert.Equal("pile", game.dataPropertyMap[20]);
+        Assert.Single(game.dataPropertyMap);
+        Assert.Equal(25, game.idStartPos);
+        Assert.Equal((7, 9), (game.sizeX, game.sizeY));
+        Assert.Equal(5, game.idStartFollow);
+        Assert.Equal(-1, game.idEndFollow);
+        Assert.Equal(15, game.idCenterFollow);
+        Assert.Equal(30, game.dataMap.Count);
+        Assert.Equal(4, game.dataMap[0]);
+    }
+
+    [Fact]
+    public void KorvaleMarkersAbsentFromTheFileKeepTheirOldValues()
+    {
+        var f = Started();
+        f.Game.idStartFollow = 7;
+        f.World.Resources.Override("Korvale/level 1", MapText.Korvale(3, 3, ("2-2", "a"), ("2-2", "b")));
+
+        Assert.True(f.Game.LoadMapKorvale());
+        Assert.Equal(7, f.Game.idStartFollow);
+        Assert.Equal("b", f.Game.dataPropertyMap[8]);
+    }
+
+    [Fact]
+    public void TowerDefenseLastPropertyDecidesTheStartAndKorvaleEntriesStay()
+    {
+        var f = Started();
+        f.World.Resources.Override("Korvale/level 1", MapText.Korvale(3, 3, ("1-1", "k")));
+        f.World.Resources.Override("TowerDefense/lv1", MapText.Of(5, 4, new int[20], ("1.0", null), ("3.2", "0")));
+
+        Assert.True(f.Game.LoadMapKorvale());
+        Assert.True(f.Game.LoadMapTowerDefense());
+
+        Assert.Equal(13, f.Game.startPosTD);
+        Assert.Equal(5, f.Game.width);
+        Assert.Equal("k", f.Game.dataPropertyMap[4]);
+    }
+
+    [Fact]
+    public void KingTowerSizeAndFloorProperties()
+    {
+        var f = Started();
+        f.World.Resources.Override("KingTower/thaplv1", MapText.Of(8, 2, new int[16], ("size", "4-6"), ("2.1", "15")));
+
+        Assert.True(f.Game.LoadMapKingTower());
+
+        Assert.Equal((4, 6), (f.Game.sizeX, f.Game.sizeY));
+        Assert.Equal("15", f.Game.dataPropertyMap[10]);
+    }
+
+    public static TheoryData<string?, string> BrokenKorvaleFiles => new()
+    {
+        { null, "the file is missing" },
+        { "{\"layers\":[{\"width\":2,", "not valid JSON" },
+        { "{\"properties\":[]}", "\"layers\"" },
+        { "{\"layers\":[{\"height\":1,\"data\":[4]}]}", "\"width\"" },
+        { "{\"layers\":[{\"width\":1,\"data\":[4]}]}", "\"height\"" },
+        { "{\"layers\":[{\"width\":1,\"height\":1}]}", "\"data\"" },
+        { MapText.Of(2, 2, new[] { 4, 0, 0 }, ("camera3", "0-0")), "holds 3 tiles" },
+        { "{\"layers\":[{\"width\":1,\"height\":1,\"data\":[\"4\"]}],\"properties\":[{\"name\":\"camera3\",\"value\":\"0-0\"}]}", "tile 0" },
+        { MapText.Korvale(3, 3, ("a-1", "x")), "\"a-1\"" },
+        { MapText.Korvale(3, 3, ("camera1", "1-z")), "\"camera1\"" },
+        { MapText.Korvale(3, 3, ("5-0", "x")), "\"5-0\"" },
+        { MapText.Korvale(3, 3, ("size", "seven")), "\"size\"" },
+        { MapText.Of(2, 1, new[] { 4, 0 }), "\"camera3\"" },
+        { MapText.Of(2, 1, new[] { 4, 4 }, ("camera3", "0-0")), "2 start tiles" },
+        { MapText.Of(2, 1, new[] { 0, 0 }, ("camera3", "0-0")), "0 start tiles" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenKorvaleFiles))]
+    public void BrokenKorvaleFileLogsOneLineAndChangesNothing(string? text, string problem)
+    {
+        var f = Started();
+        f.World.Resources.Override("Korvale/level 1", MapText.Korvale(2, 2, ("1-1", "old"), ("size", "3-4")));
+        Assert.True(f.Game.LoadMapKorvale());
+        f.Game.LevelPlay = 6;
+        if (text != null) f.World.Resources.Override("Korvale/level 7", text);
+        var prefsBefore = f.World.Prefs.GetInt("LevelPlay");
+        var logBefore = f.Log.Count;
+
+        Assert.False(f.Game.LoadMapKorvale());
+
+        var line = Assert.Single(f.Log.Skip(logBefore));
+        Assert.StartsWith("Level file Korvale/level 7 is unreadable: ", line, StringComparison.Ordinal);
+        Assert.Contains(problem, line, StringComparison.Ordinal);
+        Assert.Equal((2, 2, 3, 4), (f.Game.width, f.Game.height, f.Game.sizeX, f.Game.sizeY));
+        Assert.Equal(new[] { 4, 0, 0, 0 }, f.Game.dataMap);
+        Assert.Equal("old", Assert.Single(f.Game.dataPropertyMap).Value);
+        Assert.Equal(prefsBefore, f.World.Prefs.GetInt("LevelPlay"));
+    }
+
+    [Theory]
+    [InlineData("TowerDefense/lv1", "{\"layers\":[{\"width\":2,\"height\":1,\"data\":[1,1]}],\"properties\":[{\"name\":\"start\"}]}")]
+    [InlineData("KingTower/thaplv1", "{\"layers\":[{\"width\":2,\"height\":1,\"data\":[1,1]}],\"properties\":[{\"name\":\"1.x\",\"value\":\"3\"}]}")]
+    [InlineData("KingTower/thaplv1", "[1,2]")]
+    public void BrokenFilesOfTheOtherModesAreRefused(string path, string text)
+    {
+        var f = Started();
+        f.World.Resources.Override(path, text);
+        var ok = path.StartsWith("Tower", StringComparison.Ordinal) ? f.Game.LoadMapTowerDefense() : f.Game.LoadMapKingTower();
+        Assert.False(ok);
+        Assert.Contains(f.Log, l => l.StartsWith("Level file " + path + " is unreadable: ", StringComparison.Ordinal));
+        Assert.Empty(f.Game.dataMap);
+    }
+}
