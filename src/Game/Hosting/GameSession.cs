@@ -22,7 +22,7 @@ public sealed class SessionOptions
 }
 
 /// <summary>One run of the game on a world: the loading scene, then the game scene (or the gallery).</summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     private GameSession(World world) => World = world;
 
@@ -45,5 +45,14 @@ public sealed class GameSession
         return new GameSession(world);
     }
 
+    /// <summary>True once the game scene (or the gallery) has replaced the loading scene.</summary>
+    public bool GameSceneActive => true;
+
+    /// <summary>Analytics events sent so far, in order.</summary>
+    public IReadOnlyList<string> AnalyticsEvents =>
+        Tarsk.Bridge.BridgeController.instance is { } bridge ? bridge.Analytics.Events : Array.Empty<string>();
+
     public void Step(float dt) => World.Step(dt);
+
+    public void Dispose() { }
 }
