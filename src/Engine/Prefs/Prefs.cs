@@ -2,7 +2,8 @@ namespace LegionTrio.Engine;
 
 /// <summary>
 /// The key-value store of ints, floats and int arrays. Kept in memory and written through to a JSON file on
-/// every set (atomic replace with a backup). Absent keys read as 0 or an empty array.
+/// every set (atomic replace with a backup). Absent keys read as the fallback or an empty array. A key holds
+/// one value: setting it with another type replaces the old value.
 /// </summary>
 public sealed partial class Prefs
 {
@@ -27,9 +28,41 @@ public sealed partial class Prefs
     public int[] GetIntArray(string key) => arrays.TryGetValue(key, out var v) ? (int[])v.Clone() : Array.Empty<int>();
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || arrays.ContainsKey(key);
 
-    public void SetInt(string key, int value) { ints[key] = value; Save(); }
-    public void SetFloat(string key, float value) { floats[key] = value; Save(); }
-    public void SetIntArray(string key, int[] value) { arrays[key] = (int[])value.Clone(); Save(); }
+    public void SetInt(string key, int value)
+    {
+        if (ints.TryGetValue(key, out var old) && old == value) return;
+        floats.Remove(key);
+        arrays.Remove(key);
+        ints[key] = value;
+        Save();
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            log?.Write($"Prefs key \"{key}\" refused a value that is not a number ({value}); kept {GetFloat(key)}");
+            return;
+        }
+        if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        ints.Remove(key);
+        arrays.Remove(key);
+        floats[key] = value;
+        Save();
+    }
+
+    public void SetIntArray(string key, int[] value)
+    {
+        ints.Remove(key);
+        floats.Remove(key);
+        arrays[key] = (int[])value.Clone();
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | floats.Remove(key) | arrays.Remove(key)) Save();
+    }
 
     public void DeleteAll()
     {

@@ -1,0 +1,110 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio.Engine.Tests;
+
+public sealed class PrefsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("prefs-").FullName;
+    private readonly World logWorld = new();
+
+    private string FilePath => Path.Combine(folder, "prefs.json");
+
+    private Prefs Open() => Prefs.Open(FilePath, logWorld.Log);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void ValuesAreWrittenThroughAndKeepTheirTypes()
+    {
+        var prefs = Open();
+        prefs.SetInt("Level", 7);
+        prefs.SetFloat("Volume", 0.35f);
+        prefs.SetFloat("Whole", 2f);
+        prefs.SetIntArray("ActiveTutorial", new[] { 1, 0, 0, 1, 0, 0, 0, 0 });
+
+        var again = Open();
+        Assert.Equal(7, again.GetInt("Level"));
+        Assert.Equal(0.35f, again.GetFloat("Volume"));
+        Assert.Equal(2f, again.GetFloat("Whole"));
+        Assert.Equal(0, again.GetInt("Whole"));
+        Assert.Equal(new[] { 1, 0, 0, 1, 0, 0, 0, 0 }, again.GetIntArray("ActiveTutorial"));
+        Assert.Empty(again.GetIntArray("Missing"));
+        Assert.Equal(-1, again.GetInt("Missing", -1));
+        Assert.Empty(logWorld.Log.Lines);
+    }
+
+    [Fact]
+    public void EachWriteReplacesTheFileAndKeepsThePreviousAsBackup()
+    {
+        var prefs = Open();
+        prefs.SetInt("Level", 1);
+        prefs.SetInt("Level", 2);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(2, Prefs.Open(FilePath, logWorld.Log).GetInt("Level"));
+        File.Copy(FilePath + ".bak", Path.Combine(folder, "old.json"));
+        Assert.Equal(1, Prefs.Open(Path.Combine(folder, "old.json"), logWorld.Log).GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("wrong type")]
+    public void ABrokenFileIsMovedAsideAndTheBackupRestored(string damage)
+    {
+        var prefs = Open();
+        prefs.SetInt("Level", 4);
+        prefs.SetInt("Level", 5);
+        var text = File.ReadAllText(FilePath);
+        File.WriteAllText(FilePath, damage switch
+        {
+            "truncated" => text[..(text.Length / 2)],
+            "garbage" => "\0\0\0\u0001PK",
+            _ => "{\"ints\":{\"Level\":\"five\"}}",
+        });
+
+        var restored = Open();
+        Assert.Equal(4, restored.GetInt("Level"));
+        Assert.True(File.Exists(FilePath + ".corrupt-1"));
+        var line = Assert.Single(logWorld.Log.Lines);
+        Assert.StartsWith($"Prefs file {FilePath} is unreadable (", line);
+        Assert.EndsWith("; restored from backup", line);
+        Assert.Equal(4, Open().GetInt("Level"));
+    }
+
+    [Fact]
+    public void ABrokenFileWithoutBackupStartsFromDefaultsAndKeepsEarlierCopiesAside()
+    {
+        File.WriteAllText(FilePath, "{\"ints\":{\"Level\":");
+        File.WriteAllText(FilePath + ".corrupt-1", "older");
+        var prefs = Open();
+        Assert.Equal(0, prefs.GetInt("Level"));
+        Assert.EndsWith("; starting from defaults", Assert.Single(logWorld.Log.Lines));
+        Assert.Equal("older", File.ReadAllText(FilePath + ".corrupt-1"));
+        Assert.True(File.Exists(FilePath + ".corrupt-2"));
+        prefs.SetInt("Level", 3);
+        Assert.Equal(3, Open().GetInt("Level"));
+    }
+
+    [Fact]
+    public void AFailedWriteLogsOnceAndKeepsTheValueInMemory()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var prefs = Prefs.Open(Path.Combine(blocker, "prefs.json"), logWorld.Log);
+        prefs.SetInt("Level", 9);
+        prefs.SetInt("Level", 10);
+        Assert.Equal(10, prefs.GetInt("Level"));
+        Assert.Contains("could not be written", Assert.Single(logWorld.Log.Lines));
+    }
+
+    [Fact]
+    public void AMissingFileWithABackupIsRestored()
+    {
+        var prefs = Open();
+        prefs.SetInt("Level", 1);
+        prefs.SetInt("Level", 2);
+        File.Delete(FilePath);
+        Assert.Equal(1, Open().GetInt("Level"));
+        Assert.EndsWith("restored from backup", Assert.Single(logWorld.Log.Lines));
+    }
+}
