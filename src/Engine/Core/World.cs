@@ -4,7 +4,8 @@ namespace LegionTrio.Engine;
 
 /// <summary>
 /// One running game: its objects, clock and frame loop. <see cref="Step"/> runs one frame in this fixed order:
-/// input snapshot → pending Starts → Update → due delayed calls → coroutines → tweens → animators → LateUpdate.
+/// input snapshot → pending Starts → Update → due delayed calls → coroutines → tweens → animators → LateUpdate
+/// → camera brains (the main camera takes the live virtual camera's view) → background scene loads.
 /// The host renders after Step returns.
 /// </summary>
 public sealed class World
@@ -33,6 +34,7 @@ public sealed class World
             ? Prefs.Open(System.IO.Path.Combine(settings.DataDirectory, "prefs.json"), Log)
             : Prefs.InMemory();
         Animators = new AnimatorRunner();
+        CameraRig = new CameraRig();
     }
 
     /// <summary>Raised whenever a world is created, before anything in it exists (the game clears its singletons).</summary>
@@ -55,6 +57,7 @@ public sealed class World
     public Resources Resources { get; }
     public Prefs Prefs { get; }
     public AnimatorRunner Animators { get; }
+    internal CameraRig CameraRig { get; }
 
     public SceneLighting Lighting { get; } = new();
 
@@ -135,6 +138,7 @@ public sealed class World
         Tweens.Step(dt);
         Animators.Step(dt);
         Scheduler.RunLateUpdates();
+        CameraRig.Step(dt);
         Scheduler.Compact();
     }
 
