@@ -14,6 +14,9 @@ public sealed class GameObject
         Transform.Attach(this);
         Transform.CreationIndex = world.NextCreationIndex();
         components.Add(Transform);
+        SceneId = world.Scenes.CreationScene(out var held);
+        HeldByLoad = held;
+        world.Scenes.OnCreated(this);
     }
 
     public string Name { get; set; }
@@ -27,6 +30,11 @@ public sealed class GameObject
     public Prefab? SourcePrefab { get; internal set; }
     internal bool PoolSpawned { get; set; }
 
+    /// <summary>The scene load this object came with; objects of a scene still loading count as inactive.</summary>
+    internal long SceneId { get; }
+    internal bool HeldByLoad { get; set; }
+    internal bool KeepOnLoad { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy
@@ -34,7 +42,7 @@ public sealed class GameObject
         get
         {
             for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
+                if (!t.GameObject.activeSelf || t.GameObject.HeldByLoad) return false;
             return !IsDestroyed;
         }
     }

@@ -10,6 +10,7 @@ internal sealed class Scheduler
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> deferredAwake = new();
     private readonly List<Behaviour> scratch = new();
+    private readonly Stack<List<Behaviour>> listPool = new();
     private int buildDepth;
     private bool needsCompact;
 
@@ -66,12 +67,7 @@ internal sealed class Scheduler
 
     public void OnHierarchyActiveChanged(GameObject root, bool active)
     {
-        if (buildDepth > 0 && active)
-        {
-            // Awake of objects built in this scope waits for the scope's end.
-            return;
-        }
-        var list = new List<Behaviour>();
+        var list = RentList();
         root.GetComponentsInChildren(list, includeInactive: true);
         foreach (var b in list)
         {
@@ -79,7 +75,9 @@ internal sealed class Scheduler
             {
                 if (!b.GameObject.ActiveInHierarchy) continue;
                 if (deferredAwake.Contains(b)) continue;
-                TryAwakeAndEnable(b);
+                // Inside a build scope Awake and OnEnable wait for the scope's end, also for pooled objects spawned again.
+                if (buildDepth > 0) deferredAwake.Add(b);
+                else TryAwakeAndEnable(b);
             }
             else if (b.EnabledCalled)
             {
@@ -87,10 +85,20 @@ internal sealed class Scheduler
                 b.OnDisable();
             }
         }
+        ReturnList(list);
         if (!active)
         {
             world.Coroutines.StopAllOfTree(root);
         }
+    }
+
+    // Lists for walks over a subtree; OnEnable and OnDisable may start nested walks, so each walk rents its own.
+    internal List<Behaviour> RentList() => listPool.Count > 0 ? listPool.Pop() : new List<Behaviour>();
+
+    internal void ReturnList(List<Behaviour> list)
+    {
+        list.Clear();
+        listPool.Push(list);
     }
 
     public void OnDestroyed(Behaviour b)

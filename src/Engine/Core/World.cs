@@ -22,6 +22,7 @@ public sealed class World
         Application = new AppEnvironment(this, settings);
         Random = new SeededRandom(settings.RandomSeed);
         Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
         Coroutines = new CoroutineRunner(this);
         Invokes = new InvokeRunner(this);
         Tweens = new TweenRunner();
@@ -58,11 +59,19 @@ public sealed class World
     public Prefs Prefs { get; }
     public AnimatorRunner Animators { get; }
     internal CameraRig CameraRig { get; }
+    public SceneManager Scenes { get; }
+    internal bool InStep { get; private set; }
 
     public SceneLighting Lighting { get; } = new();
 
-    /// <summary>The camera the game is seen through.</summary>
-    public Camera? MainCamera { get; set; }
+    private Camera? mainCamera;
+
+    /// <summary>The camera the game is seen through; null once its object is destroyed.</summary>
+    public Camera? MainCamera
+    {
+        get => mainCamera != null && !mainCamera.GameObject.IsDestroyed ? mainCamera : null;
+        set => mainCamera = value;
+    }
 
     /// <summary>Root objects, in creation order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
@@ -110,12 +119,13 @@ public sealed class World
     {
         if (go.IsDestroyed) return;
         for (var i = go.Transform.ChildCount - 1; i >= 0; i--) Destroy(go.Transform.GetChild(i).GameObject);
-        var behaviours = new List<Behaviour>();
+        var behaviours = Scheduler.RentList();
         go.GetComponents(behaviours);
         Coroutines.StopAllOf(go);
         Invokes.CancelAllOf(go);
         Tweens.KillAll(go.Transform);
         foreach (var b in behaviours) Scheduler.OnDestroyed(b);
+        Scheduler.ReturnList(behaviours);
         go.IsDestroyed = true;
         foreach (var c in go.Components)
         {
@@ -129,17 +139,26 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
     {
-        Clock.Advance(dt);
-        Input.Snapshot();
-        Scheduler.RunStarts();
-        Scheduler.RunUpdates();
-        Invokes.Step();
-        Coroutines.Step();
-        Tweens.Step(dt);
-        Animators.Step(dt);
-        Scheduler.RunLateUpdates();
-        CameraRig.Step(dt);
-        Scheduler.Compact();
+        InStep = true;
+        try
+        {
+            Clock.Advance(dt);
+            Input.Snapshot();
+            Scheduler.RunStarts();
+            Scheduler.RunUpdates();
+            Invokes.Step();
+            Coroutines.Step();
+            Tweens.Step(dt);
+            Animators.Step(dt);
+            Scheduler.RunLateUpdates();
+            CameraRig.Step(dt);
+            Scenes.Step();
+            Scheduler.Compact();
+        }
+        finally
+        {
+            InStep = false;
+        }
     }
 
     /// <summary>Finds a root or descendant object by name, depth first; null when none.</summary>
