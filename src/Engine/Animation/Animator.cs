@@ -15,6 +15,17 @@ public sealed class Animator : Component
     private readonly Dictionary<string, bool> bools = new();
     private readonly HashSet<string> triggers = new();
 
+    /// <summary>Clears parameters and state, so a pooled figure starts again from the controller's default state.</summary>
+    public void ResetState()
+    {
+        bools.Clear();
+        triggers.Clear();
+        CurrentState = "";
+        PreviousState = "";
+        StateTime = 0;
+        BlendWeight = 1f;
+    }
+
     public void SetBool(string name, bool value) => bools[name] = value;
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
     public void SetTrigger(string name) => triggers.Add(name);
@@ -37,8 +48,8 @@ public sealed class Animator : Component
         if (CurrentState.Length == 0) Play(c.DefaultState);
         StateTime += dt * Speed;
         if (BlendWeight < 1f) BlendWeight = MathF.Min(1f, BlendWeight + dt * Speed / MathF.Max(0.0001f, c.CrossFade));
-        var next = c.Evaluate(this);
-        if (next != null && next != CurrentState)
+        var next = c.Evaluate(this, out var restart);
+        if (next != null && (next != CurrentState || restart))
         {
             PreviousState = CurrentState;
             CurrentState = next;

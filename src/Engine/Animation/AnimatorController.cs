@@ -47,23 +47,34 @@ public sealed class AnimatorController
         return this;
     }
 
-    internal string? Evaluate(Animator a)
+    // Frame times summed in floats fall a hair short of the length.
+    private static bool Finished(Animator a, StateInfo state) => a.StateTime >= state.Length - 1e-4f;
+
+    /// <summary>The state to change to, or null; <paramref name="restart"/> is set when a trigger replays the current state.</summary>
+    internal string? Evaluate(Animator a, out bool restart)
     {
+        restart = false;
         var current = a.CurrentState;
-        foreach (var t in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != null && t.From != current) continue;
             if (t.IsTrigger)
             {
-                if (a.IsTriggerSet(t.Parameter)) { a.ConsumeTrigger(t.Parameter); return t.To; }
+                if (a.IsTriggerSet(t.Parameter))
+                {
+                    a.ConsumeTrigger(t.Parameter);
+                    restart = t.To == current;
+                    return t.To;
+                }
             }
             else if (t.To != current && a.GetBool(t.Parameter) == t.Value)
             {
-                if (states.TryGetValue(current, out var cur) && !cur.Loop && a.StateTime < cur.Length) continue;
+                if (states.TryGetValue(current, out var cur) && !cur.Loop && !Finished(a, cur)) continue;
                 return t.To;
             }
         }
-        if (states.TryGetValue(current, out var info) && !info.Loop && info.ReturnTo != null && a.StateTime >= info.Length)
+        if (states.TryGetValue(current, out var info) && !info.Loop && info.ReturnTo != null && Finished(a, info))
             return info.ReturnTo;
         return null;
     }

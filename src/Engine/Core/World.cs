@@ -16,6 +16,7 @@ public sealed class World
     public World(WorldSettings? settings = null)
     {
         settings ??= new WorldSettings();
+        latest.SetTarget(this);
         Created?.Invoke();
         Clock = new WorldClock();
         Log = new EngineLog(settings.LogSink);
@@ -38,8 +39,16 @@ public sealed class World
         CameraRig = new CameraRig();
     }
 
+    private static readonly WeakReference<World?> latest = new(null);
+
     /// <summary>Raised whenever a world is created, before anything in it exists (the game clears its singletons).</summary>
     public static event Action? Created;
+
+    /// <summary>The world created last, while it is alive.</summary>
+    internal static World? Latest => latest.TryGetTarget(out var w) ? w : null;
+
+    /// <summary>The UI event system of this world's canvas (the first one awoken).</summary>
+    public EventSystem? EventSystem { get; internal set; }
 
     public WorldClock Clock { get; }
     public float Time => Clock.Time;

@@ -12,13 +12,18 @@ public sealed class EventSystem : Behaviour
     private readonly List<Graphic> scratch = new();
     private Button? pressed;
 
-    public static EventSystem? Current { get; private set; }
+    /// <summary>The event system of the most recently created world; code that has a world should use <see cref="World.EventSystem"/>.</summary>
+    public static EventSystem? Current => World.Latest?.EventSystem;
 
-    protected internal override void Awake() => Current ??= this;
+    protected internal override void Awake()
+    {
+        var current = World.EventSystem;
+        if (current == null || current.GameObject.IsDestroyed) World.EventSystem = this;
+    }
 
     protected internal override void OnDestroy()
     {
-        if (Current == this) Current = null;
+        if (World.EventSystem == this) World.EventSystem = null;
     }
 
     protected internal override void Update()
