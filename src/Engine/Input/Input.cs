@@ -18,6 +18,7 @@ public sealed class Input
     private readonly bool[] releasedSinceSnapshot = new bool[MaxTouches];
     private readonly Vector2[] lastPos = new Vector2[MaxTouches];
     private float rawWheel;
+    private bool rawBackKey;
 
     public int TouchCount { get; private set; }
     public Touch GetTouch(int index) => touches[index];
@@ -31,6 +32,8 @@ public sealed class Input
     public Vector2 PointerPosition { get; private set; }
     /// <summary>Mouse wheel steps this frame (positive away from the player).</summary>
     public float Wheel { get; private set; }
+    /// <summary>The back key (Esc on the desktop) was pressed this frame.</summary>
+    public bool BackKeyPressed { get; private set; }
 
     public bool GetMouseButtonDown(int button) => button == 0 && PointerDown;
     public bool GetMouseButton(int button) => button == 0 && PointerHeld;
@@ -53,6 +56,9 @@ public sealed class Input
     }
 
     public void FeedWheel(float steps) => rawWheel += steps;
+
+    /// <summary>The host saw the back key; the next frame reports it once.</summary>
+    public void FeedBackKey() => rawBackKey = true;
 
     public bool IsRawDown(int finger) => rawDown[finger];
     public Vector2 RawPosition(int finger) => rawPos[finger];
@@ -101,6 +107,8 @@ public sealed class Input
         }
         Wheel = rawWheel;
         rawWheel = 0;
+        BackKeyPressed = rawBackKey;
+        rawBackKey = false;
     }
 
     private readonly bool[] pendingRelease = new bool[MaxTouches];

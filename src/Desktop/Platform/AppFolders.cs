@@ -1,0 +1,57 @@
+namespace LegionTrio.Desktop.Platform;
+
+/// <summary>Where the game keeps its files: saves in data, editable settings in config, window state in state.</summary>
+public sealed record AppFolders(string Data, string Config, string State)
+{
+    public static AppFolders Resolve(string? overrideDir)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideDir))
+        {
+            var full = Path.GetFullPath(overrideDir);
+            return new AppFolders(full, full, full);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            var local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "LegionTrio");
+            return new AppFolders(local, local, local);
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            var support = Path.Combine(Home(), "Library", "Application Support", "LegionTrio");
+            return new AppFolders(support, support, support);
+        }
+        return new AppFolders(
+            Xdg("XDG_DATA_HOME", ".local/share"),
+            Xdg("XDG_CONFIG_HOME", ".config"),
+            Xdg("XDG_STATE_HOME", ".local/state"));
+    }
+
+    private static string Xdg(string variable, string fallback)
+    {
+        var root = Environment.GetEnvironmentVariable(variable);
+        // Relative XDG values are invalid and must be ignored.
+        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root)) root = Path.Combine(Home(), fallback);
+        return Path.Combine(root, "legion-trio");
+    }
+
+    private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    /// <summary>Creates the folders; a folder that cannot be made is reported and left out.</summary>
+    public bool TryCreate(out string? problem)
+    {
+        problem = null;
+        foreach (var dir in new[] { Data, Config, State })
+        {
+            try
+            {
+                Directory.CreateDirectory(dir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"Cannot create folder {dir}: {e.Message}";
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace LegionTrio.Desktop.Platform;
+
+/// <summary>The portrait window: opened at the remembered size and place, F11 fullscreen, state saved on close.</summary>
+public sealed class GameWindow
+{
+    private readonly string statePath;
+    private readonly Action<string> log;
+    private readonly WindowState state;
+
+    public GameWindow(string stateDir, DesktopOptions options, Action<string> log)
+    {
+        this.log = log;
+        statePath = WindowState.FileIn(stateDir);
+        state = WindowState.Load(statePath, log);
+        if (options.WindowWidth is int w && options.WindowHeight is int h)
+        {
+            state.Width = w;
+            state.Height = h;
+            state.X = state.Y = null;
+        }
+        if (options.Fullscreen) state.Fullscreen = true;
+        // The tests and the benchmark want a known window, not the player's last one.
+        Remember = options.ScreenshotFile == null && options.BenchFrames == null;
+        if (!Remember && options.WindowWidth == null)
+        {
+            state = new WindowState { Fullscreen = options.Fullscreen };
+        }
+    }
+
+    public bool Remember { get; }
+
+    public void Open(bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(state.Width, state.Height, "Legion Trio");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (state.X is int x && state.Y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        if (state.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    public void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Track();
+        Raylib.ToggleBorderlessWindowed();
+        state.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Notes the windowed size and place (not the fullscreen one) to save at the end.</summary>
+    public void Track()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        state.Width = Raylib.GetScreenWidth();
+        state.Height = Raylib.GetScreenHeight();
+        var p = Raylib.GetWindowPosition();
+        state.X = (int)p.X;
+        state.Y = (int)p.Y;
+    }
+
+    public void Close()
+    {
+        Track();
+        if (Remember) state.Save(statePath, log);
+        Raylib.CloseWindow();
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        var count = Raylib.GetMonitorCount();
+        for (var i = 0; i < count; i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            var w = Raylib.GetMonitorWidth(i);
+            var h = Raylib.GetMonitorHeight(i);
+            if (x >= p.X - 50 && y >= p.Y - 50 && x < p.X + w - 50 && y < p.Y + h - 50) return true;
+        }
+        return false;
+    }
+
+    public static Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace LegionTrio.Desktop.Platform;
+
+/// <summary>
+/// How the game screen (the render texture, origin bottom left) sits in the window (origin top left):
+/// scaled to fit and centred, with bars on the spare sides.
+/// </summary>
+public readonly record struct Letterbox(float OffsetX, float OffsetY, float Scale, int ScreenWidth, int ScreenHeight)
+{
+    public static Letterbox Fit(int windowWidth, int windowHeight, int screenWidth, int screenHeight)
+    {
+        var scale = MathF.Min(windowWidth / (float)screenWidth, windowHeight / (float)screenHeight);
+        var w = screenWidth * scale;
+        var h = screenHeight * scale;
+        return new Letterbox((windowWidth - w) * 0.5f, (windowHeight - h) * 0.5f, scale, screenWidth, screenHeight);
+    }
+
+    public float Width => ScreenWidth * Scale;
+    public float Height => ScreenHeight * Scale;
+
+    /// <summary>A window pixel (top-left origin) to a game screen pixel (bottom-left origin).</summary>
+    public Vector2 WindowToScreen(Vector2 window) =>
+        new((window.X - OffsetX) / Scale, ScreenHeight - (window.Y - OffsetY) / Scale);
+
+    /// <summary>A game screen point to a window pixel.</summary>
+    public Vector2 ScreenToWindow(Vector2 screen) =>
+        new(OffsetX + screen.X * Scale, OffsetY + (ScreenHeight - screen.Y) * Scale);
+
+    /// <summary>A game screen rectangle (bottom-left corner, size) to a window rectangle (top-left corner, size).</summary>
+    public (float X, float Y, float W, float H) RectToWindow(float x, float y, float w, float h) =>
+        (OffsetX + x * Scale, OffsetY + (ScreenHeight - y - h) * Scale, w * Scale, h * Scale);
+
+    /// <summary>The render texture size for a window: 720 wide, tall in the window's proportion.</summary>
+    public static (int Width, int Height) RenderSizeFor(int windowWidth, int windowHeight)
+    {
+        const int width = 720;
+        if (windowWidth <= 0 || windowHeight <= 0) return (width, 1280);
+        var h = (int)MathF.Round(windowHeight / (float)windowWidth * width);
+        return (width, Math.Clamp(h, 64, 8192));
+    }
+}

@@ -1,0 +1,30 @@
+using LegionTrio.Engine;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace LegionTrio.Desktop.Ui;
+
+/// <summary>Uploads each sprite's pixels once and keeps the texture in the sprite's host slot.</summary>
+public sealed unsafe class SpriteTextures
+{
+    public uint TextureOf(Sprite sprite)
+    {
+        if (sprite.HostHandle is Texture2D t) return t.Id;
+        Texture2D tex;
+        fixed (byte* px = sprite.Rgba)
+        {
+            var img = new Image
+            {
+                Data = px,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        sprite.HostHandle = tex;
+        return tex.Id;
+    }
+}

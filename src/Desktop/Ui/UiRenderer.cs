@@ -1,0 +1,221 @@
+using LegionTrio.Desktop.Platform;
+using LegionTrio.Engine;
+using Raylib_cs;
+using Color = LegionTrio.Engine.Color;
+using Image = LegionTrio.Engine.Image;
+using Transform = LegionTrio.Engine.Transform;
+
+namespace LegionTrio.Desktop.Ui;
+
+/// <summary>
+/// Draws every canvas of the world over the scene at the window's own resolution: canvases by sort order,
+/// each depth first with children after their parents, active objects only.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly TextDrawer? text;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Transform> stack = new();
+    private readonly Dictionary<TextLabel, TextLayout> layouts = new();
+    private readonly List<TextLabel> staleLayouts = new();
+    private readonly SpriteTextures sprites = new();
+    private Letterbox box;
+    private float pixelsPerUnit;
+    private int frame;
+
+    public UiRenderer(UiFont? font) => text = font == null ? null : new TextDrawer(font);
+
+    public void Draw(World world, Letterbox letterbox)
+    {
+        box = letterbox;
+        FindCanvases(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        if (++frame % 300 == 0) PruneLayouts();
+    }
+
+    private void FindCanvases(World world)
+    {
+        canvases.Clear();
+        stack.Clear();
+        var roots = world.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--) stack.Add(roots[i].Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            var go = t.GameObject;
+            if (!go.ActiveSelf || go.IsDestroyed) continue;
+            var c = go.GetComponent<Canvas>();
+            if (c != null)
+            {
+                canvases.Add(c);
+                continue;
+            }
+            for (var i = t.ChildCount - 1; i >= 0; i--) stack.Add(t.GetChild(i));
+        }
+        // Stable insertion sort: canvases with equal order keep scene order.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private void DrawCanvas(Canvas canvas)
+    {
+        pixelsPerUnit = canvas.ScaleFactor * box.Scale;
+        stack.Clear();
+        stack.Add(canvas.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            var go = t.GameObject;
+            if (!go.ActiveSelf || go.IsDestroyed) continue;
+            // A nested canvas is drawn in its own turn.
+            if (t != canvas.Transform && go.GetComponent<Canvas>() != null) continue;
+            DrawObject(go);
+            for (var i = t.ChildCount - 1; i >= 0; i--) stack.Add(t.GetChild(i));
+        }
+    }
+
+    private void DrawObject(GameObject go)
+    {
+        var comps = go.Components;
+        RectTransform? rt = null;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is RectTransform r) { rt = r; break; }
+        if (rt == null) return;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Panel p when p.Enabled:
+                    DrawPanel(p, rt);
+                    break;
+                case Image img when img.Enabled:
+                    DrawImage(img, rt);
+                    break;
+                case TextLabel label when label.Enabled:
+                    DrawText(label, rt);
+                    break;
+            }
+        }
+    }
+
+    private (float X, float Y, float W, float H) WindowRect(RectTransform rt)
+    {
+        var r = rt.ScreenRect;
+        float x = r.X, y = r.Y, w = r.Width, h = r.Height;
+        // Negative sizes (a mirrored scale) draw the same rectangle.
+        if (w < 0) { x += w; w = -w; }
+        if (h < 0) { y += h; h = -h; }
+        return box.RectToWindow(x, y, w, h);
+    }
+
+    private void DrawPanel(Panel p, RectTransform rt)
+    {
+        var (x, y, w, h) = WindowRect(rt);
+        if (w < 0.5f || h < 0.5f) return;
+        var unit = pixelsPerUnit * MathF.Abs(rt.CombinedScale);
+        var radius = p.CornerRadius * unit;
+        var top = p.Color;
+        var bottom = p.GradientBottom ?? p.Color;
+        var depth = MathF.Min(p.ShadowDepth * unit, h * 0.5f);
+        if (depth >= 0.5f)
+        {
+            var shade = bottom * 0.62f;
+            UiShapes.RoundedRect(x, y, w, h, radius, shade, shade);
+            h -= depth;
+        }
+        var border = p.BorderWidth * unit;
+        if (border >= 0.3f && p.BorderColor.A > 0)
+        {
+            UiShapes.RoundedRect(x, y, w, h, radius, p.BorderColor, p.BorderColor);
+            x += border;
+            y += border;
+            w -= 2 * border;
+            h -= 2 * border;
+            radius = MathF.Max(0, radius - border);
+            if (w <= 0 || h <= 0) return;
+        }
+        UiShapes.RoundedRect(x, y, w, h, radius, top, bottom);
+    }
+
+    private void DrawImage(Image img, RectTransform rt)
+    {
+        var (x, y, w, h) = WindowRect(rt);
+        if (w < 0.5f || h < 0.5f || img.Color.A <= 0) return;
+        var fill = Math.Clamp(img.FillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        uint tex = 0;
+        if (img.Sprite is { } sprite)
+        {
+            tex = sprites.TextureOf(sprite);
+            if (img.PreserveAspect && sprite.Height > 0 && h > 0)
+            {
+                var aspect = sprite.Width / (float)sprite.Height;
+                if (w / h > aspect) { var nw = h * aspect; x += (w - nw) * 0.5f; w = nw; }
+                else { var nh = w / aspect; y += (h - nh) * 0.5f; h = nh; }
+            }
+        }
+        switch (img.FillMethod)
+        {
+            case FillMethod.Radial when fill < 1f:
+                UiShapes.RadialFill(tex, x, y, w, h, fill, img.Color);
+                break;
+            case FillMethod.Vertical when fill < 1f:
+                // Fills from the bottom up.
+                Quad(tex, x, y + h * (1 - fill), w, h * fill, 0, 1 - fill, 1, 1, img.Color);
+                break;
+            default:
+                var f = img.FillMethod == FillMethod.Horizontal ? fill : 1f;
+                Quad(tex, x, y, w * f, h, 0, 0, f, 1, img.Color);
+                break;
+        }
+    }
+
+    private static void Quad(uint tex, float x, float y, float w, float h, float u0, float v0, float u1, float v1, Color c)
+    {
+        if (tex == 0) UiShapes.Rect(x, y, w, h, c);
+        else UiShapes.TexturedQuad(tex, x, y, w, h, u0, v0, u1, v1, c);
+    }
+
+    private void DrawText(TextLabel label, RectTransform rt)
+    {
+        if (text == null || string.IsNullOrEmpty(label.Text) || label.Color.A <= 0) return;
+        var (x, y, w, h) = WindowRect(rt);
+        var unit = pixelsPerUnit * MathF.Abs(rt.CombinedScale);
+        var size = label.FontSize * unit;
+        if (size < 1f) return;
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            layouts[label] = layout;
+        }
+        if (!layout.Matches(label.Text, size, w, h, label.WrapAndFit))
+            layout.Update(text.Metrics, label.Text, size, w, h, label.WrapAndFit);
+        var outline = label.OutlineWidth * unit * (layout.Size / size);
+        text.Draw(layout, x, y, w, h, label.Align, label.Color, label.OutlineColor, outline);
+    }
+
+    private void PruneLayouts()
+    {
+        staleLayouts.Clear();
+        foreach (var kv in layouts)
+            if (kv.Key.GameObject.IsDestroyed) staleLayouts.Add(kv.Key);
+        for (var i = 0; i < staleLayouts.Count; i++) layouts.Remove(staleLayouts[i]);
+        staleLayouts.Clear();
+    }
+}
