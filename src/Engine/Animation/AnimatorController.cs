@@ -57,9 +57,12 @@ public sealed class AnimatorController
             {
                 if (a.IsTriggerSet(t.Parameter)) { a.ConsumeTrigger(t.Parameter); return t.To; }
             }
-            else if (t.To != current && a.GetBool(t.Parameter) == t.Value)
+            else if (a.GetBool(t.Parameter) == t.Value)
             {
                 if (states.TryGetValue(current, out var cur) && !cur.Loop && a.StateTime < cur.Length) continue;
+                // A matching transition into the state already playing holds it: earlier transitions win,
+                // so two true bools cannot toss the figure back and forth between their states.
+                if (t.To == current) return null;
                 return t.To;
             }
         }

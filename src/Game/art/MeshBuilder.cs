@@ -287,6 +287,42 @@ public sealed class MeshBuilder
         p = center + dir * radius + n * tube;
     }
 
+    /// <summary>A smooth tube through <paramref name="points"/>, closed at both ends with flat caps.</summary>
+    public void Tube(ReadOnlySpan<Vector3> points, float radius, int sides, Color? alternate = null)
+    {
+        if (points.Length < 2) return;
+        sides = Math.Max(3, sides);
+        var baseColor = Color;
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            Frame(points, i, out var a0, out var a1);
+            Frame(points, i + 1, out var b0, out var b1);
+            if (alternate is Color alt) Color = i % 2 == 0 ? baseColor : alt;
+            for (var j = 0; j < sides; j++)
+            {
+                var v0 = MathF.Tau * j / sides;
+                var v1 = MathF.Tau * (j + 1) / sides;
+                var na0 = a0 * MathF.Cos(v0) + a1 * MathF.Sin(v0);
+                var na1 = a0 * MathF.Cos(v1) + a1 * MathF.Sin(v1);
+                var nb0 = b0 * MathF.Cos(v0) + b1 * MathF.Sin(v0);
+                var nb1 = b0 * MathF.Cos(v1) + b1 * MathF.Sin(v1);
+                Index(AddVertex(points[i] + na0 * radius, na0), AddVertex(points[i + 1] + nb0 * radius, nb0), AddVertex(points[i + 1] + nb1 * radius, nb1));
+                Index(AddVertex(points[i] + na0 * radius, na0), AddVertex(points[i + 1] + nb1 * radius, nb1), AddVertex(points[i] + na1 * radius, na1));
+            }
+        }
+        Color = baseColor;
+    }
+
+    private static void Frame(ReadOnlySpan<Vector3> points, int i, out Vector3 side, out Vector3 up)
+    {
+        var prev = points[Math.Max(0, i - 1)];
+        var next = points[Math.Min(points.Length - 1, i + 1)];
+        var dir = Vector3.Normalize(next - prev);
+        var helper = MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY;
+        side = Vector3.Normalize(Vector3.Cross(helper, dir));
+        up = Vector3.Cross(dir, side);
+    }
+
     /// <summary>A flat double-sided shape in the x–z plane (both faces), for decals and particles.</summary>
     public void FlatPolygon(ReadOnlySpan<Vector2> outline, float y = 0f)
     {
