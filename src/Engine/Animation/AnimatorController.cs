@@ -68,9 +68,12 @@ public sealed class AnimatorController
                     return t.To;
                 }
             }
-            else if (t.To != current && a.GetBool(t.Parameter) == t.Value)
+            else if (a.GetBool(t.Parameter) == t.Value)
             {
                 if (states.TryGetValue(current, out var cur) && !cur.Loop && !Finished(a, cur)) continue;
+                // A matching transition into the state already playing holds it: earlier transitions win,
+                // so two true bools cannot toss the figure back and forth between their states.
+                if (t.To == current) return null;
                 return t.To;
             }
         }

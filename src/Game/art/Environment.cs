@@ -1,13 +1,167 @@
+using System.Numerics;
 using LegionTrio.Engine;
 
 namespace LegionTrio.Art;
 
-/// <summary>Builds the maze pieces and the ground.</summary>
+/// <summary>
+/// Builds the maze pieces and the ground. A cell's walking surface is at its local y = 0 (the slab reaches
+/// down to −0.16, so ground laid at about −0.1 shows the cells raised); a pile stands on y = 0; the rope
+/// body runs one unit along +x from its origin; the start arrow points along +x at rotation 0, so the
+/// builder's rotations lay it behind the legion pointing the way the legion faces.
+/// </summary>
 public static partial class Environment
 {
-    public static GameObject BuildCell(World world) => world.CreateObject("Cell");
-    public static GameObject BuildPile(World world) => world.CreateObject("Pile");
-    public static GameObject BuildRopeBody(World world) => world.CreateObject("RopeBody");
-    public static GameObject BuildStartArrow(World world) => world.CreateObject("ArrowStart");
-    public static GameObject BuildGround(World world) => world.CreateObject("Ground");
+    public const float CellSize = 1.2f;
+    public const float PileHeight = 0.34f;
+    /// <summary>How far the middle of the rope hangs below its ends.</summary>
+    public const float RopeSag = 0.035f;
+
+    private static readonly Lazy<Mesh> CellMesh = new(BuildCellMesh);
+    private static readonly Lazy<Mesh> PileMesh = new(BuildPileMesh);
+    private static readonly Lazy<Mesh> RopeMesh = new(BuildRopeMesh);
+    private static readonly Lazy<Mesh> ArrowMesh = new(BuildArrowMesh);
+    private static readonly Lazy<Mesh> GroundMesh = new(BuildGroundMesh);
+
+    public static GameObject BuildCell(World world)
+    {
+        var m = ArtMaterials.Of(world);
+        return Piece(world, "Cell", CellMesh.Value, m.Stone, m.StoneEdge);
+    }
+
+    public static GameObject BuildPile(World world)
+    {
+        var m = ArtMaterials.Of(world);
+        return Piece(world, "Pile", PileMesh.Value, m.Wood, m.WoodDark, m.Metal);
+    }
+
+    public static GameObject BuildRopeBody(World world)
+    {
+        var go = Piece(world, "RopeBody", RopeMesh.Value, ArtMaterials.Of(world).Rope);
+        go.GetComponent<MeshRenderer>()!.CastShadow = false;
+        return go;
+    }
+
+    public static GameObject BuildStartArrow(World world)
+    {
+        using var scope = world.Build();
+        var m = ArtMaterials.Of(world);
+        var root = world.CreateObject("ArrowStart");
+        var glyph = Piece(world, "Glyph", ArrowMesh.Value, m.Arrow, m.WoodDark);
+        glyph.Transform.SetParent(root.Transform, false);
+        glyph.GetComponent<MeshRenderer>()!.CastShadow = false;
+        var nudge = root.AddComponent<ArrowNudge>();
+        nudge.glyph = glyph.Transform;
+        return root;
+    }
+
+    public static GameObject BuildGround(World world)
+    {
+        var go = Piece(world, "Ground", GroundMesh.Value, ArtMaterials.Of(world).Grass);
+        go.GetComponent<MeshRenderer>()!.CastShadow = false;
+        return go;
+    }
+
+    private static GameObject Piece(World world, string name, Mesh mesh, params Material[] materials)
+    {
+        var go = world.CreateObject(name);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Materials = materials;
+        return go;
+    }
+
+    /// <summary>Four bevelled flagstones on a darker slab.</summary>
+    private static Mesh BuildCellMesh()
+    {
+        var b = new MeshBuilder(2);
+        b.In(1, Color.White);
+        b.Frustum(new Vector3(0, -0.1f, 0), new Vector3(CellSize, 0.12f, CellSize), new Vector3(CellSize - 0.02f, 0, CellSize - 0.02f));
+        var half = CellSize / 4;
+        var shades = new[] { new Color(1f, 1f, 1f), new Color(0.93f, 0.94f, 0.9f), new Color(0.96f, 0.93f, 0.9f), new Color(0.9f, 0.92f, 0.93f) };
+        var k = 0;
+        for (var ix = -1; ix <= 1; ix += 2)
+        {
+            for (var iz = -1; iz <= 1; iz += 2)
+            {
+                b.In(0, shades[k++]);
+                var size = CellSize / 2 - 0.03f;
+                b.Frustum(new Vector3(ix * half, -0.025f, iz * half), new Vector3(size, 0.05f, size), new Vector3(size - 0.06f, 0, size - 0.06f));
+            }
+        }
+        return b.Build("Cell");
+    }
+
+    private static Mesh BuildPileMesh()
+    {
+        var b = new MeshBuilder(3);
+        b.In(0, Color.White);
+        b.Cylinder(Vector3.Zero, 0.055f, 0.048f, PileHeight - 0.04f, 8, smooth: false);
+        b.Cylinder(new Vector3(0, PileHeight - 0.04f, 0), 0.048f, 0.02f, 0.04f, 8, smooth: false);
+        b.In(1, Color.White);
+        b.Cylinder(new Vector3(0, 0, 0), 0.07f, 0.062f, 0.035f, 8, smooth: false);
+        b.In(2, Color.White);
+        b.Cylinder(new Vector3(0, PileHeight - 0.1f, 0), 0.052f, 0.052f, 0.02f, 8);
+        return b.Build("Pile");
+    }
+
+    private static Mesh BuildRopeMesh()
+    {
+        const int segments = 12;
+        Span<Vector3> points = stackalloc Vector3[segments + 1];
+        for (var i = 0; i <= segments; i++)
+        {
+            var x = i / (float)segments;
+            points[i] = new Vector3(x, -RopeSag * 4f * x * (1 - x), 0);
+        }
+        var b = new MeshBuilder(1);
+        b.Color = Color.White;
+        b.Tube(points, 0.018f, 6, new Color(0.82f, 0.8f, 0.76f));
+        return b.Build("RopeBody");
+    }
+
+    private static Mesh BuildArrowMesh()
+    {
+        var b = new MeshBuilder(2);
+        Arrow(b, 1, 0.005f, 1.22f);
+        Arrow(b, 0, 0.012f, 1f);
+        return b.Build("ArrowStart");
+    }
+
+    private static void Arrow(MeshBuilder b, int slot, float y, float grow)
+    {
+        b.In(slot, Color.White);
+        var w = 0.07f * grow;
+        var tail = -0.2f - 0.02f * (grow - 1);
+        var neck = 0.06f;
+        var tip = 0.26f + 0.04f * (grow - 1);
+        var headW = 0.17f * grow;
+        // Shaft and head, drawn from both faces.
+        b.Quad(new Vector3(tail, y, -w), new Vector3(tail, y, w), new Vector3(neck, y, w), new Vector3(neck, y, -w));
+        b.Quad(new Vector3(tail, y, -w), new Vector3(neck, y, -w), new Vector3(neck, y, w), new Vector3(tail, y, w));
+        b.Triangle(new Vector3(neck, y, -headW), new Vector3(neck, y, headW), new Vector3(tip, y, 0));
+        b.Triangle(new Vector3(neck, y, -headW), new Vector3(tip, y, 0), new Vector3(neck, y, headW));
+    }
+
+    /// <summary>A wide grass field with gentle colour patches (deterministic, no random source).</summary>
+    private static Mesh BuildGroundMesh()
+    {
+        const int n = 24;
+        const float size = 80f;
+        var b = new MeshBuilder(1);
+        for (var i = 0; i < n; i++)
+        {
+            for (var j = 0; j < n; j++)
+            {
+                var x0 = -size / 2 + size * i / n;
+                var x1 = -size / 2 + size * (i + 1) / n;
+                var z0 = -size / 2 + size * j / n;
+                var z1 = -size / 2 + size * (j + 1) / n;
+                var h = (MathF.Sin(i * 1.7f + j * 0.6f) + MathF.Sin(i * 0.4f - j * 1.3f)) * 0.5f;
+                var shade = 0.9f + 0.08f * h;
+                b.Color = new Color(shade, shade + 0.02f * h, shade * 0.97f);
+                b.Quad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0));
+            }
+        }
+        return b.Build("Ground");
+    }
 }

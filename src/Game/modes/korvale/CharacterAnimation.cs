@@ -5,10 +5,80 @@ namespace LegionTrio;
 /// <summary>Turns the game's unit states into the figure's animator parameters.</summary>
 public sealed partial class CharacterAnimation : Behaviour
 {
-    public void SetAnimState(StateCharacter stateCharacter) { _ = stateCharacter; }
-    public void ResetAnimation() { }
-    public void Angry() { }
-    public void SetSpeedAnimation(float speed) { _ = speed; }
-    public void OnStartFight() { }
-    public void ResetKey() { }
+    public const string Idle_KeyAnim = "Idle";
+    public const string Move_KeyAnim = "Run";
+    public const string Attack_KeyAnim = "Attack";
+    public const string Rescue_KeyAnim = "Rescue";
+    public const string Win_KeyAnim = "Win";
+    public const string Lose_KeyAnim = "Lose";
+    public const string TiedUp_KeyAnim = "TiedUp";
+    public const string Angry_KeyAnim = "Angry";
+
+    private Animator? animator;
+
+    /// <summary>The first animator on this object or its children, looked up once.</summary>
+    public Animator Animator => animator ??= GetComponentInChildren<Animator>(true)
+        ?? throw new InvalidOperationException($"{GameObject.Name} has no animator");
+
+    public void SetAnimState(StateCharacter stateCharacter)
+    {
+        switch (stateCharacter)
+        {
+            case StateCharacter.Idle:
+                Animator.SetBool(Move_KeyAnim, false);
+                Animator.SetBool(Win_KeyAnim, false);
+                Animator.SetBool(Idle_KeyAnim, true);
+                Animator.SetBool(TiedUp_KeyAnim, false);
+                break;
+            case StateCharacter.TiedUp:
+                Animator.SetBool(Move_KeyAnim, false);
+                Animator.SetBool(Win_KeyAnim, false);
+                Animator.SetBool(Idle_KeyAnim, false);
+                Animator.SetBool(TiedUp_KeyAnim, true);
+                break;
+            case StateCharacter.Move:
+                Animator.SetBool(Idle_KeyAnim, false);
+                Animator.SetBool(Move_KeyAnim, true);
+                break;
+            case StateCharacter.Attack:
+                Animator.SetTrigger(Attack_KeyAnim);
+                break;
+            case StateCharacter.Rescue:
+                Animator.SetTrigger(Rescue_KeyAnim);
+                break;
+            case StateCharacter.Win:
+                Animator.SetBool(Move_KeyAnim, false);
+                Animator.SetBool(Win_KeyAnim, true);
+                break;
+            case StateCharacter.Lose:
+                Animator.SetBool(Move_KeyAnim, false);
+                Animator.SetBool(Lose_KeyAnim, true);
+                break;
+        }
+    }
+
+    /// <summary>Hard reset for a (re)spawned figure or the end of a fight.</summary>
+    public void ResetAnimation()
+    {
+        Animator.Play(Idle_KeyAnim);
+        SetAnimState(StateCharacter.Idle);
+    }
+
+    public void Angry() => Animator.Play(Angry_KeyAnim);
+
+    public void SetSpeedAnimation(float speed) => Animator.Speed = speed;
+
+    public void OnStartFight()
+    {
+        SetAnimState(StateCharacter.Move);
+        Animator.SetBool(Idle_KeyAnim, false);
+    }
+
+    public void ResetKey()
+    {
+        Animator.SetBool(Idle_KeyAnim, false);
+        Animator.SetBool(Win_KeyAnim, false);
+        Animator.SetBool(Move_KeyAnim, false);
+        Animator.SetBool(Lose_KeyAnim, false);
+    }
 }
