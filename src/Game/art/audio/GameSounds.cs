@@ -1,0 +1,89 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio.Art.Audio;
+
+/// <summary>
+/// Every clip of the game, synthesized once per process. Clip names match the manager's fields
+/// ("soliderRescue", "clickBtn", …); the two strikes are "soliderAttack0" and "soliderAttack1".
+/// </summary>
+public sealed class GameSounds
+{
+    private static readonly Lazy<GameSounds> Cached = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private GameSounds(AudioClip[] attacks, AudioClip[] clips)
+    {
+        soliderAttacks = attacks;
+        soliderRescue = clips[0];
+        clickBtn = clips[1];
+        selectDisposeSolider = clips[2];
+        disposeSoliderComplete = clips[3];
+        upgradeSoliderComplete = clips[4];
+        endGame = clips[5];
+        winGame = clips[6];
+        loseGame = clips[7];
+        mysteriousBG = clips[8];
+        var all = new List<AudioClip>(attacks);
+        all.AddRange(clips);
+        All = all;
+    }
+
+    public AudioClip[] soliderAttacks { get; }
+    public AudioClip soliderRescue { get; }
+    public AudioClip clickBtn { get; }
+    public AudioClip selectDisposeSolider { get; }
+    public AudioClip disposeSoliderComplete { get; }
+    public AudioClip upgradeSoliderComplete { get; }
+    public AudioClip endGame { get; }
+    public AudioClip winGame { get; }
+    public AudioClip loseGame { get; }
+    public AudioClip mysteriousBG { get; }
+
+    /// <summary>Every clip once, the strikes first and the music last.</summary>
+    public IReadOnlyList<AudioClip> All { get; }
+
+    /// <summary>The game's clips; built on the first call, the same objects afterwards.</summary>
+    public static GameSounds Create() => Cached.Value;
+
+    /// <summary>Hands every clip to the audio manager's clip fields.</summary>
+    public void AssignTo(SoundAndAudioManager manager)
+    {
+        manager.soliderAttacks = (AudioClip[])soliderAttacks.Clone();
+        manager.soliderRescue = soliderRescue;
+        manager.clickBtn = clickBtn;
+        manager.selectDisposeSolider = selectDisposeSolider;
+        manager.disposeSoliderComplete = disposeSoliderComplete;
+        manager.upgradeSoliderComplete = upgradeSoliderComplete;
+        manager.endGame = endGame;
+        manager.winGame = winGame;
+        manager.loseGame = loseGame;
+        manager.mysteriousBG = mysteriousBG;
+    }
+
+    private static GameSounds Build()
+    {
+        // Every clip has its own seed, so they can all render at once without changing a sample.
+        Func<AudioClip>[] makers =
+        {
+            MusicLoop.Create,
+            EffectSounds.SwordClang,
+            EffectSounds.SwordClash,
+            EffectSounds.RescueChime,
+            EffectSounds.Click,
+            EffectSounds.PickUp,
+            EffectSounds.Drop,
+            EffectSounds.PowerUp,
+            JingleSounds.EndSting,
+            JingleSounds.WinFanfare,
+            JingleSounds.LoseJingle,
+        };
+        var tasks = new Task<AudioClip>[makers.Length];
+        for (var i = 0; i < makers.Length; i++) tasks[i] = Task.Run(makers[i]);
+        Task.WaitAll(tasks);
+        var music = tasks[0].Result;
+        var attacks = new[] { tasks[1].Result, tasks[2].Result };
+        var clips = new AudioClip[9];
+        for (var i = 0; i < 8; i++) clips[i] = tasks[i + 3].Result;
+        clips[8] = music;
+        return new GameSounds(attacks, clips);
+    }
+}
