@@ -1,10 +1,134 @@
+using System.Globalization;
+using LevelForge.Model;
+
 namespace LevelForge;
 
 public static class Program
 {
+    private const string Usage = """
+        LevelForge: Korvale level tools
+          check FOLDER                     check level 1..80 and their solutions
+          solve FILE [--write]             print the shortest solution (and record it beside the level)
+          build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
+          generate FOLDER --from N --to M [--seed S] [--tries T]
+                                           generate levels N..M by the difficulty ramp, with solutions
+        """;
+
     public static int Main(string[] args)
     {
-        _ = args;
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        try
+        {
+            return args[0] switch
+            {
+                "check" when args.Length >= 2 => Check(args[1]),
+                "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
+                "build" when args.Length >= 3 => Build(args[1], args[2]),
+                "generate" when args.Length >= 2 => Generate(args[1], args[2..]),
+                _ => UsageError(),
+            };
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+    }
+
+    private static int UsageError()
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
+    private static int Check(string folder)
+    {
+        var setProblems = new List<string>();
+        var checks = Validator.CheckFolder(folder, setProblems);
+        var bad = 0;
+        foreach (var c in checks)
+        {
+            var moves = c.Report?.Shortest?.Count.ToString(CultureInfo.InvariantCulture) ?? "-";
+            var size = c.Map is { } m ? $"{m.Width}x{m.Height}" : "?";
+            Console.WriteLine($"{c.Name,-9} {size,-5} moves {moves,-2} states {c.Report?.States ?? 0,-7} {(c.Ok ? "ok" : "FAIL")} {c.Map?.Lesson}");
+            foreach (var p in c.Problems)
+            {
+                Console.WriteLine("    " + p);
+            }
+            bad += c.Ok ? 0 : 1;
+        }
+        foreach (var p in setProblems)
+        {
+            Console.WriteLine("set: " + p);
+        }
+        Console.WriteLine($"{checks.Count - bad} of {checks.Count} levels ok, {setProblems.Count} set problems");
+        return bad == 0 && setProblems.Count == 0 ? 0 : 1;
+    }
+
+    private static int Solve(string file, bool write)
+    {
+        var problems = new List<string>();
+        var board = Board.Build(KorvaleMap.Parse(File.ReadAllText(file)), problems);
+        if (board is null)
+        {
+            problems.ForEach(p => Console.Error.WriteLine(p));
+            return 1;
+        }
+        var report = Solver.Solve(board);
+        Console.WriteLine($"states {report.States}, can lose: {report.CanLose}{(report.GreyZone is null ? "" : ", avoid: " + report.GreyZone)}");
+        if (report.Shortest is null)
+        {
+            Console.WriteLine("no solution");
+            return 1;
+        }
+        var text = SolutionFile.Write(board, report.Shortest);
+        Console.Write(text);
+        if (write)
+        {
+            File.WriteAllText(SolutionFile.PathFor(file), text);
+        }
         return 0;
+    }
+
+    private static int Build(string sketches, string folder)
+    {
+        var drafts = Sketch.ParseAll(File.ReadAllText(sketches));
+        var failed = 0;
+        foreach (var (n, draft) in drafts)
+        {
+            failed += Forge.WriteLevel(folder, n, draft) ? 0 : 1;
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static int Generate(string folder, string[] options)
+    {
+        int Option(string name, int fallback)
+        {
+            var i = Array.IndexOf(options, name);
+            return i >= 0 && i + 1 < options.Length ? int.Parse(options[i + 1], CultureInfo.InvariantCulture) : fallback;
+        }
+        var from = Option("--from", 16);
+        var to = Option("--to", from);
+        var seed = Option("--seed", 1);
+        var tries = Option("--tries", 4000);
+        var failed = 0;
+        for (var n = from; n <= to; n++)
+        {
+            var spec = Difficulty.ForLevel(n);
+            var draft = Generator.Generate(spec, seed * 1000 + n, tries);
+            if (draft is null)
+            {
+                Console.WriteLine($"level {n}: no candidate met {spec}");
+                failed++;
+                continue;
+            }
+            failed += Forge.WriteLevel(folder, n, draft) ? 0 : 1;
+        }
+        return failed == 0 ? 0 : 1;
     }
 }

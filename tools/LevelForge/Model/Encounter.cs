@@ -1,0 +1,9 @@
+namespace LevelForge.Model;
+
+public enum Encounter
+{
+    None = 0,
+    Rescue,
+    Fight,
+    MultiFight,
+}

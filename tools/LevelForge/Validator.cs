@@ -1,0 +1,182 @@
+using LevelForge.Model;
+
+namespace LevelForge;
+
+/// <summary>Checks level files: well formed, playable, solvable, and free of the cases levels must avoid.</summary>
+public static class Validator
+{
+    public const int MaxLevels = 80;
+    public const int MaxColumns = 8;
+    public const int MaxRows = 10;
+    public const int AxemanLevel = 10;
+    public const int HopliteLevel = 21;
+
+    public static LevelCheck CheckLevel(string name, string json, string? solutionJson)
+    {
+        var check = new LevelCheck { Name = name };
+        var map = KorvaleMap.Parse(json);
+        check.Map = map;
+        var board = Board.Build(map, check.Problems);
+        if (board is null)
+        {
+            return check;
+        }
+        check.Board = board;
+        CheckLayout(map, board, check.Problems);
+
+        var first = PathSearch.Run(board, PlayState.Start(board));
+        if (first.Encounter != Encounter.None)
+        {
+            check.Problems.Add("the player's legion can reach a legion before any rope is moved");
+        }
+        var report = Solver.Solve(board);
+        check.Report = report;
+        if (report.Truncated)
+        {
+            check.Problems.Add($"too many states to explore ({report.States})");
+        }
+        if (report.Shortest is null)
+        {
+            check.Problems.Add("cannot be won");
+        }
+        if (report.GreyZone is { } grey)
+        {
+            check.Problems.Add("some order of moves reaches a case levels must avoid: " + grey);
+        }
+        if (map.Lesson is { } lesson && report.Shortest is not null && Lessons.Check(lesson, board, report) is { } why)
+        {
+            check.Problems.Add($"claims the lesson \"{lesson}\" but {why}");
+        }
+        if (solutionJson is null)
+        {
+            check.Problems.Add("has no recorded solution");
+        }
+        else
+        {
+            CheckSolution(board, solutionJson, report, check.Problems);
+        }
+        return check;
+    }
+
+    private static void CheckLayout(KorvaleMap map, Board board, List<string> problems)
+    {
+        if (map.Width is < 3 or > MaxColumns || map.Height is < 3 or > MaxRows)
+        {
+            problems.Add($"is {map.Width} × {map.Height}; keep to 3–{MaxColumns} columns and 3–{MaxRows} rows");
+        }
+        if (!map.HasStartPos)
+        {
+            problems.Add("has no \"camera3\"");
+        }
+        else if (!IsCell(board, map.IdStartPos))
+        {
+            problems.Add("\"camera3\" names no cell");
+        }
+        if (!map.HasCenter || !IsCell(board, map.IdCenterFollow))
+        {
+            problems.Add("\"camera4\" is missing or names no cell");
+        }
+        if (!map.HasSize || map.SizeX < 1 || map.SizeY < 1)
+        {
+            problems.Add("\"size\" is missing or not at least 1-1");
+        }
+        if (map.IdEndFollow >= 0 && (!IsCell(board, map.IdEndFollow) || !IsCell(board, map.IdStartFollow)))
+        {
+            problems.Add("the tour needs \"camera1\" and \"camera2\" on cells");
+        }
+        var enemies = 0;
+        foreach (var l in board.Legions)
+        {
+            enemies += l.Side == Side.Enemy ? 1 : 0;
+        }
+        if (enemies == 0)
+        {
+            problems.Add("has no enemy legion, so it can never be won");
+        }
+    }
+
+    private static bool IsCell(Board board, int id) => id >= 0 && id < board.ById.Length && board.ById[id] is not null;
+
+    private static void CheckSolution(Board board, string solutionJson, SolveReport report, List<string> problems)
+    {
+        List<RopeMove> moves;
+        try
+        {
+            moves = SolutionFile.Read(board, solutionJson);
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            problems.Add("the recorded solution is unreadable: " + e.Message);
+            return;
+        }
+        var outcome = SolutionFile.Replay(board, moves, out var problem);
+        if (problem is not null)
+        {
+            problems.Add("the recorded solution is wrong: " + problem);
+        }
+        else if (outcome != Outcome.Won)
+        {
+            problems.Add($"the recorded solution ends {outcome}, not won");
+        }
+        else if (report.Shortest is { } best && best.Count != moves.Count)
+        {
+            problems.Add($"the recorded solution takes {moves.Count} moves, the shortest {best.Count}");
+        }
+    }
+
+    /// <summary>Checks "level 1.json" … "level 80.json" in a folder and the rules that span levels.</summary>
+    public static List<LevelCheck> CheckFolder(string folder, List<string> setProblems)
+    {
+        var checks = new List<LevelCheck>();
+        for (var n = 1; n <= MaxLevels; n++)
+        {
+            var path = Path.Combine(folder, $"level {n}.json");
+            if (!File.Exists(path))
+            {
+                setProblems.Add($"level {n}.json is missing");
+                continue;
+            }
+            var solution = SolutionFile.PathFor(path);
+            checks.Add(CheckLevel($"level {n}", File.ReadAllText(path), File.Exists(solution) ? File.ReadAllText(solution) : null));
+        }
+        CheckSet(checks, setProblems);
+        return checks;
+    }
+
+    private static void CheckSet(List<LevelCheck> checks, List<string> problems)
+    {
+        var firstAxeman = FirstLevelWith(checks, Kind.Axeman);
+        var firstHoplite = FirstLevelWith(checks, Kind.Hoplite);
+        if (firstAxeman != AxemanLevel)
+        {
+            problems.Add($"axeman legions first appear at level {firstAxeman}, not {AxemanLevel}");
+        }
+        if (firstHoplite != HopliteLevel)
+        {
+            problems.Add($"hoplite legions first appear at level {firstHoplite}, not {HopliteLevel}");
+        }
+        if (checks.Count > 0 && checks[0].Name == "level 1" && checks[0].Map is { } first && (first.IdStartFollow < 0 || first.IdEndFollow < 0))
+        {
+            problems.Add("level 1 needs the tour markers \"camera1\" and \"camera2\"");
+        }
+    }
+
+    private static int FirstLevelWith(List<LevelCheck> checks, Kind kind)
+    {
+        foreach (var c in checks)
+        {
+            if (c.Board is null)
+            {
+                continue;
+            }
+            foreach (var l in c.Board.Legions)
+            {
+                if (l.Kind == kind)
+                {
+                    return int.Parse(c.Name["level ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        return -1;
+    }
+}
