@@ -36,8 +36,11 @@ internal sealed class KorvaleFixture
             game.layerPile = 1 << Layers.Pile;
             game.layerSoldier = 1 << Layers.Soldier;
             game.activeTutorial = new[] { 1, 1, 1, 1, 1, 1, 1, 1 };
+            var ground = world.CreateObject("Ground");
+            ground.Layer = Layers.Ground;
+            ground.AddComponent<PlaneCollider>();
             var camera = world.CreateObject("MainCamera");
-            camera.Transform.Position = new Vector3(width * values.CellSize / 2f, 12f, -2f);
+            camera.Transform.Position = new Vector3(width * values.CellSize / 2f, 12f, -data.Length / width * values.CellSize / 2f);
             camera.Transform.Rotation = EulerMath.FromEuler(90f, 0f, 0f);
             world.MainCamera = camera.AddComponent<Camera>();
         }
