@@ -35,17 +35,17 @@ internal sealed class KorvaleFixture
             game.layerGround = 1 << Layers.Ground;
             game.layerPile = 1 << Layers.Pile;
             game.layerSoldier = 1 << Layers.Soldier;
-            game.activeTutorial = new[] { 1, 1, 1, 1, 1, 1, 1, 1 };
             var ground = world.CreateObject("Ground");
             ground.Layer = Layers.Ground;
             ground.AddComponent<PlaneCollider>();
             var camera = world.CreateObject("MainCamera");
             camera.Transform.Position = new Vector3(width * values.CellSize / 2f, 12f, -data.Length / width * values.CellSize / 2f);
             camera.Transform.Rotation = EulerMath.FromEuler(90f, 0f, 0f);
-            world.MainCamera = camera.AddComponent<Camera>();
+            world.MainCamera = camera.AddComponent<LegionTrio.Engine.Camera>();
         }
-        GameController.instance = game;
-        MysteriousMazeManager.instance = manager;
+        // The controller's first frame reads the stored state; the test's map goes in after it.
+        world.Step(Frame);
+        game.activeTutorial = new[] { 1, 1, 1, 1, 1, 1, 1, 1 };
         game.EMode = eMode.Korvale;
         game.width = width;
         game.height = data.Length / width;
@@ -59,7 +59,6 @@ internal sealed class KorvaleFixture
             var parts = tile.Split('-');
             game.dataPropertyMap[int.Parse(parts[0]) + int.Parse(parts[1]) * width] = value;
         }
-        world.Step(Frame);
         return new KorvaleFixture(world, game, manager);
     }
 

@@ -15,6 +15,7 @@ public sealed class Character : Behaviour
     private Transform? cacheTransform;
     public List<Vector3> path = new();
     public bool readyAttack;
+    public Rigidbody? cacheRigidbody;
     private eTypeCellLink eTypeCellLink;
     private Coroutine? coAudioAttack;
     private Coroutine? coAudioRescue;
@@ -30,6 +31,7 @@ public sealed class Character : Behaviour
 
     protected override void Awake()
     {
+        cacheRigidbody = GetComponent<Rigidbody>();
         onWaypoint = OnReachWayPoint;
         onPathComplete = OnPathComplete;
     }
@@ -71,7 +73,8 @@ public sealed class Character : Behaviour
             // A walk that starts without a facing would otherwise stay empty and never arrive.
             if (path.Count == 0 && moves.Count > 0) path.Add(moves[^1] + diff);
         }
-        KorvaleTweens.Path(this, CacheTransform, path, duration / PathSpeed, onWaypoint!, onPathComplete!);
+        cacheRigidbody ??= GameObject.AddComponent<Rigidbody>();
+        World.Tweens.Path(cacheRigidbody, path, duration / PathSpeed).SetEase(Ease.Linear).OnWaypoint(onWaypoint!).OnComplete(onPathComplete!);
     }
 
     /// <summary>Turns the unit along the stretch of the walk it sets off on; at the last one, to its final facing.</summary>
@@ -79,9 +82,9 @@ public sealed class Character : Behaviour
     {
         float yaw;
         if (i == path.Count - 1) yaw = FinalYaw(eTypeCellLink);
-        else if (i >= 1) yaw = Heading(path[i], path[i - 1]);
-        else yaw = Heading(path[0], CacheTransform.Position);
-        KorvaleTweens.LocalRotate(this, CacheTransform, EulerMath.FromEuler(0f, yaw, 0f), TurnSeconds);
+        else if (i >= 1) yaw = GamePlayProcess.TinhGoc(path[i], path[i - 1]);
+        else yaw = GamePlayProcess.TinhGoc(path[0], CacheTransform.Position);
+        World.Tweens.LocalRotate(CacheTransform, new Vector3(0f, yaw, 0f), TurnSeconds).SetEase(Ease.Linear);
     }
 
     public void Attack()
@@ -172,14 +175,4 @@ public sealed class Character : Behaviour
         eTypeCellLink.Right => -90f,
         _ => 0f,
     };
-
-    // Heading from one point to another, 0 along +z, 90 along +x, negative towards −x.
-    private static float Heading(Vector3 to, Vector3 from)
-    {
-        var d = to - from;
-        var length = d.Length();
-        if (length < 1e-6f) return 0f;
-        var angle = MathF.Acos(Math.Clamp(d.Z / length, -1f, 1f)) * EulerMath.Rad2Deg;
-        return to.X < from.X ? -angle : angle;
-    }
 }

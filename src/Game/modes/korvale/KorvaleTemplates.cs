@@ -117,6 +117,7 @@ public static class KorvaleTemplates
     {
         var unit = Figures.BuildKorvaleSoldier(world, kind);
         if (unit.GetComponent<CharacterAnimation>() == null) unit.AddComponent<CharacterAnimation>();
+        unit.AddComponent<Rigidbody>();
         unit.AddComponent<Character>();
         unit.AddComponent<CharacterInfo>().SizeCharacter = 0.25f;
         var body = world.CreateObject("UnitBody", unit.Transform);

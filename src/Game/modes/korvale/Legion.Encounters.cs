@@ -76,7 +76,7 @@ public sealed partial class Legion
                 var character = unit.GetComponent<Character>();
                 character?.CharacterAnimation?.SetAnimState(StateCharacter.Move);
                 unit.Transform.LocalRotation = EulerMath.FromEuler(0f, yaw, 0f);
-                KorvaleTweens.MoveTo(character != null ? character : this, unit.Transform, unit.Transform.Position + offset, CloseInSeconds, () =>
+                World.Tweens.Move(unit.Transform, unit.Transform.Position + offset, CloseInSeconds).SetEase(Ease.Linear).OnComplete(() =>
                 {
                     character?.Attack();
                     if (fightStarted) return;
