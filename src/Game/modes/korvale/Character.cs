@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>One soldier figure of a legion: walks the found path in formation, turns, attacks and rescues.</summary>
+public sealed class Character : Behaviour
+{
+    public const float PathSpeed = 1.5f;
+    public const float TurnSeconds = 0.1f;
+    public const float CornerShrink = 0.3f;
+
+    private CharacterAnimation? characterAnimation;
+    private Transform? cacheTransform;
+    public List<Vector3> path = new();
+    public bool readyAttack;
+    public Rigidbody? cacheRigidbody;
+    private eTypeCellLink eTypeCellLink;
+    private Coroutine? coAudioAttack;
+    private Coroutine? coAudioRescue;
+    private Action<int>? onWaypoint;
+    private Action? onPathComplete;
+
+    public CharacterAnimation? CharacterAnimation => characterAnimation ??= GetComponent<CharacterAnimation>();
+
+    public Transform CacheTransform => cacheTransform ??= Transform;
+
+    /// <summary>The facing the unit is oriented for after its last walk step.</summary>
+    public eTypeCellLink LinkDirection => eTypeCellLink;
+
+    protected override void Awake()
+    {
+        cacheRigidbody = GetComponent<Rigidbody>();
+        onWaypoint = OnReachWayPoint;
+        onPathComplete = OnPathComplete;
+    }
+
+    /// <summary>
+    /// Starts walking the manager's path. <paramref name="duration"/> is the number of walk points,
+    /// <paramref name="diff"/> this unit's offset from the cell centre <paramref name="startPos"/>.
+    /// </summary>
+    public void Move(float duration, Vector3 diff, Vector3 startPos)
+    {
+        readyAttack = false;
+        path.Clear();
+        CharacterAnimation?.SetAnimState(StateCharacter.Move);
+        var manager = MysteriousMazeManager.instance;
+        var legionCell = manager?.dataLevel?.legion?.cell;
+        var current = legionCell != null ? legionCell.curTypeCellLink : eTypeCellLink.None;
+        eTypeCellLink = current;
+        var next = eTypeCellLink.None;
+        if (manager != null)
+        {
+            var moves = manager.pathMoves;
+            for (var k = 1; k - 1 < moves.Count && k < manager.paths.Count; k++)
+            {
+                var p = moves[k - 1];
+                var c = manager.paths[k];
+                var cp = c.Transform.Position;
+                var corner = p.X != cp.X && p.Z != cp.Z;
+                if (corner) diff *= CornerShrink;
+                next = StepDirection(c.curTypeCellLink, next, p, startPos);
+                if (CellLinks.IsDirection(current))
+                {
+                    if (CellLinks.IsDirection(next)) diff = CellLinks.RemapOffset(current, next, diff);
+                    path.Add(p + diff);
+                }
+                current = next;
+                eTypeCellLink = current;
+                if (corner) diff /= CornerShrink;
+            }
+            // A walk that starts without a facing would otherwise stay empty and never arrive.
+            if (path.Count == 0 && moves.Count > 0) path.Add(moves[^1] + diff);
+        }
+        cacheRigidbody ??= GameObject.AddComponent<Rigidbody>();
+        World.Tweens.Path(cacheRigidbody, path, duration / PathSpeed).SetEase(Ease.Linear).OnWaypoint(onWaypoint!).OnComplete(onPathComplete!);
+    }
+
+    /// <summary>Turns the unit along the stretch of the walk it sets off on; at the last one, to its final facing.</summary>
+    public void OnReachWayPoint(int i)
+    {
+        float yaw;
+        if (i == path.Count - 1) yaw = FinalYaw(eTypeCellLink);
+        else if (i >= 1) yaw = GamePlayProcess.TinhGoc(path[i], path[i - 1]);
+        else yaw = GamePlayProcess.TinhGoc(path[0], CacheTransform.Position);
+        World.Tweens.LocalRotate(CacheTransform, new Vector3(0f, yaw, 0f), TurnSeconds).SetEase(Ease.Linear);
+    }
+
+    public void Attack()
+    {
+        CharacterAnimation?.SetAnimState(StateCharacter.Attack);
+        AudioAttack();
+    }
+
+    public void Rescue()
+    {
+        CharacterAnimation?.SetAnimState(StateCharacter.Rescue);
+        AudioRescue();
+    }
+
+    public void AudioAttack()
+    {
+        if (coAudioAttack != null) StopCoroutine(coAudioAttack);
+        coAudioAttack = StartCoroutine(CoroutineAudioAttack());
+    }
+
+    public void AudioRescue()
+    {
+        if (coAudioRescue != null) StopCoroutine(coAudioRescue);
+        coAudioRescue = StartCoroutine(CoroutineAudioRescue());
+    }
+
+    private IEnumerator CoroutineAudioAttack()
+    {
+        var spawn = EffectPoint();
+        yield return new WaitForSeconds(0.4f);
+        KorvaleAudio.Effect(a => a.soliderAttacks.Length > 0 ? a.soliderAttacks[0] : null);
+        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectAttack, spawn, false);
+        yield return new WaitForSeconds(0.9f);
+        KorvaleAudio.Effect(a => a.soliderAttacks.Length > 1 ? a.soliderAttacks[1] : null);
+        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectAttack, spawn, false);
+        coAudioAttack = null;
+    }
+
+    private IEnumerator CoroutineAudioRescue()
+    {
+        var spawn = EffectPoint();
+        yield return new WaitForSeconds(0.4f);
+        KorvaleAudio.Effect(a => a.soliderRescue);
+        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectRescue, spawn, true);
+        yield return new WaitForSeconds(0.8f);
+        KorvaleAudio.Effect(a => a.soliderRescue);
+        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectRescue, spawn, true);
+        coAudioRescue = null;
+    }
+
+    private Vector3 EffectPoint()
+    {
+        var p = CacheTransform.Position;
+        var f = CacheTransform.Forward;
+        return new Vector3(p.X + f.X * 0.1f, p.Y + 0.25f, p.Z + f.Z * 0.1f);
+    }
+
+    private void SpawnEffect(Prefab? template, Vector3 at, bool attach)
+    {
+        if (template == null) return;
+        var effect = World.Pool.SpawnAt(template, at);
+        if (!attach) return;
+        effect.Transform.LocalScale = Vector3.One;
+        effect.Transform.SetParent(CacheTransform, true);
+    }
+
+    private void OnPathComplete()
+    {
+        readyAttack = true;
+        MysteriousMazeManager.instance?.dataLevel?.legion?.CompleteMove();
+    }
+
+    /// <summary>The facing of a walk step: away from the facing of a legion standing on the cell, else by the step's main axis.</summary>
+    internal static eTypeCellLink StepDirection(eTypeCellLink cellLink, eTypeCellLink previous, Vector3 point, Vector3 startPos)
+    {
+        if (cellLink != eTypeCellLink.None)
+            return CellLinks.IsDirection(cellLink) ? CellLinks.Opposite(cellLink) : previous;
+        var dz = point.Z - startPos.Z;
+        var dx = point.X - startPos.X;
+        if (MathF.Abs(dz) > MathF.Abs(dx)) return dz >= 0f ? eTypeCellLink.Front : eTypeCellLink.Back;
+        return dx >= 0f ? eTypeCellLink.Left : eTypeCellLink.Right;
+    }
+
+    internal static float FinalYaw(eTypeCellLink link) => link switch
+    {
+        eTypeCellLink.Back => 180f,
+        eTypeCellLink.Left => 90f,
+        eTypeCellLink.Right => -90f,
+        _ => 0f,
+    };
+}

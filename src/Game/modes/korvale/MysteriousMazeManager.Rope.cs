@@ -1,0 +1,126 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+public sealed partial class MysteriousMazeManager
+{
+    /// <summary>Radius around a dropped rope end in which a pile catches it.</summary>
+    public const float DropRadius = 0.2f;
+    /// <summary>A dragged end farther than √2 from the rope's fixed end is held at 1.5 from it.</summary>
+    public const float DragLimitSquared = 2f;
+    public const float DragHoldLength = 1.5f;
+
+    private readonly List<Collider> dropHits = new();
+
+    private void RunRopeGesture(GameController game)
+    {
+        var input = World.Input;
+        var pressed = input.GetMouseButtonDown(0);
+        if (pressed) PressRope(game, input.PointerPosition);
+        else if (input.GetMouseButton(0) && canControlRope) DragRope(game, input.PointerPosition);
+        if (input.GetMouseButtonUp(0)) ReleaseRope(game);
+    }
+
+    private void PressRope(GameController game, Vector2 screen)
+    {
+        var tutorial = Tutorial();
+        if (tutorial != null && tutorial.eTutorial != eTutorial.None)
+        {
+            tutorial.eTutorial = eTutorial.None;
+            tutorial.GameObject.SetActive(false);
+        }
+        var camera = World.MainCamera;
+        if (camera == null || !World.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, game.layerPile)) return;
+        KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        pile = PileOf(hit.Collider);
+        if (pile?.ropeLink == null || pile.cell?.pileController == null) return;
+        var rope = pile.cell.pileController.rope;
+        var other = pile == rope.pile1 ? rope.pile2 : rope.pile1;
+        if (other == null) return;
+        canControlRope = true;
+        cell = pile.cell;
+        startPile = other.Transform;
+    }
+
+    private void DragRope(GameController game, Vector2 screen)
+    {
+        var end = pile?.ropeLink;
+        var camera = World.MainCamera;
+        if (end == null || startPile == null || camera == null) return;
+        if (!World.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, game.layerGround)) return;
+        var h = end.Position.Y;
+        var target = new Vector3(hit.Point.X, h, hit.Point.Z);
+        var anchor = new Vector3(startPile.Position.X, h, startPile.Position.Z);
+        end.Position = ClampDrag(anchor, target);
+        cell?.pileController?.rope.RenderRope();
+    }
+
+    /// <summary>Where a dragged end goes for a pointer at <paramref name="target"/>, the rope's other end at <paramref name="anchor"/>.</summary>
+    public static Vector3 ClampDrag(Vector3 anchor, Vector3 target)
+    {
+        if (Vector3.DistanceSquared(anchor, target) <= DragLimitSquared) return target;
+        return anchor + Vector3.Normalize(target - anchor) * DragHoldLength;
+    }
+
+    private void ReleaseRope(GameController game)
+    {
+        if (canControlRope && pile?.ropeLink != null && cell?.pileController != null)
+        {
+            KorvaleAudio.Effect(a => a.disposeSoliderComplete);
+            canPlay = false;
+            DropRope(game, pile, pile.ropeLink, cell, cell.pileController.rope);
+        }
+        ResetGesture();
+    }
+
+    private void DropRope(GameController game, Pile pressed, Transform end, Cell fenceCell, Rope rope)
+    {
+        var h = end.Position.Y;
+        World.Physics.OverlapSphere(end.Position, DropRadius, game.layerPile, dropHits);
+        var found = dropHits.Count > 0 ? PileOf(dropHits[0]) : null;
+        dropHits.Clear();
+        if (found != null && found.eTypePile == rope.eTypePile && rope.pile1 != null && rope.pile2 != null && found.cell == fenceCell)
+        {
+            var draggedIsFirst = pressed.ID == rope.pile1.ID;
+            var fixedPile = draggedIsFirst ? rope.pile2 : rope.pile1;
+            if (found.ID != fixedPile.ID)
+            {
+                var before1 = rope.pile1;
+                var before2 = rope.pile2;
+                if (draggedIsFirst) rope.pile1 = found; else rope.pile2 = found;
+                var diagonal = Math.Abs(rope.pile1.ID - rope.pile2.ID) == 2;
+                if (fenceCell.legion != null && diagonal)
+                {
+                    rope.pile1 = before1;
+                    rope.pile2 = before2;
+                }
+                else if (found.ID != pressed.ID)
+                {
+                    found.ropeLink = end;
+                    end.Position = new Vector3(found.Transform.Position.X, h, found.Transform.Position.Z);
+                    pressed.ropeLink = null;
+                    rope.RenderRope();
+                    SearchNextCell();
+                    return;
+                }
+            }
+        }
+        end.Position = new Vector3(pressed.Transform.Position.X, h, pressed.Transform.Position.Z);
+        rope.RenderRope();
+        SearchNextCell();
+    }
+
+    private static Pile? PileOf(Collider collider)
+    {
+        var parent = collider.Transform.Parent;
+        return parent != null ? parent.GetComponent<Pile>() : collider.GetComponent<Pile>();
+    }
+
+    private void ResetGesture()
+    {
+        pile = null;
+        canControlRope = false;
+        cell = null;
+    }
+}

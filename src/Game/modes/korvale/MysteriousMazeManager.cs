@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>Runs one Korvale level: builds it, frames it, feeds the rope gesture, keeps the counters and ends it.</summary>
+public sealed partial class MysteriousMazeManager : Behaviour
+{
+    public static MysteriousMazeManager instance = null!;
+
+    static MysteriousMazeManager() => SingletonSlots.OnWorldCreated(() => instance = null!);
+
+    public const string CamMoveFirstKey = "CamMoveFirst";
+    public const float ResultDelay = 2f;
+
+    public Prefab prefabSoldier = null!;
+    public Prefab prefabSoldier1 = null!;
+    public Prefab prefabSoldier2 = null!;
+    public Prefab prefabEffectAttack = null!;
+    public Prefab prefabEffectRescue = null!;
+    public bool canControlRope;
+    public Pile? pile;
+    public Cell? cell;
+    public DataLevel? dataLevel;
+    public List<Cell> paths = new();
+    public List<Vector3> pathMoves = new();
+    public Cell? cellTarget;
+    public bool canPlay;
+    public List<Legion> legionEnemy = new();
+    public List<UIFollow> uiFollows = new();
+    public bool endGame;
+    public Transform? startPile;
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+    }
+
+    public void OnStart()
+    {
+        endGame = false;
+        paths.Clear();
+        pathMoves.Clear();
+        legionEnemy.Clear();
+        uiFollows.Clear();
+        cellTarget = null;
+        ResetGesture();
+        ResetWalkRecord();
+
+        var game = GameController.instance;
+        if (game == null)
+        {
+            World.Log.Write("Korvale: no game controller; the level cannot be built");
+            return;
+        }
+        dataLevel = game.SpawnDataLevelKorvale();
+        dataLevel.OnStart();
+        if (dataLevel.legion == null) World.Log.Write("Korvale map: no start tile for the player's legion");
+
+        FrameCamera(dataLevel);
+        SetAmountEnemy();
+        SetAmountUser();
+        UIManager.instance?.SetLevelText(game.LevelPlay + 1);
+        ShowTutorialHint(game);
+    }
+
+    protected override void Update()
+    {
+        var game = GameController.instance;
+        if (game == null || game.EMode != eMode.Korvale) return;
+        for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
+        if (!canPlay) return;
+        if (InputManager.instance != null && InputManager.instance.IsPoiterUI()) return;
+        RunRopeGesture(game);
+    }
+
+    public void SetAmountUser()
+    {
+        var ui = UIManager.instance;
+        if (ui != null) ui.AmountUserSolider = SumAmount(eTypePlayer.Player1);
+    }
+
+    public void SetAmountEnemy()
+    {
+        var ui = UIManager.instance;
+        if (ui != null) ui.AmountEnemySolider = SumAmount(eTypePlayer.Player2);
+    }
+
+    /// <summary>The level's amount for a side, as the counters show it.</summary>
+    public int SumAmount(eTypePlayer side)
+    {
+        var sum = 0;
+        if (dataLevel == null) return 0;
+        foreach (var l in dataLevel.allLegion)
+            if (l.typePlayer == side) sum += l.maxAmount;
+        return sum;
+    }
+
+    public void EndGame(bool win)
+    {
+        // The level ends once; a second call would count the win twice.
+        if (endGame) return;
+        KorvaleAudio.Medium(a => a.endGame);
+        endGame = true;
+        canPlay = false;
+        if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
+        if (dataLevel != null)
+        {
+            var side = win ? eTypePlayer.Player1 : eTypePlayer.Player2;
+            foreach (var l in dataLevel.allLegion)
+            {
+                if (l.typePlayer != side) continue;
+                foreach (var unit in l.listSoldier) KorvaleUnits.Animation(unit)?.SetAnimState(StateCharacter.Win);
+            }
+        }
+        StartCoroutine(CoroutineActivePanelEndGame(win));
+    }
+
+    public IEnumerator CoroutineActivePanelEndGame(bool isWin)
+    {
+        yield return new WaitForSeconds(ResultDelay);
+        var ui = UIManager.instance;
+        if (isWin)
+        {
+            if (GameController.instance != null) GameController.instance.LevelPlay += 1;
+            KorvaleAudio.Medium(a => a.winGame);
+            if (ui != null && ui.winPanel != null) ui.winPanel.GetComponent<WinUI>()?.OnStart();
+        }
+        else
+        {
+            KorvaleAudio.Medium(a => a.loseGame);
+            if (ui != null && ui.losePanel != null) ui.losePanel.GetComponent<LoseUI>()?.OnStart();
+        }
+        foreach (var label in uiFollows)
+        {
+            label.target = null;
+            World.Pool.Recycle(label.GameObject);
+        }
+        uiFollows.Clear();
+    }
+
+    public void RecycleAllEndGame()
+    {
+        var tutorial = Tutorial();
+        if (tutorial != null && tutorial.eTutorial == eTutorial.DragRope)
+        {
+            tutorial.eTutorial = eTutorial.None;
+            tutorial.GameObject.SetActive(false);
+        }
+        CameraManager.instance?.StopAllCoroutines();
+        canPlay = false;
+        foreach (var label in uiFollows.ToArray()) World.Pool.Recycle(label.GameObject);
+        uiFollows.Clear();
+        dataLevel?.Recycle();
+        ResetGesture();
+        StopAllCoroutines();
+        CancelInvoke();
+    }
+
+    private void FrameCamera(DataLevel level)
+    {
+        var camera = CameraManager.instance;
+        var start = level.startCamera != null ? level.startCamera.Position
+            : level.legion?.cell != null ? level.legion.cell.Transform.Position : Vector3.Zero;
+        var prefs = World.Prefs;
+        if (level.targetFollowCamera != null && prefs.GetInt(CamMoveFirstKey) == 0)
+        {
+            prefs.SetInt(CamMoveFirstKey, 1);
+            var center = level.centerFollowCamera != null ? level.centerFollowCamera.Position : start;
+            var from = level.startFollowCamera != null ? level.startFollowCamera.Position : start;
+            camera?.OnFightMysterious(start, center, level.restrictX, level.restrictY);
+            canPlay = false;
+            if (camera != null) camera.ViewMapMysterious(from, level.targetFollowCamera.Position, center);
+            else canPlay = true;
+            return;
+        }
+        camera?.OnFightMysterious(start, start, level.restrictX, level.restrictY);
+        canPlay = true;
+        if (camera != null) camera.canControlCamera = true;
+    }
+
+    private void ShowTutorialHint(GameController game)
+    {
+        var flags = TutorialFlags(game);
+        var level = game.LevelPlay;
+        eTutorial step;
+        eTypeTutorial kind;
+        if (level == 0)
+        {
+            if (flags[0] == 0) { step = eTutorial.MergeSoldier; kind = eTypeTutorial.Popup; }
+            else if (flags[1] == 0) { step = eTutorial.DragRope; kind = eTypeTutorial.AnimHand; }
+            else return;
+        }
+        else if (flags[5] == 0 && level == 9) { step = eTutorial.NewSoldier1; kind = eTypeTutorial.Popup; }
+        else if (flags[6] == 0 && level == 20) { step = eTutorial.NewSoldier2; kind = eTypeTutorial.Popup; }
+        else return;
+        flags[(int)step - 1] = 1;
+        World.Prefs.SetIntArray("ActiveTutorial", flags);
+        Tutorial()?.OnStart(step, kind);
+    }
+
+    /// <summary>The tutorial flags, widened to all eight steps when the stored array is short.</summary>
+    private static int[] TutorialFlags(GameController game)
+    {
+        if (game.activeTutorial == null || game.activeTutorial.Length < 8)
+        {
+            var widened = new int[8];
+            if (game.activeTutorial != null) Array.Copy(game.activeTutorial, widened, game.activeTutorial.Length);
+            game.activeTutorial = widened;
+        }
+        return game.activeTutorial;
+    }
+
+    private static TutorialUI? Tutorial()
+    {
+        var ui = UIManager.instance;
+        return ui != null && ui.tutorialPanel != null ? ui.tutorialPanel.GetComponent<TutorialUI>() : null;
+    }
+}
