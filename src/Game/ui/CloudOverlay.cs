@@ -82,7 +82,8 @@ public sealed class CloudOverlay : Behaviour
         var t = World.Time;
         for (var i = 0; i < blobs.Length; i++)
         {
-            var phase = i * 1.7f;
+            // Puffs come in pairs (shade, then the puff) that drift together.
+            var phase = (i / 2) * 1.7f;
             blobs[i].AnchoredPosition = blobHome[i] + new Vector2(MathF.Sin(t * 1.3f + phase) * 14f, MathF.Cos(t * 1.1f + phase) * 10f);
         }
     }

@@ -58,6 +58,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Tells Skip whether a mode's current level is over; Korvale's is known here, the other modes register theirs.</summary>
     public void SetLevelEndedCheck(eMode mode, Func<bool> ended) => levelEnded.Set(mode, ended);
 
+    /// <summary>Whether the level of a mode is over (Skip then does nothing).</summary>
+    public bool IsLevelEnded(eMode mode) => levelEnded.IsEnded(mode);
+
     protected override void Awake()
     {
         if (instance == null) instance = this;
@@ -151,7 +154,7 @@ public sealed partial class UIManager : Behaviour
     public void PressedSkippLevel()
     {
         var gc = GameController.instance;
-        if (gc == null || levelEnded.IsEnded(gc.EMode)) return;
+        if (gc == null || IsLevelEnded(gc.EMode)) return;
         var bridge = BridgeController.instance;
         if (bridge == null) return;
         bridge.TrackingDataGame("SkipLevel");
