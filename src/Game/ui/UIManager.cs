@@ -1,4 +1,5 @@
 using LegionTrio.Engine;
+using Tarsk.Bridge;
 
 namespace LegionTrio;
 
@@ -32,24 +33,182 @@ public sealed partial class UIManager : Behaviour
     public TextLabel amountSoldierEnemyTxt = null!;
     public Prefab prefabAmountSoldierTxt = null!;
 
+    private readonly LevelEndChecks levelEnded = new();
+
     public int AmountUserSolider
     {
         get => amountUserSolider;
-        set { amountUserSolider = Math.Max(0, value); }
+        set
+        {
+            amountUserSolider = Math.Max(0, value);
+            SetAmountUserTxt(amountUserSolider);
+        }
     }
 
     public int AmountEnemySolider
     {
         get => amountEnemySolider;
-        set { amountEnemySolider = Math.Max(0, value); }
+        set
+        {
+            amountEnemySolider = Math.Max(0, value);
+            SetAmountEnemyTxt(amountEnemySolider);
+        }
     }
 
-    public void OnMode() { }
-    public void SetLevelHomePanel() { }
-    public void SetLevelText(int lv) { _ = lv; }
-    public void PressedPlayBtn() { }
-    public void PressedSettingBtn() { }
-    public void PressedRestartBtn() { }
-    public void PressedSkippLevel() { }
-    public void PressedHomeBtn() { }
+    /// <summary>Tells Skip whether a mode's current level is over; Korvale's is known here, the other modes register theirs.</summary>
+    public void SetLevelEndedCheck(eMode mode, Func<bool> ended) => levelEnded.Set(mode, ended);
+
+    /// <summary>Whether the level of a mode is over (Skip then does nothing).</summary>
+    public bool IsLevelEnded(eMode mode) => levelEnded.IsEnded(mode);
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+        levelEnded.Set(eMode.Korvale, () => MysteriousMazeManager.instance != null && MysteriousMazeManager.instance.endGame);
+    }
+
+    protected override void Start()
+    {
+        LanguageManager.instance?.SetText();
+        OnMode();
+        var gc = GameController.instance;
+        if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0);
+        BridgeController.instance?.ShowBannerAd();
+    }
+
+    public void SetAmountUserTxt(int amount)
+    {
+        if (amountSoldierUserTxt != null) amountSoldierUserTxt.Text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void SetAmountEnemyTxt(int amount)
+    {
+        if (amountSoldierEnemyTxt != null) amountSoldierEnemyTxt.Text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void OnMode()
+    {
+        var gc = GameController.instance;
+        if (gc == null) return;
+        var mode = gc.EMode;
+        if (mode is not (eMode.Korvale or eMode.TowerDefense or eMode.KingTower)) return;
+        for (var i = 0; i < nameGame.Length; i++) nameGame[i]?.SetActive(i == (int)mode);
+        next?.SetActive(mode != eMode.KingTower);
+        prev?.SetActive(mode != eMode.Korvale);
+        SetLevelHomePanel();
+    }
+
+    public void SetLevelHomePanel()
+    {
+        var gc = GameController.instance;
+        if (gc == null || levelTxt == null) return;
+        int counter;
+        switch (gc.EMode)
+        {
+            case eMode.Korvale: counter = gc.LevelPlay; break;
+            case eMode.TowerDefense: counter = gc.LevelPlayTowerDefense; break;
+            case eMode.KingTower: counter = gc.LevelPlayKingTower; break;
+            default: return;
+        }
+        levelTxt.Text = FormatLevel(counter + 1);
+    }
+
+    public void SetLevelText(int lv)
+    {
+        if (levelPlayTxt != null) levelPlayTxt.Text = FormatLevel(lv);
+    }
+
+    private static string FormatLevel(int number) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", LanguageManager.instance?.level ?? "Level", number);
+
+    public void PressedPlayBtn()
+    {
+        var gc = GameController.instance;
+        if (gc != null) LoadMap(gc);
+        cloudToPlay = true;
+        transitionCloud.SetActive(true);
+    }
+
+    public void PressedSettingBtn()
+    {
+        var gc = GameController.instance;
+        if (gc != null && gc.CanShowAds() && BridgeController.instance != null)
+        {
+            BridgeController.instance.ShowIntersitialAd(new GameEvent(OpenSettings));
+            return;
+        }
+        OpenSettings();
+    }
+
+    public void PressedRestartBtn()
+    {
+        var gc = GameController.instance;
+        if (gc != null && gc.CanShowAds() && BridgeController.instance != null)
+        {
+            BridgeController.instance.ShowIntersitialAd(new GameEvent(StartTransition));
+            return;
+        }
+        StartTransition();
+    }
+
+    public void PressedSkippLevel()
+    {
+        var gc = GameController.instance;
+        if (gc == null || IsLevelEnded(gc.EMode)) return;
+        var bridge = BridgeController.instance;
+        if (bridge == null) return;
+        bridge.TrackingDataGame("SkipLevel");
+        bridge.ShowRewardedAd(new GameEvent(OnSkipRewarded), null);
+    }
+
+    public void PressedHomeBtn()
+    {
+        if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
+        cloudToPlay = false;
+        transitionCloud.SetActive(true);
+    }
+
+    /// <summary>Esc: closes the popup on top, or leaves a level for the home screen.</summary>
+    public void OnEscape()
+    {
+        if (transitionCloud != null && transitionCloud.ActiveSelf) return;
+        if (noticePanel != null && noticePanel.ActiveSelf) { NoticeUI.Instance.PressedBackBtn(); return; }
+        if (settingPanel != null && settingPanel.ActiveSelf) { SettingUI.Instance.PressedBackBtn(); return; }
+        if (tutorialPanel != null && tutorialPanel.ActiveSelf && TutorialUI.Instance.eTypeTutorial == eTypeTutorial.Popup)
+        {
+            TutorialUI.Instance.PressedOkBtn();
+            return;
+        }
+        // The result popups decide between next and home themselves.
+        if ((winPanel != null && winPanel.ActiveSelf) || (losePanel != null && losePanel.ActiveSelf)) return;
+        if (ingamePanel != null && ingamePanel.ActiveSelf) PressedHomeBtn();
+    }
+
+    private void OnSkipRewarded()
+    {
+        var gc = GameController.instance;
+        cloudToPlay = true;
+        switch (gc.EMode)
+        {
+            case eMode.Korvale: gc.LevelPlay += 1; break;
+            case eMode.TowerDefense: gc.LevelPlayTowerDefense += 1; break;
+            case eMode.KingTower: gc.LevelPlayKingTower += 1; break;
+        }
+        LoadMap(gc);
+        transitionCloud.SetActive(true);
+    }
+
+    private static void LoadMap(GameController gc)
+    {
+        switch (gc.EMode)
+        {
+            case eMode.Korvale: gc.LoadMapKorvale(); break;
+            case eMode.TowerDefense: gc.LoadMapTowerDefense(); break;
+            case eMode.KingTower: gc.LoadMapKingTower(); break;
+        }
+    }
+
+    private void OpenSettings() => SettingUI.Instance.OnStart();
+
+    private void StartTransition() => transitionCloud.SetActive(true);
 }

@@ -1,0 +1,68 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>
+/// The three moments of the cloud transition, called by the overlay's animation: swap the world while the
+/// clouds cover the screen, then hide the overlay so the next activation replays it.
+/// </summary>
+public sealed partial class EventCloudTransition : Behaviour
+{
+    public void RecycleAllObject()
+    {
+        var ui = UIManager.instance;
+        var gc = GameController.instance;
+        var cam = CameraManager.instance;
+        if (ui.cloudToPlay)
+        {
+            ui.homePanel.SetActive(false);
+            ui.ingamePanel.SetActive(true);
+            cam?.SetBoxCamera();
+        }
+        else
+        {
+            ui.homePanel.SetActive(true);
+            ui.ingamePanel.SetActive(false);
+            cam?.ResetBoxCamera();
+        }
+        if (gc == null) return;
+        switch (gc.EMode)
+        {
+            case eMode.Korvale:
+                GoHomeIfAsked(ui, cam, gc.EMode);
+                var maze = MysteriousMazeManager.instance;
+                if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
+                break;
+            case eMode.TowerDefense:
+            case eMode.KingTower:
+                GoHomeIfAsked(ui, cam, gc.EMode);
+                ModeHooks.RecycleLevel(gc.EMode);
+                break;
+        }
+    }
+
+    public void SpawnMap()
+    {
+        var gc = GameController.instance;
+        if (!UIManager.instance.cloudToPlay || gc == null) return;
+        switch (gc.EMode)
+        {
+            case eMode.Korvale:
+                MysteriousMazeManager.instance?.OnStart();
+                break;
+            case eMode.TowerDefense:
+            case eMode.KingTower:
+                ModeHooks.StartLevel(gc.EMode);
+                break;
+        }
+    }
+
+    public void EndTransition() => GameObject.SetActive(false);
+
+    private static void GoHomeIfAsked(UIManager ui, CameraManager? cam, eMode mode)
+    {
+        if (ui.cloudToPlay) return;
+        cam?.OnMode(mode, 0);
+        ui.SetLevelHomePanel();
+    }
+}

@@ -1,0 +1,21 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>Scales the canvas by width on portrait screens and by height once the screen is wider than 9:16.</summary>
+public sealed class CanvasFit : Behaviour
+{
+    public Canvas canvas = null!;
+
+    protected override void Awake() => Apply();
+
+    protected override void Update() => Apply();
+
+    private void Apply()
+    {
+        var app = World.Application;
+        if (app.ScreenHeight <= 0) return;
+        var wide = app.ScreenWidth * canvas.ReferenceResolution.Y > app.ScreenHeight * canvas.ReferenceResolution.X;
+        canvas.MatchWidthOrHeight = wide ? 1f : 0f;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+public static partial class UiBuilder
+{
+    private static readonly string[] ModeTitles = { "Korvale", "TowerDefense", "KingTower" };
+
+    private static void BuildHome(UiFactory f, Transform root, UIManager ui, UiSprites sprites, UiLocalizedLabels labels)
+    {
+        var home = f.Stretch("HomePanel", root);
+        ui.homePanel = home;
+        var t = home.Transform;
+
+        var plank = f.Panel("TitlePlank", t, UiFactory.Top, new Vector2(0, -230), new Vector2(920, 230), UiPalette.Wood, 70, UiPalette.WoodDark, 24, 8);
+        f.Panel("Shine", plank.Transform, UiFactory.Top, new Vector2(0, -30), new Vector2(840, 30), Color.White.WithAlpha(0.25f), 15);
+        f.Label("GameTitle", plank.Transform, UiFactory.Center, new Vector2(0, 6), new Vector2(860, 190), "Legion Trio", 140, UiPalette.Gold, 10);
+
+        for (var i = 0; i < ModeTitles.Length; i++)
+        {
+            var title = f.Panel("NameGame" + i, t, UiFactory.Top, new Vector2(0, -430), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
+            f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), ModeTitles[i], 78, UiPalette.Ink);
+            ui.nameGame[i] = title.GameObject;
+            title.GameObject.SetActive(i == 0);
+        }
+
+        ui.prev = f.Picture("Prev", t, UiFactory.Center, new Vector2(-450, 80), new Vector2(130, 130), sprites.ArrowLeft).GameObject;
+        ui.next = f.Picture("Next", t, UiFactory.Center, new Vector2(450, 80), new Vector2(130, 130), sprites.ArrowRight).GameObject;
+        ui.prev.SetActive(false);
+
+        var levelPill = f.Panel("LevelPill", t, UiFactory.Bottom, new Vector2(0, 600), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));
+        ui.levelTxt = f.Label("LevelTxt", levelPill.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(500, 100), "Level 1", 76, Color.White, 6);
+
+        var play = f.Button("PlayBtn", t, UiFactory.Bottom, new Vector2(0, 380), new Vector2(640, 210), UiPalette.Green, UiPalette.GreenDeep, ui.PressedPlayBtn);
+        labels.play = f.Caption(play, "Play", 120);
+
+        f.RoundButton("SettingBtn", t, UiFactory.TopRight, new Vector2(-105, -480), 150, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Gear, ui.PressedSettingBtn);
+    }
+}

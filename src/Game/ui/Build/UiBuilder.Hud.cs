@@ -1,0 +1,39 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+public static partial class UiBuilder
+{
+    /// <summary>Builds the in-game HUD; returns its buttons' group (hidden behind the end overlay).</summary>
+    private static GameObject BuildHud(UiFactory f, Transform root, UIManager ui, UiSprites sprites)
+    {
+        var hud = f.Stretch("IngamePanel", root);
+        ui.ingamePanel = hud;
+        var t = hud.Transform;
+
+        var levelPill = f.Panel("LevelPill", t, UiFactory.Top, new Vector2(0, -115), new Vector2(560, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
+        ui.levelPlayTxt = f.Label("LevelPlayTxt", levelPill.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(500, 100), "Level 1", 72, UiPalette.Ink);
+
+        ui.amountSoldierUserTxt = Counter(f, t, "UserCounter", -160, UiPalette.TeamBlue, sprites.SoldierBlue);
+        ui.amountSoldierEnemyTxt = Counter(f, t, "EnemyCounter", 160, UiPalette.TeamRed, sprites.SoldierRed);
+
+        var buttons = f.Stretch("Buttons", t);
+        var b = buttons.Transform;
+        f.RoundButton("HomeBtn", b, UiFactory.TopLeft, new Vector2(105, -115), 140, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Home, ui.PressedHomeBtn);
+        f.RoundButton("RestartBtn", b, UiFactory.TopRight, new Vector2(-105, -115), 140, UiPalette.Sky, UiPalette.SkyDeep, sprites.Restart, ui.PressedRestartBtn);
+        var skip = f.RoundButton("SkipBtn", b, UiFactory.BottomRight, new Vector2(-120, 170), 170, UiPalette.Gold, UiPalette.GoldDeep, sprites.Skip, ui.PressedSkippLevel);
+        var badge = f.Panel("AdBadge", skip.Transform, UiFactory.TopRight, new Vector2(-14, -14), new Vector2(88, 56), UiPalette.Red, 28, UiPalette.RedDeep, 6, 4);
+        f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(76, 48), "ad", 40, Color.White, 4);
+
+        hud.SetActive(false);
+        return buttons;
+    }
+
+    private static TextLabel Counter(UiFactory f, Transform parent, string name, float x, Color team, Sprite icon)
+    {
+        var pill = f.Panel(name, parent, UiFactory.Top, new Vector2(x, -255), new Vector2(260, 104), Color.White, 52, UiPalette.Steel, 10, 6, team * 0.7f);
+        f.Picture("Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(58, 6), new Vector2(96, 96), icon);
+        return f.Label("Amount", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-80, 2), new Vector2(150, 88), "0", 70, Color.White, 7);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+public static partial class UiBuilder
+{
+    private static readonly string[] LanguageNames = { "English", "Русский", "Deutsch" };
+
+    private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, UiLocalizedLabels labels)
+    {
+        var panel = f.Stretch("SettingPanel", root);
+        var setting = panel.AddComponent<SettingUI>();
+        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
+        var box = f.PopupBox(panel.Transform, new Vector2(900, 1080));
+        var b = box.Transform;
+        labels.setting = f.Ribbon(b, 760, UiPalette.Orange, UiPalette.OrangeDeep, "Settings");
+        f.RoundButton("BackBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, CloseIcon(), setting.PressedBackBtn);
+
+        setting.spriteMoveBtn = new[] { sprites.KnobOff, sprites.KnobOn };
+
+        labels.music = RowLabel(f, b, -250, sprites.Note, "Music");
+        var music = Switch(f, b, -250, setting.PressedMusicBtn, out var musicOn, out var musicOff, out var musicKnob, sprites.KnobOn);
+        labels.onMusic = musicOn;
+        labels.offMusic = musicOff;
+        setting.moveMusic = music;
+        setting.moveBtnMusicImg = musicKnob;
+        setting.activeMusic = musicOn.GameObject;
+        setting.inactiveMusic = musicOff.GameObject;
+
+        labels.sound = RowLabel(f, b, -420, sprites.Speaker, "Sound");
+        var sound = Switch(f, b, -420, setting.PressedSoundBtn, out var soundOn, out var soundOff, out var soundKnob, sprites.KnobOn);
+        labels.onSound = soundOn;
+        labels.offSound = soundOff;
+        setting.moveSound = sound;
+        setting.moveBtnSoundImg = soundKnob;
+        setting.activeSound = soundOn.GameObject;
+        setting.inactiveSound = soundOff.GameObject;
+
+        labels.language = f.Label("LanguageTxt", b, UiFactory.Top, new Vector2(0, -575), new Vector2(720, 90), "Language", 64, UiPalette.Ink);
+        var pill = f.Panel("LanguagePill", b, UiFactory.Top, new Vector2(0, -700), new Vector2(440, 124), Color.White, 62, UiPalette.Steel, 10, 6, UiPalette.WoodDark);
+        var content = f.Stretch("ContentLanguage", pill.Transform);
+        for (var i = 0; i < LanguageNames.Length; i++)
+        {
+            var name = f.Label(LanguageNames[i], content.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(380, 100), LanguageNames[i], 64, UiPalette.Ink);
+            name.GameObject.SetActive(i == 0);
+        }
+        setting.contentLanguage = content.Transform;
+        f.RoundButton("LanguageLeft", b, UiFactory.Top, new Vector2(-310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
+        f.RoundButton("LanguageRight", b, UiFactory.Top, new Vector2(310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
+
+        var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 120), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
+        f.Picture("Star", rate.Transform, new Vector2(0f, 0.5f), new Vector2(70, 6), new Vector2(96, 96), sprites.Star);
+        labels.rateBtn = f.Label("Caption", rate.Transform, UiFactory.Center, new Vector2(40, 4), new Vector2(400, 120), "Rate", 76, Color.White, 7);
+
+        setting.popup = b;
+        ui.settingPanel = panel;
+        panel.SetActive(false);
+        return setting;
+    }
+
+    private static TextLabel RowLabel(UiFactory f, Transform box, float y, Sprite icon, string text)
+    {
+        f.Picture("Icon", box, UiFactory.Top, new Vector2(-350, y), new Vector2(90, 90), icon);
+        return f.Label(text + "Txt", box, UiFactory.Top, new Vector2(-110, y), new Vector2(360, 110), text, 64, UiPalette.Ink, 0, TextAlign.Left);
+    }
+
+    /// <summary>A sliding switch: a track that toggles on press, its on and off captions, and the knob.</summary>
+    private static RectTransform Switch(UiFactory f, Transform box, float y, Action toggle, out TextLabel on, out TextLabel off, out Image knob, Sprite knobSprite)
+    {
+        var track = f.Button("Switch", box, UiFactory.Top, new Vector2(240, y), new Vector2(300, 124), UiPalette.ParchmentDeep, UiPalette.Wood, toggle);
+        var tt = track.Transform;
+        on = f.Label("On", tt, UiFactory.Center, new Vector2(-70, 2), new Vector2(128, 80), "ON", 46, Color.White, 5);
+        off = f.Label("Off", tt, UiFactory.Center, new Vector2(70, 2), new Vector2(128, 80), "OFF", 46, Color.White, 5);
+        knob = f.Picture("Knob", tt, UiFactory.Center, new Vector2(SettingUI.KnobOnX, 0), new Vector2(116, 116), knobSprite);
+        return knob.RectTransform;
+    }
+
+    private static Sprite CloseIcon()
+    {
+        var p = new SpritePainter(128, 128);
+        p.Line(30, 30, 98, 98, 34, UiPalette.Ink);
+        p.Line(98, 30, 30, 98, 34, UiPalette.Ink);
+        p.Line(34, 34, 94, 94, 18, Color.White);
+        p.Line(94, 34, 34, 94, 18, Color.White);
+        return p.ToSprite("close");
+    }
+
+    private static NoticeUI BuildNotice(UiFactory f, Transform root, UIManager ui, UiLocalizedLabels labels)
+    {
+        var panel = f.Stretch("NoticePanel", root);
+        var notice = panel.AddComponent<NoticeUI>();
+        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
+        var box = f.PopupBox(panel.Transform, new Vector2(840, 720));
+        var b = box.Transform;
+        f.Ribbon(b, 300, UiPalette.Sky, UiPalette.SkyDeep, "!");
+        notice.noticeTxt = f.Label("NoticeTxt", b, UiFactory.Center, new Vector2(0, 50), new Vector2(740, 360), "", 58, UiPalette.Ink);
+        labels.notification = notice.noticeTxt;
+        var ok = f.Button("OkBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(420, 140), UiPalette.Green, UiPalette.GreenDeep, notice.PressedBackBtn);
+        labels.okBtnNotification = f.Caption(ok, "OK", 80);
+        notice.popup = b;
+        ui.noticePanel = panel;
+        panel.SetActive(false);
+        return notice;
+    }
+}

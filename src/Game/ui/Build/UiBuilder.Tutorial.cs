@@ -1,0 +1,54 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+public static partial class UiBuilder
+{
+    private static TutorialUI BuildTutorial(UiFactory f, Transform root, UIManager ui, UiSprites sprites, UiLocalizedLabels labels)
+    {
+        var panel = f.Stretch("TutorialPanel", root);
+        var tut = panel.AddComponent<TutorialUI>();
+        var t = panel.Transform;
+        // First child: the dim behind popup hints.
+        f.Blocker("Dim", t, UiPalette.Dim);
+
+        var popupGroup = f.Stretch("PopupHint", t);
+        var box = f.PopupBox(popupGroup.Transform, new Vector2(900, 1120));
+        var b = box.Transform;
+        labels.tutTitle = f.Ribbon(b, 760, UiPalette.Sky, UiPalette.SkyDeep, "Tutorial");
+        var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -390), new Vector2(792, 500), UiPalette.WoodDark, 40);
+        var pictures = new[] { sprites.TutorialMerge, sprites.TutorialAxe, sprites.TutorialSpear, sprites.TutorialCamera };
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            tut.tutPopups[i] = f.Picture("Picture" + i, frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(768, 480), pictures[i]).GameObject;
+        }
+        tut.tutPopupTxt = f.Label("TutPopupTxt", b, UiFactory.Top, new Vector2(0, -770), new Vector2(800, 220), "", 54, UiPalette.Ink);
+        var ok = f.Button("OkBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 140), UiPalette.Green, UiPalette.GreenDeep, tut.PressedOkBtn);
+        labels.okTut = f.Caption(ok, "OK", 80);
+        tut.popup = b;
+
+        var handGroup = f.Stretch("HandHint", t);
+        var textBox = f.Panel("TextBox", handGroup.Transform, UiFactory.Bottom, new Vector2(0, 330), new Vector2(960, 190), UiPalette.Ink.WithAlpha(0.72f), 50, null, 0, 5, Color.White.WithAlpha(0.8f));
+        tut.tutTxt = f.Label("TutTxt", textBox.Transform, UiFactory.Center, Vector2.Zero, new Vector2(900, 160), "", 56, Color.White, 6);
+        var handObject = f.Node("Hand", handGroup.Transform, UiFactory.Center, Vector2.Zero, new Vector2(180, 225));
+        // The fingertip is the point the hand is placed at.
+        handObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.41f, 0.96f);
+        var handImage = handObject.AddComponent<Image>();
+        handImage.Sprite = sprites.Hand;
+        handImage.RaycastTarget = false;
+        var anim = handObject.AddComponent<Animator>();
+        anim.Controller = TutorialHand.CreateController();
+        var hand = handObject.AddComponent<TutorialHand>();
+        hand.animator = anim;
+        hand.image = handImage;
+        tut.animHand = anim;
+        tut.hand = hand;
+
+        tut.tut[0] = popupGroup;
+        tut.tut[1] = handGroup;
+        ui.tutorialPanel = panel;
+        panel.SetActive(false);
+        return tut;
+    }
+}

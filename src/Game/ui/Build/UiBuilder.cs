@@ -1,0 +1,85 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>
+/// Builds the whole interface in code: the canvas with its event system, the home screen, the in-game HUD,
+/// the popups, the end-of-level overlay, the cloud transition and the floating count label template.
+/// Layout is in canvas units of the 1080 × 1920 reference.
+/// </summary>
+public static partial class UiBuilder
+{
+    public static UiBuildResult Build(World world)
+    {
+        using (world.Build())
+        {
+            var canvasObject = world.CreateObject("Canvas");
+            var canvas = canvasObject.AddComponent<Canvas>();
+            canvasObject.AddComponent<CanvasFit>().canvas = canvas;
+            var events = canvasObject.AddComponent<EventSystem>();
+            var effect = canvasObject.AddComponent<UIEffect>();
+            var ui = canvasObject.AddComponent<UIManager>();
+            var f = new UiFactory(world, effect);
+            var sprites = new UiSprites();
+            var labels = new UiLocalizedLabels();
+            var root = canvasObject.Transform;
+
+            BuildHome(f, root, ui, sprites, labels);
+            var uiParent = f.Stretch("HudRoot", root);
+            ui.uiParent = uiParent.Transform;
+            var hudButtons = BuildHud(f, root, ui, sprites);
+            BuildEndOverlay(f, root, ui, hudButtons);
+            var win = BuildWin(f, root, ui, sprites, labels);
+            var lose = BuildLose(f, root, ui, sprites, labels);
+            var tutorial = BuildTutorial(f, root, ui, sprites, labels);
+            var setting = BuildSettings(f, root, ui, sprites, labels);
+            var notice = BuildNotice(f, root, ui, labels);
+            var (transition, overlay) = BuildCloud(f, root, ui);
+            ui.prefabAmountSoldierTxt = AmountLabelPrefab();
+
+            return new UiBuildResult
+            {
+                CanvasObject = canvasObject,
+                Canvas = canvas,
+                EventSystem = events,
+                UIManager = ui,
+                UIEffect = effect,
+                Sprites = sprites,
+                WinUI = win,
+                LoseUI = lose,
+                TutorialUI = tutorial,
+                SettingUI = setting,
+                NoticeUI = notice,
+                CloudTransition = transition,
+                CloudOverlay = overlay,
+                PrefabAmountSoldierTxt = ui.prefabAmountSoldierTxt,
+                Labels = labels,
+            };
+        }
+    }
+
+    /// <summary>The floating soldier count: a small dark rounded badge with an outlined number.</summary>
+    public static Prefab AmountLabelPrefab() => new("AmountSoldierTxt", world =>
+    {
+        var go = world.CreateObject("AmountSoldierTxt");
+        go.AddComponent<RectTransform>().Set(UiFactory.Center, Vector2.Zero, new Vector2(128, 78));
+        var badge = go.AddComponent<Panel>();
+        badge.Color = Color.FromHex("#2b1a10d9");
+        badge.GradientBottom = Color.FromHex("#160c06e6");
+        badge.CornerRadius = 39;
+        badge.BorderWidth = 5;
+        badge.BorderColor = Color.FromHex("#ffffffcc");
+        badge.RaycastTarget = false;
+        var textObject = world.CreateObject("Amount", go.Transform);
+        textObject.AddComponent<RectTransform>().Stretch(6);
+        var text = textObject.AddComponent<TextLabel>();
+        text.FontSize = 56;
+        text.Color = Color.White;
+        text.OutlineColor = UiPalette.TextOutline;
+        text.OutlineWidth = 6;
+        text.Text = "0";
+        go.AddComponent<UIFollow>().txt = text;
+        return go;
+    });
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>Small building blocks of the code-built interface: rectangles, panels, labels, pictures, buttons.</summary>
+public sealed class UiFactory
+{
+    private readonly World world;
+    private readonly UIEffect effect;
+
+    public UiFactory(World world, UIEffect effect)
+    {
+        this.world = world;
+        this.effect = effect;
+    }
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var go = world.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Set(anchor, pos, size);
+        return go;
+    }
+
+    public GameObject Stretch(string name, Transform parent, float inset = 0)
+    {
+        var go = world.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Stretch(inset);
+        return go;
+    }
+
+    public Panel Panel(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, float radius,
+        Color? bottom = null, float shadow = 0, float border = 0, Color? borderColor = null)
+    {
+        var go = Node(name, parent, anchor, pos, size);
+        var p = go.AddComponent<Panel>();
+        p.Color = color;
+        p.CornerRadius = radius;
+        p.GradientBottom = bottom;
+        p.ShadowDepth = shadow;
+        p.BorderWidth = border;
+        p.BorderColor = borderColor ?? UiPalette.Ink;
+        p.RaycastTarget = false;
+        return p;
+    }
+
+    /// <summary>A full-screen panel that swallows presses (behind popups, over the world).</summary>
+    public Panel Blocker(string name, Transform parent, Color color)
+    {
+        var go = Stretch(name, parent);
+        var p = go.AddComponent<Panel>();
+        p.Color = color;
+        p.CornerRadius = 0;
+        p.RaycastTarget = true;
+        return p;
+    }
+
+    public TextLabel Label(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string text, float fontSize,
+        Color? color = null, float outline = 0, TextAlign align = TextAlign.Center)
+    {
+        var go = Node(name, parent, anchor, pos, size);
+        var t = go.AddComponent<TextLabel>();
+        t.Text = text;
+        t.FontSize = fontSize;
+        t.Color = color ?? Color.White;
+        t.Align = align;
+        t.OutlineWidth = outline;
+        t.OutlineColor = outline > 0 ? UiPalette.TextOutline : Color.Clear;
+        t.WrapAndFit = true;
+        return t;
+    }
+
+    public Image Picture(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Sprite sprite)
+    {
+        var go = Node(name, parent, anchor, pos, size);
+        var img = go.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A raised, rounded button that shrinks while pressed and runs its handler on click.</summary>
+    public Button Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color top, Color bottom, Action onClick)
+    {
+        var go = Node(name, parent, anchor, pos, size);
+        var p = go.AddComponent<Panel>();
+        p.Color = top;
+        p.GradientBottom = bottom;
+        p.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
+        p.ShadowDepth = 14;
+        p.BorderWidth = 6;
+        p.BorderColor = UiPalette.Ink;
+        p.RaycastTarget = true;
+        var b = go.AddComponent<Button>();
+        effect.Bind(b);
+        b.OnClick.AddListener(onClick);
+        return b;
+    }
+
+    public Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 pos, float diameter, Color top, Color bottom, Sprite icon, Action onClick)
+    {
+        var b = Button(name, parent, anchor, pos, new Vector2(diameter, diameter), top, bottom, onClick);
+        b.GameObject.GetComponent<Panel>()!.CornerRadius = diameter / 2;
+        Picture("Icon", b.Transform, Center, new Vector2(0, 4), new Vector2(diameter * 0.62f, diameter * 0.62f), icon);
+        return b;
+    }
+
+    /// <summary>A button caption: big white outlined text filling the button.</summary>
+    public TextLabel Caption(Button button, string text, float fontSize)
+    {
+        var rt = button.GameObject.GetComponent<RectTransform>()!;
+        var size = rt.SizeDelta;
+        return Label("Caption", button.Transform, Center, new Vector2(0, 4), new Vector2(size.X - 60, size.Y - 30), text, fontSize, Color.White, 7);
+    }
+
+    /// <summary>A coloured ribbon with a title, hanging over the top edge of a popup box.</summary>
+    public TextLabel Ribbon(Transform box, float width, Color top, Color bottom, string text)
+    {
+        var ribbon = Panel("Ribbon", box, Top, new Vector2(0, 0), new Vector2(width, 150), top, 40, bottom, 14, 6);
+        Panel("Shine", ribbon.Transform, Top, new Vector2(0, -26), new Vector2(width - 60, 22), Color.White.WithAlpha(0.28f), 11);
+        return Label("Title", ribbon.Transform, Center, new Vector2(0, 6), new Vector2(width - 80, 120), text, 78, Color.White, 8);
+    }
+
+    /// <summary>The parchment box of a popup, centred, scaled in and out from its middle.</summary>
+    public Panel PopupBox(Transform parent, Vector2 size)
+    {
+        var box = Panel("Popup", parent, Center, Vector2.Zero, size, UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 22, 8, UiPalette.WoodDark);
+        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - new Vector2(60, 80), Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
+        return box;
+    }
+}

@@ -1,0 +1,68 @@
+using LegionTrio.Engine;
+using Tarsk.Bridge;
+
+namespace LegionTrio;
+
+/// <summary>What the win and lose popups share: the interstitial rule and the way home without the clouds.</summary>
+public static class EndGameActions
+{
+    /// <summary>Runs an action after an interstitial when the game's ad rule holds, otherwise at once.</summary>
+    public static void AfterAd(Action action)
+    {
+        var gc = GameController.instance;
+        var bridge = BridgeController.instance;
+        if (gc != null && gc.CanShowAds() && bridge != null)
+        {
+            bridge.ShowIntersitialAd(new GameEvent(action));
+            return;
+        }
+        action();
+    }
+
+    public static void HideOverlay()
+    {
+        var anim = UIManager.instance.animEndGame;
+        if (anim != null) anim.Transform.Parent?.GameObject.SetActive(false);
+    }
+
+    public static void ShowOverlay(string state)
+    {
+        var anim = UIManager.instance.animEndGame;
+        if (anim == null) return;
+        anim.Transform.Parent?.GameObject.SetActive(true);
+        anim.Play(state);
+    }
+
+    public static void Next(GameObject popup)
+    {
+        HideOverlay();
+        popup.SetActive(false);
+        UIManager.instance.transitionCloud.SetActive(true);
+    }
+
+    /// <summary>Back to the home screen directly: panels, home label, and the level taken down.</summary>
+    public static void Home(GameObject popup)
+    {
+        var ui = UIManager.instance;
+        // Camera panning belongs to a level; the home screen never keeps it, whichever popup led there.
+        if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
+        HideOverlay();
+        popup.SetActive(false);
+        ui.homePanel.SetActive(true);
+        ui.ingamePanel.SetActive(false);
+        ui.SetLevelHomePanel();
+        var gc = GameController.instance;
+        if (gc == null) return;
+        switch (gc.EMode)
+        {
+            case eMode.Korvale:
+                var maze = MysteriousMazeManager.instance;
+                if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
+                break;
+            case eMode.TowerDefense:
+            case eMode.KingTower:
+                ModeHooks.RecycleLevel(gc.EMode);
+                break;
+        }
+    }
+}

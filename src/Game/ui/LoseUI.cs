@@ -1,0 +1,34 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>The popup after a lost level; the map of that level stays loaded so Next replays it.</summary>
+public sealed partial class LoseUI : Behaviour
+{
+    private static LoseUI? cached;
+
+    static LoseUI() => SingletonSlots.OnWorldCreated(() => cached = null);
+
+    public static LoseUI Instance => cached ??= UIManager.instance.losePanel.GetComponent<LoseUI>()!;
+
+    public TextLabel headerTxt = null!;
+    public Transform popup = null!;
+
+    private Coroutine? scaling;
+
+    public void OnStart()
+    {
+        EndGameActions.ShowOverlay("Lose");
+        if (headerTxt != null) headerTxt.Text = PopupTexts.LevelFailed(GameController.instance.Language);
+        GameObject.SetActive(true);
+        if (popup != null) scaling = PopupScaler.Open(this, scaling, popup);
+    }
+
+    public void PressedNextBtn() => EndGameActions.AfterAd(Next);
+
+    public void PressedHomeBtn() => EndGameActions.AfterAd(Home);
+
+    private void Next() => EndGameActions.Next(GameObject);
+
+    private void Home() => EndGameActions.Home(GameObject);
+}

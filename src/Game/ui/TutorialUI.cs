@@ -1,0 +1,108 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>Shows the one-time hints: a popup with a picture and OK, or an animated hand over the level.</summary>
+public sealed partial class TutorialUI : Behaviour
+{
+    public const string ActiveTutorialKey = "ActiveTutorial";
+
+    private static TutorialUI? cached;
+
+    static TutorialUI() => SingletonSlots.OnWorldCreated(() => cached = null);
+
+    public static TutorialUI Instance => cached ??= UIManager.instance.tutorialPanel.GetComponent<TutorialUI>()!;
+
+    public Animator animHand = null!;
+    public TextLabel tutTxt = null!;
+    public TextLabel tutPopupTxt = null!;
+    public eTutorial eTutorial;
+    public eTypeTutorial eTypeTutorial;
+    public GameObject[] tut = new GameObject[2];
+    public GameObject[] tutPopups = new GameObject[4];
+    public Transform popup = null!;
+    /// <summary>Moves the hand along its path; set by the builder.</summary>
+    public TutorialHand hand = null!;
+
+    private Coroutine? scaling;
+
+    /// <summary>Where the hand presses and where it lets go, in screen pixels; used by the hand hint on screen or the next one.</summary>
+    public void SetHandPath(Vector2 from, Vector2 to) => hand?.SetPath(from, to);
+
+    public void OnStart(eTutorial step, eTypeTutorial kind)
+    {
+        eTutorial = step;
+        eTypeTutorial = kind;
+        for (var i = 0; i < tut.Length; i++) tut[i].SetActive(i == (int)kind);
+        var first = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+        if (kind == eTypeTutorial.AnimHand)
+        {
+            first?.SetActive(false);
+            tut[0].SetActive(false);
+            tut[1].SetActive(true);
+        }
+        else
+        {
+            first?.SetActive(true);
+            tut[0].SetActive(true);
+            tut[1].SetActive(false);
+            UIManager.instance.uiParent.GameObject.SetActive(false);
+        }
+        GameObject.SetActive(true);
+        if (kind != eTypeTutorial.AnimHand) scaling = PopupScaler.Open(this, scaling, popup);
+
+        var lang = LanguageManager.instance;
+        switch (step)
+        {
+            case eTutorial.MergeSoldier: ShowPopup(lang?.tutMerge, 0); break;
+            case eTutorial.NewSoldier1: ShowPopup(lang?.tutNewSoldier1, 1); break;
+            case eTutorial.NewSoldier2: ShowPopup(lang?.tutNewSoldier2, 2); break;
+            case eTutorial.ControlCamera: ShowPopup(lang?.tutControlCamera, 3); break;
+            case eTutorial.DragRope: ShowHand(lang?.tutDragRope, "TutDragRope", 330); break;
+            case eTutorial.LineFillTD: ShowHand(lang?.tutLineFill, "LineFillTD", 330); break;
+            case eTutorial.DragSoldierKT1: ShowHand(lang?.tutDragSoldierKT1, "DragSoldierKT1", 1400); break;
+            case eTutorial.DragSoldierKT2: ShowHand(lang?.tutDragSoldierKT2, "DragSoldierKT2", 1400); break;
+        }
+    }
+
+    public void PressedOkBtn() => scaling = PopupScaler.Close(this, scaling, popup, AfterOk);
+
+    /// <summary>Hides the overlay the way mode code closes a hint: no tween, the HUD root untouched.</summary>
+    public void Close()
+    {
+        eTutorial = eTutorial.None;
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnDisable() => hand?.ClearPath();
+
+    private void AfterOk()
+    {
+        GameObject.SetActive(false);
+        UIManager.instance.uiParent.GameObject.SetActive(true);
+        var gc = GameController.instance;
+        if (gc == null || gc.EMode != eMode.Korvale) return;
+        var flags = gc.activeTutorial;
+        var rope = (int)eTutorial.DragRope - 1;
+        if (flags.Length <= rope || flags[rope] != 0) return;
+        eTutorial = eTutorial.DragRope;
+        flags[rope] = 1;
+        World.Prefs.SetIntArray(ActiveTutorialKey, flags);
+        OnStart(eTutorial.DragRope, eTypeTutorial.AnimHand);
+    }
+
+    private void ShowPopup(string? text, int picture)
+    {
+        tutPopupTxt.Text = text ?? "";
+        for (var i = 0; i < tutPopups.Length; i++) tutPopups[i].SetActive(i == picture);
+    }
+
+    private void ShowHand(string? text, string state, float boxY)
+    {
+        tutTxt.Text = text ?? "";
+        var box = tutTxt.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (box != null) box.AnchoredPosition = new Vector2(0, boxY);
+        animHand.Play(state);
+    }
+}

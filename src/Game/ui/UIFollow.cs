@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>A HUD count label that follows a figure on screen.</summary>
+public sealed partial class UIFollow : Behaviour
+{
+    public Transform? target;
+    public TextLabel txt = null!;
+
+    private RectTransform? rect;
+    private int shownAmount = int.MinValue;
+
+    /// <summary>Depth of the last screen point (distance in front of the camera).</summary>
+    public float ScreenDepth { get; private set; }
+
+    private RectTransform Rect => rect ??= GetComponent<RectTransform>()!;
+
+    public void SetTarget(Transform target, int amount)
+    {
+        this.target = target;
+        MoveToTarget();
+        SetAmount(amount);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    public void SetAmount(int amount)
+    {
+        if (amount == shownAmount) return;
+        shownAmount = amount;
+        txt.Text = amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Follow()
+    {
+        if (target == null) return;
+        MoveToTarget();
+    }
+
+    /// <summary>The screen offset above a unit for a mode; false for a mode without one.</summary>
+    public static bool TryGetOffset(eMode mode, out Vector3 offset)
+    {
+        switch (mode)
+        {
+            case eMode.Korvale: offset = new Vector3(0, 1, 0); return true;
+            case eMode.TowerDefense: offset = new Vector3(0.25f, 1.5f, 0); return true;
+            case eMode.KingTower: offset = new Vector3(0.1f, 0.75f, 0); return true;
+            default: offset = default; return false;
+        }
+    }
+
+    private void MoveToTarget()
+    {
+        var cam = World.MainCamera;
+        var gc = GameController.instance;
+        if (target == null || cam == null || gc == null || !TryGetOffset(gc.EMode, out var offset)) return;
+        var p = cam.WorldToScreenPoint(target.Position + offset);
+        ScreenDepth = p.Z;
+        Rect.ScreenPosition = new Vector2(p.X, p.Y);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using LegionTrio.Engine;
+using Tarsk.Bridge;
+
+namespace LegionTrio;
+
+/// <summary>The popup after a won level: counts completions for analytics, asks once for a review, loads the next map.</summary>
+public sealed partial class WinUI : Behaviour
+{
+    public const string ActiveRateKey = "ActiveRate";
+
+    private static WinUI? cached;
+
+    static WinUI() => SingletonSlots.OnWorldCreated(() => cached = null);
+
+    public static WinUI Instance => cached ??= UIManager.instance.winPanel.GetComponent<WinUI>()!;
+
+    /// <summary>The header line, written in the current language when the popup opens.</summary>
+    public TextLabel headerTxt = null!;
+    public Transform popup = null!;
+
+    private Coroutine? scaling;
+
+    public void OnStart()
+    {
+        var gc = GameController.instance;
+        EndGameActions.ShowOverlay("Win");
+        var n = gc.EMode switch
+        {
+            eMode.Korvale => gc.LevelPlay,
+            eMode.TowerDefense => gc.LevelPlayTowerDefense,
+            eMode.KingTower => gc.LevelPlayKingTower,
+            _ => 0,
+        };
+        if (n != 0 && n % 5 == 0)
+        {
+            var format = gc.EMode switch
+            {
+                eMode.Korvale => "Complete_KV_{0}",
+                eMode.TowerDefense => "Complete_TD_{0}",
+                eMode.KingTower => "Complete_KT_{0}",
+                _ => null,
+            };
+            var bridge = BridgeController.instance;
+            if (format != null) bridge?.TrackingDataGame(string.Format(CultureInfo.InvariantCulture, format, n));
+            var prefs = World.Prefs;
+            if (prefs.GetInt(ActiveRateKey, 0) == 0)
+            {
+                bridge?.RateGame(null);
+                prefs.SetInt(ActiveRateKey, 1);
+            }
+        }
+        if (headerTxt != null) headerTxt.Text = PopupTexts.LevelComplete(gc.Language);
+        GameObject.SetActive(true);
+        if (popup != null) scaling = PopupScaler.Open(this, scaling, popup);
+        switch (gc.EMode)
+        {
+            case eMode.Korvale: gc.LoadMapKorvale(); break;
+            case eMode.TowerDefense: gc.LoadMapTowerDefense(); break;
+            case eMode.KingTower: gc.LoadMapKingTower(); break;
+        }
+    }
+
+    public void PressedNextBtn() => EndGameActions.AfterAd(Next);
+
+    public void PressedHomeBtn() => EndGameActions.AfterAd(Home);
+
+    private void Next() => EndGameActions.Next(GameObject);
+
+    private void Home() => EndGameActions.Home(GameObject);
+}

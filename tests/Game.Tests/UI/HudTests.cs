@@ -1,0 +1,95 @@
+using LegionTrio;
+
+namespace LegionTrio.Game.Tests.UI;
+
+[Collection("Game")]
+public sealed class HudTests
+{
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(0, 0)]
+    [InlineData(12, 12)]
+    public void CountersNeverGoBelowZero(int set, int expected)
+    {
+        var fx = new UiFixture();
+        fx.Manager.AmountUserSolider = set;
+        fx.Manager.AmountEnemySolider = set;
+        Assert.Equal(expected, fx.Manager.AmountUserSolider);
+        Assert.Equal(expected, fx.Manager.AmountEnemySolider);
+        Assert.Equal(expected.ToString(), fx.Manager.amountSoldierUserTxt.Text);
+        Assert.Equal(expected.ToString(), fx.Manager.amountSoldierEnemyTxt.Text);
+    }
+
+    [Theory]
+    [InlineData(eMode.Korvale)]
+    [InlineData(eMode.TowerDefense)]
+    public void SkipAfterTheLevelEndedDoesNothing(eMode mode)
+    {
+        var fx = new UiFixture();
+        fx.Game.EMode = mode;
+        if (mode == eMode.Korvale) fx.Maze.endGame = true;
+        else fx.Manager.SetLevelEndedCheck(mode, () => true);
+        var level = fx.Game.LevelPlay;
+        var levelTd = fx.Game.LevelPlayTowerDefense;
+
+        fx.Manager.PressedSkippLevel();
+        fx.Step();
+
+        Assert.Equal(level, fx.Game.LevelPlay);
+        Assert.Equal(levelTd, fx.Game.LevelPlayTowerDefense);
+        Assert.False(fx.Manager.transitionCloud.ActiveSelf);
+        Assert.DoesNotContain(fx.World.Log.Lines, l => l.Contains("Rewarded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AKorvaleEndDoesNotBlockSkipInAnotherMode()
+    {
+        var fx = new UiFixture();
+        fx.Maze.endGame = true;
+        fx.Game.EMode = eMode.KingTower;
+        Assert.False(fx.Manager.IsLevelEnded(eMode.KingTower));
+        Assert.True(fx.Manager.IsLevelEnded(eMode.Korvale));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HomeFromAResultPopupClearsCameraControl(bool won)
+    {
+        var fx = new UiFixture();
+        fx.Manager.homePanel.SetActive(false);
+        fx.Manager.ingamePanel.SetActive(true);
+        fx.Camera.canControlCamera = true;
+        if (won) fx.Ui.WinUI.OnStart(); else fx.Ui.LoseUI.OnStart();
+        fx.Step(20);
+
+        if (won) WinUI.Instance.PressedHomeBtn(); else LoseUI.Instance.PressedHomeBtn();
+        fx.Step();
+
+        Assert.False(fx.Camera.canControlCamera);
+        Assert.True(fx.Manager.homePanel.ActiveSelf);
+        Assert.False(fx.Manager.ingamePanel.ActiveSelf);
+        Assert.False(fx.Manager.animEndGame.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False((won ? fx.Manager.winPanel : fx.Manager.losePanel).ActiveSelf);
+    }
+
+    [Fact]
+    public void EscapeClosesTheSettingsPopupThenLeavesTheLevel()
+    {
+        var fx = new UiFixture();
+        fx.Manager.homePanel.SetActive(false);
+        fx.Manager.ingamePanel.SetActive(true);
+        fx.Manager.cloudToPlay = true;
+        fx.Manager.PressedSettingBtn();
+        fx.StepSeconds(0.3f);
+
+        fx.Manager.OnEscape();
+        fx.StepSeconds(0.3f);
+        Assert.False(fx.Manager.settingPanel.ActiveSelf);
+        Assert.False(fx.Manager.transitionCloud.ActiveSelf);
+
+        fx.Manager.OnEscape();
+        Assert.True(fx.Manager.transitionCloud.ActiveSelf);
+        Assert.False(fx.Manager.cloudToPlay);
+    }
+}

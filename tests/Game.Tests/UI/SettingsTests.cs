@@ -1,0 +1,79 @@
+using LegionTrio;
+using LegionTrio.Engine;
+
+namespace LegionTrio.Game.Tests.UI;
+
+[Collection("Game")]
+public sealed class SettingsTests
+{
+    [Theory]
+    [InlineData(0, -1, 2)]
+    [InlineData(2, 1, 0)]
+    [InlineData(1, 1, 2)]
+    [InlineData(1, -1, 0)]
+    public void LanguageArrowsWrapAround(int start, int step, int expected)
+    {
+        var fx = new UiFixture();
+        fx.Game.Language = start;
+        var setting = fx.Ui.SettingUI;
+        setting.OnStart();
+        setting.PressedLanguage(step);
+        Assert.Equal(expected, fx.Game.Language);
+        for (var i = 0; i < setting.contentLanguage.ChildCount; i++)
+            Assert.Equal(i == expected, setting.contentLanguage.GetChild(i).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void LanguageArrowButtonsCarryTheirOwnHandlerNames()
+    {
+        var fx = new UiFixture();
+        var names = new List<Button>();
+        fx.Manager.settingPanel.GetComponentsInChildren(names, includeInactive: true);
+        var handlers = names.Select(b => b.HandlerName).ToList();
+        Assert.Contains("PressedLanguageLeft", handlers);
+        Assert.Contains("PressedLanguageRight", handlers);
+        Assert.Contains("PressedMusicBtn", handlers);
+        Assert.Contains("PressedBackBtn", handlers);
+    }
+
+    [Fact]
+    public void OpeningWithMusicOffPlacesTheKnobAtOnce()
+    {
+        var fx = new UiFixture();
+        fx.Game.Music = false;
+        fx.Game.SoundFx = true;
+        var s = fx.Ui.SettingUI;
+        s.OnStart();
+
+        Assert.Equal(-71f, s.moveMusic.AnchoredPosition.X);
+        Assert.Same(s.spriteMoveBtn[0], s.moveBtnMusicImg.Sprite);
+        Assert.False(s.activeMusic.ActiveSelf);
+        Assert.True(s.inactiveMusic.ActiveSelf);
+        Assert.Equal(71f, s.moveSound.AnchoredPosition.X);
+        Assert.Same(s.spriteMoveBtn[1], s.moveBtnSoundImg.Sprite);
+        Assert.False(fx.Manager.uiParent.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSwitchChangesAtOnceAndTheKnobFollows()
+    {
+        var fx = new UiFixture();
+        fx.Game.Music = false;
+        var s = fx.Ui.SettingUI;
+        s.OnStart();
+
+        s.PressedMusicBtn();
+        Assert.True(fx.Game.Music);
+        Assert.Same(s.spriteMoveBtn[0], s.moveBtnMusicImg.Sprite);
+
+        fx.StepSeconds(0.15f);
+        Assert.Equal(71f, s.moveMusic.AnchoredPosition.X);
+        Assert.Same(s.spriteMoveBtn[1], s.moveBtnMusicImg.Sprite);
+        Assert.True(s.activeMusic.ActiveSelf);
+
+        s.PressedBackBtn();
+        fx.StepSeconds(0.3f);
+        Assert.False(fx.Manager.settingPanel.ActiveSelf);
+        Assert.True(fx.Manager.uiParent.GameObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,57 @@
+using LegionTrio;
+
+namespace LegionTrio.Game.Tests.UI;
+
+[Collection("Game")]
+public sealed class TransitionTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheWorldIsSwappedWhileCoveredThenTheOverlayHides(bool toPlay)
+    {
+        var fx = new UiFixture();
+        fx.Game.EMode = eMode.TowerDefense;
+        var calls = new List<(string Call, bool Covered, float Time)>();
+        var overlay = fx.Ui.CloudOverlay;
+        ModeHooks.Register(eMode.TowerDefense,
+            () => calls.Add(("start", overlay.IsCovered, fx.World.Time)),
+            () => calls.Add(("recycle", overlay.IsCovered, fx.World.Time)));
+        fx.Manager.cloudToPlay = toPlay;
+        var homeShownAtStart = fx.Manager.homePanel.ActiveSelf;
+
+        fx.Manager.transitionCloud.SetActive(true);
+        var swappedWhileCovered = true;
+        var frames = 0;
+        while (fx.Manager.transitionCloud.ActiveSelf && frames < 600)
+        {
+            fx.Step();
+            frames++;
+            if (fx.Manager.homePanel.ActiveSelf != homeShownAtStart && calls.Count == 0) swappedWhileCovered &= overlay.IsCovered;
+        }
+
+        var expected = toPlay ? new[] { "recycle", "start" } : new[] { "recycle" };
+        Assert.Equal(expected, calls.Select(c => c.Call));
+        Assert.All(calls, c => Assert.True(c.Covered, c.Call + " ran while the screen was not covered"));
+        Assert.True(swappedWhileCovered);
+        Assert.Equal(!toPlay, fx.Manager.homePanel.ActiveSelf);
+        Assert.Equal(toPlay, fx.Manager.ingamePanel.ActiveSelf);
+        Assert.InRange(frames * UiFixture.Frame, 1.1f, 1.35f);
+        Assert.False(overlay.IsCovered);
+    }
+
+    [Fact]
+    public void ActivatingAgainReplaysTheTransition()
+    {
+        var fx = new UiFixture();
+        fx.Game.EMode = eMode.KingTower;
+        var starts = 0;
+        ModeHooks.Register(eMode.KingTower, () => starts++, () => { });
+        fx.Manager.PressedPlayBtn();
+        fx.StepSeconds(1.4f);
+        fx.Manager.PressedRestartBtn();
+        fx.StepSeconds(1.4f);
+        Assert.Equal(2, starts);
+        Assert.False(fx.Manager.transitionCloud.ActiveSelf);
+    }
+}
