@@ -1,20 +1,194 @@
+using System.Collections;
 using System.Numerics;
 using LegionTrio.Engine;
 
 namespace LegionTrio;
 
-/// <summary>Frames the world for each mode: home view, play view, tours, and the confinement box.</summary>
+/// <summary>
+/// Frames the world for each mode over two virtual cameras and a blending brain: the home view, the play view,
+/// the camera tours, and the confinement box within which the player pans and zooms.
+/// </summary>
 public sealed partial class CameraManager : Behaviour
 {
+    public const float PortraitAspect = 1.7777778f;
+
     public static CameraManager instance = null!;
 
     static CameraManager() => SingletonSlots.OnWorldCreated(() => instance = null!);
 
-    public bool canControlCamera;
+    // Scene references, set by the builder.
+    public BoxVolume colliderCam = null!;
+    public CameraBrain camBrain = null!;
+    public VirtualCamera cam1 = null!;
+    public VirtualCamera cam2 = null!;
 
-    public void OnMode(eMode eMode, float timeCamMove) { _ = eMode; _ = timeCamMove; }
-    public void OnFightMysterious(Vector3 startPos, Vector3 centerPos, float x, float y) { _ = startPos; _ = centerPos; _ = x; _ = y; }
-    public void ViewMapMysterious(Vector3 startFollow, Vector3 targetFollow, Vector3 centerFollow) { _ = startFollow; _ = targetFollow; _ = centerFollow; }
-    public void SetBoxCamera() { }
-    public void ResetBoxCamera() { }
+    // Korvale views. The play camera looks down the maze (+z is up the screen) from behind and above the framed tile.
+    public Vector3 posModeMysterious = new(0f, 14.7f, -8.5f);
+    public Vector3 angleModeMysterious = new(60f, 0f, 0f);
+    public float fovModeMysterious = 45f;
+    public float angleFollow = 56f;
+    public float diffYFollow = 3.6f;
+    public float diffXZFollow = 2.46f;
+    public Vector3 diffStart = new(0f, 14.7f, -8.5f);
+    public float fovFollow = 60f;
+    public float ratioMoveCam = 0.08f;
+    public float ratioView = 0.005f;
+    public float minMysteriousView = 20f;
+    public float defaultMysteriousView = 45f;
+
+    // TowerDefense views.
+    public Vector3 posModeTowerDefense = new(66.5f, 16f, 14f);
+    public Vector3 angleModeTowerDefense = new(55f, 0f, 0f);
+    public float fovModeTowerDefense = 60f;
+    public Transform? targetTD;
+    public Vector3 diffFollowTD = new(0f, 12f, -8.5f);
+
+    // KingTower views: the towers stand in a row along +x, seen from the front.
+    public Vector3 posModeKingTower = new(125.67f, 2.2f, 18.35f);
+    public Vector3 angleModeKingTower = Vector3.Zero;
+    public float fovModeKingTower = 65f;
+
+    // Zoom limits in force and the player's control.
+    public float minView = 20f;
+    public float defaultView = 45f;
+    public bool canControlCamera;
+    public Transform curCamera = null!;
+    public Vector3 posCenter;
+
+    // Gesture state.
+    public bool isClick;
+    public bool isMultiClick;
+    public Vector3 startPosMouse1;
+    public Vector3 startPosMouse2;
+    public Vector3 startPosCam;
+    public Vector3 newPosCam;
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+        if (curCamera == null && cam1 != null) curCamera = cam1.Transform;
+    }
+
+    protected override void Start()
+    {
+        var app = World.Application;
+        if (app.ScreenWidth <= 0) return;
+        var a = app.ScreenHeight / (float)app.ScreenWidth / PortraitAspect;
+        fovModeMysterious *= a;
+        fovFollow *= a;
+    }
+
+    /// <summary>The home view of a mode; later view changes blend over <paramref name="timeCamMove"/> seconds.</summary>
+    public void OnMode(eMode eMode, float timeCamMove)
+    {
+        switch (eMode)
+        {
+            case eMode.KingTower:
+                Stop(cam1, new Vector3(125.67f, 2.2f, 18.35f), Vector3.Zero, 65f);
+                ratioMoveCam = 0.005f;
+                ratioView = 0.05f;
+                minView = 55f;
+                defaultView = 100f;
+                break;
+            case eMode.TowerDefense:
+                Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
+                break;
+            case eMode.Korvale:
+                Stop(cam1, posModeMysterious, angleModeMysterious, 60f);
+                minMysteriousView = 20f;
+                defaultMysteriousView = 45f;
+                ratioMoveCam = 0.005f;
+                ratioView = 0.05f;
+                break;
+            default:
+                return;
+        }
+        SetBlend(timeCamMove);
+    }
+
+    /// <summary>The Korvale play view over the start tile, with the box around the centre tile.</summary>
+    public void OnFightMysterious(Vector3 startPos, Vector3 centerPos, float x, float y)
+    {
+        posModeMysterious = startPos + diffStart;
+        Stop(cam2, posModeMysterious, angleModeMysterious, fovModeMysterious);
+        SetBlend(0f);
+        posCenter = centerPos + diffStart;
+        colliderCam.Center = posCenter;
+        colliderCam.Size = new Vector3(x, 0f, y);
+        minView = minMysteriousView;
+        defaultView = defaultMysteriousView;
+        curCamera = cam2.Transform;
+        canControlCamera = false;
+        isClick = false;
+    }
+
+    public void ViewMapMysterious(Vector3 startFollow, Vector3 targetFollow, Vector3 centerFollow) =>
+        StartCoroutine(CoroutineViewMapMysterious(startFollow, targetFollow, centerFollow));
+
+    public IEnumerator CoroutineViewMapMysterious(Vector3 startFollow, Vector3 targetFollow, Vector3 centerFollow)
+    {
+        ResetBoxCamera();
+        yield return new WaitForSeconds(1.5f);
+        SetBlend(1f);
+        var followOffset = new Vector3(0f, diffYFollow, -diffXZFollow);
+        var followAngle = new Vector3(angleFollow, 0f, 0f);
+        Stop(cam1, startFollow + followOffset, followAngle, fovFollow);
+        yield return new WaitForSeconds(2f);
+        Stop(cam2, targetFollow + followOffset, followAngle, fovFollow);
+        yield return new WaitForSeconds(2f);
+        Stop(cam1, centerFollow + new Vector3(0f, 9.5f, 0f), new Vector3(90f, 0f, 0f), fovModeMysterious + 15f);
+        yield return new WaitForSeconds(2f);
+        Stop(cam2, posModeMysterious, angleModeMysterious, fovModeMysterious);
+        yield return new WaitForSeconds(1f);
+        SetBoxCamera();
+        if (MysteriousMazeManager.instance != null) MysteriousMazeManager.instance.canPlay = true;
+        canControlCamera = true;
+    }
+
+    /// <summary>The TowerDefense play view; the hero follow runs in the after-step.</summary>
+    public void OnFightTD()
+    {
+        Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
+        colliderCam.Center = posModeTowerDefense;
+        colliderCam.Size = new Vector3(100f, 100f, 100f);
+    }
+
+    /// <summary>The KingTower play view at the left end of the towers, boxed over their bounds.</summary>
+    public void OnFightKingTower()
+    {
+        var game = GameController.instance;
+        var min = game != null ? game.minXY : Vector2.Zero;
+        var max = game != null ? game.maxXY : Vector2.Zero;
+        var c = (min + max) / 2f;
+        curCamera = cam1.Transform;
+        colliderCam.Center = new Vector3(c.X, c.Y, posModeKingTower.Z);
+        colliderCam.Size = new Vector3(c.X - min.X + 1f, c.Y - min.Y + 1.5f, 0f);
+        Stop(cam1, new Vector3(min.X + 1f, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower);
+    }
+
+    /// <summary>Both virtual cameras keep their output inside the box.</summary>
+    public void SetBoxCamera()
+    {
+        cam1.Confiner = colliderCam;
+        cam2.Confiner = colliderCam;
+    }
+
+    public void ResetBoxCamera()
+    {
+        cam1.Confiner = null;
+        cam2.Confiner = null;
+    }
+
+    // Makes one virtual camera live (the other idle) and poses it.
+    private void Stop(VirtualCamera cam, Vector3 position, Vector3 euler, float fieldOfView)
+    {
+        var other = cam == cam1 ? cam2 : cam1;
+        other.GameObject.SetActive(false);
+        cam.GameObject.SetActive(true);
+        cam.Transform.Position = position;
+        cam.Transform.EulerAngles = euler;
+        cam.FieldOfView = fieldOfView;
+    }
+
+    private void SetBlend(float seconds) => camBrain.DefaultBlend = seconds;
 }

@@ -10,7 +10,7 @@ public sealed partial class InputManager : Behaviour
 
     static InputManager() => SingletonSlots.OnWorldCreated(() => instance = null!);
 
-    /// <summary>The canvas's event system (scene); when unset, the one on the world's canvas is looked up on first use.</summary>
+    /// <summary>The canvas's event system (scene); when unset, the world's own is used.</summary>
     public EventSystem? eventSystem;
 
     protected override void Awake()
@@ -36,18 +36,6 @@ public sealed partial class InputManager : Behaviour
         return new Vector3(p.X, p.Y, 0f);
     }
 
-    private EventSystem? EventSystemOfWorld()
-    {
-        if (eventSystem != null && !eventSystem.GameObject.IsDestroyed) return eventSystem;
-        // The static slot may still hold the event system of an earlier world, so look in this one.
-        var current = EventSystem.Current;
-        if (current != null && current.World == World && !current.GameObject.IsDestroyed) return eventSystem = current;
-        var roots = World.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = roots[i].GetComponentInChildren<EventSystem>(true);
-            if (found != null) return eventSystem = found;
-        }
-        return null;
-    }
+    private EventSystem? EventSystemOfWorld() =>
+        eventSystem != null && !eventSystem.GameObject.IsDestroyed ? eventSystem : World.EventSystem;
 }

@@ -61,6 +61,7 @@ public sealed partial class GameController : Behaviour
             return;
         }
         instance = this;
+        World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
     protected override void Start()

@@ -29,6 +29,7 @@ public sealed partial class BridgeController : Behaviour
             return;
         }
         instance = this;
+        World.Scenes.DontDestroyOnLoad(GameObject);
         admob ??= GameObject.GetComponentInChildren<AdmobController>();
         community ??= GameObject.GetComponentInChildren<CommunityController>();
     }

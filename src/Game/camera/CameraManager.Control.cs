@@ -1,0 +1,95 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+// The player's pan (one finger) and pinch (two fingers) during play, and the TowerDefense hero follow.
+public sealed partial class CameraManager
+{
+    protected override void Update()
+    {
+        var game = GameController.instance;
+        if (game != null)
+        {
+            switch (game.EMode)
+            {
+                case eMode.Korvale:
+                    var maze = MysteriousMazeManager.instance;
+                    if ((maze == null || maze.pile == null) && canControlCamera) ControlCamera();
+                    break;
+                case eMode.KingTower:
+                    if (!KingTowerSoldierDragged() && canControlCamera) ControlCamera();
+                    break;
+            }
+        }
+        if (World.Input.PointerUp)
+        {
+            isClick = false;
+            isMultiClick = false;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var game = GameController.instance;
+        if (game != null && game.EMode == eMode.TowerDefense && targetTD != null)
+            cam2.Transform.Position = targetTD.Position + diffFollowTD;
+    }
+
+    public void ControlCamera()
+    {
+        var input = World.Input;
+        if (input.TouchCount == 1)
+        {
+            if (!input.PointerHeld || curCamera == null) return;
+            var p = input.PointerPosition;
+            if (!isClick)
+            {
+                isClick = true;
+                startPosMouse1 = new Vector3(p.X, p.Y, 0f);
+                // Start from the view the player sees, so a camera parked past the box edge has no dead zone.
+                var confiner = CurrentVirtualCamera()?.Confiner;
+                startPosCam = confiner != null ? confiner.Clamp(curCamera.Position) : curCamera.Position;
+                return;
+            }
+            var dx = (p.X - startPosMouse1.X) * ratioMoveCam;
+            var dy = (p.Y - startPosMouse1.Y) * ratioMoveCam;
+            // The axis the pan leaves alone is held at the box centre by the confiner (the box is flat there).
+            newPosCam = GameController.instance.EMode == eMode.KingTower
+                ? new Vector3(startPosCam.X - dx, startPosCam.Y - dy, startPosCam.Z)
+                : new Vector3(startPosCam.X - dx, startPosCam.Y, startPosCam.Z - dy);
+            var box = CurrentVirtualCamera()?.Confiner;
+            if (box != null) newPosCam = box.Clamp(newPosCam);
+            curCamera.Position = newPosCam;
+        }
+        else if (input.TouchCount == 2)
+        {
+            var t0 = input.GetTouch(0).Position;
+            var t1 = input.GetTouch(1).Position;
+            if (isMultiClick)
+            {
+                var before = Vector3.Distance(startPosMouse1, startPosMouse2);
+                var now = Vector2.Distance(t0, t1);
+                var cam = CurrentVirtualCamera();
+                if (cam != null) cam.FieldOfView = MathF.Min(MathF.Max(cam.FieldOfView + (before - now) * ratioView, minView), defaultView);
+            }
+            else
+            {
+                isMultiClick = true;
+            }
+            startPosMouse1 = new Vector3(t0.X, t0.Y, 0f);
+            startPosMouse2 = new Vector3(t1.X, t1.Y, 0f);
+        }
+    }
+
+    private VirtualCamera? CurrentVirtualCamera()
+    {
+        if (curCamera == null) return null;
+        if (cam1 != null && curCamera == cam1.Transform) return cam1;
+        if (cam2 != null && curCamera == cam2.Transform) return cam2;
+        return curCamera.GameObject.GetComponent<VirtualCamera>();
+    }
+
+    // The KingTower manager owns the soldier drag; until it exists no drag can hold the pointer.
+    private static bool KingTowerSoldierDragged() => false;
+}

@@ -1,0 +1,52 @@
+using System.Collections;
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+// The TowerDefense and KingTower tours. Their mode managers are not in the game yet, so the tours move the
+// cameras and leave the managers' play flags to them.
+public sealed partial class CameraManager
+{
+    public void ViewMapTowerDefense() => StartCoroutine(CoroutineViewMapTowerDefense());
+
+    public IEnumerator CoroutineViewMapTowerDefense()
+    {
+        ResetBoxCamera();
+        yield return new WaitForSeconds(1.5f);
+        SetBlend(1f);
+        Stop(cam1, new Vector3(66.5f, 24.4f, 22.11f), new Vector3(51f, 0f, 0f), 65f);
+        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(2.5f);
+        Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
+        yield return new WaitForSeconds(1f);
+        SetBoxCamera();
+        var game = GameController.instance;
+        if (game != null && game.activeTutorial.Length > 2 && game.activeTutorial[2] == 0)
+        {
+            game.SetTutorialShown(eTutorial.LineFillTD);
+            if (UIManager.instance != null && UIManager.instance.tutorialPanel != null)
+                TutorialUI.Instance.OnStart(eTutorial.LineFillTD, eTypeTutorial.AnimHand);
+        }
+    }
+
+    public void ViewMapKingTower() => StartCoroutine(CoroutineViewMapKingTower());
+
+    public IEnumerator CoroutineViewMapKingTower()
+    {
+        var game = GameController.instance;
+        var min = game != null ? game.minXY : Vector2.Zero;
+        var max = game != null ? game.maxXY : Vector2.Zero;
+        var towers = game != null ? game.sizeX : 2;
+        var c = (min + max) / 2f;
+        ResetBoxCamera();
+        SetBlend(0f);
+        Stop(cam2, new Vector3(c.X, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower * (towers * 0.5f));
+        yield return new WaitForSeconds(2f);
+        SetBlend(1f);
+        Stop(cam1, new Vector3(min.X + 1f, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower);
+        yield return new WaitForSeconds(1f);
+        SetBoxCamera();
+        canControlCamera = true;
+    }
+}
