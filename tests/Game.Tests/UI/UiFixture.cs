@@ -21,7 +21,7 @@ public sealed class UiFixture
             var camObject = World.CreateObject("Main Camera");
             camObject.Transform.Position = new Vector3(0, 10, -10);
             camObject.Transform.LookAt(Vector3.Zero);
-            World.MainCamera = camObject.AddComponent<Camera>();
+            World.MainCamera = camObject.AddComponent<LegionTrio.Engine.Camera>();
             Ui = UiBuilder.Build(World);
         }
         if (GameController.instance == null) GameController.instance = Game;
