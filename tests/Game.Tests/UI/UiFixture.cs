@@ -16,12 +16,8 @@ public sealed class UiFixture
         {
             var managers = World.CreateObject("Managers");
             Game = managers.AddComponent<GameController>();
-            Camera = managers.AddComponent<CameraManager>();
+            Camera = CameraManager.Create(World);
             Maze = managers.AddComponent<MysteriousMazeManager>();
-            var camObject = World.CreateObject("Main Camera");
-            camObject.Transform.Position = new Vector3(0, 10, -10);
-            camObject.Transform.LookAt(Vector3.Zero);
-            World.MainCamera = camObject.AddComponent<LegionTrio.Engine.Camera>();
             Ui = UiBuilder.Build(World);
         }
         if (GameController.instance == null) GameController.instance = Game;
