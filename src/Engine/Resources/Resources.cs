@@ -24,6 +24,9 @@ public sealed class Resources
         return file != null ? File.ReadAllText(file) : null;
     }
 
+    /// <summary>True when a resource of that path exists (an override or a packaged file).</summary>
+    public bool Exists(string path) => overrides.ContainsKey(path) || Locate(path) != null;
+
     public byte[]? LoadBytes(string fileName)
     {
         var full = Safe(fileName);

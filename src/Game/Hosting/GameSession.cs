@@ -41,12 +41,18 @@ public sealed class GameSession : IDisposable
             LogSink = options.LogSink,
             OpenUrlHandler = options.OpenUrlHandler,
         });
-        if (options.Gallery is int n) LegionTrio.Art.GalleryScene.Build(world, n);
-        return new GameSession(world);
+        var session = new GameSession(world);
+        world.Scenes.Register(GameScene.LoadingIndex, BuildLoading);
+        if (options.Gallery is int count)
+            world.Scenes.Register(GameScene.GameIndex, w => BuildGallery(w, count));
+        else
+            world.Scenes.Register(GameScene.GameIndex, w => BuildGame(w, options));
+        world.Scenes.LoadScene(GameScene.LoadingIndex);
+        return session;
     }
 
     /// <summary>True once the game scene (or the gallery) has replaced the loading scene.</summary>
-    public bool GameSceneActive => true;
+    public bool GameSceneActive => World.Scenes.ActiveSceneIndex == GameScene.GameIndex;
 
     /// <summary>Analytics events sent so far, in order.</summary>
     public IReadOnlyList<string> AnalyticsEvents =>
@@ -55,4 +61,24 @@ public sealed class GameSession : IDisposable
     public void Step(float dt) => World.Step(dt);
 
     public void Dispose() { }
+
+    private static IEnumerator<float> BuildLoading(World world)
+    {
+        LoadingScene.Build(world);
+        yield return 1f;
+    }
+
+    private static IEnumerator<float> BuildGallery(World world, int count)
+    {
+        yield return 0.3f;
+        Art.GalleryScene.Build(world, count);
+        yield return 0.9f;
+    }
+
+    private static IEnumerator<float> BuildGame(World world, SessionOptions options)
+    {
+        using var steps = GameScene.Build(world);
+        while (steps.MoveNext()) yield return steps.Current;
+        if (options.Play != null) SessionDirector.Create(world, options.Play, options.Solve);
+    }
 }

@@ -1,0 +1,94 @@
+using LegionTrio.Art;
+using LegionTrio.Art.Audio;
+using LegionTrio.Engine;
+using Tarsk.Bridge;
+
+namespace LegionTrio;
+
+/// <summary>
+/// Builds the game scene: the game state, services, world dressing, cameras, audio, interface, Korvale
+/// templates and mode manager, wired the way the managers expect to find them. Runs as a background loading
+/// routine that reports its progress.
+/// </summary>
+public static class GameScene
+{
+    public const int LoadingIndex = 0;
+    public const int GameIndex = 1;
+
+    public static IEnumerator<float> Build(World world)
+    {
+        // The game state comes first: every later first frame reads the settings it loads.
+        var state = world.CreateObject("GameController");
+        world.Scenes.DontDestroyOnLoad(state);
+        GameController gc;
+        using (world.Build())
+        {
+            gc = state.AddComponent<GameController>();
+            gc.layerGround = 1 << Layers.Ground;
+            gc.layerPile = 1 << Layers.Pile;
+            gc.layerSoldier = 1 << Layers.Soldier;
+            gc.layerPoint = 1 << Layers.Point;
+        }
+        var services = world.CreateObject("Services");
+        world.Scenes.DontDestroyOnLoad(services);
+        services.AddComponent<BridgeController>();
+        yield return 0.05f;
+
+        BuildWorldDressing(world, gc);
+        yield return 0.15f;
+
+        CameraManager.Create(world);
+        yield return 0.25f;
+
+        var sounds = GameSounds.Create();
+        yield return 0.45f;
+        var audio = world.CreateObject("SoundAndAudioManager");
+        using (world.Build())
+        {
+            var sam = audio.AddComponent<SoundAndAudioManager>();
+            sam.bgSource = audio.AddComponent<AudioSource>();
+            sam.bgSource.Volume = 0.55f;
+            sam.shortAudioSource = audio.AddComponent<AudioSource>();
+            sam.mediumAudioSource = audio.AddComponent<AudioSource>();
+            sounds.AssignTo(sam);
+        }
+        yield return 0.5f;
+
+        var language = world.CreateObject("LanguageManager").AddComponent<LanguageManager>();
+        world.CreateObject("InputManager").AddComponent<InputManager>();
+        yield return 0.55f;
+
+        var ui = UiBuilder.Build(world);
+        SceneWiring.WireLabels(language, ui.Labels);
+        yield return 0.7f;
+
+        var maze = world.CreateObject("MysteriousMazeManager");
+        using (world.Build())
+        {
+            var manager = maze.AddComponent<MysteriousMazeManager>();
+            var values = KorvaleSceneValues.Default with
+            {
+                CellSize = SceneValues.KorvaleCellSize,
+                TopLeft = SceneValues.KorvaleTopLeft,
+            };
+            KorvaleTemplates.Wire(KorvaleTemplates.Create(values), values, gc, manager);
+        }
+        yield return 0.85f;
+
+        LevelIndex.Log(world);
+        yield return 0.9f;
+    }
+
+    private static void BuildWorldDressing(World world, GameController gc)
+    {
+        var ground = Art.Environment.BuildGround(world);
+        ground.Layer = Layers.Ground;
+        if (ground.GetComponent<PlaneCollider>() == null) ground.AddComponent<PlaneCollider>();
+        gc.planeHorizontal = ground;
+
+        // The upright backdrop of the tower mode; hidden until that mode shows it.
+        var backdrop = world.CreateObject("PlaneVertical");
+        backdrop.SetActive(false);
+        gc.planeVertical = backdrop;
+    }
+}
