@@ -53,7 +53,7 @@ public sealed class SolutionDriver : Behaviour
                     tut.PressedOkBtn();
                     return;
                 }
-                if (!maze.canPlay) { idle = 0; return; }
+                if (!maze.canPlay || UIManager.instance.transitionCloud.ActiveSelf) { idle = 0; return; }
                 idle += World.DeltaTime;
                 if (idle < PauseBetweenMoves) return;
                 if (!KorvaleMoveTargets.TryGet(World, solution.Moves[moveIndex], out press, out drop))
