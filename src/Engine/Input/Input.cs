@@ -39,18 +39,23 @@ public sealed class Input
     public bool GetMouseButton(int button) => button == 0 && PointerHeld;
     public bool GetMouseButtonUp(int button) => button == 0 && PointerUp;
 
-    /// <summary>Finger <paramref name="finger"/> (0 is the primary pointer) is down at a position.</summary>
+    /// <summary>Finger <paramref name="finger"/> (0 is the primary pointer) is down at a position; fingers past the fourth are ignored.</summary>
     public void FeedDown(int finger, Vector2 position)
     {
+        if ((uint)finger >= MaxTouches) return;
         if (!rawDown[finger]) pressedSinceSnapshot[finger] = true;
         rawDown[finger] = true;
         rawPos[finger] = position;
     }
 
-    public void FeedMove(int finger, Vector2 position) => rawPos[finger] = position;
+    public void FeedMove(int finger, Vector2 position)
+    {
+        if ((uint)finger < MaxTouches) rawPos[finger] = position;
+    }
 
     public void FeedUp(int finger)
     {
+        if ((uint)finger >= MaxTouches) return;
         if (rawDown[finger]) releasedSinceSnapshot[finger] = true;
         rawDown[finger] = false;
     }
@@ -60,8 +65,8 @@ public sealed class Input
     /// <summary>The host saw the back key; the next frame reports it once.</summary>
     public void FeedBackKey() => rawBackKey = true;
 
-    public bool IsRawDown(int finger) => rawDown[finger];
-    public Vector2 RawPosition(int finger) => rawPos[finger];
+    public bool IsRawDown(int finger) => (uint)finger < MaxTouches && rawDown[finger];
+    public Vector2 RawPosition(int finger) => (uint)finger < MaxTouches ? rawPos[finger] : default;
 
     internal void Snapshot()
     {

@@ -13,6 +13,7 @@ public sealed class Coroutine
     public bool IsRunning { get; internal set; } = true;
 
     internal double WakeTime;
+    internal long ResumeFrame;
     internal Func<bool>? WaitCondition;
     internal Coroutine? WaitFor;
 }

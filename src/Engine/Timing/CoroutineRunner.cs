@@ -3,8 +3,8 @@ using System.Collections;
 namespace LegionTrio.Engine;
 
 /// <summary>
-/// Runs timed routines. A routine runs at once up to its first yield, then once per frame in the
-/// coroutine phase. Yields: null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/>,
+/// Runs timed routines. A routine runs at once up to its first yield, then in the coroutine phase of later
+/// frames (a yield never resumes in the frame it was made in). Yields: null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/>,
 /// another <see cref="Coroutine"/> (its end) or a nested <see cref="IEnumerator"/>.
 /// Routines of an inactive or destroyed object stop.
 /// </summary>
@@ -71,6 +71,7 @@ public sealed class CoroutineRunner
             var co = running[i];
             if (!co.IsRunning) continue;
             if (!co.Owner.GameObject.ActiveInHierarchy) { co.IsRunning = false; continue; }
+            if (world.Clock.FrameCount < co.ResumeFrame) continue;
             if (co.WaitFor != null) { if (co.WaitFor.IsRunning) continue; co.WaitFor = null; }
             if (co.WaitCondition != null) { if (!co.WaitCondition()) continue; co.WaitCondition = null; }
             if (co.WakeTime > now + 1e-9) continue;
@@ -79,13 +80,32 @@ public sealed class CoroutineRunner
         running.RemoveAll(static c => !c.IsRunning);
     }
 
+    /// <summary>A routine waiting on one that just ended goes on at once, in the same frame.</summary>
+    private void ResumeWaiters(Coroutine finished)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var waiter = running[i];
+            if (waiter.WaitFor != finished || !waiter.IsRunning) continue;
+            waiter.WaitFor = null;
+            if (waiter.Owner.GameObject.ActiveInHierarchy) Advance(waiter);
+        }
+    }
+
     private void Advance(Coroutine co)
     {
         while (co.IsRunning)
         {
-            if (co.Stack.Count == 0) { co.IsRunning = false; return; }
+            if (co.Stack.Count == 0)
+            {
+                co.IsRunning = false;
+                ResumeWaiters(co);
+                return;
+            }
             var top = co.Stack.Peek();
             if (!top.MoveNext()) { co.Stack.Pop(); continue; }
+            // Whatever it waits for, a routine that yields resumes in a later frame.
+            co.ResumeFrame = world.Clock.FrameCount + 1;
             switch (top.Current)
             {
                 case null:

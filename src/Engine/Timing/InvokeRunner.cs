@@ -32,10 +32,27 @@ public sealed class InvokeRunner
 
     internal void Cancel(Behaviour owner, string? name)
     {
-        pending.RemoveAll(e => e.Owner == owner && (name == null || e.Name == name));
+        var j = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            if (e.Owner == owner && (name == null || e.Name == name)) continue;
+            pending[j++] = e;
+        }
+        pending.RemoveRange(j, pending.Count - j);
     }
 
-    internal void CancelAllOf(GameObject go) => pending.RemoveAll(e => e.Owner.GameObject == go);
+    internal void CancelAllOf(GameObject go)
+    {
+        var j = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            if (e.Owner.GameObject == go) continue;
+            pending[j++] = e;
+        }
+        pending.RemoveRange(j, pending.Count - j);
+    }
 
     internal bool IsPending(Behaviour owner, string? name)
     {
