@@ -78,6 +78,7 @@ public sealed class DesktopHost
         finally
         {
             audio?.Dispose();
+            session?.Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             scene?.Dispose();
             font?.Dispose();
