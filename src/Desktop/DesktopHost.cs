@@ -37,6 +37,7 @@ public sealed class DesktopHost
     private int targetFps = -1;
     private bool manualPause;
     private bool wasPaused;
+    private long stepTicks, drawTicks;
 
     public DesktopHost(DesktopOptions options, AppFolders folders)
     {
@@ -78,6 +79,7 @@ public sealed class DesktopHost
         finally
         {
             audio?.Dispose();
+            session?.Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             scene?.Dispose();
             font?.Dispose();
@@ -137,6 +139,7 @@ public sealed class DesktopHost
             audio.SetPaused(paused);
             if (paused) mouse.Release(world);
         }
+        var t0 = Stopwatch.GetTimestamp();
         if (!paused)
         {
             mouse.Update(world, CurrentLetterbox());
@@ -144,8 +147,11 @@ public sealed class DesktopHost
             else world.Step(dt);
             audio.Update(world);
         }
+        var t1 = Stopwatch.GetTimestamp();
         EnsureTarget();
         Draw(paused, capture);
+        stepTicks += t1 - t0;
+        drawTicks += Stopwatch.GetTimestamp() - t1;
     }
 
     private void HandleKeys()
@@ -274,6 +280,8 @@ public sealed class DesktopHost
             last = now;
         }
         for (var i = 0; i < 30; i++) Frame(FixedStep, capture: null);
+        stepTicks = drawTicks = 0;
+        scene.CollectTicks = 0;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
         last = Stopwatch.GetTimestamp();
@@ -285,12 +293,16 @@ public sealed class DesktopHost
             last = now;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var stepMs = Stopwatch.GetElapsedTime(0, stepTicks).TotalMilliseconds / frames;
+        var drawMs = Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds / frames;
+        var collectMs = Stopwatch.GetElapsedTime(0, scene.CollectTicks).TotalMilliseconds / frames;
         collections = GC.CollectionCount(0) - collections;
         var e = FrameStats.Of(empty);
         var v = FrameStats.Of(view);
         Log($"Bench: {frames} frames, window {window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height}, {scene.LastRendererCount} renderers, {scene.LastVertexCount} vertices");
         Log($"Empty frame: median {e.Median:F2} ms, p95 {e.P95:F2} ms, p99 {e.P99:F2} ms");
         Log($"View frame: median {v.Median:F2} ms, p95 {v.P95:F2} ms, p99 {v.P99:F2} ms");
+        Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms)");
         Log($"Median is {(e.Median > 0 ? v.Median / e.Median : 0):F2} x the empty frame; {allocated} bytes allocated, {collections} gen-0 collections over the view frames");
         return 0;
     }

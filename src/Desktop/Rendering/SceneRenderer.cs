@@ -36,6 +36,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public int LastVertexCount { get; private set; }
+    /// <summary>Time spent gathering vertices, for the benchmark's breakdown.</summary>
+    public long CollectTicks { get; set; }
     public int LastRendererCount => collector.RendererCount;
 
     public static Raylib_cs.Color ToRaylib(Color c)
@@ -51,7 +53,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var camera = world.MainCamera;
         if (camera == null || camera.GameObject.IsDestroyed) return;
         var camPos = camera.Transform.Position;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         collector.Collect(world, camPos, world.Time);
+        CollectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         var total = collector.Opaque.Count + collector.Shadows.Count + collector.Transparent.Count;
         LastVertexCount = total;
         if (total == 0) return;

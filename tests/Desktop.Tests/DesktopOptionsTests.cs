@@ -1,0 +1,65 @@
+using LegionTrio.Desktop.Platform;
+
+namespace LegionTrio.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var o = DesktopOptions.Parse(new[]
+        {
+            "--data-dir", "/tmp/x", "--windowed", "600x1000", "--fullscreen", "--no-pause", "--no-audio",
+            "--screenshot", "a.png", "--frames", "12", "--gallery", "64", "--play", "korvale:3", "--solve", "--bench-frames", "300",
+        }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/x", o.DataDirectory);
+        Assert.Equal((600, 1000), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.Fullscreen && o.NoPause && o.NoAudio && o.Solve);
+        Assert.Equal(("a.png", 12), (o.ScreenshotFile, o.Frames));
+        Assert.Equal(64, o.Gallery);
+        Assert.Equal("korvale:3", o.Play);
+        Assert.Equal(300, o.BenchFrames);
+    }
+
+    [Fact]
+    public void GalleryCountIsOptional()
+    {
+        var o = DesktopOptions.Parse(new[] { "--gallery", "--no-audio" }, out _);
+        Assert.Equal(0, o!.Gallery);
+        Assert.True(o.NoAudio);
+    }
+
+    [Theory]
+    [InlineData("--windowed", "600")]
+    [InlineData("--windowed", "10x10")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--play", "korvale")]
+    [InlineData("--play", "korvale:0")]
+    [InlineData("--bench-frames")]
+    [InlineData("--solve")]
+    [InlineData("--test-scene", "nothing")]
+    [InlineData("--bogus")]
+    public void RefusesBadArguments(params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        foreach (var name in new[] { "--data-dir", "--windowed", "--fullscreen", "--no-pause", "--no-audio", "--screenshot", "--frames", "--gallery", "--play", "--solve", "--bench-frames" })
+            Assert.Contains(name, DesktopOptions.HelpText, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("ru_RU.UTF-8", "Russian")]
+    [InlineData("de_DE", "German")]
+    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("en_US.UTF-8", "English")]
+    [InlineData("xx", "English")]
+    public void LanguageFromLocale(string code, string expected) => Assert.Equal(expected, SystemLanguage.FromCode(code));
+}

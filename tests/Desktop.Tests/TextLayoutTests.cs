@@ -1,0 +1,67 @@
+using LegionTrio.Desktop.Ui;
+
+namespace LegionTrio.Desktop.Tests;
+
+public class TextLayoutTests
+{
+    /// <summary>Every character 10 wide at size 10, so widths are easy to reckon.</summary>
+    private sealed class Mono : FontMetrics
+    {
+        public override int BaseSize => 10;
+        public override float Advance(int codepoint) => 10;
+    }
+
+    private static TextLayout Lay(string text, float size, float w, float h, bool fit)
+    {
+        var l = new TextLayout();
+        l.Update(new Mono(), text, size, w, h, fit);
+        return l;
+    }
+
+    private static string[] Lines(TextLayout l) =>
+        Enumerable.Range(0, l.LineCount).Select(i => l.Text.Substring(l.GetLine(i).Start, l.GetLine(i).Length)).ToArray();
+
+    [Fact]
+    public void WrapsAtSpacesWithinTheWidth()
+    {
+        var l = Lay("aaa bbb ccc", 10, 75, 1000, fit: true);
+        Assert.Equal(new[] { "aaa bbb", "ccc" }, Lines(l));
+        Assert.Equal(10f, l.Size);
+        Assert.Equal(70f, l.GetLine(0).Width);
+    }
+
+    [Fact]
+    public void ShrinksUntilTheTextFits()
+    {
+        var l = Lay("aaa bbb ccc ddd", 20, 100, 30, fit: true);
+        Assert.True(l.Size < 20f);
+        Assert.True(l.Height <= 30.5f);
+        Assert.All(Enumerable.Range(0, l.LineCount), i => Assert.True(l.GetLine(i).Width <= 100.5f));
+    }
+
+    [Fact]
+    public void KeepsExplicitBreaksAndDoesNotWrapWithoutFitting()
+    {
+        var l = Lay("one two three\nfour", 10, 20, 5, fit: false);
+        Assert.Equal(new[] { "one two three", "four" }, Lines(l));
+        Assert.Equal(10f, l.Size);
+    }
+
+    [Fact]
+    public void BreaksAWordWiderThanTheBoxAndCountsSurrogatesOnce()
+    {
+        var l = Lay("abcdefgh", 10, 35, 1000, fit: false);
+        Assert.Single(Lines(l));
+        var split = Lay("abcdefgh", 10, 35, 1000, fit: true);
+        Assert.True(split.LineCount >= 2 || split.Size < 10f);
+        Assert.Equal(20f, TextLayout.Measure(new Mono(), "a\U0001F600", 0, 3, 1f));
+    }
+
+    [Fact]
+    public void EmptyTextHasOneEmptyLine()
+    {
+        var l = Lay("", 10, 100, 100, fit: true);
+        Assert.Equal(1, l.LineCount);
+        Assert.Equal(0f, l.GetLine(0).Width);
+    }
+}

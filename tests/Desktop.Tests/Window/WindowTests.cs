@@ -1,0 +1,104 @@
+namespace LegionTrio.Desktop.Tests.Window;
+
+[Collection("Window")]
+public sealed class WindowTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly DisplayFixture display;
+    private readonly string dir = Directory.CreateTempSubdirectory("lt-desktop-").FullName;
+
+    public WindowTests(DisplayFixture display) => this.display = display;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private DesktopProcess.Result Shot(string file, params string[] extra)
+    {
+        var args = new List<string> { "--data-dir", dir, "--no-audio", "--windowed", "540x960", "--screenshot", Path.Combine(dir, file) };
+        args.AddRange(extra);
+        var r = DesktopProcess.Run(display.Display, Timeout, args.ToArray());
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
+        Assert.Contains(r.Lines, l => l == "No audio device: sound is off");
+        return r;
+    }
+
+    [Fact]
+    public void CyrillicGermanAndLatinWordsHaveGlyphPixels()
+    {
+        if (!display.Available()) return;
+        var r = Shot("text.png", "--test-scene", "text", "--frames", "3");
+        var png = Png.Load(Path.Combine(dir, "text.png"), 540, 960);
+        var rects = r.Lines.Where(l => l.StartsWith("text-rect ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
+        Assert.Equal(new[] { "Уровень", "Zurück", "Level" }, rects.Select(p => p[1]));
+        foreach (var p in rects)
+        {
+            int x = int.Parse(p[2]), y = int.Parse(p[3]), w = int.Parse(p[4]), h = int.Parse(p[5]);
+            int dark = 0, minX = int.MaxValue, maxX = -1;
+            for (var yy = y; yy < y + h; yy++)
+            for (var xx = x; xx < x + w; xx++)
+            {
+                if (Png.Luma(png.At(xx, yy)) >= 90) continue;
+                dark++;
+                minX = Math.Min(minX, xx);
+                maxX = Math.Max(maxX, xx);
+            }
+            // Dark ink on the light card, spread across a word's width rather than one blot or a missing-glyph box.
+            Assert.True(dark > w * h / 40, $"{p[1]}: only {dark} dark pixels");
+            Assert.True(maxX - minX > w / 3, $"{p[1]}: ink spans {maxX - minX} px");
+        }
+    }
+
+    [Fact]
+    public void BoxIsDrawnWhereTheCameraProjectsItAndTheRayBackHitsIt()
+    {
+        if (!display.Available()) return;
+        var r = Shot("box.png", "--test-scene", "box", "--frames", "3");
+        var line = Assert.Single(r.Lines, l => l.StartsWith("box-pixel ", StringComparison.Ordinal));
+        var parts = line.Split(' ');
+        int x = int.Parse(parts[1]), y = int.Parse(parts[2]);
+        Assert.Equal("hit=TestBox", parts[3]);
+        var png = Png.Load(Path.Combine(dir, "box.png"), 540, 960);
+        var (red, green, blue) = png.At(x, y);
+        Assert.True(red > 120 && green < red / 3 && blue < red / 3, $"pixel ({x},{y}) is ({red},{green},{blue}), not the box's red");
+        // And the grass beside the picture's edge is not red: the box is not drawn over everything.
+        var (r2, g2, _) = png.At(5, 955);
+        Assert.True(g2 > r2, "the ground should be green");
+    }
+
+    [Fact]
+    public void GalleryScreenshotIsNotBlank()
+    {
+        if (!display.Available()) return;
+        Shot("gallery.png", "--gallery", "--frames", "30");
+        var png = Png.Load(Path.Combine(dir, "gallery.png"), 540, 960);
+        var colours = new HashSet<int>();
+        for (var y = 0; y < png.Height; y += 4)
+        for (var x = 0; x < png.Width; x += 4)
+        {
+            var (r, g, b) = png.At(x, y);
+            colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+        }
+        Assert.True(colours.Count > 40, $"only {colours.Count} distinct colours: the gallery looks blank");
+    }
+
+    [Fact]
+    public void BrokenWindowStateIsReportedAndTheDefaultWindowOpens()
+    {
+        if (!display.Available()) return;
+        File.WriteAllText(Path.Combine(dir, "window.json"), "{ broken");
+        var r = DesktopProcess.Run(display.Display, Timeout, "--data-dir", dir, "--no-audio", "--test-scene", "box", "--screenshot", Path.Combine(dir, "s.png"), "--frames", "1");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains(r.Lines, l => l.Contains("window.json", StringComparison.Ordinal) && l.Contains("default window", StringComparison.Ordinal));
+        Png.Load(Path.Combine(dir, "s.png"), 540, 960);
+    }
+
+    [Fact]
+    public void HelpAndBadOptionsNeedNoWindow()
+    {
+        var help = DesktopProcess.Run(null, Timeout, "--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--bench-frames", help.Output, StringComparison.Ordinal);
+        var bad = DesktopProcess.Run(null, Timeout, "--frobnicate");
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("--frobnicate", bad.Errors, StringComparison.Ordinal);
+    }
+}
