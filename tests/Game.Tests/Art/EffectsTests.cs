@@ -1,0 +1,74 @@
+using System.Numerics;
+using LegionTrio.Art;
+using LegionTrio.Engine;
+
+namespace LegionTrio.Game.Tests.Art;
+
+public class EffectsTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BurstReturnsToThePoolAfterItsLife(bool strike)
+    {
+        var world = new World();
+        var prefab = new Prefab("Burst", strike ? Effects.BuildStrikeBurst : Effects.BuildRescueBurst);
+        var fx = world.Pool.SpawnAt(prefab, new Vector3(1, 0, 2));
+        var particle = fx.Transform.GetChild(1);
+        for (var i = 0; i < 12; i++) world.Step(Frame);
+        Assert.NotEqual(Vector3.Zero, particle.LocalPosition);
+        Assert.True(world.Pool.IsSpawned(fx));
+        for (var i = 0; i < 40; i++) world.Step(Frame);
+        Assert.False(world.Pool.IsSpawned(fx));
+        Assert.Equal(1, world.Pool.FreeCount(prefab));
+    }
+
+    [Fact]
+    public void RespawnedEffectIsNotTakenBackByTheEarlierSchedule()
+    {
+        var world = new World();
+        var prefab = new Prefab("Fx", w =>
+        {
+            var go = w.CreateObject("Fx");
+            go.AddComponent<ParticleDestroy>().timeLife = 1f;
+            return go;
+        });
+        var fx = world.Pool.Spawn(prefab);
+        for (var i = 0; i < 30; i++) world.Step(Frame);
+        world.Pool.Recycle(fx);
+        var again = world.Pool.Spawn(prefab);
+        Assert.Same(fx, again);
+        for (var i = 0; i < 45; i++) world.Step(Frame);
+        Assert.True(world.Pool.IsSpawned(again));
+        for (var i = 0; i < 20; i++) world.Step(Frame);
+        Assert.False(world.Pool.IsSpawned(again));
+    }
+
+    [Fact]
+    public void RotateSpinsAHundredDegreesASecondAboutY()
+    {
+        var world = new World();
+        var go = world.CreateObject("Spinner");
+        go.Transform.EulerAngles = new Vector3(20, 10, 0);
+        go.AddComponent<Rotate>();
+        for (var i = 0; i < 60; i++) world.Step(Frame);
+        var e = go.Transform.EulerAngles;
+        Assert.Equal(110f, e.Y, 1f);
+        Assert.Equal(20f, e.X, 0.1f);
+    }
+
+    [Fact]
+    public void ScrollTextureSlidesWithTime()
+    {
+        var world = new World();
+        var ground = LegionTrio.Art.Environment.BuildGround(world);
+        var scroll = ground.AddComponent<ScrollTexture>();
+        scroll.scrollX = 0.25f;
+        for (var i = 0; i < 120; i++) world.Step(Frame);
+        var offset = ground.GetComponent<MeshRenderer>()!.Material!.TextureOffset;
+        Assert.Equal(world.Time * 0.25f, offset.X, 3);
+        Assert.Equal(world.Time * 0.5f, offset.Y, 3);
+    }
+}
