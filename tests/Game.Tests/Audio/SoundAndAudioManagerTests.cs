@@ -2,6 +2,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Game.Tests.Audio;
 
+[Collection("Game")]
 public class SoundAndAudioManagerTests
 {
     private readonly World world = new();

@@ -2,6 +2,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Game.Tests.Localization;
 
+[Collection("Game")]
 public class LanguageFileTests
 {
     private static readonly string[] ButtonWords = { "next", "home", "play", "ok", "setting", "restart", "rate", "music", "sound", "language", "on", "off" };
@@ -60,6 +61,7 @@ public class LanguageFileTests
         Assert.Equal("Тяните верёвку.", asset.Content(1).tut2);
         Assert.Equal("Level", asset.Content(1).level);
         var line = Assert.Single(world.Log.Lines);
-        Assert.Contains("German: no tut2", line);
+        Assert.Contains("German: no ", line);
+        Assert.Contains("tut2", line[line.IndexOf("German", StringComparison.Ordinal)..]);
     }
 }

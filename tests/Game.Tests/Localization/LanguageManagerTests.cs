@@ -3,6 +3,7 @@ using LegionTrio.Game.Tests.Audio;
 
 namespace LegionTrio.Game.Tests.Localization;
 
+[Collection("Game")]
 public class LanguageManagerTests
 {
     private readonly World world = new();
@@ -105,6 +106,34 @@ public class LanguageManagerTests
 
         world.Step(0.06f);
         AssertSecondHalf(german);
+    }
+
+    [Theory]
+    [InlineData(eMode.Korvale, "Уровень 1")]
+    [InlineData(eMode.TowerDefense, "Уровень 2")]
+    [InlineData(eMode.KingTower, "Уровень 5")]
+    [InlineData(eMode.OneLine, "")]
+    public void TheLevelLabelsFollowTheCurrentModesCounterInTheNewLanguage(eMode mode, string expected)
+    {
+        UIManager ui;
+        using (world.Build())
+        {
+            var go = world.CreateObject("UI");
+            ui = go.AddComponent<UIManager>();
+            ui.Enabled = false;
+            ui.levelTxt = go.AddComponent<TextLabel>();
+            ui.levelPlayTxt = go.AddComponent<TextLabel>();
+        }
+        game.LevelPlay = 0;
+        game.LevelPlayTowerDefense = 1;
+        game.LevelPlayKingTower = 4;
+        game.EMode = mode;
+        game.Language = 1;
+
+        manager.SetText();
+
+        Assert.Equal(expected, ui.levelTxt.Text);
+        Assert.Equal(expected, ui.levelPlayTxt.Text);
     }
 
     [Fact]
