@@ -38,6 +38,7 @@ public sealed partial class SoundAndAudioManager : Behaviour
         if (instance == null || instance.GameObject.IsDestroyed)
         {
             instance = this;
+            World.Scenes.DontDestroyOnLoad(GameObject);
             return;
         }
         if (instance != this) World.Destroy(GameObject);
