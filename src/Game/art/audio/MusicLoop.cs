@@ -59,7 +59,7 @@ internal static class MusicLoop
     {
         var lead = new SampleBuffer(Seconds, loop: true);
         foreach (var n in NoteSequence.Parse(Melody))
-            Instruments.Mallet(lead, n.Beat * Beat, Pitch.Hz(n.Midi), n.Beats * Beat * 0.85f, 0.5f, 1.2f);
+            Instruments.Mallet(lead, n.Beat * Beat, Pitch.Hz(n.Midi), n.Beats * Beat * 0.85f, 0.4f, 1.2f);
         Echo.Apply(lead, Beat * 0.75f, 0.28f, 0.22f);
         return lead;
     }
