@@ -2,15 +2,21 @@ using LegionTrio.Engine;
 
 namespace LegionTrio;
 
-/// <summary>Plays all music and effects through three channels, obeying the music and sound switches.</summary>
+/// <summary>
+/// Plays all music and effects through three channels, obeying the music and sound switches of the game state.
+/// Requests made while a switch is off are dropped, never queued.
+/// </summary>
 public sealed partial class SoundAndAudioManager : Behaviour
 {
     public static SoundAndAudioManager instance = null!;
 
     static SoundAndAudioManager() => SingletonSlots.OnWorldCreated(() => instance = null!);
 
+    /// <summary>Music: one clip at a time, normally looping.</summary>
     public AudioSource bgSource = null!;
+    /// <summary>Short effects, overlapping one-shots.</summary>
     public AudioSource shortAudioSource = null!;
+    /// <summary>End-of-level jingles: one at a time, each cutting off the one before.</summary>
     public AudioSource mediumAudioSource = null!;
 
     public AudioClip[] soliderAttacks = Array.Empty<AudioClip>();
@@ -24,10 +30,100 @@ public sealed partial class SoundAndAudioManager : Behaviour
     public AudioClip loseGame = null!;
     public AudioClip mysteriousBG = null!;
 
-    public void Init() { }
-    public void PlayBGAudioSource(AudioClip clip, bool isLoop) { _ = clip; _ = isLoop; }
-    public void SetStateMusic() { }
-    public void PlayAudioEffect(AudioClip clip, float volume) { _ = clip; _ = volume; }
-    public void PlayMediumAudioSource(AudioClip clip, bool isLoop) { _ = clip; _ = isLoop; }
-    public void SetStateSoundFx() { }
+    private static bool MusicOn => GameController.instance != null && GameController.instance.Music;
+    private static bool SoundFxOn => GameController.instance != null && GameController.instance.SoundFx;
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.GameObject.IsDestroyed)
+        {
+            instance = this;
+            World.Scenes.DontDestroyOnLoad(GameObject);
+            return;
+        }
+        if (instance != this) World.Destroy(GameObject);
+    }
+
+    /// <summary>Starts the background music (if music is on) once the game state has been read.</summary>
+    public void Init()
+    {
+        PlayBGAudioSource(mysteriousBG, true);
+        SetStateMusic();
+    }
+
+    public void PlayBGAudioSource(AudioClip clip, bool isLoop)
+    {
+        if (!MusicOn || bgSource == null) return;
+        bgSource.Loop = isLoop;
+        bgSource.Clip = clip;
+        bgSource.Play();
+    }
+
+    /// <summary>Music on: the music channel plays its clip; music off: it stops.</summary>
+    public void SetStateMusic()
+    {
+        if (bgSource == null) return;
+        if (!MusicOn)
+        {
+            bgSource.Stop();
+            return;
+        }
+        // A channel that never got a clip (music was off at start-up) falls back to the game's tune,
+        // so switching music on is never silent.
+        if (bgSource.Clip == null && mysteriousBG != null)
+        {
+            bgSource.Clip = mysteriousBG;
+            bgSource.Loop = true;
+        }
+        // Already sounding: asking again would restart the tune from its first bar.
+        if (bgSource.IsPlaying && !bgSource.IsPaused) return;
+        bgSource.Play();
+    }
+
+    public void PlayAudioEffect(AudioClip clip, float volume)
+    {
+        if (!SoundFxOn || shortAudioSource == null) return;
+        shortAudioSource.Volume = volume;
+        shortAudioSource.PlayOneShot(clip);
+    }
+
+    public void PlayMediumAudioSource(AudioClip clip, bool isLoop)
+    {
+        if (!SoundFxOn || mediumAudioSource == null) return;
+        mediumAudioSource.Loop = isLoop;
+        mediumAudioSource.Clip = clip;
+        mediumAudioSource.Play();
+    }
+
+    public void StopMediumAudioSource() => mediumAudioSource?.Stop();
+
+    public void StopBGAudioSource() => bgSource?.Stop();
+
+    public void PauseBGAudioSource() => bgSource?.Pause();
+
+    public void ResumeBGAudioSource() => SetStateMusic();
+
+    /// <summary>Sound effects off: whatever the effect channels are playing is cut at once.</summary>
+    public void SetStateSoundFx()
+    {
+        if (SoundFxOn) return;
+        mediumAudioSource?.Stop();
+        shortAudioSource?.Stop();
+    }
+
+    public void ControlMusic()
+    {
+        var game = GameController.instance;
+        if (game == null) return;
+        game.Music = !game.Music;
+        SetStateMusic();
+    }
+
+    public void ControlSoundFx()
+    {
+        var game = GameController.instance;
+        if (game == null) return;
+        game.SoundFx = !game.SoundFx;
+        SetStateSoundFx();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using LegionTrio.Engine;
 
 namespace LegionTrio;
@@ -9,6 +10,12 @@ public sealed partial class LanguageManager : Behaviour
 
     static LanguageManager() => SingletonSlots.OnWorldCreated(() => instance = null!);
 
+    private static readonly WaitForSeconds SecondHalfDelay = new(0.1f);
+
+    /// <summary>The language asset; read from the resource "languages" when the scene leaves it unset.</summary>
+    public ScriptableObjectLanguage scriptableLanguage = null!;
+
+    // Kept for the HUD and the tutorial, which format or show them themselves.
     public string level = "Level";
     public string tutMerge = "";
     public string tutDragRope = "";
@@ -19,5 +26,124 @@ public sealed partial class LanguageManager : Behaviour
     public string tutNewSoldier2 = "";
     public string tutControlCamera = "";
 
-    public void SetText() { }
+    // Home screen.
+    public TextLabel play = null!;
+    // Settings popup.
+    public TextLabel setting = null!;
+    public TextLabel rateBtn = null!;
+    public TextLabel music = null!;
+    public TextLabel onMusic = null!;
+    public TextLabel offMusic = null!;
+    public TextLabel sound = null!;
+    public TextLabel onSound = null!;
+    public TextLabel offSound = null!;
+    public TextLabel language = null!;
+    // End-of-level screens.
+    public TextLabel nextWin = null!;
+    public TextLabel homeWin = null!;
+    public TextLabel nextLose = null!;
+    public TextLabel homeLose = null!;
+    // Notice popup.
+    public TextLabel notification = null!;
+    public TextLabel okBtnNotification = null!;
+    // Tutorial popup.
+    public TextLabel tutTitle = null!;
+    public TextLabel okTut = null!;
+
+    private Coroutine? textRoutine;
+    private int reportedBadLanguage = -1;
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+        scriptableLanguage ??= ScriptableObjectLanguage.Load(World.Resources, World.Log);
+    }
+
+    /// <summary>Rewrites every label in the current language: the home and settings texts at once, the rest 0.1 s later.</summary>
+    public void SetText()
+    {
+        if (textRoutine != null) StopCoroutine(textRoutine);
+        textRoutine = null;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            // An inactive object runs no routines; its labels still get the language, all at once.
+            var run = CoroutineSetText();
+            while (run.MoveNext()) { }
+            return;
+        }
+        textRoutine = StartCoroutine(CoroutineSetText());
+    }
+
+    private IEnumerator CoroutineSetText()
+    {
+        var c = Current();
+        Put(play, c.play);
+        level = c.level;
+        RefreshLevelLabels();
+        Put(setting, c.setting);
+        Put(rateBtn, c.rate);
+        Put(music, c.music);
+        Put(onMusic, c.on);
+        Put(offMusic, c.off);
+        Put(sound, c.sound);
+        Put(onSound, c.on);
+        Put(offSound, c.off);
+        Put(language, c.language);
+
+        yield return SecondHalfDelay;
+
+        // Read again: the language may have changed during the wait.
+        c = Current();
+        Put(nextWin, c.next);
+        Put(nextLose, c.restart);
+        Put(homeLose, c.home);
+        Put(homeWin, c.home);
+        Put(notification, c.notification);
+        Put(okBtnNotification, c.ok);
+        Put(tutTitle, c.tutTitle);
+        Put(okTut, c.ok);
+        tutMerge = c.tut1;
+        tutDragRope = c.tut2;
+        tutLineFill = c.tutLineFill;
+        tutDragSoldierKT1 = c.tutDragSoldierKT1;
+        tutDragSoldierKT2 = c.tutDragSoldierKT2;
+        tutNewSoldier1 = c.tutNewSoldier1;
+        tutNewSoldier2 = c.tutNewSoldier2;
+        tutControlCamera = c.tutControlCamera;
+        textRoutine = null;
+    }
+
+    private static void RefreshLevelLabels()
+    {
+        var game = GameController.instance;
+        var ui = UIManager.instance;
+        if (game == null || ui == null) return;
+        int counter;
+        switch (game.EMode)
+        {
+            case eMode.Korvale: counter = game.LevelPlay; break;
+            case eMode.TowerDefense: counter = game.LevelPlayTowerDefense; break;
+            case eMode.KingTower: counter = game.LevelPlayKingTower; break;
+            default: return;
+        }
+        ui.SetLevelText(counter + 1);
+        ui.SetLevelHomePanel();
+    }
+
+    private ContentLanguage Current()
+    {
+        scriptableLanguage ??= ScriptableObjectLanguage.Load(World.Resources, World.Log);
+        var value = GameController.instance != null ? GameController.instance.Language : 0;
+        if ((uint)value >= (uint)scriptableLanguage.listLanguages.Count && value != reportedBadLanguage)
+        {
+            reportedBadLanguage = value;
+            World.Log.Write($"Languages: stored language {value} is not one of the {scriptableLanguage.listLanguages.Count} languages; showing English.");
+        }
+        return scriptableLanguage.Content(value);
+    }
+
+    private static void Put(TextLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
 }

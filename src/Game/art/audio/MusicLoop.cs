@@ -11,11 +11,11 @@ internal static class MusicLoop
     private const float Beat = 0.5f;
     private const int Bars = 16;
 
-    // One chord per bar: bass root and strummed voicing (C Am F G twice, then F G Em Am F G C G).
+    // One chord per bar: bass root and strummed voicing (C Am F G, C Am F C, then F G Em Am F G C G).
     private static readonly (int Root, int[] Voicing)[] Chords =
     {
         (48, [60, 64, 67]), (45, [57, 60, 64]), (41, [57, 60, 65]), (43, [59, 62, 67]),
-        (48, [60, 64, 67]), (45, [57, 60, 64]), (41, [57, 60, 65]), (43, [59, 62, 67]),
+        (48, [60, 64, 67]), (45, [57, 60, 64]), (41, [57, 60, 65]), (48, [60, 64, 67]),
         (41, [57, 60, 65]), (43, [59, 62, 67]), (40, [55, 59, 64]), (45, [57, 60, 64]),
         (41, [57, 60, 65]), (43, [59, 62, 67]), (48, [60, 64, 67]), (43, [59, 62, 67]),
     };
@@ -59,7 +59,7 @@ internal static class MusicLoop
     {
         var lead = new SampleBuffer(Seconds, loop: true);
         foreach (var n in NoteSequence.Parse(Melody))
-            Instruments.Mallet(lead, n.Beat * Beat, Pitch.Hz(n.Midi), n.Beats * Beat * 0.85f, 0.5f, 1.2f);
+            Instruments.Mallet(lead, n.Beat * Beat, Pitch.Hz(n.Midi), n.Beats * Beat * 0.85f, 0.4f, 1.2f);
         Echo.Apply(lead, Beat * 0.75f, 0.28f, 0.22f);
         return lead;
     }

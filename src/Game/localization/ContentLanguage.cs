@@ -1,0 +1,120 @@
+namespace LegionTrio;
+
+/// <summary>Every translated text of the interface in one language.</summary>
+public sealed class ContentLanguage
+{
+    public string level = "";
+    public string next = "";
+    public string home = "";
+    public string play = "";
+    public string notification = "";
+    public string tutTitle = "";
+    public string ok = "";
+    public string tut1 = "";
+    public string tut2 = "";
+    public string tutLineFill = "";
+    public string tutDragSoldierKT1 = "";
+    public string tutDragSoldierKT2 = "";
+    public string tutNewSoldier1 = "";
+    public string tutNewSoldier2 = "";
+    public string tutControlCamera = "";
+    public string setting = "";
+    public string restart = "";
+    public string rate = "";
+    public string music = "";
+    public string sound = "";
+    public string language = "";
+    public string on = "";
+    public string off = "";
+
+    /// <summary>The names of the texts, as written in the language file.</summary>
+    public static readonly IReadOnlyList<string> Keys = new[]
+    {
+        "level",
+        "next",
+        "home",
+        "play",
+        "notification",
+        "tutTitle",
+        "ok",
+        "tut1",
+        "tut2",
+        "tutLineFill",
+        "tutDragSoldierKT1",
+        "tutDragSoldierKT2",
+        "tutNewSoldier1",
+        "tutNewSoldier2",
+        "tutControlCamera",
+        "setting",
+        "restart",
+        "rate",
+        "music",
+        "sound",
+        "language",
+        "on",
+        "off",
+    };
+
+    /// <summary>The text stored under <paramref name="key"/>, or null for an unknown key.</summary>
+    public string? Get(string key) => key switch
+    {
+        "level" => level,
+        "next" => next,
+        "home" => home,
+        "play" => play,
+        "notification" => notification,
+        "tutTitle" => tutTitle,
+        "ok" => ok,
+        "tut1" => tut1,
+        "tut2" => tut2,
+        "tutLineFill" => tutLineFill,
+        "tutDragSoldierKT1" => tutDragSoldierKT1,
+        "tutDragSoldierKT2" => tutDragSoldierKT2,
+        "tutNewSoldier1" => tutNewSoldier1,
+        "tutNewSoldier2" => tutNewSoldier2,
+        "tutControlCamera" => tutControlCamera,
+        "setting" => setting,
+        "restart" => restart,
+        "rate" => rate,
+        "music" => music,
+        "sound" => sound,
+        "language" => language,
+        "on" => on,
+        "off" => off,
+        _ => null,
+    };
+
+    /// <summary>Stores a text; false for an unknown key.</summary>
+    public bool Set(string key, string value)
+    {
+        switch (key)
+        {
+            case "level": level = value; return true;
+            case "next": next = value; return true;
+            case "home": home = value; return true;
+            case "play": play = value; return true;
+            case "notification": notification = value; return true;
+            case "tutTitle": tutTitle = value; return true;
+            case "ok": ok = value; return true;
+            case "tut1": tut1 = value; return true;
+            case "tut2": tut2 = value; return true;
+            case "tutLineFill": tutLineFill = value; return true;
+            case "tutDragSoldierKT1": tutDragSoldierKT1 = value; return true;
+            case "tutDragSoldierKT2": tutDragSoldierKT2 = value; return true;
+            case "tutNewSoldier1": tutNewSoldier1 = value; return true;
+            case "tutNewSoldier2": tutNewSoldier2 = value; return true;
+            case "tutControlCamera": tutControlCamera = value; return true;
+            case "setting": setting = value; return true;
+            case "restart": restart = value; return true;
+            case "rate": rate = value; return true;
+            case "music": music = value; return true;
+            case "sound": sound = value; return true;
+            case "language": language = value; return true;
+            case "on": on = value; return true;
+            case "off": off = value; return true;
+            default: return false;
+        }
+    }
+
+    public ContentLanguage Clone() => (ContentLanguage)MemberwiseClone();
+}
