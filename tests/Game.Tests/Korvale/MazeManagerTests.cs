@@ -36,8 +36,8 @@ public class MazeManagerTests
     public void CameraTourPlaysOnceOnTheFirstLevelWithATourMarker()
     {
         var f = KorvaleFixture.Create(3, new[] { 4, 1, 3 }, ("0-0", "6-180"), ("2-0", "2-180"));
-        var camera = f.World.CreateObject("Cameras").AddComponent<CameraManager>();
-        CameraManager.instance = camera;
+        var camera = CameraManager.Create(f.World);
+        if (CameraManager.instance == null) CameraManager.instance = camera;
         f.Game.idEndFollow = 2;
 
         f.Start();
