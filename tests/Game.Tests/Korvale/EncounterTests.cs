@@ -38,6 +38,12 @@ public class EncounterTests
         Assert.Same(winner, f.CellAt(2).legion);
         Assert.All(f.Level.allLegion, l => Assert.Equal(wins ? eTypePlayer.Player1 : eTypePlayer.Player2, l.typePlayer));
         Assert.Empty((wins ? foe : legion).listSoldier);
+        var side = (int)winner.typePlayer;
+        Assert.All(winner.listSoldier, u =>
+        {
+            var dress = u.GetComponent<CharacterMaterial>()!;
+            Assert.Same(dress.materialPlayers[side].materials, dress.skinnedMeshRenderers[0].Materials);
+        });
     }
 
     [Theory]

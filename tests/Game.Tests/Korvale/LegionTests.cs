@@ -40,6 +40,19 @@ public class LegionTests
     }
 
     [Fact]
+    public void TiedUpAllyShowsBoundUntilItIsFormedAgain()
+    {
+        var f = KorvaleFixture.Create(2, new[] { 4, 2 }, ("0-0", "6-0"), ("1-0", "3-0")).Start();
+        var ally = f.LegionAt(1);
+        var animators = ally.listSoldier.Select(u => u.GetComponent<CharacterAnimation>()!.Animator).ToList();
+
+        Assert.All(animators, a => Assert.True(a.GetBool(CharacterAnimation.TiedUp_KeyAnim)));
+        ally.ArrangePosition(f.CellAt(1).Transform.Position, true);
+        Assert.All(animators, a => Assert.False(a.GetBool(CharacterAnimation.TiedUp_KeyAnim)));
+        Assert.All(animators, a => Assert.True(a.GetBool(CharacterAnimation.Idle_KeyAnim)));
+    }
+
+    [Fact]
     public void RecycledLegionHandsBackItsUnitsAndForgetsItsLevel()
     {
         var f = KorvaleFixture.Create(2, new[] { 4, 2 }, ("0-0", "6-0"), ("1-0", "3-0")).Start();
