@@ -39,7 +39,6 @@ internal sealed class KorvaleFixture
             ground.Layer = Layers.Ground;
             ground.AddComponent<PlaneCollider>();
             var camera = world.CreateObject("MainCamera");
-            camera.Transform.Position = new Vector3(width * values.CellSize / 2f, 12f, -data.Length / width * values.CellSize / 2f);
             camera.Transform.Rotation = EulerMath.FromEuler(90f, 0f, 0f);
             world.MainCamera = camera.AddComponent<LegionTrio.Engine.Camera>();
         }
@@ -59,7 +58,29 @@ internal sealed class KorvaleFixture
             var parts = tile.Split('-');
             game.dataPropertyMap[int.Parse(parts[0]) + int.Parse(parts[1]) * width] = value;
         }
-        return new KorvaleFixture(world, game, manager);
+        var fixture = new KorvaleFixture(world, game, manager);
+        fixture.LookDownOnMap();
+        return fixture;
+    }
+
+    /// <summary>A fixture on shipped level <paramref name="level"/>, loaded the way the Play button loads it.</summary>
+    public static KorvaleFixture FromLevel(int level)
+    {
+        var f = Create(1, new[] { 4 }, ("0-0", "1-90"));
+        f.Game.LevelPlay = level - 1;
+        f.Game.LoadMapKorvale();
+        f.LookDownOnMap();
+        return f;
+    }
+
+    /// <summary>Puts the camera straight above the map's centre, high enough to see all of it.</summary>
+    public void LookDownOnMap()
+    {
+        var size = Game.size;
+        var rows = Math.Max(1, Game.dataMap.Count / Math.Max(1, Game.width));
+        var centre = new Vector3(Game.topLeftPosMysterious.X + size * (Game.width - 1) / 2f, 0f,
+            Game.topLeftPosMysterious.Y - size * (rows - 1) / 2f);
+        World.MainCamera!.Transform.Position = centre + new Vector3(0f, 4f + 2.5f * size * Math.Max(Game.width, rows), 0f);
     }
 
     /// <summary>Builds and starts the level the way the mode switch does.</summary>

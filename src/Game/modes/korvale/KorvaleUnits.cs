@@ -11,12 +11,7 @@ internal static class KorvaleUnits
         return character != null ? character.CharacterAnimation : unit.GetComponent<CharacterAnimation>();
     }
 
-    public static void SetSide(GameObject unit, eTypePlayer side)
-    {
-        // Side materials arrive with the figure dressing; until then the figures keep their template colours.
-        _ = unit;
-        _ = side;
-    }
+    public static void SetSide(GameObject unit, eTypePlayer side) => unit.GetComponent<CharacterMaterial>()?.SetMaterial(side);
 
     /// <summary>Turns a unit to the yaw of a facing; None leaves it as it is.</summary>
     public static void Turn(GameObject unit, eTypeCellLink link)
