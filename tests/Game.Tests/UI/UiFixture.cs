@@ -18,10 +18,11 @@ public sealed class UiFixture
             Game = managers.AddComponent<GameController>();
             Camera = managers.AddComponent<CameraManager>();
             Maze = managers.AddComponent<MysteriousMazeManager>();
+            Bridge = Tarsk.Bridge.BridgeController.Create(World);
             var camObject = World.CreateObject("Main Camera");
             camObject.Transform.Position = new Vector3(0, 10, -10);
             camObject.Transform.LookAt(Vector3.Zero);
-            World.MainCamera = camObject.AddComponent<Camera>();
+            World.MainCamera = camObject.AddComponent<LegionTrio.Engine.Camera>();
             Ui = UiBuilder.Build(World);
         }
         if (GameController.instance == null) GameController.instance = Game;
@@ -35,6 +36,7 @@ public sealed class UiFixture
     public GameController Game { get; }
     public CameraManager Camera { get; }
     public MysteriousMazeManager Maze { get; }
+    public Tarsk.Bridge.BridgeController Bridge { get; }
     public UiBuildResult Ui { get; }
     public UIManager Manager => Ui.UIManager;
 
