@@ -14,14 +14,13 @@ public sealed partial class LoseUI : Behaviour
     public TextLabel headerTxt = null!;
     public Transform popup = null!;
 
-    private Coroutine? scaling;
 
     public void OnStart()
     {
         EndGameActions.ShowOverlay("Lose");
         if (headerTxt != null) headerTxt.Text = PopupTexts.LevelFailed(GameController.instance.Language);
         GameObject.SetActive(true);
-        if (popup != null) scaling = PopupScaler.Open(this, scaling, popup);
+        if (popup != null) PopupScaler.Open(popup);
     }
 
     public void PressedNextBtn() => EndGameActions.AfterAd(Next);

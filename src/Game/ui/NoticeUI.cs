@@ -14,14 +14,12 @@ public sealed partial class NoticeUI : Behaviour
     public TextLabel noticeTxt = null!;
     public Transform popup = null!;
 
-    private Coroutine? scaling;
-
     public void OnStartNotice(string notice)
     {
         noticeTxt.Text = notice;
         GameObject.SetActive(true);
-        scaling = PopupScaler.Open(this, scaling, popup);
+        PopupScaler.Open(popup);
     }
 
-    public void PressedBackBtn() => scaling = PopupScaler.Close(this, scaling, popup, () => GameObject.SetActive(false));
+    public void PressedBackBtn() => PopupScaler.Close(popup, () => GameObject.SetActive(false));
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LegionTrio.Engine;
 
 namespace LegionTrio;
@@ -7,15 +8,18 @@ public static class PopupScaler
 {
     public const float Seconds = 0.2f;
 
-    public static Coroutine Open(Behaviour owner, Coroutine? running, Transform popup)
+    public static void Open(Transform popup)
     {
-        owner.StopCoroutine(running);
-        return owner.StartCoroutine(UiTween.Scale(popup, 0f, 1f, Seconds, Ease.OutBack, null));
+        var tweens = popup.World.Tweens;
+        tweens.Kill(popup);
+        popup.LocalScale = Vector3.Zero;
+        tweens.Scale(popup, 1f, Seconds).SetEase(Ease.OutBack);
     }
 
-    public static Coroutine Close(Behaviour owner, Coroutine? running, Transform popup, Action done)
+    public static void Close(Transform popup, Action done)
     {
-        owner.StopCoroutine(running);
-        return owner.StartCoroutine(UiTween.Scale(popup, popup.LocalScale.X, 0f, Seconds, Ease.InBack, done));
+        var tweens = popup.World.Tweens;
+        tweens.Kill(popup);
+        tweens.Scale(popup, 0f, Seconds).SetEase(Ease.InBack).OnComplete(done);
     }
 }

@@ -29,18 +29,15 @@ public sealed partial class SettingUI : Behaviour
     public Image moveBtnMusicImg = null!;
     public Transform contentLanguage = null!;
 
-    private Coroutine? scaling;
-    private Coroutine? musicKnob;
-    private Coroutine? soundKnob;
 
     public void OnStart()
     {
         var gc = GameController.instance;
         UIManager.instance.uiParent.GameObject.SetActive(false);
         GameObject.SetActive(true);
-        scaling = PopupScaler.Open(this, scaling, popup);
-        StopCoroutine(musicKnob);
-        StopCoroutine(soundKnob);
+        PopupScaler.Open(popup);
+        World.Tweens.Kill(moveMusic);
+        World.Tweens.Kill(moveSound);
         PlaceKnob(moveMusic, gc.Music);
         SetStateMusic();
         PlaceKnob(moveSound, gc.SoundFx);
@@ -56,16 +53,16 @@ public sealed partial class SettingUI : Behaviour
     {
         var gc = GameController.instance;
         gc.Music = !gc.Music;
-        StopCoroutine(musicKnob);
-        musicKnob = StartCoroutine(UiTween.AnchoredX(moveMusic, gc.Music ? KnobOnX : KnobOffX, KnobSeconds, Ease.Linear, MusicKnobArrived));
+        World.Tweens.Kill(moveMusic);
+        World.Tweens.AnchorPosX(moveMusic, gc.Music ? KnobOnX : KnobOffX, KnobSeconds).SetEase(Ease.Linear).OnComplete(MusicKnobArrived);
     }
 
     public void PressedSoundBtn()
     {
         var gc = GameController.instance;
         gc.SoundFx = !gc.SoundFx;
-        StopCoroutine(soundKnob);
-        soundKnob = StartCoroutine(UiTween.AnchoredX(moveSound, gc.SoundFx ? KnobOnX : KnobOffX, KnobSeconds, Ease.Linear, SoundKnobArrived));
+        World.Tweens.Kill(moveSound);
+        World.Tweens.AnchorPosX(moveSound, gc.SoundFx ? KnobOnX : KnobOffX, KnobSeconds).SetEase(Ease.Linear).OnComplete(SoundKnobArrived);
     }
 
     public void PressedLanguage(int next)
@@ -86,7 +83,7 @@ public sealed partial class SettingUI : Behaviour
 
     public void PressedRateBtn() => BridgeController.instance?.RateGame(null);
 
-    public void PressedBackBtn() => scaling = PopupScaler.Close(this, scaling, popup, Closed);
+    public void PressedBackBtn() => PopupScaler.Close(popup, Closed);
 
     private void Closed()
     {

@@ -25,8 +25,6 @@ public sealed partial class TutorialUI : Behaviour
     /// <summary>Moves the hand along its path; set by the builder.</summary>
     public TutorialHand hand = null!;
 
-    private Coroutine? scaling;
-
     /// <summary>Where the hand presses and where it lets go, in screen pixels; used by the hand hint on screen or the next one.</summary>
     public void SetHandPath(Vector2 from, Vector2 to) => hand?.SetPath(from, to);
 
@@ -50,7 +48,7 @@ public sealed partial class TutorialUI : Behaviour
             UIManager.instance.uiParent.GameObject.SetActive(false);
         }
         GameObject.SetActive(true);
-        if (kind != eTypeTutorial.AnimHand) scaling = PopupScaler.Open(this, scaling, popup);
+        if (kind != eTypeTutorial.AnimHand) PopupScaler.Open(popup);
 
         var lang = LanguageManager.instance;
         switch (step)
@@ -66,7 +64,7 @@ public sealed partial class TutorialUI : Behaviour
         }
     }
 
-    public void PressedOkBtn() => scaling = PopupScaler.Close(this, scaling, popup, AfterOk);
+    public void PressedOkBtn() => PopupScaler.Close(popup, AfterOk);
 
     /// <summary>Hides the overlay the way mode code closes a hint: no tween, the HUD root untouched.</summary>
     public void Close()

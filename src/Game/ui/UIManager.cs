@@ -124,7 +124,8 @@ public sealed partial class UIManager : Behaviour
     public void PressedPlayBtn()
     {
         var gc = GameController.instance;
-        if (gc != null) LoadMap(gc);
+        // A map that cannot be read keeps the player on the home screen; the loader has logged why.
+        if (gc != null && !LoadMap(gc)) return;
         cloudToPlay = true;
         transitionCloud.SetActive(true);
     }
@@ -194,19 +195,18 @@ public sealed partial class UIManager : Behaviour
             case eMode.TowerDefense: gc.LevelPlayTowerDefense += 1; break;
             case eMode.KingTower: gc.LevelPlayKingTower += 1; break;
         }
-        LoadMap(gc);
+        if (!LoadMap(gc)) return;
         transitionCloud.SetActive(true);
     }
 
-    private static void LoadMap(GameController gc)
+    /// <summary>Loads the current mode's map; false when its file is broken. Other mode values load nothing.</summary>
+    private static bool LoadMap(GameController gc) => gc.EMode switch
     {
-        switch (gc.EMode)
-        {
-            case eMode.Korvale: gc.LoadMapKorvale(); break;
-            case eMode.TowerDefense: gc.LoadMapTowerDefense(); break;
-            case eMode.KingTower: gc.LoadMapKingTower(); break;
-        }
-    }
+        eMode.Korvale => gc.LoadMapKorvale(),
+        eMode.TowerDefense => gc.LoadMapTowerDefense(),
+        eMode.KingTower => gc.LoadMapKingTower(),
+        _ => true,
+    };
 
     private void OpenSettings() => SettingUI.Instance.OnStart();
 

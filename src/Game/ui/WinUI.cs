@@ -19,7 +19,6 @@ public sealed partial class WinUI : Behaviour
     public TextLabel headerTxt = null!;
     public Transform popup = null!;
 
-    private Coroutine? scaling;
 
     public void OnStart()
     {
@@ -52,7 +51,7 @@ public sealed partial class WinUI : Behaviour
         }
         if (headerTxt != null) headerTxt.Text = PopupTexts.LevelComplete(gc.Language);
         GameObject.SetActive(true);
-        if (popup != null) scaling = PopupScaler.Open(this, scaling, popup);
+        if (popup != null) PopupScaler.Open(popup);
         switch (gc.EMode)
         {
             case eMode.Korvale: gc.LoadMapKorvale(); break;

@@ -21,24 +21,27 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(eMode.Korvale)]
-    [InlineData(eMode.TowerDefense)]
-    public void SkipAfterTheLevelEndedDoesNothing(eMode mode)
+    [InlineData(eMode.Korvale, true)]
+    [InlineData(eMode.TowerDefense, true)]
+    [InlineData(eMode.Korvale, false)]
+    public void SkipAsksForTheRewardedAdOnlyWhileTheLevelRuns(eMode mode, bool ended)
     {
         var fx = new UiFixture();
         fx.Game.EMode = mode;
-        if (mode == eMode.Korvale) fx.Maze.endGame = true;
-        else fx.Manager.SetLevelEndedCheck(mode, () => true);
+        if (mode == eMode.Korvale) fx.Maze.endGame = ended;
+        else fx.Manager.SetLevelEndedCheck(mode, () => ended);
         var level = fx.Game.LevelPlay;
         var levelTd = fx.Game.LevelPlayTowerDefense;
 
         fx.Manager.PressedSkippLevel();
         fx.Step();
 
+        // No rewarded ad is ever ready in the local stand-in, so even a running level stays as it is.
         Assert.Equal(level, fx.Game.LevelPlay);
         Assert.Equal(levelTd, fx.Game.LevelPlayTowerDefense);
         Assert.False(fx.Manager.transitionCloud.ActiveSelf);
-        Assert.DoesNotContain(fx.World.Log.Lines, l => l.Contains("Rewarded", StringComparison.Ordinal));
+        Assert.Equal(!ended, fx.World.Log.Lines.Contains("=====Rewarded Show success!====="));
+        Assert.Equal(!ended, fx.Bridge.Analytics.Events.Contains("SkipLevel"));
     }
 
     [Fact]

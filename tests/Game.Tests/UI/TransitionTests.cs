@@ -47,11 +47,29 @@ public sealed class TransitionTests
         fx.Game.EMode = eMode.KingTower;
         var starts = 0;
         ModeHooks.Register(eMode.KingTower, () => starts++, () => { });
-        fx.Manager.PressedPlayBtn();
+        fx.Manager.cloudToPlay = true;
+        fx.Manager.transitionCloud.SetActive(true);
         fx.StepSeconds(1.4f);
         fx.Manager.PressedRestartBtn();
         fx.StepSeconds(1.4f);
         Assert.Equal(2, starts);
         Assert.False(fx.Manager.transitionCloud.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayWithAnUnreadableMapStaysHome()
+    {
+        var fx = new UiFixture();
+        fx.Game.EMode = eMode.KingTower;
+        var starts = 0;
+        ModeHooks.Register(eMode.KingTower, () => starts++, () => { });
+
+        fx.Manager.PressedPlayBtn();
+        fx.StepSeconds(1.4f);
+
+        Assert.Equal(0, starts);
+        Assert.False(fx.Manager.transitionCloud.ActiveSelf);
+        Assert.True(fx.Manager.homePanel.ActiveSelf);
+        Assert.Contains(fx.World.Log.Lines, l => l.Contains("KingTower/thaplv1", StringComparison.Ordinal));
     }
 }

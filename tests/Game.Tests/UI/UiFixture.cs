@@ -18,6 +18,7 @@ public sealed class UiFixture
             Game = managers.AddComponent<GameController>();
             Camera = CameraManager.Create(World);
             Maze = managers.AddComponent<MysteriousMazeManager>();
+            Bridge = Tarsk.Bridge.BridgeController.Create(World);
             Ui = UiBuilder.Build(World);
         }
         if (GameController.instance == null) GameController.instance = Game;
@@ -31,6 +32,7 @@ public sealed class UiFixture
     public GameController Game { get; }
     public CameraManager Camera { get; }
     public MysteriousMazeManager Maze { get; }
+    public Tarsk.Bridge.BridgeController Bridge { get; }
     public UiBuildResult Ui { get; }
     public UIManager Manager => Ui.UIManager;
 

@@ -16,6 +16,7 @@ public static partial class UiBuilder
         {
             var canvasObject = world.CreateObject("Canvas");
             var canvas = canvasObject.AddComponent<Canvas>();
+            canvasObject.AddComponent<MoveMobile>();
             canvasObject.AddComponent<CanvasFit>().canvas = canvas;
             var events = canvasObject.AddComponent<EventSystem>();
             var effect = canvasObject.AddComponent<UIEffect>();
