@@ -66,6 +66,17 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void WheelZoomsLikeAPinch()
+    {
+        var scene = new CameraFixture();
+        scene.PlayKorvale();
+        scene.Cameras.cam2.FieldOfView = 40f;
+        scene.World.Input.FeedWheel(2f);
+        scene.World.Step(CameraFixture.Frame);
+        Assert.Equal(34f, scene.Cameras.cam2.FieldOfView, 3);
+    }
+
+    [Fact]
     public void RopeGestureHoldsThePan()
     {
         var scene = new CameraFixture();
