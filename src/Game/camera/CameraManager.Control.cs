@@ -32,7 +32,7 @@ public sealed partial class CameraManager
     protected override void LateUpdate()
     {
         var game = GameController.instance;
-        if (game != null && game.EMode == eMode.TowerDefense && targetTD != null)
+        if (game != null && game.EMode == eMode.TowerDefense && targetTD != null && cam2 != null)
             cam2.Transform.Position = targetTD.Position + diffFollowTD;
     }
 
