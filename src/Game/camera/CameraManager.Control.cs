@@ -32,13 +32,17 @@ public sealed partial class CameraManager
     protected override void LateUpdate()
     {
         var game = GameController.instance;
-        if (game != null && game.EMode == eMode.TowerDefense && targetTD != null)
+        if (game != null && game.EMode == eMode.TowerDefense && targetTD != null && cam2 != null)
             cam2.Transform.Position = targetTD.Position + diffFollowTD;
     }
+
+    /// <summary>Screen pixels of finger spread one mouse wheel step stands for.</summary>
+    public const float WheelStepPixels = 60f;
 
     public void ControlCamera()
     {
         var input = World.Input;
+        if (input.Wheel != 0f && input.TouchCount < 2) Zoom(input.Wheel * WheelStepPixels);
         if (input.TouchCount == 1)
         {
             if (!input.PointerHeld || curCamera == null) return;
@@ -69,9 +73,7 @@ public sealed partial class CameraManager
             if (isMultiClick)
             {
                 var before = Vector3.Distance(startPosMouse1, startPosMouse2);
-                var now = Vector2.Distance(t0, t1);
-                var cam = CurrentVirtualCamera();
-                if (cam != null) cam.FieldOfView = MathF.Min(MathF.Max(cam.FieldOfView + (before - now) * ratioView, minView), defaultView);
+                Zoom(Vector2.Distance(t0, t1) - before);
             }
             else
             {
@@ -80,6 +82,13 @@ public sealed partial class CameraManager
             startPosMouse1 = new Vector3(t0.X, t0.Y, 0f);
             startPosMouse2 = new Vector3(t1.X, t1.Y, 0f);
         }
+    }
+
+    // Spreading the fingers by a positive number of pixels narrows the view, within the zoom limits.
+    private void Zoom(float spreadPixels)
+    {
+        var cam = CurrentVirtualCamera();
+        if (cam != null) cam.FieldOfView = MathF.Min(MathF.Max(cam.FieldOfView - spreadPixels * ratioView, minView), defaultView);
     }
 
     private VirtualCamera? CurrentVirtualCamera()

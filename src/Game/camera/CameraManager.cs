@@ -66,6 +66,7 @@ public sealed partial class CameraManager : Behaviour
     protected override void Awake()
     {
         if (instance == null) instance = this;
+        colliderCam ??= new BoxVolume();
         if (curCamera == null && cam1 != null) curCamera = cam1.Transform;
     }
 
@@ -117,7 +118,7 @@ public sealed partial class CameraManager : Behaviour
         colliderCam.Size = new Vector3(x, 0f, y);
         minView = minMysteriousView;
         defaultView = defaultMysteriousView;
-        curCamera = cam2.Transform;
+        if (cam2 != null) curCamera = cam2.Transform;
         canControlCamera = false;
         isClick = false;
     }
@@ -160,7 +161,7 @@ public sealed partial class CameraManager : Behaviour
         var min = game != null ? game.minXY : Vector2.Zero;
         var max = game != null ? game.maxXY : Vector2.Zero;
         var c = (min + max) / 2f;
-        curCamera = cam1.Transform;
+        if (cam1 != null) curCamera = cam1.Transform;
         colliderCam.Center = new Vector3(c.X, c.Y, posModeKingTower.Z);
         colliderCam.Size = new Vector3(c.X - min.X + 1f, c.Y - min.Y + 1.5f, 0f);
         Stop(cam1, new Vector3(min.X + 1f, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower);
@@ -169,26 +170,30 @@ public sealed partial class CameraManager : Behaviour
     /// <summary>Both virtual cameras keep their output inside the box.</summary>
     public void SetBoxCamera()
     {
-        cam1.Confiner = colliderCam;
-        cam2.Confiner = colliderCam;
+        if (cam1 != null) cam1.Confiner = colliderCam;
+        if (cam2 != null) cam2.Confiner = colliderCam;
     }
 
     public void ResetBoxCamera()
     {
-        cam1.Confiner = null;
-        cam2.Confiner = null;
+        if (cam1 != null) cam1.Confiner = null;
+        if (cam2 != null) cam2.Confiner = null;
     }
 
-    // Makes one virtual camera live (the other idle) and poses it.
-    private void Stop(VirtualCamera cam, Vector3 position, Vector3 euler, float fieldOfView)
+    // Makes one virtual camera live (the other idle) and poses it. A scene without its rig has nothing to move.
+    private void Stop(VirtualCamera? cam, Vector3 position, Vector3 euler, float fieldOfView)
     {
+        if (cam == null) return;
         var other = cam == cam1 ? cam2 : cam1;
-        other.GameObject.SetActive(false);
+        other?.GameObject.SetActive(false);
         cam.GameObject.SetActive(true);
         cam.Transform.Position = position;
         cam.Transform.EulerAngles = euler;
         cam.FieldOfView = fieldOfView;
     }
 
-    private void SetBlend(float seconds) => camBrain.DefaultBlend = seconds;
+    private void SetBlend(float seconds)
+    {
+        if (camBrain != null) camBrain.DefaultBlend = seconds;
+    }
 }

@@ -80,16 +80,24 @@ public sealed partial class GameController : Behaviour
     /// <summary>Loads the persisted values into their fields; absent keys read as 0.</summary>
     public void GetDataOpenGame()
     {
-        var prefs = World.Prefs;
-        levelPlay = prefs.GetInt(PrefKeys.LevelPlay);
-        levelPlayKingTower = prefs.GetInt(PrefKeys.LevelPlayKingTower);
-        levelPlayTowerDefense = prefs.GetInt(PrefKeys.LevelPlayTowerDefense);
-        music = prefs.GetInt(PrefKeys.Music);
-        soundFx = prefs.GetInt(PrefKeys.SoundFx);
-        language = prefs.GetInt(PrefKeys.Language);
-        camMoveTD = prefs.GetInt(PrefKeys.CamMoveFirstTD);
-        eMode = (eMode)prefs.GetInt(PrefKeys.Move);
-        camMoveKT = prefs.GetInt(PrefKeys.CamMoveFirstKT);
+        levelPlay = StoredInRange(PrefKeys.LevelPlay, 0, int.MaxValue, 0);
+        levelPlayKingTower = StoredInRange(PrefKeys.LevelPlayKingTower, 0, int.MaxValue, 0);
+        levelPlayTowerDefense = StoredInRange(PrefKeys.LevelPlayTowerDefense, 0, int.MaxValue, 0);
+        music = World.Prefs.GetInt(PrefKeys.Music);
+        soundFx = World.Prefs.GetInt(PrefKeys.SoundFx);
+        language = StoredInRange(PrefKeys.Language, (int)TypeLanguage.English, (int)TypeLanguage.German, (int)TypeLanguage.English);
+        camMoveTD = World.Prefs.GetInt(PrefKeys.CamMoveFirstTD);
+        eMode = (eMode)StoredInRange(PrefKeys.Move, (int)eMode.Korvale, (int)eMode.KingTower, (int)eMode.Korvale);
+        camMoveKT = World.Prefs.GetInt(PrefKeys.CamMoveFirstKT);
+    }
+
+    // A damaged store must not send the game to a level, mode or language that does not exist.
+    private int StoredInRange(string key, int min, int max, int fallback)
+    {
+        var value = World.Prefs.GetInt(key);
+        if (value >= min && value <= max) return value;
+        World.Log.Write($"Stored value {value} of \"{key}\" is out of range, using {fallback}");
+        return fallback;
     }
 
     private void LoadTutorialFlags()

@@ -12,11 +12,19 @@ public static class LoadingArt
         var skyLow = Color.FromHex("#F2A65A");
         var farHill = Color.FromHex("#5B7F5E");
         var nearHill = Color.FromHex("#3E6B48");
-        var stone = Color.FromHex("#2E2A3A");
+        var stone = Color.FromHex("#4A4458");
         var roofBlue = Color.FromHex("#3D6FD1");
         var roofRed = Color.FromHex("#C8453B");
         var sunX = width * 0.72f;
         var sunY = height * 0.46f;
+        float FarRidge(float u) => height * (0.62f + 0.04f * MathF.Sin(u * 7.1f + 0.6f) + 0.02f * MathF.Sin(u * 17.3f));
+        float NearRidge(float u) => height * (0.74f + 0.05f * MathF.Sin(u * 4.3f + 2.1f) + 0.015f * MathF.Sin(u * 23f));
+        var towers = new[]
+        {
+            new TowerShape(width * 0.18f, FarRidge(0.18f) + height * 0.01f, width * 0.065f, height * 0.15f, roofBlue),
+            new TowerShape(width * 0.50f, FarRidge(0.50f) + height * 0.015f, width * 0.085f, height * 0.22f, roofBlue),
+            new TowerShape(width * 0.84f, FarRidge(0.84f) + height * 0.01f, width * 0.065f, height * 0.12f, roofRed),
+        };
         for (var y = 0; y < height; y++)
         {
             var v = y / (float)(height - 1); // 0 at the top
@@ -26,12 +34,15 @@ public static class LoadingArt
                 var sun = MathF.Sqrt((x - sunX) * (x - sunX) + (y - sunY) * (y - sunY)) / (width * 0.35f);
                 if (sun < 1f) c = Color.Lerp(c, Color.FromHex("#FFE3A3"), (1f - sun) * (1f - sun) * 0.8f);
                 var u = x / (float)width;
-                var far = height * (0.62f + 0.04f * MathF.Sin(u * 7.1f + 0.6f) + 0.02f * MathF.Sin(u * 17.3f));
-                var near = height * (0.74f + 0.05f * MathF.Sin(u * 4.3f + 2.1f) + 0.015f * MathF.Sin(u * 23f));
-                if (y > far) c = Color.Lerp(farHill, Color.Lerp(skyLow, farHill, 0.7f), 0.3f);
-                c = Tower(c, x, y, width * 0.18f, far - height * 0.02f, width * 0.07f, height * 0.16f, stone, roofBlue);
-                c = Tower(c, x, y, width * 0.50f, far + height * 0.01f, width * 0.09f, height * 0.22f, stone, roofBlue);
-                c = Tower(c, x, y, width * 0.84f, far - height * 0.01f, width * 0.07f, height * 0.13f, stone, roofRed);
+                var far = FarRidge(u);
+                var near = NearRidge(u);
+                if (y > far)
+                {
+                    // Distant hills fade into the evening haze towards their ridge.
+                    var depth = Math.Clamp((y - far) / (height * 0.12f), 0f, 1f);
+                    c = Color.Lerp(Color.Lerp(skyLow, farHill, 0.55f), farHill, depth);
+                }
+                foreach (var t in towers) c = t.Paint(c, x, y, stone);
                 if (y > near)
                 {
                     var depth = (y - near) / (height - near);
@@ -45,21 +56,28 @@ public static class LoadingArt
         return new Sprite("LoadingBackdrop", width, height, px);
     }
 
-    // A round keep with a crenellated top and a cone roof, seen as a silhouette against the sky.
-    private static Color Tower(Color c, int x, int y, float cx, float baseY, float halfW, float h, Color stone, Color roof)
+    // A round keep with a window and a cone roof, its base sunk into the hill behind the near ridge.
+    private readonly record struct TowerShape(float Cx, float BaseY, float HalfW, float Height, Color Roof)
     {
-        var top = baseY - h;
-        var dx = MathF.Abs(x - cx);
-        if (y >= top && y <= baseY && dx <= halfW)
+        public Color Paint(Color c, int x, int y, Color stone)
         {
-            var merlon = y < top + halfW * 0.35f && ((int)((x - cx + halfW) / (halfW * 0.4f)) % 2 == 1);
-            if (merlon) return c;
-            var window = dx < halfW * 0.18f && y > top + h * 0.3f && y < top + h * 0.42f;
-            return window ? Color.FromHex("#FFD27A") : Color.Lerp(stone, Color.Black, dx / halfW * 0.3f);
+            var top = BaseY - Height;
+            var dx = x + 0.5f - Cx;
+            var edge = MathF.Abs(dx) / HalfW;
+            if (y >= top && y <= BaseY && edge <= 1f)
+            {
+                var window = edge < 0.2f && y > top + Height * 0.28f && y < top + Height * 0.4f;
+                if (window) return Color.FromHex("#FFD27A");
+                // Lit from the sun on the right, rounded by darker edges.
+                var light = 0.85f + 0.25f * dx / HalfW - 0.3f * edge * edge;
+                return stone * Math.Clamp(light, 0.4f, 1.3f);
+            }
+            var roofH = HalfW * 2.4f;
+            var along = (y - (top - roofH)) / roofH; // 0 at the tip, 1 at the eave
+            if (y < top + 1 && along >= 0f && MathF.Abs(dx) <= HalfW * 1.2f * along)
+                return Roof * (dx > 0 ? 1.1f : 0.8f);
+            return c;
         }
-        var roofH = halfW * 2.2f;
-        if (y < top && y >= top - roofH && dx <= halfW * 1.15f * (y - (top - roofH)) / roofH) return roof;
-        return c;
     }
 
     /// <summary>The bar's fill: a warm gold band, lighter at the top edge, with slanted stripes.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LegionTrio.Engine;
 
-namespace LegionTrio.Game.Tests.Camera;
+namespace LegionTrio.Game.Tests.CameraAndInput;
 
 [Collection("Game")]
 public class CameraControlTests
@@ -63,6 +63,17 @@ public class CameraControlTests
         scene.World.Step(CameraFixture.Frame);
 
         Assert.Equal(fov, scene.Cameras.cam2.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void WheelZoomsLikeAPinch()
+    {
+        var scene = new CameraFixture();
+        scene.PlayKorvale();
+        scene.Cameras.cam2.FieldOfView = 40f;
+        scene.World.Input.FeedWheel(2f);
+        scene.World.Step(CameraFixture.Frame);
+        Assert.Equal(34f, scene.Cameras.cam2.FieldOfView, 3);
     }
 
     [Fact]

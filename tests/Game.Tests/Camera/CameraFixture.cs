@@ -1,7 +1,7 @@
 using System.Numerics;
 using LegionTrio.Engine;
 
-namespace LegionTrio.Game.Tests.Camera;
+namespace LegionTrio.Game.Tests.CameraAndInput;
 
 /// <summary>A world with the game core and the camera rig, first frame run.</summary>
 internal sealed class CameraFixture
@@ -19,7 +19,7 @@ internal sealed class CameraFixture
     public World World { get; }
     public GameController Game { get; }
     public CameraManager Cameras { get; }
-    public Engine.Camera Main => World.MainCamera!;
+    public LegionTrio.Engine.Camera Main => World.MainCamera!;
 
     public void Run(float seconds)
     {

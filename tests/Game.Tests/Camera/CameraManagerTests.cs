@@ -1,7 +1,7 @@
 using System.Numerics;
 using LegionTrio.Engine;
 
-namespace LegionTrio.Game.Tests.Camera;
+namespace LegionTrio.Game.Tests.CameraAndInput;
 
 [Collection("Game")]
 public class CameraManagerTests

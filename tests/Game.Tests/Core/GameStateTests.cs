@@ -48,6 +48,26 @@ public class GameStateTests
         Assert.Equal(1, game.CamMoveKT);
     }
 
+    [Theory]
+    [InlineData("Move", 7)]
+    [InlineData("Move", -1)]
+    [InlineData("Language", 9)]
+    [InlineData("LevelPlay", -3)]
+    [InlineData("LevelPlayKingTower", -1)]
+    public void DamagedStoredValuesFallBackWithALogLine(string key, int stored)
+    {
+        var f = new CoreFixture();
+        f.World.Prefs.SetInt("IsFirstPlay", 1);
+        f.World.Prefs.SetInt("LevelPlayTowerDefense", 4);
+        f.World.Prefs.SetInt(key, stored);
+
+        var game = f.Start();
+
+        Assert.Equal((eMode.Korvale, 0), (game.EMode, game.Language));
+        Assert.Equal((0, 0, 4), (game.LevelPlay, game.LevelPlayKingTower, game.LevelPlayTowerDefense));
+        Assert.Contains($"Stored value {stored} of \"{key}\" is out of range, using 0", f.Log);
+    }
+
     [Fact]
     public void ShortTutorialArrayGrowsInMemoryOnlyUntilAFlagIsSet()
     {

@@ -159,3 +159,24 @@ public class MapLoaderTests
         Assert.Empty(f.Game.dataMap);
     }
 }
+
+[Collection("Game")]
+public class ShippedMapTests
+{
+    [Fact]
+    public void EveryShippedKorvaleLevelLoads()
+    {
+        var f = new CoreFixture();
+        var game = f.Start();
+        var folder = Path.Combine(f.World.Resources.Root, "Korvale");
+        var levels = Directory.GetFiles(folder, "level *.json").Where(p => !p.EndsWith(".solution.json", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(levels);
+        foreach (var file in levels)
+        {
+            var n = int.Parse(Path.GetFileNameWithoutExtension(file)["level ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            game.LevelPlay = n - 1;
+            Assert.True(game.LoadMapKorvale(), string.Join(" | ", f.Log));
+            Assert.Equal(game.width * game.height, game.dataMap.Count);
+        }
+    }
+}
