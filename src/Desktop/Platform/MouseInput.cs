@@ -64,11 +64,15 @@ public sealed class MouseInput
             input.FeedMove(0, pos);
             input.FeedUp(0);
         }
-        else
+        else if (pos != lastFedPosition)
         {
+            // Only real motion is passed on, so a scripted pointer (the solution replay) keeps its place.
             input.FeedMove(0, pos);
         }
+        lastFedPosition = pos;
     }
+
+    private System.Numerics.Vector2 lastFedPosition = new(float.NaN, float.NaN);
 
     /// <summary>Lets go of everything, e.g. when the window loses focus mid-press.</summary>
     public void Release(World world)
