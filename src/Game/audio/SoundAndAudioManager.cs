@@ -30,6 +30,8 @@ public sealed partial class SoundAndAudioManager : Behaviour
     public AudioClip loseGame = null!;
     public AudioClip mysteriousBG = null!;
 
+    private readonly SameFrameRepeats repeats = new();
+
     private static bool MusicOn => GameController.instance != null && GameController.instance.Music;
     private static bool SoundFxOn => GameController.instance != null && GameController.instance.SoundFx;
 
@@ -84,7 +86,9 @@ public sealed partial class SoundAndAudioManager : Behaviour
     {
         if (!SoundFxOn || shortAudioSource == null) return;
         shortAudioSource.Volume = volume;
-        shortAudioSource.PlayOneShot(clip);
+        // A squad striking together asks for the same clip many times in one frame; the copies are in
+        // phase, so at full volume they would only add up to distortion.
+        shortAudioSource.PlayOneShot(clip, repeats.GainFor(clip, World.Clock.FrameCount));
     }
 
     public void PlayMediumAudioSource(AudioClip clip, bool isLoop)

@@ -62,6 +62,25 @@ public class SoundAndAudioManagerTests
     }
 
     [Fact]
+    public void ASquadStrikingTogetherSoundsWithoutPilingUpVolume()
+    {
+        for (var unit = 0; unit < 16; unit++) manager.PlayAudioEffect(strike, 1f);
+        manager.PlayAudioEffect(jingle, 1f);
+        var requests = new List<AudioRequest>();
+        world.Audio.Drain(requests);
+
+        Assert.Equal(16, Played.Count(n => n == "strike"));
+        Assert.InRange(requests.Where(r => r.Clip == strike).Sum(r => r.Volume), 1f, 1.3f);
+        Assert.Equal(1f, requests.Single(r => r.Clip == jingle).Volume);
+
+        world.Step(1f / 60f);
+        manager.PlayAudioEffect(strike, 1f);
+        requests.Clear();
+        world.Audio.Drain(requests);
+        Assert.Equal(1f, Assert.Single(requests).Volume);
+    }
+
+    [Fact]
     public void TurningSoundOffStopsTheJingleAndTurningItOnDoesNotRestartIt()
     {
         manager.PlayMediumAudioSource(jingle, false);

@@ -7,6 +7,8 @@ internal static class EffectSounds
 {
     private const float Rate = SampleBuffer.Rate;
     private const float EffectPeak = 0.9f;
+    // Strikes come in crowds; the headroom keeps a squad's in-phase copies clear of clipping.
+    private const float StrikePeak = 0.8f;
 
     /// <summary>A bright blade-on-blade ring.</summary>
     public static AudioClip SwordClang()
@@ -17,7 +19,7 @@ internal static class EffectSounds
         Metal(b, 0.0, 1320f, [1f, 1.006f, 1.51f, 2.26f, 2.93f, 3.77f, 4.62f], 0.34f, 0.55f);
         Thump(b, 0.0, 150f, 0.03f, 0.35f);
         new Reverb(0.7f, 0.4f).Apply(b, 0.18f);
-        return Finish(b, "soliderAttack0", EffectPeak);
+        return Finish(b, "soliderAttack0", StrikePeak);
     }
 
     /// <summary>A heavier clash: lower ring, more grit, and a second scrape right behind the hit.</summary>
@@ -31,7 +33,7 @@ internal static class EffectSounds
         Metal(b, 0.028, 1710f, [1f, 1.47f, 2.3f], 0.12f, 0.25f);
         Thump(b, 0.0, 110f, 0.045f, 0.5f);
         new Reverb(0.72f, 0.35f).Apply(b, 0.16f);
-        return Finish(b, "soliderAttack1", EffectPeak);
+        return Finish(b, "soliderAttack1", StrikePeak);
     }
 
     /// <summary>A sparkling three-bell arpeggio for freeing an ally.</summary>

@@ -44,6 +44,12 @@ public sealed class GameSounds
     /// <summary>The game's clips; built on the first call, the same objects afterwards.</summary>
     public static GameSounds Create() => Cached.Value;
 
+    /// <summary>Starts building the clips on worker threads, so a later <see cref="Create"/> finds them ready.</summary>
+    public static void Prepare()
+    {
+        if (!Cached.IsValueCreated) _ = Task.Run(() => Cached.Value);
+    }
+
     /// <summary>Hands every clip to the audio manager's clip fields.</summary>
     public void AssignTo(SoundAndAudioManager manager)
     {

@@ -1,0 +1,46 @@
+using LegionTrio.Hosting;
+
+namespace LegionTrio.Game.Tests.Localization;
+
+/// <summary>The whole game started on a system in each language.</summary>
+[Collection("Game")]
+public sealed class LocalizedGameTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "legion-trio-lang-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [Theory]
+    [InlineData("English", "Play", "Level 1", "Restart")]
+    [InlineData("Russian", "Играть", "Уровень 1", "Заново")]
+    [InlineData("German", "Spielen", "Level 1", "Nochmal")]
+    public void AFirstRunShowsTheSystemsLanguage(string system, string play, string level, string restart)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = dataDir, SystemLanguage = system });
+        game.Step(0.2f);
+
+        var texts = LanguageManager.instance;
+        Assert.Equal(play, texts.play.Text);
+        Assert.Equal(restart, texts.nextLose.Text);
+        Assert.Equal(level, UIManager.instance.levelTxt.Text);
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Languages:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ABrokenLanguageFileLeavesTheGameInEnglish()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataDirectory = dataDir,
+            SystemLanguage = "German",
+            ResourceOverrides = new Dictionary<string, string> { ["languages"] = "{ broken" },
+        });
+        game.Step(0.2f);
+
+        Assert.Equal("Play", LanguageManager.instance.play.Text);
+        Assert.Single(game.LogLines, l => l.StartsWith("Languages:", StringComparison.Ordinal));
+    }
+}
