@@ -42,6 +42,8 @@ public sealed class GameSession : IDisposable
             OpenUrlHandler = options.OpenUrlHandler,
         });
         var session = new GameSession(world);
+        // The sounds take a moment to synthesize: start them while the loading screen shows.
+        Art.Audio.GameSounds.Prepare();
         world.Scenes.Register(GameScene.LoadingIndex, BuildLoading);
         if (options.Gallery is int count)
             world.Scenes.Register(GameScene.GameIndex, w => BuildGallery(w, count));
