@@ -37,7 +37,8 @@ public static class GameScene
         BuildWorldDressing(world, gc);
         yield return 0.15f;
 
-        CameraManager.Create(world);
+        var cameras = CameraManager.Create(world);
+        HomeDiorama.Build(world, cameras, SceneValues.KorvaleCellSize);
         yield return 0.25f;
 
         var sounds = GameSounds.Create();

@@ -1,0 +1,105 @@
+using System.Numerics;
+using LegionTrio.Art;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>
+/// The little Korvale scene the home screen looks at: a patch of maze with a fence, the player's legion
+/// facing an enemy squad. It shows only while the home panel does, since levels are built on the same spot.
+/// </summary>
+public sealed class HomeDiorama : Behaviour
+{
+    private const float ClashEvery = 3.2f;
+
+    private GameObject dressing = null!;
+    private readonly List<CharacterAnimation> blue = new();
+    private readonly List<CharacterAnimation> red = new();
+    private float nextClash = 1.5f;
+    private bool redTurn;
+
+    private const float MazeHeight = 0.4f;
+
+    private CameraManager cameras = null!;
+
+    public static HomeDiorama Build(World world, CameraManager cameras, float cellSize)
+    {
+        var root = world.CreateObject("HomeDiorama");
+        HomeDiorama diorama;
+        using (world.Build())
+        {
+            diorama = root.AddComponent<HomeDiorama>();
+            diorama.dressing = world.CreateObject("Dressing", root.Transform);
+            diorama.cameras = cameras;
+        }
+        root.Transform.Position = HomeViewTarget(cameras);
+        var parent = diorama.dressing.Transform;
+
+        for (var x = -1; x <= 1; x++)
+        for (var z = -1; z <= 1; z++)
+        {
+            if (x != 0 && z == 1) continue;
+            Place(Art.Environment.BuildCell(world), parent, new Vector3(x * cellSize, 0, z * cellSize), 0);
+        }
+        var half = cellSize * 0.42f;
+        Place(Art.Environment.BuildPile(world), parent, new Vector3(-half, 0, cellSize - half), 0);
+        Place(Art.Environment.BuildPile(world), parent, new Vector3(half, 0, cellSize - half), 0);
+        Place(Art.Environment.BuildPile(world), parent, new Vector3(-half, 0, cellSize + half), 0);
+        Place(Art.Environment.BuildPile(world), parent, new Vector3(half, 0, cellSize + half), 0);
+        var rope = Place(Art.Environment.BuildRopeBody(world), parent, new Vector3(0, 0.4f, cellSize - half), 0);
+        rope.Transform.LocalScale = new Vector3(half * 2, 1, 1);
+
+        diorama.Squad(world, parent, eTypeCharacter.Default, eTypePlayer.Player1, new Vector3(-cellSize, 0, 0), 90, 5, diorama.blue);
+        diorama.Squad(world, parent, eTypeCharacter.Axeman, eTypePlayer.Player2, new Vector3(cellSize, 0, 0), -90, 4, diorama.red);
+        return diorama;
+    }
+
+    private void Squad(World world, Transform parent, eTypeCharacter kind, eTypePlayer side, Vector3 at, float yaw, int count, List<CharacterAnimation> into)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var row = i < 3 ? 0 : 1;
+            var col = row == 0 ? i - 1 : i - 3.5f;
+            var sideways = new Vector3(0, 0, col * 0.22f);
+            var back = new Vector3(MathF.Sign(yaw) * -0.22f * row, 0, 0);
+            var soldier = Place(Figures.BuildKorvaleSoldier(world, kind), parent, at + sideways + back, yaw);
+            soldier.GetComponent<CharacterMaterial>()?.SetMaterial(side);
+            if (soldier.GetComponent<CharacterAnimation>() is { } anim) into.Add(anim);
+        }
+    }
+
+    private static GameObject Place(GameObject go, Transform parent, Vector3 local, float yaw)
+    {
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = local;
+        go.Transform.LocalRotation = EulerMath.Yaw(yaw);
+        return go;
+    }
+
+    protected override void Update()
+    {
+        var ui = UIManager.instance;
+        var show = ui != null && ui.homePanel != null && ui.homePanel.ActiveSelf;
+        if (dressing.ActiveSelf != show)
+        {
+            // The home view frames the last level's start: the scene moves to where it looks.
+            if (show) Transform.Position = HomeViewTarget(cameras);
+            dressing.SetActive(show);
+        }
+        if (!show || World.Time < nextClash) return;
+        nextClash = World.Time + ClashEvery;
+        var attackers = redTurn ? red : blue;
+        for (var i = 0; i < attackers.Count; i++) attackers[i].SetAnimState(StateCharacter.Attack);
+        redTurn = !redTurn;
+    }
+
+    /// <summary>The point of the maze plane the Korvale home view looks at.</summary>
+    private static Vector3 HomeViewTarget(CameraManager cameras)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(cameras.angleModeMysterious));
+        var from = cameras.posModeMysterious;
+        var t = forward.Y < -0.01f ? (from.Y - MazeHeight) / -forward.Y : 10f;
+        var p = from + forward * t;
+        return new Vector3(p.X, 0f, p.Z);
+    }
+}
