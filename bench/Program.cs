@@ -4,5 +4,11 @@ namespace LegionTrio.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length == 2 && args[0] == "prefs-writer") return PrefsCrashTrial.RunWriter(args[1]);
+        if (args.Length >= 1 && args[0] == "prefs-crash-trial") return PrefsCrashTrial.Run(args.Length > 1 ? int.Parse(args[1]) : 200);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -18,7 +18,7 @@ public class SceneLoadingTests
     {
         for (var i = 0; i < 4; i++)
         {
-            var go = world.CreateObject("part " + i);
+            var go = world.CreateObject("piece " + i);
             go.AddComponent<Probe>();
             if (i == 3) go.SetActive(false);
             yield return (i + 1) / 4f;
@@ -53,9 +53,9 @@ public class SceneLoadingTests
         for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], seen[i], 4);
         Assert.All(seen.Skip(3), p => Assert.Equal(0.9f, p));
         Assert.False(op.isDone);
-        var part0 = world.Find("part 0")!;
-        Assert.False(part0.ActiveInHierarchy);
-        Assert.Equal(0, part0.GetComponent<Probe>()!.Awakes);
+        var piece0 = world.Find("piece 0")!;
+        Assert.False(piece0.ActiveInHierarchy);
+        Assert.Equal(0, piece0.GetComponent<Probe>()!.Awakes);
         Assert.NotNull(world.Find("LoadingManager"));
 
         op.allowSceneActivation = true;
@@ -65,13 +65,13 @@ public class SceneLoadingTests
         Assert.Equal(1, world.Scenes.ActiveSceneIndex);
         Assert.Null(world.Find("LoadingManager"));
         Assert.False(keeper.IsDestroyed);
-        Assert.True(part0.ActiveInHierarchy);
-        Assert.Equal(1, part0.GetComponent<Probe>()!.Awakes);
-        var hidden = world.Find("part 3")!;
+        Assert.True(piece0.ActiveInHierarchy);
+        Assert.Equal(1, piece0.GetComponent<Probe>()!.Awakes);
+        var hidden = world.Find("piece 3")!;
         Assert.False(hidden.ActiveInHierarchy);
         Assert.Equal(0, hidden.GetComponent<Probe>()!.Awakes);
         world.Step(Frame);
-        Assert.Equal(1, part0.GetComponent<Probe>()!.Starts);
+        Assert.Equal(1, piece0.GetComponent<Probe>()!.Starts);
     }
 
     [Fact]

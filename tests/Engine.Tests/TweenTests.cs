@@ -166,4 +166,24 @@ public class TweenTests
         Run(world, 0.5f);
         Assert.Equal(0f, go.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void YoyoLoopsRunBackAndForthAndCompleteAfterTheLastRound()
+    {
+        var world = new World();
+        var hand = world.CreateObject("hand");
+        var done = 0;
+        world.Tweens.MoveLocalX(hand.Transform, 1f, 0.5f).SetLoops(3, yoyo: true).OnComplete(() => done++);
+        var endless = world.Tweens.Scale(hand.Transform, 2f, 0.25f).SetLoops(-1);
+        Run(world, 0.25f);
+        Assert.Equal(0.5f, hand.Transform.LocalPosition.X, 3);
+        Run(world, 0.5f);
+        Assert.Equal(0.5f, hand.Transform.LocalPosition.X, 3);
+        Run(world, 0.75f);
+        Assert.Equal(1f, hand.Transform.LocalPosition.X, 4);
+        Assert.Equal(1, done);
+        Run(world, 5f);
+        Assert.True(endless.IsActive);
+        Assert.Equal(1, world.Tweens.Kill(hand));
+    }
 }

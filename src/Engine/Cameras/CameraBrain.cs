@@ -77,7 +77,8 @@ public sealed class CameraBrain : Behaviour
         OutputRotation = rotation;
         OutputFieldOfView = fov;
         hasOutput = true;
-        Transform.SetPositionAndRotation(position, rotation);
+        // Unchanged views leave the transform's version alone, so the renderer can skip work.
+        if (Transform.Position != position || Transform.Rotation != rotation) Transform.SetPositionAndRotation(position, rotation);
         var camera = GetComponent<Camera>();
         if (camera != null) camera.FieldOfView = fov;
     }

@@ -31,7 +31,7 @@ public sealed class World
         Input = new Input();
         Physics = new Physics(this);
         Audio = new AudioSystem();
-        Resources = new Resources(settings.AssetsDirectory, settings.ResourceOverrides);
+        Resources = new Resources(settings.AssetsDirectory, settings.ResourceOverrides, Log);
         Prefs = settings.DataDirectory != null
             ? Prefs.Open(System.IO.Path.Combine(settings.DataDirectory, "prefs.json"), Log)
             : Prefs.InMemory();

@@ -5,9 +5,11 @@ public sealed class Resources
 {
     private readonly string root;
     private readonly Dictionary<string, string> overrides;
+    private readonly EngineLog? log;
 
-    internal Resources(string? assetsDirectory, IReadOnlyDictionary<string, string>? overrides)
+    internal Resources(string? assetsDirectory, IReadOnlyDictionary<string, string>? overrides, EngineLog? log = null)
     {
+        this.log = log;
         root = assetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         this.overrides = overrides != null ? new Dictionary<string, string>(overrides) : new Dictionary<string, string>();
     }
@@ -16,12 +18,21 @@ public sealed class Resources
 
     public void Override(string path, string text) => overrides[path] = text;
 
-    /// <summary>The text of a resource, or null when there is none. Paths never leave the assets folder.</summary>
+    /// <summary>The text of a resource, or null when there is none or it cannot be read. Paths never leave the assets folder.</summary>
     public string? LoadText(string path)
     {
         if (overrides.TryGetValue(path, out var text)) return text;
         var file = Locate(path);
-        return file != null ? File.ReadAllText(file) : null;
+        if (file == null) return null;
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write($"Resource \"{path}\" could not be read ({e.Message})");
+            return null;
+        }
     }
 
     /// <summary>True when a resource of that path exists (an override or a packaged file).</summary>
@@ -30,7 +41,16 @@ public sealed class Resources
     public byte[]? LoadBytes(string fileName)
     {
         var full = Safe(fileName);
-        return full != null && File.Exists(full) ? File.ReadAllBytes(full) : null;
+        if (full == null || !File.Exists(full)) return null;
+        try
+        {
+            return File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write($"Resource file \"{fileName}\" could not be read ({e.Message})");
+            return null;
+        }
     }
 
     private string? Locate(string path)

@@ -31,7 +31,19 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Called once when the tween reaches its end (not when it is killed).</summary>
+    /// <summary>
+    /// Plays the tween <paramref name="loops"/> times in all (−1: until killed). A yoyo loop runs back to
+    /// the start every other round; otherwise each round starts again from the start value. Paths restart.
+    /// </summary>
+    public Tween SetLoops(int loops, bool yoyo = false)
+    {
+        if (!IsActive) return this;
+        state!.LoopsLeft = loops < 0 ? -1 : Math.Max(0, loops - 1);
+        state.Yoyo = yoyo && state.Kind != TweenKind.Path;
+        return this;
+    }
+
+    /// <summary>Called once when the tween reaches its end (after its last loop; not when it is killed).</summary>
     public Tween OnComplete(Action callback)
     {
         if (IsActive) state!.Complete = callback;

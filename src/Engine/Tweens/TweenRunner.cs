@@ -85,6 +85,7 @@ public sealed class TweenRunner
 
     /// <summary>Kills every tween of this transform's object (no completion callbacks). Returns how many.</summary>
     public int Kill(Transform target) => KillAll(target);
+    public int Kill(GameObject target) => KillAll(target.Transform);
     public int Kill(RectTransform target) => KillAll(target.Transform);
     public int Kill(Rigidbody target) => KillAll(target.Transform);
 
@@ -148,7 +149,9 @@ public sealed class TweenRunner
             var done = run >= s.Duration - EndEpsilon;
             var t = done ? 1f : (float)(run / s.Duration);
             Apply(s, Easing.Evaluate(s.Ease, t), done);
-            if (done && s.Alive) Finish(s);
+            if (!done || !s.Alive) continue;
+            if (s.LoopsLeft != 0 && s.Duration > 0f) NextLoop(s);
+            else Finish(s);
         }
         Compact();
     }
@@ -264,6 +267,24 @@ public sealed class TweenRunner
         {
             var index = s.NextWaypoint++;
             s.Waypoint?.Invoke(index);
+        }
+    }
+
+    /// <summary>Starts the next round of a looping tween, carrying over the time past the end.</summary>
+    private static void NextLoop(TweenState s)
+    {
+        if (s.LoopsLeft > 0) s.LoopsLeft--;
+        s.Elapsed = s.Delay + Math.Max(0.0, s.Elapsed - s.Delay - s.Duration);
+        if (!s.Yoyo)
+        {
+            if (s.Kind == TweenKind.Path) s.NextWaypoint = 0;
+            return;
+        }
+        (s.From, s.To) = (s.To, s.From);
+        if (s.Kind is TweenKind.Rotate or TweenKind.LocalRotate)
+        {
+            (s.FromRotation, s.ToRotation) = (s.ToRotation, s.FromRotation);
+            s.ToEuler = EulerMath.ToEuler(s.ToRotation);
         }
     }
 

@@ -29,6 +29,8 @@ internal sealed class TweenState
     internal Action<float>? Setter;
     internal Action<int>? Waypoint;
     internal int NextWaypoint;
+    internal int LoopsLeft;
+    internal bool Yoyo;
     internal float PathLength;
     internal readonly List<Vector3> Points = new();
     internal readonly List<float> Distances = new();
@@ -50,6 +52,8 @@ internal sealed class TweenState
         Setter = null;
         Waypoint = null;
         NextWaypoint = 0;
+        LoopsLeft = 0;
+        Yoyo = false;
         PathLength = 0;
         Points.Clear();
         Distances.Clear();

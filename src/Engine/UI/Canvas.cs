@@ -18,6 +18,8 @@ public sealed class Canvas : Component
         get
         {
             var app = World.Application;
+            // A minimised window reports no size; keep the layout finite until it comes back.
+            if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return 1f;
             var w = MathF.Log2(app.ScreenWidth / ReferenceResolution.X);
             var h = MathF.Log2(app.ScreenHeight / ReferenceResolution.Y);
             return MathF.Pow(2f, w + (h - w) * MatchWidthOrHeight);
