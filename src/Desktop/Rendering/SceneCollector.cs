@@ -4,19 +4,33 @@ using LegionTrio.Engine;
 namespace LegionTrio.Desktop.Rendering;
 
 /// <summary>
-/// Turns the world's mesh renderers and blob shadows into three runs of world-space vertices:
-/// opaque, blob shadows, and see-through (sorted far to near). Reuses its buffers frame to frame.
+/// Turns the world's mesh renderers and blob shadows into three runs of lit world-space vertices:
+/// opaque, blob shadows, and see-through (sorted far to near). The scene walk and every transform
+/// read happen on the calling thread; filling the vertices is spread over worker threads.
+/// Reuses its buffers frame to frame.
 /// </summary>
-public sealed class SceneCollector
+public sealed class SceneCollector : IDisposable
 {
+    private const int ParallelThreshold = 12000;
     private static readonly Material FallbackMaterial = new("default", Color.White);
 
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly List<Transform> stack = new();
+    private readonly WorkerPool workers = new(Math.Clamp(Environment.ProcessorCount / 2, 0, 6));
+    private readonly Action<int> fillJob;
+    private readonly TransparentComparer comparer = new();
+    private Job[] jobs = new Job[256];
+    private int jobCount;
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
-    private readonly TransparentComparer comparer = new();
+    private FrameLighting lighting;
+    private Frustum frustum;
+
+    /// <summary>Renderers left out because their bounds lie outside the view.</summary>
+    public int CulledCount { get; private set; }
+
+    public SceneCollector() => fillJob = Fill;
 
     public VertexRun Opaque { get; } = new();
     public VertexRun Shadows { get; } = new();
@@ -24,45 +38,58 @@ public sealed class SceneCollector
 
     public int RendererCount => renderers.Count;
 
-    /// <summary>Builds the frame's vertices as seen from <paramref name="cameraPosition"/>.</summary>
-    public void Collect(World world, Vector3 cameraPosition, float time)
+    /// <summary>Builds the frame's vertices as seen from <paramref name="camera"/>.</summary>
+    public void Collect(World world, Camera camera)
     {
-        _ = time;
         Gather(world);
         Opaque.Clear();
         Shadows.Clear();
         Transparent.Clear();
         transparentCount = 0;
+        jobCount = 0;
+        var camPos = camera.Transform.Position;
+        lighting = new FrameLighting(world.Lighting, camPos, camera.FarClip);
+        frustum = new Frustum(camera.ViewProjectionMatrix);
 
+        CulledCount = 0;
         for (var r = 0; r < renderers.Count; r++)
         {
             var mr = renderers[r];
-            var mesh = mr.Mesh!;
-            var subs = mesh.SubMeshes;
+            if (!InView(mr))
+            {
+                CulledCount++;
+                continue;
+            }
+            var subs = mr.Mesh!.SubMeshes;
             var mats = mr.Materials;
             for (var s = 0; s < subs.Length; s++)
             {
-                var mat = MaterialFor(mats, s);
-                var a = mat.Color.A;
+                var a = MaterialFor(mats, s).Color.A;
                 if (a <= 0f) continue;
-                if (a < 1f)
-                {
-                    AddTransparent(mr, s, cameraPosition);
-                    continue;
-                }
-                EmitSubMesh(Opaque, mr, mesh, subs[s], mat);
+                if (a < 1f) AddTransparent(mr, s, camPos);
+                else AddJob(Opaque, mr, s);
             }
         }
 
         if (transparentCount > 1) Array.Sort(transparent, 0, transparentCount, comparer);
-        for (var i = 0; i < transparentCount; i++)
-        {
-            var item = transparent[i];
-            var mesh = item.Renderer.Mesh!;
-            EmitSubMesh(Transparent, item.Renderer, mesh, mesh.SubMeshes[item.SubMesh], MaterialFor(item.Renderer.Materials, item.SubMesh));
-        }
+        for (var i = 0; i < transparentCount; i++) AddJob(Transparent, transparent[i].Renderer, transparent[i].SubMesh);
+
+        var total = Opaque.Count + Transparent.Count;
+        if (total >= ParallelThreshold) workers.Run(jobCount, fillJob);
+        else for (var i = 0; i < jobCount; i++) Fill(i);
 
         for (var i = 0; i < shadows.Count; i++) EmitShadow(shadows[i]);
+    }
+
+    private bool InView(MeshRenderer mr)
+    {
+        var (min, max) = mr.Mesh!.Bounds;
+        var t = mr.Transform;
+        var s = t.LossyScale;
+        var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var centre = t.TransformPoint((min + max) * 0.5f);
+        var radius = (max - min).Length() * 0.5f * scale;
+        return frustum.Intersects(centre, radius);
     }
 
     private static Material MaterialFor(Material[] mats, int sub) =>
@@ -104,45 +131,104 @@ public sealed class SceneCollector
         transparent[transparentCount++] = new TransparentItem(mr, sub, Vector3.DistanceSquared(mr.Transform.Position, cameraPosition));
     }
 
-    private static void EmitSubMesh(VertexRun run, MeshRenderer mr, Mesh mesh, SubMesh sub, Material mat)
+    /// <summary>Reads everything the fill needs from the scene now, and reserves the job's vertices.</summary>
+    private void AddJob(VertexRun run, MeshRenderer mr, int s)
     {
-        var cache = MeshCache.For(mesh);
-        var t = mr.Transform;
-        var rotation = t.Rotation;
-        var scale = t.LossyScale;
-        var position = t.Position;
-        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-        var inv = new Vector3(SafeInv(scale.X), SafeInv(scale.Y), SafeInv(scale.Z));
-        var normalMatrix = Matrix4x4.CreateScale(inv) * Matrix4x4.CreateFromQuaternion(rotation);
-
-        var mc = mat.Color;
-        var flags = (float)(int)mat.Pattern + (mat.Unlit ? SceneVertex.UnlitFlag : 0f);
-        var extra = new Vector4(mat.Emission, flags, mat.TextureOffset.X, mat.TextureOffset.Y);
-
+        var mesh = mr.Mesh!;
+        var sub = mesh.SubMeshes[s];
         var start = Math.Clamp(sub.Start, 0, mesh.Indices.Length);
         var end = Math.Clamp(sub.Start + sub.Count, start, mesh.Indices.Length);
         var count = end - start;
         count -= count % 3;
         if (count == 0) return;
 
-        var dst = run.Reserve(count);
-        var indices = mesh.Indices;
-        var pos = cache.Positions;
-        var nrm = cache.Normals;
-        var col = cache.Colors;
-        var vcount = pos.Length;
-        for (var i = 0; i < count; i++)
+        var t = mr.Transform;
+        var rotation = t.Rotation;
+        var scale = t.LossyScale;
+        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(t.Position);
+        var inv = new Vector3(SafeInv(scale.X), SafeInv(scale.Y), SafeInv(scale.Z));
+        var mat = MaterialFor(mr.Materials, s);
+
+        if (jobCount == jobs.Length) Array.Resize(ref jobs, jobs.Length * 2);
+        jobs[jobCount++] = new Job
         {
-            var vi = indices[start + i];
+            Cache = MeshCache.For(mesh),
+            Indices = mesh.Indices,
+            Start = start,
+            Count = count,
+            Run = run,
+            Offset = run.Reserve(count),
+            World = world,
+            Normal = Matrix4x4.CreateScale(inv) * Matrix4x4.CreateFromQuaternion(rotation),
+            // A mirrored object turns its triangles over; swapping two corners keeps them facing out.
+            Flip = scale.X * scale.Y * scale.Z < 0,
+            Tint = new Vector4(mat.Color.R, mat.Color.G, mat.Color.B, mat.Color.A),
+            Unlit = mat.Unlit,
+            Emission = mat.Emission,
+            Pattern = (uint)Math.Clamp((int)mat.Pattern, 0, 14),
+            PatternOffset = mat.TextureOffset,
+        };
+    }
+
+    private void Fill(int index)
+    {
+        ref readonly var job = ref jobs[index];
+        var dst = job.Run.Items.AsSpan(job.Offset, job.Count);
+        var pos = job.Cache.Positions;
+        var nrm = job.Cache.Normals;
+        var col = job.Cache.Colors;
+        var indices = job.Indices;
+        var vcount = pos.Length;
+        var tint = job.Tint;
+        var patternBits = job.Pattern << 8;
+        var light = lighting;
+        for (var i = 0; i < dst.Length; i++)
+        {
+            var k = i;
+            if (job.Flip)
+            {
+                var corner = i % 3;
+                if (corner != 0) k = i + (corner == 1 ? 1 : -1);
+            }
+            var vi = indices[job.Start + k];
             if ((uint)vi >= (uint)vcount) vi = 0;
+            var p = Vector3.Transform(pos[vi], job.World);
+            var vc = col[vi];
+            var baseColor = new Vector3(vc.R * tint.X, vc.G * tint.Y, vc.B * tint.Z);
+            Vector3 n = default;
+            if (!job.Unlit || job.Pattern != 0)
+            {
+                n = Vector3.TransformNormal(nrm[vi], job.Normal);
+                var len = n.Length();
+                n = len > 1e-8f ? n / len : Vector3.UnitY;
+            }
+            var lit = job.Unlit ? baseColor : light.Light(baseColor, n, job.Emission);
             ref var v = ref dst[i];
-            v.Position = Vector3.Transform(pos[vi], world);
-            var n = Vector3.TransformNormal(nrm[vi], normalMatrix);
-            var len = n.Length();
-            v.Normal = len > 1e-8f ? n / len : Vector3.UnitY;
-            v.Color = Pack(col[vi] * mc);
-            v.Extra = extra;
+            v.X = p.X;
+            v.Y = p.Y;
+            v.Z = p.Z;
+            v.Color = Pack(lit, vc.A * tint.W);
+            if (job.Pattern != 0)
+            {
+                var uv = SurfaceCoords(p, n) + job.PatternOffset;
+                v.U = uv.X;
+                v.V = uv.Y;
+            }
+            else
+            {
+                v.U = 0;
+                v.V = 0;
+            }
+            v.Info = light.Fog(p) | patternBits;
         }
+    }
+
+    /// <summary>Pattern coordinates on the plane the surface faces most.</summary>
+    private static Vector2 SurfaceCoords(Vector3 p, Vector3 n)
+    {
+        var a = Vector3.Abs(n);
+        if (a.Y >= a.X && a.Y >= a.Z) return new Vector2(p.X, p.Z);
+        return a.X >= a.Z ? new Vector2(p.Z, p.Y) : new Vector2(p.X, p.Y);
     }
 
     private void EmitShadow(BlobShadow bs)
@@ -156,32 +242,55 @@ public sealed class SceneCollector
         var scale = t.LossyScale;
         var r = bs.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (1f + height * 0.15f);
         var y = bs.GroundY + 0.015f;
-        var color = Pack(new Color(0.05f, 0.07f, 0.1f, bs.Opacity * fade));
-        var dst = Shadows.Reserve(6);
-        var flags = SceneVertex.BlobFlag;
-        Corner(ref dst[0], p.X - r, y, p.Z - r, -1, -1);
-        Corner(ref dst[1], p.X + r, y, p.Z - r, 1, -1);
-        Corner(ref dst[2], p.X + r, y, p.Z + r, 1, 1);
-        Corner(ref dst[3], p.X - r, y, p.Z - r, -1, -1);
-        Corner(ref dst[4], p.X + r, y, p.Z + r, 1, 1);
-        Corner(ref dst[5], p.X - r, y, p.Z + r, -1, 1);
+        var color = Pack(new Vector3(0.05f, 0.07f, 0.1f), bs.Opacity * fade);
+        var info = lighting.Fog(p) | (SceneVertex.BlobKind << 8);
+        var dst = Shadows.Items.AsSpan(Shadows.Reserve(6), 6);
+        Corner(ref dst[0], p.X - r, p.Z - r, -1, -1);
+        Corner(ref dst[1], p.X + r, p.Z - r, 1, -1);
+        Corner(ref dst[2], p.X + r, p.Z + r, 1, 1);
+        Corner(ref dst[3], p.X - r, p.Z - r, -1, -1);
+        Corner(ref dst[4], p.X + r, p.Z + r, 1, 1);
+        Corner(ref dst[5], p.X - r, p.Z + r, -1, 1);
 
-        void Corner(ref SceneVertex v, float x, float vy, float z, float u, float w)
+        void Corner(ref SceneVertex v, float x, float z, float u, float w)
         {
-            v.Position = new Vector3(x, vy, z);
-            v.Normal = Vector3.UnitY;
+            v.X = x;
+            v.Y = y;
+            v.Z = z;
             v.Color = color;
-            v.Extra = new Vector4(0, flags, u, w);
+            v.U = u;
+            v.V = w;
+            v.Info = info;
         }
     }
 
     private static float SafeInv(float s) => MathF.Abs(s) < 1e-8f ? 0f : 1f / s;
 
     /// <summary>RGBA bytes in memory order (little-endian uint).</summary>
-    public static uint Pack(Color c)
+    public static uint Pack(Vector3 c, float a)
     {
         static uint B(float v) => (uint)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
-        return B(c.R) | (B(c.G) << 8) | (B(c.B) << 16) | (B(c.A) << 24);
+        return B(c.X) | (B(c.Y) << 8) | (B(c.Z) << 16) | (B(a) << 24);
+    }
+
+    public void Dispose() => workers.Dispose();
+
+    private struct Job
+    {
+        public MeshCache Cache;
+        public int[] Indices;
+        public int Start;
+        public int Count;
+        public VertexRun Run;
+        public int Offset;
+        public Matrix4x4 World;
+        public Matrix4x4 Normal;
+        public Vector4 Tint;
+        public bool Unlit;
+        public bool Flip;
+        public float Emission;
+        public uint Pattern;
+        public Vector2 PatternOffset;
     }
 
     private readonly record struct TransparentItem(MeshRenderer Renderer, int SubMesh, float DistanceSquared);

@@ -16,23 +16,26 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneCollector collector = new();
     private readonly Shader shader;
-    private readonly int locViewProj, locLightDir, locLightColor, locAmbient, locFogColor, locCameraPos, locFogRange, locTime;
+    private readonly int locViewProj, locFogColor, locTime, locNoise;
+    private readonly Texture2D noise;
+    // A few buffers used in turn, so filling this frame's never waits for the last frame's drawing.
+    private const int Slots = 3;
+    private readonly uint[] vaos = new uint[Slots];
+    private readonly uint[] vbos = new uint[Slots];
+    private readonly int[] capacities = new int[Slots];
+    private int slot;
     private uint vao;
     private uint vbo;
-    private int capacity;
 
     public SceneRenderer()
     {
         shader = Raylib.LoadShaderFromMemory(SceneShader.Vertex, SceneShader.Fragment);
         locViewProj = Raylib.GetShaderLocation(shader, "uViewProj");
-        locLightDir = Raylib.GetShaderLocation(shader, "uLightDir");
-        locLightColor = Raylib.GetShaderLocation(shader, "uLightColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "uAmbient");
         locFogColor = Raylib.GetShaderLocation(shader, "uFogColor");
-        locCameraPos = Raylib.GetShaderLocation(shader, "uCameraPos");
-        locFogRange = Raylib.GetShaderLocation(shader, "uFogRange");
         locTime = Raylib.GetShaderLocation(shader, "uTime");
-        Allocate(65536);
+        locNoise = Raylib.GetShaderLocation(shader, "uNoise");
+        noise = LoadNoise();
+        for (var i = 0; i < Slots; i++) Allocate(i, 65536);
     }
 
     public int LastVertexCount { get; private set; }
@@ -52,14 +55,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(world.Lighting.Background with { A = 1f }));
         var camera = world.MainCamera;
         if (camera == null || camera.GameObject.IsDestroyed) return;
-        var camPos = camera.Transform.Position;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        collector.Collect(world, camPos, world.Time);
+        collector.Collect(world, camera);
         CollectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         var total = collector.Opaque.Count + collector.Shadows.Count + collector.Transparent.Count;
         LastVertexCount = total;
         if (total == 0) return;
-        if (total > capacity) Allocate(Math.Max(total, capacity * 2));
+        slot = (slot + 1) % Slots;
+        if (total > capacities[slot]) Allocate(slot, Math.Max(total, capacities[slot] * 2));
+        vao = vaos[slot];
+        vbo = vbos[slot];
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableVertexArray(vao);
@@ -70,9 +75,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Upload(collector.Transparent, offset);
 
         Rlgl.EnableShader(shader.Id);
-        SetUniforms(world, camera, camPos);
+        SetUniforms(world, camera);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(noise.Id);
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        // The meshes face outwards clockwise on screen, so the counter-clockwise side is the back.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         var first = 0;
@@ -82,13 +91,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         if (collector.Shadows.Count > 0) Rlgl.DrawVertexArray(first, collector.Shadows.Count);
         first += collector.Shadows.Count;
+        Rlgl.EnableBackfaceCulling();
         if (collector.Transparent.Count > 0) Rlgl.DrawVertexArray(first, collector.Transparent.Count);
 
+        Rlgl.DisableTexture();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
@@ -102,41 +115,49 @@ public sealed unsafe class SceneRenderer : IDisposable
         return offset + run.Count;
     }
 
-    private void SetUniforms(World world, Camera camera, Vector3 camPos)
+    private void SetUniforms(World world, Camera camera)
     {
-        var vp = Matrix4x4.Transpose(camera.ViewProjectionMatrix);
-        Rlgl.SetUniformMatrix(locViewProj, vp);
-        var l = world.Lighting;
-        var dir = l.Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(l.Direction) : -Vector3.UnitY;
-        SetVec3(locLightDir, dir);
-        SetVec3(locLightColor, new Vector3(l.LightColor.R, l.LightColor.G, l.LightColor.B));
-        SetVec3(locAmbient, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
-        SetVec3(locFogColor, new Vector3(l.Fog.R, l.Fog.G, l.Fog.B));
-        SetVec3(locCameraPos, camPos);
-        var far = camera.FarClip;
-        var fog = new Vector2(MathF.Min(45f, far * 0.3f), MathF.Min(220f, far));
-        Rlgl.SetUniform(locFogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniformMatrix(locViewProj, Matrix4x4.Transpose(camera.ViewProjectionMatrix));
+        var fog = world.Lighting.Fog;
+        SetVec3(locFogColor, new Vector3(fog.R, fog.G, fog.B));
         var time = world.Time;
         Rlgl.SetUniform(locTime, &time, (int)ShaderUniformDataType.Float, 1);
+        var slot = 0;
+        Rlgl.SetUniform(locNoise, &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    private static Texture2D LoadNoise()
+    {
+        var pixels = NoiseTexture.Build();
+        Texture2D tex;
+        fixed (byte* px = pixels)
+        {
+            var img = new Raylib_cs.Image { Data = px, Width = NoiseTexture.Size, Height = NoiseTexture.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
     }
 
     private static void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
 
-    private void Allocate(int vertices)
+    private void Allocate(int index, int vertices)
     {
-        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
-        if (vao != 0) Rlgl.UnloadVertexArray(vao);
-        capacity = vertices;
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        vbo = Rlgl.LoadVertexBuffer(null, capacity * SceneVertex.Stride, true);
+        if (vbos[index] != 0) Rlgl.UnloadVertexBuffer(vbos[index]);
+        if (vaos[index] != 0) Rlgl.UnloadVertexArray(vaos[index]);
+        capacities[index] = vertices;
+        vaos[index] = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vaos[index]);
+        vbos[index] = Rlgl.LoadVertexBuffer(null, vertices * SceneVertex.Stride, true);
         Rlgl.SetVertexAttribute(0, 3, GlFloat, false, SceneVertex.Stride, 0);
         Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 3, GlFloat, false, SceneVertex.Stride, 12);
+        Rlgl.SetVertexAttribute(1, 4, GlUnsignedByte, true, SceneVertex.Stride, 12);
         Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(2, 4, GlUnsignedByte, true, SceneVertex.Stride, 24);
+        Rlgl.SetVertexAttribute(2, 2, GlFloat, false, SceneVertex.Stride, 16);
         Rlgl.EnableVertexAttribute(2);
-        Rlgl.SetVertexAttribute(3, 4, GlFloat, false, SceneVertex.Stride, 28);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, SceneVertex.Stride, 24);
         Rlgl.EnableVertexAttribute(3);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -144,9 +165,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
-        if (vao != 0) Rlgl.UnloadVertexArray(vao);
-        vbo = vao = 0;
+        for (var i = 0; i < Slots; i++)
+        {
+            if (vbos[i] != 0) Rlgl.UnloadVertexBuffer(vbos[i]);
+            if (vaos[i] != 0) Rlgl.UnloadVertexArray(vaos[i]);
+            vbos[i] = vaos[i] = 0;
+        }
+        collector.Dispose();
+        Raylib.UnloadTexture(noise);
         Raylib.UnloadShader(shader);
     }
 }

@@ -1,22 +1,23 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace LegionTrio.Desktop.Rendering;
 
 /// <summary>
-/// One vertex of the frame's scene buffer, already in world space. Extra packs the shading inputs:
-/// x emission, y flags (pattern + 16 unlit + 32 blob shadow), zw pattern offset or the blob's disc coordinates.
+/// One vertex of the frame's scene buffer, in world space and already lit: the figures are flat shaded
+/// under one directional light, so lighting per vertex equals lighting per pixel and keeps the
+/// (software) vertex stage light. U, V are the surface-pattern coordinates (or a blob shadow's disc
+/// coordinates); Info packs the fog amount (byte 0) and the pattern kind (byte 1).
 /// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
 public struct SceneVertex
 {
-    public const int Stride = 44;
+    public const int Stride = 28;
 
-    public Vector3 Position;
-    public Vector3 Normal;
+    public float X, Y, Z;
     public uint Color;
-    public Vector4 Extra;
+    public float U, V;
+    public uint Info;
 
-    public const float UnlitFlag = 16f;
-    public const float BlobFlag = 32f;
+    /// <summary>Pattern kind of a blob shadow's disc.</summary>
+    public const uint BlobKind = 15;
 }

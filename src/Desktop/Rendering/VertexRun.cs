@@ -10,8 +10,8 @@ public sealed class VertexRun
 
     public void Clear() => Count = 0;
 
-    /// <summary>Space for <paramref name="n"/> more vertices; write them through the returned span.</summary>
-    public Span<SceneVertex> Reserve(int n)
+    /// <summary>Reserves <paramref name="n"/> more vertices and returns the index of the first.</summary>
+    public int Reserve(int n)
     {
         if (Count + n > items.Length)
         {
@@ -19,8 +19,8 @@ public sealed class VertexRun
             while (size < Count + n) size *= 2;
             Array.Resize(ref items, size);
         }
-        var span = items.AsSpan(Count, n);
+        var start = Count;
         Count += n;
-        return span;
+        return start;
     }
 }

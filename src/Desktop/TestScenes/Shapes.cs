@@ -20,7 +20,8 @@ internal static class Shapes
             var dw = w * h;
             v.Add(c - du - dw); v.Add(c + du - dw); v.Add(c + du + dw); v.Add(c - du + dw);
             for (var i = 0; i < 4; i++) n.Add(normal);
-            idx.AddRange(new[] { b, b + 1, b + 2, b, b + 2, b + 3 });
+            // Clockwise seen from outside, like every mesh of the game.
+            idx.AddRange(new[] { b, b + 2, b + 1, b, b + 3, b + 2 });
         }
         Face(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
         Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
