@@ -55,7 +55,7 @@ public sealed class ArtMaterials
         set = new Material[FigureSlot.Count];
         set[FigureSlot.Team] = new Material(prefix + "Cloth", player ? Palette.PlayerCloth : Palette.EnemyCloth);
         set[FigureSlot.Skin] = new Material(prefix + "Skin", skin ?? Palette.Skin);
-        set[FigureSlot.Metal] = new Material(prefix + "Metal", player ? design.Metal : Color.Lerp(design.Metal, Palette.DarkSteel, 0.45f));
+        set[FigureSlot.Metal] = new Material(prefix + "Metal", player ? design.Metal : Color.Lerp(design.Metal, Palette.DarkSteel, 0.7f));
         set[FigureSlot.Leather] = new Material(prefix + "Leather", Palette.Leather);
         set[FigureSlot.Plume] = player ? new Material(prefix + "Plume", Palette.PlayerPlume) : Hidden;
         set[FigureSlot.Horns] = player ? Hidden : new Material(prefix + "Horns", Palette.EnemyHorn);

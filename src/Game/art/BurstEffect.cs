@@ -21,6 +21,8 @@ public sealed class BurstEffect : Behaviour
     public float sway;
     public float spin = 540f;
     public float particleScale = 1f;
+    /// <summary>The first particle stays at the centre and only flares: the flash of a blow.</summary>
+    public bool flashFirst;
 
     private Vector3[] velocities = Array.Empty<Vector3>();
     private Vector3[] spins = Array.Empty<Vector3>();
@@ -41,7 +43,7 @@ public sealed class BurstEffect : Behaviour
             var a = MathF.Tau * (i + rnd.Value() * 0.6f) / particles.Length;
             var flat = new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * (1 - upward);
             var dir = Vector3.Normalize(flat + Vector3.UnitY * (upward + 0.2f * rnd.Value()));
-            velocities[i] = dir * rnd.Range(speedMin, speedMax);
+            velocities[i] = flashFirst && i == 0 ? Vector3.Zero : dir * rnd.Range(speedMin, speedMax);
             spins[i] = new Vector3(rnd.Range(-1f, 1f), rnd.Range(-1f, 1f), rnd.Range(-1f, 1f)) * spin;
             phases[i] = rnd.Value() * MathF.Tau;
             var p = particles[i];
@@ -66,6 +68,12 @@ public sealed class BurstEffect : Behaviour
             if (k >= 1f)
             {
                 if (p.GameObject.ActiveSelf) p.GameObject.SetActive(false);
+                continue;
+            }
+            if (flashFirst && i == 0)
+            {
+                p.LocalRotation = EulerMath.FromEuler(0, 0, 200f * age);
+                p.LocalScale = Vector3.One * (particleScale * (0.4f + 0.8f * size));
                 continue;
             }
             velocities[i].Y += gravity * dt;

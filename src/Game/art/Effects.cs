@@ -28,8 +28,9 @@ public static partial class Effects
         var burst = root.AddComponent<BurstEffect>();
         burst.particles = parts;
         burst.life = BurstLife;
-        burst.speedMin = 0.5f;
-        burst.speedMax = 1.1f;
+        burst.flashFirst = true;
+        burst.speedMin = 0.35f;
+        burst.speedMax = 0.8f;
         burst.upward = 0.35f;
         burst.gravity = -2.5f;
         burst.spin = 720f;

@@ -70,23 +70,22 @@ public static partial class Environment
         return go;
     }
 
-    /// <summary>Four bevelled flagstones on a darker slab.</summary>
+    /// <summary>One bevelled flagstone on a darker slab, so each cell reads as one tile of the maze.</summary>
     private static Mesh BuildCellMesh()
     {
         var b = new MeshBuilder(2);
         b.In(1, Color.White);
         b.Frustum(new Vector3(0, -0.1f, 0), new Vector3(CellSize, 0.12f, CellSize), new Vector3(CellSize - 0.02f, 0, CellSize - 0.02f));
-        var half = CellSize / 4;
-        var shades = new[] { new Color(1f, 1f, 1f), new Color(0.93f, 0.94f, 0.9f), new Color(0.96f, 0.93f, 0.9f), new Color(0.9f, 0.92f, 0.93f) };
-        var k = 0;
-        for (var ix = -1; ix <= 1; ix += 2)
+        b.In(0, Color.White);
+        b.Frustum(new Vector3(0, -0.03f, 0), new Vector3(CellSize - 0.05f, 0.06f, CellSize - 0.05f), new Vector3(CellSize - 0.15f, 0, CellSize - 0.15f));
+        // Worn patches on the stone: a few low slabs of a slightly different shade.
+        var patches = new[] { new Vector4(-0.22f, 0.2f, 0.34f, 0.26f), new Vector4(0.25f, -0.18f, 0.3f, 0.36f), new Vector4(0.2f, 0.27f, 0.22f, 0.18f) };
+        var shades = new[] { new Color(0.96f, 0.96f, 0.94f), new Color(0.98f, 0.97f, 0.95f), new Color(0.95f, 0.955f, 0.96f) };
+        for (var i = 0; i < patches.Length; i++)
         {
-            for (var iz = -1; iz <= 1; iz += 2)
-            {
-                b.In(0, shades[k++]);
-                var size = CellSize / 2 - 0.03f;
-                b.Frustum(new Vector3(ix * half, -0.025f, iz * half), new Vector3(size, 0.05f, size), new Vector3(size - 0.06f, 0, size - 0.06f));
-            }
+            b.In(0, shades[i]);
+            var p = patches[i];
+            b.Frustum(new Vector3(p.X, 0.002f, p.Y), new Vector3(p.Z, 0.004f, p.W), new Vector3(p.Z - 0.02f, 0, p.W - 0.02f));
         }
         return b.Build("Cell");
     }
@@ -95,12 +94,14 @@ public static partial class Environment
     {
         var b = new MeshBuilder(3);
         b.In(0, Color.White);
-        b.Cylinder(Vector3.Zero, 0.055f, 0.048f, PileHeight - 0.04f, 8, smooth: false);
-        b.Cylinder(new Vector3(0, PileHeight - 0.04f, 0), 0.048f, 0.02f, 0.04f, 8, smooth: false);
+        b.Cylinder(Vector3.Zero, 0.07f, 0.062f, PileHeight - 0.05f, 8, smooth: false);
+        b.In(0, new Color(1f, 0.95f, 0.85f));
+        b.Cylinder(new Vector3(0, PileHeight - 0.05f, 0), 0.062f, 0.03f, 0.05f, 8, smooth: false);
         b.In(1, Color.White);
-        b.Cylinder(new Vector3(0, 0, 0), 0.07f, 0.062f, 0.035f, 8, smooth: false);
+        b.Cylinder(new Vector3(0, 0, 0), 0.088f, 0.08f, 0.04f, 8, smooth: false);
         b.In(2, Color.White);
-        b.Cylinder(new Vector3(0, PileHeight - 0.1f, 0), 0.052f, 0.052f, 0.02f, 8);
+        b.Cylinder(new Vector3(0, PileHeight - 0.11f, 0), 0.066f, 0.066f, 0.025f, 8);
+        b.Cylinder(new Vector3(0, 0.1f, 0), 0.071f, 0.07f, 0.02f, 8);
         return b.Build("Pile");
     }
 
@@ -115,7 +116,7 @@ public static partial class Environment
         }
         var b = new MeshBuilder(1);
         b.Color = Color.White;
-        b.Tube(points, 0.018f, 6, new Color(0.82f, 0.8f, 0.76f));
+        b.Tube(points, 0.034f, 7, new Color(0.8f, 0.76f, 0.7f));
         return b.Build("RopeBody");
     }
 

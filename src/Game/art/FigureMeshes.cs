@@ -84,41 +84,41 @@ public sealed class FigureMeshes
     private static Mesh BuildHead(FigureDesign d)
     {
         var b = NewBuilder();
-        var r = 0.11f * (d.Bulk > 1.2f ? 1.1f : 1f);
-        var c = new Vector3(0, 0.11f, 0);
+        var r = 0.125f * (d.Bulk > 1.2f ? 1.08f : 1f);
+        var c = new Vector3(0, 0.12f, 0);
         b.In(FigureSlot.Skin, Color.White);
         b.Sphere(c, new Vector3(r, r * 1.02f, r * 0.98f), 7, 10);
         // Eyes and a hint of a nose keep the figures readable from the camera's height.
         b.In(FigureSlot.Dark, Color.White);
-        b.Box(new Vector3(-0.038f, 0.115f, r * 0.93f), new Vector3(0.022f, 0.03f, 0.012f));
-        b.Box(new Vector3(0.038f, 0.115f, r * 0.93f), new Vector3(0.022f, 0.03f, 0.012f));
+        b.Box(new Vector3(-0.042f, c.Y + 0.0f, r * 0.9f), new Vector3(0.026f, 0.036f, 0.02f));
+        b.Box(new Vector3(0.042f, c.Y + 0.0f, r * 0.9f), new Vector3(0.026f, 0.036f, 0.02f));
         b.In(FigureSlot.Skin, new Color(0.92f, 0.85f, 0.8f));
-        b.Box(new Vector3(0, 0.09f, r * 0.98f), new Vector3(0.022f, 0.03f, 0.02f));
+        b.Box(new Vector3(0, c.Y - 0.03f, r * 0.97f), new Vector3(0.024f, 0.032f, 0.024f));
         var top = c + new Vector3(0, r * 0.35f, 0);
         switch (d.Helmet)
         {
             case HelmetStyle.Kettle:
                 b.In(FigureSlot.Metal, Color.White);
-                b.Sphere(c + new Vector3(0, 0.012f, 0), new Vector3(r * 1.1f, r * 1.06f, r * 1.1f), 5, 12, coverage: 0.5f);
-                b.Cylinder(c + new Vector3(0, 0.005f, 0), r * 1.45f, r * 1.3f, 0.016f, 14);
+                b.Sphere(c + new Vector3(0, 0.04f, 0), new Vector3(r * 1.08f, r * 0.95f, r * 1.08f), 5, 12, coverage: 0.5f);
+                b.Cylinder(c + new Vector3(0, 0.036f, 0), r * 1.28f, r * 1.16f, 0.014f, 14);
                 Plume(b, top + new Vector3(0, 0.08f, -0.01f), new Vector3(0.03f, 0.075f, 0.055f), -15f);
                 Horns(b, c + new Vector3(0, 0.05f, 0), r * 1.02f);
                 break;
             case HelmetStyle.Cone:
                 b.In(FigureSlot.Metal, Color.White);
-                b.Sphere(c + new Vector3(0, 0.01f, 0), new Vector3(r * 1.1f, r * 1.0f, r * 1.1f), 5, 10, coverage: 0.5f);
-                b.Cylinder(c + new Vector3(0, r * 0.8f, 0), r * 0.6f, 0f, 0.09f, 10);
-                b.Box(new Vector3(0, 0.115f, r * 1.06f), new Vector3(0.018f, 0.08f, 0.015f));
+                b.Sphere(c + new Vector3(0, 0.035f, 0), new Vector3(r * 1.08f, r * 0.95f, r * 1.08f), 5, 10, coverage: 0.5f);
+                b.Cylinder(c + new Vector3(0, 0.035f + r * 0.75f, 0), r * 0.62f, 0f, 0.09f, 10);
+                b.Box(new Vector3(0, c.Y + 0.01f, r * 1.06f), new Vector3(0.018f, 0.07f, 0.015f));
                 Plume(b, c + new Vector3(0, r + 0.11f, -0.01f), new Vector3(0.025f, 0.06f, 0.05f), -25f);
                 Horns(b, c + new Vector3(0, 0.04f, 0), r * 1.05f);
                 break;
             case HelmetStyle.Crested:
                 b.In(FigureSlot.Metal, Color.White);
-                b.Sphere(c + new Vector3(0, 0.01f, -0.004f), new Vector3(r * 1.1f, r * 1.08f, r * 1.1f), 5, 12, coverage: 0.55f);
+                b.Sphere(c + new Vector3(0, 0.03f, -0.004f), new Vector3(r * 1.08f, r * 1.0f, r * 1.08f), 5, 12, coverage: 0.5f);
                 // Cheek guards and neck guard of the bronze helmet.
-                b.Box(new Vector3(-r * 0.92f, 0.075f, 0.02f), new Vector3(0.03f, 0.085f, 0.09f));
-                b.Box(new Vector3(r * 0.92f, 0.075f, 0.02f), new Vector3(0.03f, 0.085f, 0.09f));
-                b.Box(new Vector3(0, 0.08f, -r * 0.92f), new Vector3(0.16f, 0.08f, 0.03f));
+                b.Box(new Vector3(-r * 0.95f, c.Y - 0.01f, 0.03f), new Vector3(0.03f, 0.08f, 0.08f));
+                b.Box(new Vector3(r * 0.95f, c.Y - 0.01f, 0.03f), new Vector3(0.03f, 0.08f, 0.08f));
+                b.Box(new Vector3(0, c.Y - 0.01f, -r * 0.95f), new Vector3(0.17f, 0.08f, 0.03f));
                 b.In(FigureSlot.Plume, Color.White);
                 b.Sphere(c + new Vector3(0, r + 0.07f, -0.015f), new Vector3(0.022f, 0.07f, 0.14f), 5, 10);
                 b.In(FigureSlot.Plume, new Color(0.9f, 0.9f, 0.9f));
@@ -149,17 +149,17 @@ public sealed class FigureMeshes
                 break;
             case HelmetStyle.Spiked:
                 b.In(FigureSlot.Metal, Color.White);
-                b.Sphere(c + new Vector3(0, 0.012f, 0), new Vector3(r * 1.12f, r * 1.1f, r * 1.12f), 5, 10, coverage: 0.6f);
-                b.Cylinder(c + new Vector3(0, r * 1.0f, 0), 0.025f, 0f, 0.07f, 6);
-                b.Box(new Vector3(0, 0.118f, r * 1.07f), new Vector3(0.14f, 0.02f, 0.02f));
+                b.Sphere(c + new Vector3(0, 0.035f, 0), new Vector3(r * 1.1f, r * 1.0f, r * 1.1f), 5, 10, coverage: 0.5f);
+                b.Cylinder(c + new Vector3(0, 0.03f + r * 0.95f, 0), 0.025f, 0f, 0.07f, 6);
+                b.Box(new Vector3(0, c.Y + 0.035f, r * 1.07f), new Vector3(0.14f, 0.02f, 0.02f));
                 Plume(b, c + new Vector3(0, r + 0.1f, -0.03f), new Vector3(0.022f, 0.05f, 0.04f), -35f);
                 Horns(b, c + new Vector3(0, 0.05f, 0), r * 1.08f);
                 break;
             case HelmetStyle.Pointed:
                 b.In(FigureSlot.Trim, Color.White);
-                b.Cylinder(c + new Vector3(0, 0.03f, 0), r * 1.15f, 0f, 0.2f, 10);
+                b.Cylinder(c + new Vector3(0, 0.045f, 0), r * 1.12f, 0f, 0.2f, 10);
                 b.In(FigureSlot.Metal, Color.White);
-                b.Cylinder(c + new Vector3(0, 0.025f, 0), r * 1.18f, r * 1.16f, 0.022f, 12);
+                b.Cylinder(c + new Vector3(0, 0.04f, 0), r * 1.16f, r * 1.14f, 0.022f, 12);
                 Plume(b, c + new Vector3(0, 0.24f, -0.02f), new Vector3(0.025f, 0.045f, 0.04f), -20f);
                 Horns(b, c + new Vector3(0, 0.05f, 0), r * 1.1f);
                 break;
@@ -238,8 +238,8 @@ public sealed class FigureMeshes
                 b.Box(new Vector3(0, 0.045f, 0), new Vector3(0.1f, 0.02f, 0.03f));
                 b.Sphere(new Vector3(0, -0.05f, 0), new Vector3(0.02f, 0.02f, 0.02f), 3, 6);
                 b.In(FigureSlot.Metal, Color.White);
-                b.Frustum(new Vector3(0, 0.16f, 0), new Vector3(0.04f, 0.2f, 0.012f), new Vector3(0.03f, 0, 0.01f));
-                b.Cylinder(new Vector3(0, 0.26f, 0), 0.02f, 0f, 0.05f, 4, smooth: false);
+                b.Frustum(new Vector3(0, 0.19f, 0), new Vector3(0.045f, 0.27f, 0.014f), new Vector3(0.034f, 0, 0.012f));
+                b.Cylinder(new Vector3(0, 0.325f, 0), 0.024f, 0f, 0.06f, 4, smooth: false);
                 break;
             case WeaponStyle.Axe:
                 b.In(FigureSlot.Leather, Color.White);

@@ -6,8 +6,8 @@ namespace LegionTrio.Art;
 /// <summary>The figure gallery: every figure kind in both colours, cycling through its states, with captions.</summary>
 public static class GalleryScene
 {
-    private const float SpacingX = 1.5f;
-    private const float SpacingZ = 2.0f;
+    private const float SpacingX = 1.15f;
+    private const float SpacingZ = 2.2f;
     /// <summary>Every figure is shown about this tall, whatever its size in its own mode.</summary>
     private const float ShownHeight = 1f;
 
@@ -16,9 +16,9 @@ public static class GalleryScene
         ("Swordsman", Figures.Swordsman, w => Figures.BuildKorvaleSoldier(w, eTypeCharacter.Default)),
         ("Axeman", Figures.Axeman, w => Figures.BuildKorvaleSoldier(w, eTypeCharacter.Axeman)),
         ("Hoplite", Figures.Hoplite, w => Figures.BuildKorvaleSoldier(w, eTypeCharacter.Hoplite)),
-        ("Tower knight", Figures.TowerKnight, w => Figures.BuildKingTowerSoldier(w, 0)),
-        ("Tower brute", Figures.TowerBrute, w => Figures.BuildKingTowerSoldier(w, 1)),
-        ("Tower lancer", Figures.TowerLancer, w => Figures.BuildKingTowerSoldier(w, 2)),
+        ("Knight", Figures.TowerKnight, w => Figures.BuildKingTowerSoldier(w, 0)),
+        ("Brute", Figures.TowerBrute, w => Figures.BuildKingTowerSoldier(w, 1)),
+        ("Lancer", Figures.TowerLancer, w => Figures.BuildKingTowerSoldier(w, 2)),
         ("Hero", Figures.Hero, Figures.BuildHero),
         ("Boss", Figures.Boss, Figures.BuildBoss),
     };
@@ -28,7 +28,7 @@ public static class GalleryScene
     {
         using var scope = world.Build();
         var total = count > 0 ? count : Kinds.Length * 2;
-        var columns = count > 0 ? Math.Max(4, (int)MathF.Ceiling(MathF.Sqrt(total))) : 4;
+        var columns = count > 0 ? Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(total))) : 4;
         var rows = (total + columns - 1) / columns;
         var captions = total <= 48;
 
@@ -60,7 +60,8 @@ public static class GalleryScene
             var row = i / columns;
             var figure = build(world);
             figure.Transform.SetParent(stage.Transform, false);
-            figure.Transform.LocalPosition = new Vector3((col - (columns - 1) / 2f) * SpacingX, 0, -row * SpacingZ);
+            // The camera looks back along −z, which puts +x on the left of the screen: count columns from +x.
+            figure.Transform.LocalPosition = new Vector3(((columns - 1) / 2f - col) * SpacingX, 0, -row * SpacingZ);
             figure.Transform.LocalScale = Vector3.One * (ShownHeight / design.Height);
             figure.GetComponent<CharacterMaterial>()!.SetMaterial(side);
 
@@ -73,18 +74,27 @@ public static class GalleryScene
             if (canvas != null) AddCaption(world, canvas, shown);
         }
 
+        if (count == 0)
+        {
+            // The maze pieces in front, one row closer to the camera.
+            GalleryProps.Build(world, stage.Transform, SpacingZ);
+            rows++;
+        }
+
         var depth = (rows - 1) * SpacingZ;
         var width = (columns - 1) * SpacingX;
-        var center = new Vector3(0, 0.4f, -depth / 2);
+        var front = count == 0 ? SpacingZ : 0f;
+        var center = new Vector3(0, 0.3f, front - depth / 2 + (count == 0 ? 0.7f : 0.2f));
         var cameraObject = world.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
+        camera.FieldOfView = 50f;
         var aspect = MathF.Max(0.3f, camera.Aspect);
-        // Far enough that the wider of the grid's width and depth fits the view.
-        var fitWidth = (width + SpacingX) / (2f * MathF.Tan(camera.FieldOfView * 0.5f * EulerMath.Deg2Rad) * aspect);
-        var fitDepth = (depth + SpacingZ * 1.5f) * 0.9f / (2f * MathF.Tan(camera.FieldOfView * 0.5f * EulerMath.Deg2Rad));
-        var distance = MathF.Max(4f, MathF.Max(fitWidth, fitDepth)) * 1.05f;
-        var pitch = 38f * EulerMath.Deg2Rad;
+        var tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * EulerMath.Deg2Rad);
+        // Near enough to fill the view, far enough that both the grid's width and its depth fit.
+        var fitWidth = (width + SpacingX) / (2f * tanHalf * aspect);
+        var fitDepth = (depth + SpacingZ * 1.5f) * 0.88f / (2f * tanHalf);
+        var distance = MathF.Max(2.2f, MathF.Max(fitWidth * 1.12f, fitDepth));
+        var pitch = 52f * EulerMath.Deg2Rad;
         cameraObject.Transform.Position = center + new Vector3(0, MathF.Sin(pitch), MathF.Cos(pitch)) * distance;
         cameraObject.Transform.LookAt(center);
         world.MainCamera = camera;
@@ -119,9 +129,9 @@ public static class GalleryScene
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(250, 84);
+        rect.SizeDelta = new Vector2(260, 76);
         var label = go.AddComponent<TextLabel>();
-        label.FontSize = 30;
+        label.FontSize = 26;
         label.Color = Color.White;
         label.OutlineColor = Color.FromHex("#1d2a3a");
         label.OutlineWidth = 3;

@@ -17,12 +17,12 @@ public static class Palette
     public static readonly Color Bronze = Color.FromHex("#d3a04c");
     public static readonly Color Leather = Color.FromHex("#7a4d2b");
     public static readonly Color Dark = Color.FromHex("#2a2522");
-    public static readonly Color Rope = Color.FromHex("#c9a46a");
+    public static readonly Color Rope = Color.FromHex("#e0b46a");
     public static readonly Color Wood = Color.FromHex("#9a6a3d");
     public static readonly Color WoodDark = Color.FromHex("#6b4524");
-    public static readonly Color Stone = Color.FromHex("#b9b4a8");
-    public static readonly Color StoneEdge = Color.FromHex("#8f8a80");
-    public static readonly Color Grass = Color.FromHex("#6fbf4e");
+    public static readonly Color Stone = Color.FromHex("#a8a294");
+    public static readonly Color StoneEdge = Color.FromHex("#756f66");
+    public static readonly Color Grass = Color.FromHex("#5a9e45");
     public static readonly Color Arrow = Color.FromHex("#ffd23f");
     public static readonly Color Spark = Color.FromHex("#fff0a0");
     public static readonly Color SparkHot = Color.FromHex("#ff9a2e");

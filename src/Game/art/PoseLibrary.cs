@@ -143,7 +143,7 @@ public static class PoseLibrary
         p.LegL = new Vector3(-84f, 0, -6f);
         p.LegR = new Vector3(-84f, 0, 6f);
         p.Body = new Vector3(6f, 0, 6f * sway);
-        p.Head = new Vector3(18f, 12f * sway, 0);
+        p.Head = new Vector3(6f, 12f * sway, 0);
         p.ArmL = new Vector3(24f, 0, 8f);
         p.ArmR = new Vector3(24f, 0, -8f);
         p.Weapon.X = 160f;
