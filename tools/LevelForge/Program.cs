@@ -120,7 +120,7 @@ public static class Program
         for (var n = from; n <= to; n++)
         {
             var spec = Difficulty.ForLevel(n);
-            var draft = Generator.Generate(spec, seed * 1000 + n, tries);
+            var draft = Generator.Generate(spec, (seed * 1000) + n, tries, Difficulty.LessonFor(n));
             if (draft is null)
             {
                 Console.WriteLine($"level {n}: no candidate met {spec}");

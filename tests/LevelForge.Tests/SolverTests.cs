@@ -1,0 +1,80 @@
+using LevelForge.Model;
+
+namespace LevelForge.Tests;
+
+public class SolverTests
+{
+    [Fact]
+    public void The_shortest_solution_takes_the_ally_first_and_a_wrong_order_loses()
+    {
+        var board = Maps.Board("""
+            E6  .   A3
+            o   .   o
+            R03 .   R03
+            o   P4  o
+            """);
+
+        var report = Solver.Solve(board);
+
+        Assert.NotNull(report.Shortest);
+        Assert.Equal(2, report.Shortest.Count);
+        Assert.Equal(Maps.Id(board, 2, 2), board.Fences[report.Shortest[0].Fence].CellId);
+        Assert.True(report.CanLose);
+        Assert.Equal(1, report.ShortestLoss);
+    }
+
+    [Fact]
+    public void A_recorded_solution_round_trips_through_its_file()
+    {
+        var board = Maps.Board("""
+            E6  .   A3
+            o   .   o
+            R03 .   R03
+            o   P4  o
+            """);
+        var moves = Solver.Solve(board).Shortest!;
+
+        var text = SolutionFile.Write(board, moves);
+
+        Assert.Contains("\"cell\":\"2-2\"", text, StringComparison.Ordinal);
+        Assert.Equal(moves, SolutionFile.Read(board, text));
+        Assert.Equal(Outcome.Won, SolutionFile.Replay(board, moves, out var problem));
+        Assert.Null(problem);
+    }
+
+    [Fact]
+    public void A_lesson_the_level_does_not_need_is_reported()
+    {
+        // The ally is not needed: 7 beats the enemy alone.
+        var json = Sketch.ParseAll("""
+            level 1
+            lesson rescue
+            E6  .   A3
+            o   .   o
+            R03 .   R03
+            o   P7  o
+            """)[1].ToJson();
+        var board = Board.Build(KorvaleMap.Parse(json), [])!;
+        var solution = SolutionFile.Write(board, Solver.Solve(board).Shortest!);
+
+        var check = Validator.CheckLevel("level 1", json, solution);
+
+        Assert.Contains(check.Problems, p => p.Contains("rescue", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_generator_is_repeatable_and_keeps_only_valid_levels()
+    {
+        var spec = Difficulty.ForLevel(30);
+
+        var a = Generator.Generate(spec, 7, 2000);
+        var b = Generator.Generate(spec, 7, 2000);
+
+        Assert.NotNull(a);
+        Assert.Equal(a.ToJson(), b!.ToJson());
+        var board = Board.Build(KorvaleMap.Parse(a.ToJson()), [])!;
+        var report = Solver.Solve(board);
+        Assert.InRange(report.Shortest!.Count, spec.MinMoves, spec.MaxMoves);
+        Assert.True(report.CanLose);
+    }
+}
