@@ -97,6 +97,30 @@ public class RopeTests
     }
 
     [Fact]
+    public void EndLetGoOverTheHudStillEndsTheDrag()
+    {
+        var f = FenceLevel();
+        var fence = f.CellAt(1).pileController!;
+        var letGo = Top(fence.piles[1]) + new Vector3(0f, 0f, 1f);
+        var hudAt = f.Screen(letGo);
+        var canvas = f.World.CreateObject("Canvas");
+        var scale = canvas.AddComponent<Canvas>().ScaleFactor;
+        canvas.AddComponent<EventSystem>();
+        var panel = f.World.CreateObject("Hud", canvas.Transform);
+        panel.AddComponent<RectTransform>().Set(Vector2.Zero, hudAt / scale, new Vector2(160f, 160f));
+        panel.AddComponent<Panel>();
+        f.World.CreateObject("Input").AddComponent<InputManager>();
+        var end = fence.rope.link2.Position;
+
+        f.Drag(Top(fence.piles[1]), letGo);
+
+        Assert.False(f.Manager.canControlRope);
+        Assert.Null(f.Manager.pile);
+        WorldBuildingTests.AssertClose(end, fence.rope.link2.Position);
+        Assert.True(f.Manager.IsInvoking(nameof(MysteriousMazeManager.Search)));
+    }
+
+    [Fact]
     public void PressOnAPileWithoutRopeEndHoldsThePileButDragsNothing()
     {
         var f = FenceLevel();

@@ -71,7 +71,12 @@ public sealed partial class MysteriousMazeManager : Behaviour
         if (game == null || game.EMode != eMode.Korvale) return;
         for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
         if (!canPlay) return;
-        if (InputManager.instance != null && InputManager.instance.IsPoiterUI()) return;
+        if (InputManager.instance != null && InputManager.instance.IsPoiterUI())
+        {
+            // A rope let go over the HUD still lands: otherwise the drag would hang on to the next press.
+            if (pile != null && World.Input.GetMouseButtonUp(0)) ReleaseRope(game);
+            return;
+        }
         RunRopeGesture(game);
     }
 
