@@ -124,6 +124,20 @@ public class PathSearchTests
     }
 
     [Fact]
+    public void DiagonalCellMetFromBothSidesOfItsRopeIsWalkedOnce()
+    {
+        // The fence cell is first tried from +x (a dead half), then entered from +z on the way to the enemy.
+        var f = Searched(KorvaleFixture.Create(3, new[] { 0, 1, 1, 3, 5, 1, 0, 4, 1 },
+            ("1-2", "5-90"), ("1-1", "0-2"), ("0-1", "2-0")).Start());
+        var m = f.Manager;
+
+        Assert.Equal(new[] { 7, 8, 5, 2, 1, 4, 3 }, Ids(m.paths));
+        Assert.Equal(Pos(f, 4) + new Vector3(-0.25f, 0f, 0.25f), m.pathMoves[4]);
+        Assert.Equal(Pos(f, 3) + new Vector3(0.25f, 0f, 0f), m.pathMoves[5]);
+        Assert.Equal(6, m.pathMoves.Count);
+    }
+
+    [Fact]
     public void LoopWithoutAnyLegionEndsWithNothingFound()
     {
         var f = Searched(KorvaleFixture.Create(3, new[] { 4, 1, 1, 1, 0, 1, 1, 1, 1 }, ("0-0", "5-180")).Start());

@@ -79,6 +79,48 @@ public class RopeTests
     }
 
     [Fact]
+    public void NeighbouringFencesEachKeepTheirOwnEnds()
+    {
+        // Pile 2 of the left fence stands right beside pile 1 of the right fence.
+        var f = KorvaleFixture.Create(3, new[] { 4, 5, 5 }, ("0-0", "5-180"), ("1-0", "2-3"), ("2-0", "2-3")).Start();
+        var left = f.CellAt(1).pileController!;
+        var right = f.CellAt(2).pileController!;
+
+        f.Drag(Top(right.piles[2]), Top(right.piles[1]));
+        f.Run(0.2f);
+        f.Drag(Top(left.piles[3]), Top(right.piles[0]));
+
+        Assert.Same(right.piles[1], right.rope.pile1);
+        Assert.Same(right.rope.link1, right.piles[1].ropeLink);
+        Assert.Equal((left.piles[2], left.piles[3]), (left.rope.pile1!, left.rope.pile2!));
+        Assert.Null(right.piles[0].ropeLink);
+    }
+
+    [Fact]
+    public void EndLetGoOverTheHudStillEndsTheDrag()
+    {
+        var f = FenceLevel();
+        var fence = f.CellAt(1).pileController!;
+        var letGo = Top(fence.piles[1]) + new Vector3(0f, 0f, 1f);
+        var hudAt = f.Screen(letGo);
+        var canvas = f.World.CreateObject("Canvas");
+        var scale = canvas.AddComponent<Canvas>().ScaleFactor;
+        canvas.AddComponent<EventSystem>();
+        var panel = f.World.CreateObject("Hud", canvas.Transform);
+        panel.AddComponent<RectTransform>().Set(Vector2.Zero, hudAt / scale, new Vector2(160f, 160f));
+        panel.AddComponent<Panel>();
+        f.World.CreateObject("Input").AddComponent<InputManager>();
+        var end = fence.rope.link2.Position;
+
+        f.Drag(Top(fence.piles[1]), letGo);
+
+        Assert.False(f.Manager.canControlRope);
+        Assert.Null(f.Manager.pile);
+        WorldBuildingTests.AssertClose(end, fence.rope.link2.Position);
+        Assert.True(f.Manager.IsInvoking(nameof(MysteriousMazeManager.Search)));
+    }
+
+    [Fact]
     public void PressOnAPileWithoutRopeEndHoldsThePileButDragsNothing()
     {
         var f = FenceLevel();

@@ -86,6 +86,23 @@ public class WorldBuildingTests
         Assert.Equal(3, f.Level.cellController.cells.Count);
     }
 
+    [Fact]
+    public void BrokenTilesAreLoggedAndTheRestOfTheLevelBuilds()
+    {
+        // A legion without its value, a rope naming a pile that does not exist, an unknown code.
+        var f = KorvaleFixture.Create(4, new[] { 4, 3, 5, 9 }, ("0-0", "5-180"), ("2-0", "1-7")).Start();
+
+        Assert.Equal(4, f.Level.cellController.cells.Count);
+        Assert.Single(f.Level.allLegion);
+        Assert.Null(f.CellAt(2).pileController);
+        Assert.Contains(f.World.Log.Lines, l => l.Contains("tile 1", StringComparison.Ordinal));
+        Assert.Contains(f.World.Log.Lines, l => l.Contains("rope tile 2", StringComparison.Ordinal));
+        Assert.Contains(f.World.Log.Lines, l => l.Contains("code 9", StringComparison.Ordinal));
+        f.Manager.canPlay = false;
+        f.Manager.Search();
+        Assert.True(f.Manager.canPlay);
+    }
+
     internal static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

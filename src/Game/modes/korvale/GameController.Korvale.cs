@@ -22,6 +22,11 @@ public sealed partial class GameController
         dataLevel.restrictX = sizeX;
         dataLevel.restrictY = sizeY;
         var ropeOrdinal = 0;
+        if (width <= 0)
+        {
+            World.Log.Write($"Korvale map: width {width} holds no cells; the level is empty");
+            return dataLevel;
+        }
 
         for (var i = 0; i < dataMap.Count; i++)
         {

@@ -90,7 +90,8 @@ public static class KorvaleTemplates
             var pick = world.CreateObject("PilePick", pileObject.Transform);
             pick.Layer = Layers.Pile;
             pick.Transform.LocalPosition = new Vector3(0f, values.PileHeight / 2f, 0f);
-            pick.AddComponent<BoxCollider>().Size = new Vector3(0.3f, values.PileHeight, 0.3f);
+            // Narrow enough that the piles of two neighbouring fences, 0.2 apart, do not overlap much.
+            pick.AddComponent<BoxCollider>().Size = new Vector3(0.24f, values.PileHeight, 0.24f);
             fence.piles[i] = pile;
         }
         var ropeObject = world.CreateObject("Rope", root.Transform);

@@ -78,6 +78,8 @@ public sealed partial class Legion : Behaviour
         var start = cell != null ? cell.Transform.Position : Transform.Position;
         foreach (var unit in listSoldier)
             unit.GetComponent<Character>()?.Move(points, unit.Transform.Position - start, start);
+        // A legion without figures has nobody to report the arrival.
+        if (listSoldier.Count == 0) CompleteMove();
     }
 
     public void Recycle()

@@ -78,7 +78,7 @@ public sealed partial class MysteriousMazeManager
     {
         var h = end.Position.Y;
         World.Physics.OverlapSphere(end.Position, DropRadius, game.layerPile, dropHits);
-        var found = dropHits.Count > 0 ? PileOf(dropHits[0]) : null;
+        var found = DroppedOn(rope);
         dropHits.Clear();
         if (found != null && found.eTypePile == rope.eTypePile && rope.pile1 != null && rope.pile2 != null && found.cell == fenceCell)
         {
@@ -109,6 +109,23 @@ public sealed partial class MysteriousMazeManager
         end.Position = new Vector3(pressed.Transform.Position.X, h, pressed.Transform.Position.Z);
         rope.RenderRope();
         SearchNextCell();
+    }
+
+    /// <summary>
+    /// The pile that catches the dropped end: the first one found, except that a pile of this rope's own fence
+    /// wins over the neighbouring fence's pile standing right beside it.
+    /// </summary>
+    private Pile? DroppedOn(Rope rope)
+    {
+        Pile? first = null;
+        foreach (var hit in dropHits)
+        {
+            var p = PileOf(hit);
+            if (p == null) continue;
+            if (p.eTypePile == rope.eTypePile) return p;
+            first ??= p;
+        }
+        return first;
     }
 
     private static Pile? PileOf(Collider collider)

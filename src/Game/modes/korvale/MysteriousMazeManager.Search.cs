@@ -63,24 +63,15 @@ public sealed partial class MysteriousMazeManager
     /// <summary>Explores from <paramref name="curCell"/>, entered from <paramref name="prevCell"/>; true when the walk's end was reached through it.</summary>
     public bool CalculateCellTarget(Cell curCell, Cell? prevCell)
     {
-        if (cellTarget != null)
-        {
-            var i = paths.IndexOf(curCell);
-            if (i >= 1 && i - 1 < pathMoves.Count) pathMoves.RemoveAt(i - 1);
-            if (i >= 0) paths.RemoveAt(i);
-            return false;
-        }
+        // The end was found in an earlier branch; the caller takes this cell off the lists again.
+        if (cellTarget != null) return false;
 
         var fence = curCell.pileController;
         var move = fence != null ? fence.TypeMove : eTypeMove.None;
         if (prevCell != null && !IsWallFrom(move, prevCell, curCell))
         {
             // A cell already entered (in this half) is a loop back: the branch ends here.
-            if (!visitedStates.Add((curCell, HalfEntered(curCell, prevCell))))
-            {
-                DropLastStep();
-                return false;
-            }
+            if (!visitedStates.Add((curCell, HalfEntered(curCell, prevCell)))) return false;
             visitedCells.Add(curCell);
         }
 
@@ -90,11 +81,7 @@ public sealed partial class MysteriousMazeManager
         {
             if (IsWall(move, out var wall))
             {
-                if (prevCell != null && OnSide(prevCell, curCell, wall))
-                {
-                    DropLastStep();
-                    return false;
-                }
+                if (prevCell != null && OnSide(prevCell, curCell, wall)) return false;
                 foreach (var link in curCell.cellLinks)
                 {
                     if (!OnSide(link, curCell, wall) || excluded.Contains(link)) continue;
@@ -106,9 +93,9 @@ public sealed partial class MysteriousMazeManager
             {
                 if (prevCell != null)
                 {
+                    // The caller has just appended this cell and its point.
                     var shift = ExcludeOtherHalf(move, curCell, SideOf(prevCell, curCell), excluded);
-                    var i = paths.IndexOf(curCell);
-                    if (i >= 1 && i - 1 < pathMoves.Count) pathMoves[i - 1] += shift;
+                    if (paths.Count >= 2 && paths[^1] == curCell) pathMoves[^1] += shift;
                 }
                 else if (curCell == paths[0])
                 {
@@ -141,9 +128,17 @@ public sealed partial class MysteriousMazeManager
             foreach (var link in curCell.cellLinks)
             {
                 if (excluded.Contains(link)) continue;
+                var mark = paths.Count;
                 paths.Add(link);
                 pathMoves.Add(link.Transform.Position);
-                if (!CalculateCellTarget(link, curCell)) continue;
+                if (!CalculateCellTarget(link, curCell))
+                {
+                    // A branch that led nowhere leaves the lists as they were, so a cell met again
+                    // through a loop cannot stay in the walk twice.
+                    paths.RemoveRange(mark, paths.Count - mark);
+                    pathMoves.RemoveRange(mark - 1, pathMoves.Count - (mark - 1));
+                    continue;
+                }
                 result = true;
                 curCell.canMove = true;
             }
@@ -163,13 +158,6 @@ public sealed partial class MysteriousMazeManager
         end.canMove = true;
         curCell.canMove = true;
         return true;
-    }
-
-    // The caller appended the cell it is trying last; a branch refused at once leaves no trace.
-    private void DropLastStep()
-    {
-        paths.RemoveAt(paths.Count - 1);
-        pathMoves.RemoveAt(pathMoves.Count - 1);
     }
 
     private static bool IsWallFrom(eTypeMove move, Cell prev, Cell cur) => IsWall(move, out var wall) && OnSide(prev, cur, wall);

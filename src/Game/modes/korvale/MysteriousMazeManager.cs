@@ -71,7 +71,12 @@ public sealed partial class MysteriousMazeManager : Behaviour
         if (game == null || game.EMode != eMode.Korvale) return;
         for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
         if (!canPlay) return;
-        if (InputManager.instance != null && InputManager.instance.IsPoiterUI()) return;
+        if (InputManager.instance != null && InputManager.instance.IsPoiterUI())
+        {
+            // A rope let go over the HUD still lands: otherwise the drag would hang on to the next press.
+            if (pile != null && World.Input.GetMouseButtonUp(0)) ReleaseRope(game);
+            return;
+        }
         RunRopeGesture(game);
     }
 
@@ -182,34 +187,26 @@ public sealed partial class MysteriousMazeManager : Behaviour
 
     private void ShowTutorialHint(GameController game)
     {
-        var flags = TutorialFlags(game);
         var level = game.LevelPlay;
         eTutorial step;
         eTypeTutorial kind;
         if (level == 0)
         {
-            if (flags[0] == 0) { step = eTutorial.MergeSoldier; kind = eTypeTutorial.Popup; }
-            else if (flags[1] == 0) { step = eTutorial.DragRope; kind = eTypeTutorial.AnimHand; }
+            if (!Shown(game, eTutorial.MergeSoldier)) { step = eTutorial.MergeSoldier; kind = eTypeTutorial.Popup; }
+            else if (!Shown(game, eTutorial.DragRope)) { step = eTutorial.DragRope; kind = eTypeTutorial.AnimHand; }
             else return;
         }
-        else if (flags[5] == 0 && level == 9) { step = eTutorial.NewSoldier1; kind = eTypeTutorial.Popup; }
-        else if (flags[6] == 0 && level == 20) { step = eTutorial.NewSoldier2; kind = eTypeTutorial.Popup; }
+        else if (!Shown(game, eTutorial.NewSoldier1) && level == 9) { step = eTutorial.NewSoldier1; kind = eTypeTutorial.Popup; }
+        else if (!Shown(game, eTutorial.NewSoldier2) && level == 20) { step = eTutorial.NewSoldier2; kind = eTypeTutorial.Popup; }
         else return;
-        flags[(int)step - 1] = 1;
-        World.Prefs.SetIntArray("ActiveTutorial", flags);
+        game.SetTutorialShown(step);
         Tutorial()?.OnStart(step, kind);
     }
 
-    /// <summary>The tutorial flags, widened to all eight steps when the stored array is short.</summary>
-    private static int[] TutorialFlags(GameController game)
+    private static bool Shown(GameController game, eTutorial step)
     {
-        if (game.activeTutorial == null || game.activeTutorial.Length < 8)
-        {
-            var widened = new int[8];
-            if (game.activeTutorial != null) Array.Copy(game.activeTutorial, widened, game.activeTutorial.Length);
-            game.activeTutorial = widened;
-        }
-        return game.activeTutorial;
+        var index = (int)step - 1;
+        return game.activeTutorial != null && index < game.activeTutorial.Length && game.activeTutorial[index] != 0;
     }
 
     private static TutorialUI? Tutorial()
