@@ -180,8 +180,9 @@ public sealed partial class UIManager : Behaviour
             TutorialUI.Instance.PressedOkBtn();
             return;
         }
-        // The result popups decide between next and home themselves.
-        if ((winPanel != null && winPanel.ActiveSelf) || (losePanel != null && losePanel.ActiveSelf)) return;
+        // On a result popup Esc means its Home.
+        if (winPanel != null && winPanel.ActiveSelf) { WinUI.Instance.PressedHomeBtn(); return; }
+        if (losePanel != null && losePanel.ActiveSelf) { LoseUI.Instance.PressedHomeBtn(); return; }
         if (ingamePanel != null && ingamePanel.ActiveSelf) PressedHomeBtn();
     }
 

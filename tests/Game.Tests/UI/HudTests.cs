@@ -95,4 +95,24 @@ public sealed class HudTests
         Assert.True(fx.Manager.transitionCloud.ActiveSelf);
         Assert.False(fx.Manager.cloudToPlay);
     }
+
+    [Fact]
+    public void TheWinPopupCountsEveryFifthLevelAndAsksForAReviewOnce()
+    {
+        var fx = new UiFixture();
+        fx.Game.EMode = eMode.Korvale;
+        foreach (var counter in new[] { 4, 5, 6, 10 })
+        {
+            fx.Game.LevelPlay = counter;
+            fx.Ui.WinUI.OnStart();
+            fx.Manager.winPanel.SetActive(false);
+        }
+        fx.Game.EMode = eMode.KingTower;
+        fx.Game.LevelPlayKingTower = 5;
+        fx.Ui.WinUI.OnStart();
+
+        Assert.Equal(new[] { "Complete_KV_5", "Complete_KV_10", "Complete_KT_5" }, fx.Bridge.Analytics.Events.Where(e => e.StartsWith("Complete", StringComparison.Ordinal)));
+        Assert.Single(fx.World.Log.Lines, l => l == "=====Rate Success=====");
+        Assert.Equal(1, fx.World.Prefs.GetInt("ActiveRate"));
+    }
 }

@@ -52,9 +52,9 @@ public static partial class UiBuilder
         win.headerTxt = f.Ribbon(b, 820, UiPalette.Orange, UiPalette.OrangeDeep, PopupTexts.LevelComplete(0));
         f.Panel("Halo", b, UiFactory.Center, new Vector2(0, 90), new Vector2(320, 320), UiPalette.Gold.WithAlpha(0.35f), 160);
         f.Picture("Hero", b, UiFactory.Center, new Vector2(0, 90), new Vector2(270, 270), sprites.SoldierBlue);
-        var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 270), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, win.PressedNextBtn);
+        var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, win.PressedNextBtn);
         labels.nextWin = f.Caption(next, "Next", 88);
-        var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 105), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, win.PressedHomeBtn);
+        var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, win.PressedHomeBtn);
         labels.homeWin = f.Caption(home, "Home", 70);
         win.popup = b;
         ui.winPanel = panel;
@@ -71,9 +71,9 @@ public static partial class UiBuilder
         lose.headerTxt = f.Ribbon(b, 820, UiPalette.Red, UiPalette.RedDeep, PopupTexts.LevelFailed(0));
         f.Panel("Halo", b, UiFactory.Center, new Vector2(0, 100), new Vector2(300, 300), UiPalette.SteelDeep.WithAlpha(0.3f), 150);
         f.Picture("Enemy", b, UiFactory.Center, new Vector2(0, 100), new Vector2(260, 260), sprites.SoldierRed);
-        var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 270), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, lose.PressedNextBtn);
+        var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, lose.PressedNextBtn);
         labels.nextLose = f.Caption(next, "Restart", 88);
-        var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 105), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, lose.PressedHomeBtn);
+        var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, lose.PressedHomeBtn);
         labels.homeLose = f.Caption(home, "Home", 70);
         lose.popup = b;
         ui.losePanel = panel;

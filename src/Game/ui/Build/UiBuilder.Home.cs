@@ -13,13 +13,13 @@ public static partial class UiBuilder
         ui.homePanel = home;
         var t = home.Transform;
 
-        var plank = f.Panel("TitlePlank", t, UiFactory.Top, new Vector2(0, -230), new Vector2(920, 230), UiPalette.Wood, 70, UiPalette.WoodDark, 24, 8);
-        f.Panel("Shine", plank.Transform, UiFactory.Top, new Vector2(0, -30), new Vector2(840, 30), Color.White.WithAlpha(0.25f), 15);
-        f.Label("GameTitle", plank.Transform, UiFactory.Center, new Vector2(0, 6), new Vector2(860, 190), "Legion Trio", 140, UiPalette.Gold, 10);
+        var plank = f.Panel("TitlePlank", t, UiFactory.Top, new Vector2(0, -270), new Vector2(760, 230), UiPalette.Wood, 70, UiPalette.WoodDark, 24, 8);
+        f.Panel("Shine", plank.Transform, UiFactory.Top, new Vector2(0, -30), new Vector2(680, 30), Color.White.WithAlpha(0.25f), 15);
+        f.Label("GameTitle", plank.Transform, UiFactory.Center, new Vector2(0, 6), new Vector2(700, 190), "Legion Trio", 132, UiPalette.Gold, 10);
 
         for (var i = 0; i < ModeTitles.Length; i++)
         {
-            var title = f.Panel("NameGame" + i, t, UiFactory.Top, new Vector2(0, -430), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
+            var title = f.Panel("NameGame" + i, t, UiFactory.Top, new Vector2(0, -480), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
             f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), ModeTitles[i], 78, UiPalette.Ink);
             ui.nameGame[i] = title.GameObject;
             title.GameObject.SetActive(i == 0);
@@ -35,6 +35,6 @@ public static partial class UiBuilder
         var play = f.Button("PlayBtn", t, UiFactory.Bottom, new Vector2(0, 380), new Vector2(640, 210), UiPalette.Green, UiPalette.GreenDeep, ui.PressedPlayBtn);
         labels.play = f.Caption(play, "Play", 120);
 
-        f.RoundButton("SettingBtn", t, UiFactory.TopRight, new Vector2(-105, -480), 150, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Gear, ui.PressedSettingBtn);
+        f.RoundButton("SettingBtn", t, UiFactory.TopRight, new Vector2(-90, -90), 130, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Gear, ui.PressedSettingBtn);
     }
 }

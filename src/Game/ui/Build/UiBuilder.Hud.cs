@@ -22,8 +22,8 @@ public static partial class UiBuilder
         var b = buttons.Transform;
         f.RoundButton("HomeBtn", b, UiFactory.TopLeft, new Vector2(105, -115), 140, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Home, ui.PressedHomeBtn);
         f.RoundButton("RestartBtn", b, UiFactory.TopRight, new Vector2(-105, -115), 140, UiPalette.Sky, UiPalette.SkyDeep, sprites.Restart, ui.PressedRestartBtn);
-        var skip = f.RoundButton("SkipBtn", b, UiFactory.BottomRight, new Vector2(-120, 170), 170, UiPalette.Gold, UiPalette.GoldDeep, sprites.Skip, ui.PressedSkippLevel);
-        var badge = f.Panel("AdBadge", skip.Transform, UiFactory.TopRight, new Vector2(-14, -14), new Vector2(88, 56), UiPalette.Red, 28, UiPalette.RedDeep, 6, 4);
+        var skip = f.RoundButton("SkipBtn", b, UiFactory.BottomRight, new Vector2(-150, 130), 150, UiPalette.Gold, UiPalette.GoldDeep, sprites.Skip, ui.PressedSkippLevel);
+        var badge = f.Panel("AdBadge", skip.Transform, UiFactory.TopRight, new Vector2(-6, -6), new Vector2(84, 54), UiPalette.Red, 28, UiPalette.RedDeep, 6, 4);
         f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(76, 48), "ad", 40, Color.White, 4);
 
         hud.SetActive(false);

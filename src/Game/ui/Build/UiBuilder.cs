@@ -64,21 +64,21 @@ public static partial class UiBuilder
     public static Prefab AmountLabelPrefab() => new("AmountSoldierTxt", world =>
     {
         var go = world.CreateObject("AmountSoldierTxt");
-        go.AddComponent<RectTransform>().Set(UiFactory.Center, Vector2.Zero, new Vector2(128, 78));
+        go.AddComponent<RectTransform>().Set(UiFactory.Center, Vector2.Zero, new Vector2(100, 62));
         var badge = go.AddComponent<Panel>();
         badge.Color = Color.FromHex("#2b1a10d9");
         badge.GradientBottom = Color.FromHex("#160c06e6");
-        badge.CornerRadius = 39;
-        badge.BorderWidth = 5;
+        badge.CornerRadius = 31;
+        badge.BorderWidth = 4;
         badge.BorderColor = Color.FromHex("#ffffffcc");
         badge.RaycastTarget = false;
         var textObject = world.CreateObject("Amount", go.Transform);
-        textObject.AddComponent<RectTransform>().Stretch(6);
+        textObject.AddComponent<RectTransform>().Stretch(4);
         var text = textObject.AddComponent<TextLabel>();
-        text.FontSize = 56;
+        text.FontSize = 46;
         text.Color = Color.White;
         text.OutlineColor = UiPalette.TextOutline;
-        text.OutlineWidth = 6;
+        text.OutlineWidth = 5;
         text.Text = "0";
         go.AddComponent<UIFollow>().txt = text;
         return go;

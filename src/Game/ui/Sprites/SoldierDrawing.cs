@@ -34,8 +34,11 @@ public static class SoldierDrawing
         else if (weapon == Weapon.Axe)
         {
             p.Line(cx + 24 * k, cy + 14 * k, cx + 32 * k, cy - 30 * k, 7 * k, UiPalette.WoodDark);
-            p.Polygon(ink, new Vector2(cx + 26 * k, cy - 32 * k), new Vector2(cx + 50 * k, cy - 38 * k), new Vector2(cx + 52 * k, cy - 14 * k), new Vector2(cx + 28 * k, cy - 18 * k));
-            p.Polygon(UiPalette.Steel, new Vector2(cx + 30 * k, cy - 29 * k), new Vector2(cx + 47 * k, cy - 33 * k), new Vector2(cx + 48 * k, cy - 18 * k), new Vector2(cx + 31 * k, cy - 21 * k));
+            // A broad crescent blade on the haft.
+            Vector2 P(float x, float y, float grow) => new(cx + (30 + (x - 30) * grow) * k, cy + (-23 + (y + 23) * grow) * k);
+            p.Polygon(ink, P(28, -38, 1.18f), P(44, -44, 1.18f), P(55, -32, 1.18f), P(58, -22, 1.18f), P(55, -12, 1.18f), P(44, -2, 1.18f), P(28, -8, 1.18f));
+            p.Polygon(UiPalette.Steel, P(28, -38, 1f), P(44, -44, 1f), P(55, -32, 1f), P(58, -22, 1f), P(55, -12, 1f), P(44, -2, 1f), P(28, -8, 1f));
+            p.Line(cx + 50 * k, cy - 34 * k, cx + 53 * k, cy - 12 * k, 3 * k, Color.White.WithAlpha(0.8f));
         }
         else if (weapon == Weapon.SpearShield)
         {

@@ -112,7 +112,7 @@ public sealed class UiSprites
     private static Sprite DrawSoldierIcon(Color team, bool plume)
     {
         var p = new SpritePainter(96, 96);
-        SoldierDrawing.Soldier(p, 48, 52, 1.2f, team, plume, SoldierDrawing.Weapon.Sword);
+        SoldierDrawing.Soldier(p, 46, 56, 1.06f, team, plume, SoldierDrawing.Weapon.Sword);
         return p.ToSprite(plume ? "soldier blue" : "soldier red");
     }
 
