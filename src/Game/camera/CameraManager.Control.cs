@@ -45,6 +45,8 @@ public sealed partial class CameraManager
         if (input.Wheel != 0f && input.TouchCount < 2) Zoom(input.Wheel * WheelStepPixels);
         if (input.TouchCount == 1)
         {
+            // A pinch that lost a finger must not resume later from stale finger positions.
+            isMultiClick = false;
             if (!input.PointerHeld || curCamera == null) return;
             var p = input.PointerPosition;
             if (!isClick)

@@ -66,6 +66,26 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void SecondPinchStartsFromItsOwnFingers()
+    {
+        var scene = new CameraFixture();
+        scene.PlayKorvale();
+        scene.Cameras.cam2.FieldOfView = 30f;
+        var input = scene.World.Input;
+
+        input.FeedDown(0, new Vector2(100, 600));
+        input.FeedDown(1, new Vector2(600, 600));
+        scene.World.Step(CameraFixture.Frame);
+        input.FeedUp(1);
+        scene.World.Step(CameraFixture.Frame);
+        scene.World.Step(CameraFixture.Frame);
+        input.FeedDown(1, new Vector2(400, 600));
+        scene.World.Step(CameraFixture.Frame);
+
+        Assert.Equal(30f, scene.Cameras.cam2.FieldOfView, 3);
+    }
+
+    [Fact]
     public void WheelZoomsLikeAPinch()
     {
         var scene = new CameraFixture();
