@@ -12,7 +12,7 @@ namespace LegionTrio.Art;
 public static partial class Environment
 {
     public const float CellSize = 1.2f;
-    public const float PileHeight = 0.34f;
+    public const float PileHeight = 0.46f;
     /// <summary>How far the middle of the rope hangs below its ends.</summary>
     public const float RopeSag = 0.035f;
 
@@ -112,11 +112,12 @@ public static partial class Environment
         for (var i = 0; i <= segments; i++)
         {
             var x = i / (float)segments;
-            points[i] = new Vector3(x, -RopeSag * 4f * x * (1 - x), 0);
+            // Centred on the origin: the rope sets its body at the midpoint of its two ends.
+            points[i] = new Vector3(x - 0.5f, -RopeSag * 4f * x * (1 - x), 0);
         }
         var b = new MeshBuilder(1);
         b.Color = Color.White;
-        b.Tube(points, 0.034f, 7, new Color(0.8f, 0.76f, 0.7f));
+        b.Tube(points, 0.05f, 8, new Color(0.78f, 0.7f, 0.62f));
         return b.Build("RopeBody");
     }
 

@@ -28,7 +28,7 @@ internal static class GalleryProps
         }
         var rope = Environment.BuildRopeBody(world);
         rope.Transform.SetParent(fence.Transform, false);
-        rope.Transform.LocalPosition = corners[1] + new Vector3(0, Environment.PileHeight - 0.08f, 0);
+        rope.Transform.LocalPosition = (corners[1] + corners[2]) * 0.5f + new Vector3(0, Environment.PileHeight - 0.08f, 0);
 
         var start = Environment.BuildCell(world);
         start.Transform.SetParent(parent, false);

@@ -17,7 +17,7 @@ public static class Palette
     public static readonly Color Bronze = Color.FromHex("#d3a04c");
     public static readonly Color Leather = Color.FromHex("#7a4d2b");
     public static readonly Color Dark = Color.FromHex("#2a2522");
-    public static readonly Color Rope = Color.FromHex("#e0b46a");
+    public static readonly Color Rope = Color.FromHex("#c8702c");
     public static readonly Color Wood = Color.FromHex("#9a6a3d");
     public static readonly Color WoodDark = Color.FromHex("#6b4524");
     public static readonly Color Stone = Color.FromHex("#a8a294");
