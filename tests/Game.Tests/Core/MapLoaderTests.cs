@@ -166,7 +166,7 @@ public class ShippedMapTests
     [Fact]
     public void EveryShippedKorvaleLevelLoads()
     {
-        var f = new CoreFixture();
+        var f = new CoreFixture(packagedAssets: true);
         var game = f.Start();
         var folder = Path.Combine(f.World.Resources.Root, "Korvale");
         var levels = Directory.GetFiles(folder, "level *.json").Where(p => !p.EndsWith(".solution.json", StringComparison.Ordinal)).ToList();
