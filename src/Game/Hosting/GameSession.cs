@@ -19,6 +19,8 @@ public sealed class SessionOptions
     public string? Play { get; init; }
     /// <summary>With <see cref="Play"/>, plays the level's recorded solution.</summary>
     public bool Solve { get; init; }
+    /// <summary>"settings" opens the settings popup once the home screen shows (for screenshots).</summary>
+    public string? Open { get; init; }
 }
 
 /// <summary>One run of the game on a world: the loading scene, then the game scene (or the gallery).</summary>
@@ -81,6 +83,6 @@ public sealed class GameSession : IDisposable
     {
         using var steps = GameScene.Build(world);
         while (steps.MoveNext()) yield return steps.Current;
-        if (options.Play != null) SessionDirector.Create(world, options.Play, options.Solve);
+        if (options.Play != null || options.Open != null) SessionDirector.Create(world, options.Play, options.Solve, options.Open);
     }
 }

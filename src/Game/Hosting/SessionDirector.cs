@@ -3,25 +3,39 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Hosting;
 
-/// <summary>Opens the level a host asked for on the command line, and optionally plays its recorded solution.</summary>
+/// <summary>
+/// Carries out what a host asked for on the command line once the game scene runs: open a level (and play its
+/// recorded solution), or open a popup.
+/// </summary>
 public sealed class SessionDirector : Behaviour
 {
+    public const string SettingsPopup = "settings";
+
     private int korvaleLevel;
     private bool solve;
+    private bool openSettings;
 
-    public static void Create(World world, string play, bool solve)
+    public static void Create(World world, string? play, bool solve, string? open)
     {
-        if (!TryParse(play, out var level))
+        var level = 0;
+        if (play != null && !TryParse(play, out level))
         {
             world.Log.Write($"Cannot open \"{play}\": expected korvale:N with N from 1 to {GameController.HighestLevelKorvale}");
-            return;
+            level = 0;
         }
+        if (open != null && open != SettingsPopup)
+        {
+            world.Log.Write($"Cannot open \"{open}\": the only popup that opens from the command line is \"{SettingsPopup}\"");
+            open = null;
+        }
+        if (level == 0 && open == null) return;
         var go = world.CreateObject("SessionDirector");
         using (world.Build())
         {
             var director = go.AddComponent<SessionDirector>();
             director.korvaleLevel = level;
             director.solve = solve;
+            director.openSettings = open != null;
         }
     }
 
@@ -37,6 +51,8 @@ public sealed class SessionDirector : Behaviour
     // Runs after every manager's first frame, so the stored progress is loaded before it is moved.
     protected override void Start()
     {
+        if (openSettings) UIManager.instance.PressedSettingBtn();
+        if (korvaleLevel == 0) return;
         var gc = GameController.instance;
         gc.EMode = eMode.Korvale;
         gc.LevelPlay = korvaleLevel - 1;
