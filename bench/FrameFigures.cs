@@ -34,7 +34,16 @@ public static class FrameFigures
         }
         watch.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"gallery: {frames / watch.Elapsed.TotalSeconds:F0} frames/s headless, {bytes / (double)frames:F1} bytes/frame over {frames} frames");
+        var allocating = 0;
+        for (var i = 0; i < 2000; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            session.Step(HeadlessGame.FrameSeconds);
+            session.World.Audio.Discard();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
+        Console.WriteLine($"gallery: {frames / watch.Elapsed.TotalSeconds:F0} frames/s headless, {bytes / (double)frames:F1} bytes/frame over {frames} frames; "
+            + $"{allocating} of 2000 frames allocated at all (state changes every 1.5 s)");
         Directory.Delete(folder, true);
     }
 

@@ -28,6 +28,8 @@ public sealed class GalleryFigure : Behaviour
     private float stateStart;
     private int blowsShown;
     private string shownState = "";
+    // One caption string per state, made once, so cycling states allocates nothing after the first round.
+    private readonly Dictionary<string, string> captions = new();
 
     protected override void Start()
     {
@@ -54,7 +56,8 @@ public sealed class GalleryFigure : Behaviour
         if (!ReferenceEquals(state, shownState))
         {
             shownState = state;
-            caption.Text = title + "\n" + state;
+            if (!captions.TryGetValue(state, out var text)) captions[state] = text = title + "\n" + state;
+            caption.Text = text;
         }
         var camera = World.MainCamera;
         var canvas = captionRect.Canvas;
