@@ -54,8 +54,7 @@ internal static class SceneShader
                 if (kind < 1.5) // grass: soft patches and fine blades
                 {
                     vec4 a = texture(uNoise, p * 0.09);
-                    vec4 b = texture(uNoise, p * 0.7);
-                    k = 0.86 + 0.2 * a.r + 0.1 * b.g;
+                    k = 0.86 + 0.2 * a.r + 0.1 * a.g;
                 }
                 else if (kind < 2.5) // stone: mottled
                 {
