@@ -180,7 +180,8 @@ public sealed class DesktopHost
         }
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
+        target = SceneTarget.Create(w, h, out var reversed);
+        scene.ReversedDepth = reversed;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
