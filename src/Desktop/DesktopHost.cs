@@ -9,6 +9,7 @@ using LegionTrio.Engine;
 using LegionTrio.Hosting;
 using Raylib_cs;
 using Color = LegionTrio.Engine.Color;
+using UIManager = LegionTrio.UIManager;
 
 namespace LegionTrio.Desktop;
 
@@ -37,6 +38,7 @@ public sealed class DesktopHost
     private int targetFps = -1;
     private bool manualPause;
     private bool wasPaused;
+    private bool backPressed;
     private long stepTicks, drawTicks;
 
     public DesktopHost(DesktopOptions options, AppFolders folders)
@@ -133,6 +135,8 @@ public sealed class DesktopHost
     {
         HandleKeys();
         var paused = manualPause || (FocusPause && !Raylib.IsWindowFocused());
+        HandleBack(paused);
+        paused = manualPause || (FocusPause && !Raylib.IsWindowFocused());
         if (paused != wasPaused)
         {
             wasPaused = paused;
@@ -158,11 +162,22 @@ public sealed class DesktopHost
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.P)) manualPause = !manualPause;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) backPressed = true;
+    }
+
+    /// <summary>Esc resumes a paused game; otherwise the game closes its top popup or leaves the level.</summary>
+    private void HandleBack(bool paused)
+    {
+        if (!backPressed) return;
+        backPressed = false;
+        if (manualPause)
         {
-            if (manualPause) manualPause = false;
-            else world.Input.FeedBackKey();
+            manualPause = false;
+            return;
         }
+        if (paused) return;
+        world.Input.FeedBackKey();
+        if (session != null && UIManager.instance is { } ui && !ui.GameObject.IsDestroyed) ui.OnEscape();
     }
 
     private Letterbox CurrentLetterbox() => Letterbox.Fit(window.Width, window.Height, target.Texture.Width, target.Texture.Height);
@@ -180,7 +195,8 @@ public sealed class DesktopHost
         }
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
+        target = SceneTarget.Create(w, h, out var reversed);
+        scene.ReversedDepth = reversed;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 

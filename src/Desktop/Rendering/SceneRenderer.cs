@@ -16,7 +16,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneCollector collector = new();
     private readonly Shader shader;
-    private readonly int locViewProj, locFogColor, locTime, locNoise;
+    private readonly int locViewProj, locFogColor, locTime, locNoise, locFarDepth;
     private readonly Texture2D noise;
     // A few buffers used in turn, so filling this frame's never waits for the last frame's drawing.
     private const int Slots = 3;
@@ -34,6 +34,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         locFogColor = Raylib.GetShaderLocation(shader, "uFogColor");
         locTime = Raylib.GetShaderLocation(shader, "uTime");
         locNoise = Raylib.GetShaderLocation(shader, "uNoise");
+        locFarDepth = Raylib.GetShaderLocation(shader, "uFarDepth");
         noise = LoadNoise();
         for (var i = 0; i < Slots; i++) Allocate(i, 65536);
     }
@@ -49,10 +50,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         return new Raylib_cs.Color(B(c.R), B(c.G), B(c.B), B(c.A));
     }
 
+    /// <summary>The target has a float depth texture: draw with depth reversed (near 1, far 0).</summary>
+    public bool ReversedDepth { get; set; }
+
     /// <summary>Clears to the scene background and draws the world into the current target.</summary>
     public void Draw(World world)
     {
-        Raylib.ClearBackground(ToRaylib(world.Lighting.Background with { A = 1f }));
+        if (ReversedDepth) GlDepth.Begin();
+        try
+        {
+            Raylib.ClearBackground(ToRaylib(world.Lighting.Background with { A = 1f }));
+            DrawScene(world);
+        }
+        finally
+        {
+            if (ReversedDepth) GlDepth.End();
+        }
+    }
+
+    private void DrawScene(World world)
+    {
         var camera = world.MainCamera;
         if (camera == null || camera.GameObject.IsDestroyed) return;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -117,13 +134,31 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void SetUniforms(World world, Camera camera)
     {
-        Rlgl.SetUniformMatrix(locViewProj, Matrix4x4.Transpose(camera.ViewProjectionMatrix));
+        var vp = ReversedDepth ? camera.ViewMatrix * ReversedProjection(camera) : camera.ViewProjectionMatrix;
+        Rlgl.SetUniformMatrix(locViewProj, Matrix4x4.Transpose(vp));
         var fog = world.Lighting.Fog;
         SetVec3(locFogColor, new Vector3(fog.R, fog.G, fog.B));
         var time = world.Time;
         Rlgl.SetUniform(locTime, &time, (int)ShaderUniformDataType.Float, 1);
+        var farDepth = ReversedDepth ? 0f : 1f;
+        Rlgl.SetUniform(locFarDepth, &farDepth, (int)ShaderUniformDataType.Float, 1);
         var slot = 0;
         Rlgl.SetUniform(locNoise, &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>The camera's projection with depth 1 at the near plane and 0 at the far plane (x and y unchanged).</summary>
+    public static Matrix4x4 ReversedProjection(Camera camera)
+    {
+        var p = camera.ProjectionMatrix;
+        var n = camera.NearClip;
+        var f = camera.FarClip;
+        p.M13 = 0;
+        p.M23 = 0;
+        p.M33 = -n / (f - n);
+        p.M43 = n * f / (f - n);
+        p.M34 = 1;
+        p.M44 = 0;
+        return p;
     }
 
     private static Texture2D LoadNoise()
@@ -136,7 +171,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: a trilinear lookup costs twice as much in software GL.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }

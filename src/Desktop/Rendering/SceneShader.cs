@@ -14,6 +14,7 @@ internal static class SceneShader
         layout(location = 2) in vec2 aSurface;
         layout(location = 3) in vec4 aInfo;
         uniform mat4 uViewProj;
+        uniform float uFarDepth;
         out vec4 vColor;
         out vec2 vSurface;
         out vec2 vInfo;
@@ -23,6 +24,8 @@ internal static class SceneShader
             vSurface = aSurface;
             vInfo = vec2(aInfo.x, aInfo.y * 255.0);
             gl_Position = uViewProj * vec4(aPosition, 1.0);
+            // The ground gives way to anything lying flush on it: its depth is pushed back by a hair.
+            if (abs(vInfo.y - 1.0) < 0.5) gl_Position.z = mix(gl_Position.z, uFarDepth * gl_Position.w, 1e-4);
         }
         """;
 
@@ -54,8 +57,7 @@ internal static class SceneShader
                 if (kind < 1.5) // grass: soft patches and fine blades
                 {
                     vec4 a = texture(uNoise, p * 0.09);
-                    vec4 b = texture(uNoise, p * 0.7);
-                    k = 0.86 + 0.2 * a.r + 0.1 * b.g;
+                    k = 0.86 + 0.2 * a.r + 0.1 * a.g;
                 }
                 else if (kind < 2.5) // stone: mottled
                 {

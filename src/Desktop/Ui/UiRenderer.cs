@@ -133,16 +133,20 @@ public sealed class UiRenderer
         var top = p.Color;
         var bottom = p.GradientBottom ?? p.Color;
         var depth = MathF.Min(p.ShadowDepth * unit, h * 0.5f);
+        var border = p.BorderWidth * unit;
+        var hasBorder = border >= 0.3f && p.BorderColor.A > 0;
+        var opaque = top.A >= 1f && bottom.A >= 1f;
         if (depth >= 0.5f)
         {
+            // The band shows below the face; an opaque face hides the rest, so only the bottom strip is drawn.
             var shade = bottom * 0.62f;
-            UiShapes.RoundedRect(x, y, w, h, radius, shade, shade);
+            var band = opaque ? MathF.Min(h, depth + radius * 2f) : h;
+            UiShapes.RoundedRect(x, y + h - band, w, band, radius, shade, shade);
             h -= depth;
         }
-        var border = p.BorderWidth * unit;
-        if (border >= 0.3f && p.BorderColor.A > 0)
+        if (hasBorder)
         {
-            UiShapes.RoundedRect(x, y, w, h, radius, p.BorderColor, p.BorderColor);
+            UiShapes.RoundedBorder(x, y, w, h, radius, border, p.BorderColor);
             x += border;
             y += border;
             w -= 2 * border;

@@ -8,13 +8,14 @@ namespace LegionTrio.Desktop.Ui;
 public static class UiShapes
 {
     private static readonly Vector2[] Ring = new Vector2[4 * 17];
+    private static readonly Vector2[] Inner = new Vector2[4 * 17];
 
     /// <summary>A rounded rectangle whose colour runs from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public static void RoundedRect(float x, float y, float w, float h, float radius, Color top, Color bottom)
     {
         if (w <= 0 || h <= 0 || (top.A <= 0 && bottom.A <= 0)) return;
         radius = Math.Clamp(radius, 0f, MathF.Min(w, h) * 0.5f);
-        var n = BuildRing(x, y, w, h, radius);
+        var n = BuildRing(Ring, x, y, w, h, radius, Segments(radius));
         var cx = x + w * 0.5f;
         var cy = y + h * 0.5f;
         Rlgl.CheckRenderBatchLimit(n * 4);
@@ -37,6 +38,35 @@ public static class UiShapes
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// The band between a rounded rectangle's edge and the same shape inset by <paramref name="width"/>:
+    /// a border drawn without filling what the face covers anyway.
+    /// </summary>
+    public static void RoundedBorder(float x, float y, float w, float h, float radius, float width, Color color)
+    {
+        if (w <= 0 || h <= 0 || width <= 0 || color.A <= 0) return;
+        radius = Math.Clamp(radius, 0f, MathF.Min(w, h) * 0.5f);
+        width = MathF.Min(width, MathF.Min(w, h) * 0.5f);
+        var seg = Segments(radius);
+        var n = BuildRing(Ring, x, y, w, h, radius, seg);
+        BuildRing(Inner, x + width, y + width, w - 2 * width, h - 2 * width, MathF.Max(0f, radius - width), seg, forceRound: radius >= 0.5f);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Color4ub(B(color.R), B(color.G), B(color.B), B(color.A));
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            Rlgl.Vertex2f(Ring[i].X, Ring[i].Y);
+            Rlgl.Vertex2f(Inner[i].X, Inner[i].Y);
+            Rlgl.Vertex2f(Inner[j].X, Inner[j].Y);
+            Rlgl.Vertex2f(Ring[j].X, Ring[j].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public static void Rect(float x, float y, float w, float h, Color color) => RoundedRect(x, y, w, h, 0, color, color);
 
     private static void Vertex(float x, float y, Color c)
@@ -47,19 +77,20 @@ public static class UiShapes
 
     public static byte B(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
-    private static int BuildRing(float x, float y, float w, float h, float r)
+    private static int Segments(float r) => r < 0.5f ? 0 : Math.Clamp((int)(r / 2.5f), 3, 16);
+
+    /// <summary>Outline points clockwise on screen from the top-left corner; an inner ring keeps the outer's count.</summary>
+    private static int BuildRing(Vector2[] ring, float x, float y, float w, float h, float r, int seg, bool forceRound = false)
     {
-        if (r < 0.5f)
+        if (seg == 0 && !forceRound)
         {
-            Ring[0] = new Vector2(x, y);
-            Ring[1] = new Vector2(x + w, y);
-            Ring[2] = new Vector2(x + w, y + h);
-            Ring[3] = new Vector2(x, y + h);
+            ring[0] = new Vector2(x, y);
+            ring[1] = new Vector2(x + w, y);
+            ring[2] = new Vector2(x + w, y + h);
+            ring[3] = new Vector2(x, y + h);
             return 4;
         }
-        var seg = Math.Clamp((int)(r / 2.5f), 3, 16);
         var n = 0;
-        // Corners clockwise on screen: top-left, top-right, bottom-right, bottom-left.
         Span<Vector2> centres = stackalloc Vector2[]
         {
             new(x + r, y + r), new(x + w - r, y + r), new(x + w - r, y + h - r), new(x + r, y + h - r),
@@ -70,7 +101,7 @@ public static class UiShapes
             for (var s = 0; s <= seg; s++)
             {
                 var a = start + s * (MathF.PI * 0.5f) / seg;
-                Ring[n++] = centres[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                ring[n++] = centres[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
             }
         }
         return n;
