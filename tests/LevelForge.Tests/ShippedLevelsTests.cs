@@ -36,10 +36,34 @@ public class ShippedLevelsTests
     public void The_set_introduces_its_soldiers_and_the_tour_on_time()
     {
         var problems = new List<string>();
-        var checks = Validator.CheckFolder(Folder, problems);
+
+        Validator.CheckSet(Folder, problems);
 
         Assert.Empty(problems);
-        Assert.Equal(Validator.MaxLevels, checks.Count);
+    }
+
+    [Fact]
+    public void An_early_axeman_and_a_missing_level_are_reported()
+    {
+        var temp = Directory.CreateTempSubdirectory("korvale-set-");
+        try
+        {
+            for (var n = 1; n < Validator.MaxLevels; n++)
+            {
+                File.Copy(Path.Combine(Folder, $"level {n}.json"), Path.Combine(temp.FullName, $"level {n}.json"));
+            }
+            File.Copy(Path.Combine(Folder, $"level {Validator.AxemanLevel}.json"), Path.Combine(temp.FullName, "level 5.json"), overwrite: true);
+            var problems = new List<string>();
+
+            Validator.CheckSet(temp.FullName, problems);
+
+            Assert.Contains(problems, p => p.Contains("axeman legions first appear at level 5", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.Contains($"level {Validator.MaxLevels}.json is missing", StringComparison.Ordinal));
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
+        }
     }
 
     private static string FindFolder()

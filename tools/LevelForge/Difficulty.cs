@@ -29,7 +29,7 @@ public sealed record Difficulty(int Width, int Height, int Fences, int Enemies, 
         var t = Math.Clamp((n - 16) / 64.0, 0, 1);
         var width = 4 + (int)Math.Round(t * 3) + (n % 3 == 0 ? 1 : 0);
         var height = 5 + (int)Math.Round(t * 4) + (n % 2);
-        var fences = 3 + (int)Math.Round(t * 3);
+        var fences = Math.Min(5, 3 + (int)Math.Round(t * 3));
         var enemies = 2 + (int)Math.Round(t * 3);
         var allies = 1 + (n % 4 == 0 ? 1 : 0) + (int)Math.Round(t);
         var minMoves = 2 + (int)Math.Round(t * 4);

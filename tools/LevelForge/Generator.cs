@@ -49,6 +49,12 @@ public static class Generator
         {
             return null;
         }
+        // The shortest solution alone rules out most candidates; explore everything only for the rest.
+        var quick = Solver.Solve(board, stateLimit: 60_000, stopAtFirstWin: true);
+        if (quick.Shortest is not { } first || first.Count < spec.MinMoves || first.Count > spec.MaxMoves)
+        {
+            return null;
+        }
         var report = Solver.Solve(board, stateLimit: 60_000);
         if (report.Truncated || report.GreyZone is not null || report.Shortest is not { } moves || !report.CanLose)
         {

@@ -9,6 +9,7 @@ public static class Program
         LevelForge: Korvale level tools
           check FOLDER                     check level 1..80 and their solutions
           solve FILE [--write]             print the shortest solution (and record it beside the level)
+          show FILE                        draw the level and its recorded solution step by step
           build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
           generate FOLDER --from N --to M [--seed S] [--tries T]
                                            generate levels N..M by the difficulty ramp, with solutions
@@ -27,6 +28,7 @@ public static class Program
             {
                 "check" when args.Length >= 2 => Check(args[1]),
                 "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
+                "show" when args.Length >= 2 => Show(args[1]),
                 "build" when args.Length >= 3 => Build(args[1], args[2]),
                 "generate" when args.Length >= 2 => Generate(args[1], args[2..]),
                 _ => UsageError(),
@@ -90,6 +92,33 @@ public static class Program
         if (write)
         {
             File.WriteAllText(SolutionFile.PathFor(file), text);
+        }
+        return 0;
+    }
+
+    private static int Show(string file)
+    {
+        var problems = new List<string>();
+        var board = Board.Build(KorvaleMap.Parse(File.ReadAllText(file)), problems);
+        if (board is null)
+        {
+            problems.ForEach(p => Console.Error.WriteLine(p));
+            return 1;
+        }
+        var state = PlayState.Start(board);
+        Console.Write(Render.Draw(board, state));
+        var solution = SolutionFile.PathFor(file);
+        if (!File.Exists(solution))
+        {
+            return 0;
+        }
+        foreach (var move in SolutionFile.Read(board, File.ReadAllText(solution)))
+        {
+            var cell = board.Cell(board.Fences[move.Fence].CellId);
+            var chain = Rules.Play(board, state, move);
+            state = chain.State;
+            Console.WriteLine($"\n{cell.Name}: {move.From} -> {move.To}, {chain.Events.Count} encounters, {chain.Outcome}");
+            Console.Write(Render.Draw(board, state));
         }
         return 0;
     }

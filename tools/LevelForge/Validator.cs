@@ -131,22 +131,33 @@ public static class Validator
         for (var n = 1; n <= MaxLevels; n++)
         {
             var path = Path.Combine(folder, $"level {n}.json");
-            if (!File.Exists(path))
+            if (File.Exists(path))
             {
-                setProblems.Add($"level {n}.json is missing");
-                continue;
+                var solution = SolutionFile.PathFor(path);
+                checks.Add(CheckLevel($"level {n}", File.ReadAllText(path), File.Exists(solution) ? File.ReadAllText(solution) : null));
             }
-            var solution = SolutionFile.PathFor(path);
-            checks.Add(CheckLevel($"level {n}", File.ReadAllText(path), File.Exists(solution) ? File.ReadAllText(solution) : null));
         }
-        CheckSet(checks, setProblems);
+        CheckSet(folder, setProblems);
         return checks;
     }
 
-    private static void CheckSet(List<LevelCheck> checks, List<string> problems)
+    /// <summary>The rules that span levels: all 80 files, the tour on level 1, when new soldiers appear.</summary>
+    public static void CheckSet(string folder, List<string> problems)
     {
-        var firstAxeman = FirstLevelWith(checks, Kind.Axeman);
-        var firstHoplite = FirstLevelWith(checks, Kind.Hoplite);
+        var boards = new List<(int Number, KorvaleMap Map, Board? Board)>();
+        for (var n = 1; n <= MaxLevels; n++)
+        {
+            var path = Path.Combine(folder, $"level {n}.json");
+            if (!File.Exists(path))
+            {
+                problems.Add($"level {n}.json is missing");
+                continue;
+            }
+            var map = KorvaleMap.Parse(File.ReadAllText(path));
+            boards.Add((n, map, Board.Build(map, [])));
+        }
+        var firstAxeman = FirstLevelWith(boards, Kind.Axeman);
+        var firstHoplite = FirstLevelWith(boards, Kind.Hoplite);
         if (firstAxeman != AxemanLevel)
         {
             problems.Add($"axeman legions first appear at level {firstAxeman}, not {AxemanLevel}");
@@ -155,25 +166,25 @@ public static class Validator
         {
             problems.Add($"hoplite legions first appear at level {firstHoplite}, not {HopliteLevel}");
         }
-        if (checks.Count > 0 && checks[0].Name == "level 1" && checks[0].Map is { } first && (first.IdStartFollow < 0 || first.IdEndFollow < 0))
+        if (boards.Count > 0 && boards[0].Number == 1 && (boards[0].Map.IdStartFollow < 0 || boards[0].Map.IdEndFollow < 0))
         {
             problems.Add("level 1 needs the tour markers \"camera1\" and \"camera2\"");
         }
+        if (File.Exists(Path.Combine(folder, $"level {MaxLevels + 1}.json")))
+        {
+            problems.Add($"the game loads at most {MaxLevels} levels; level {MaxLevels + 1}.json is never played");
+        }
     }
 
-    private static int FirstLevelWith(List<LevelCheck> checks, Kind kind)
+    private static int FirstLevelWith(List<(int Number, KorvaleMap Map, Board? Board)> boards, Kind kind)
     {
-        foreach (var c in checks)
+        foreach (var (number, _, board) in boards)
         {
-            if (c.Board is null)
-            {
-                continue;
-            }
-            foreach (var l in c.Board.Legions)
+            foreach (var l in board?.Legions ?? [])
             {
                 if (l.Kind == kind)
                 {
-                    return int.Parse(c.Name["level ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+                    return number;
                 }
             }
         }
