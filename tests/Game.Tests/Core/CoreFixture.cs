@@ -6,9 +6,15 @@ namespace LegionTrio.Game.Tests.Core;
 /// <summary>A world holding only the game core and the services facade, with prefs in memory.</summary>
 internal sealed class CoreFixture
 {
-    public CoreFixture(string systemLanguage = "English", int screenWidth = 1080, int screenHeight = 1920)
+    public CoreFixture(string systemLanguage = "English", int screenWidth = 1080, int screenHeight = 1920, string? assetsDirectory = null)
     {
-        World = new World(new WorldSettings { SystemLanguage = systemLanguage, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        World = new World(new WorldSettings
+        {
+            SystemLanguage = systemLanguage,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            AssetsDirectory = assetsDirectory,
+        });
         Bridge = BridgeController.Create(World);
     }
 

@@ -3,6 +3,9 @@ namespace LegionTrio.Game.Tests.Core;
 [Collection("Game")]
 public class MapLoaderTests
 {
+    // An assets folder with no levels, so a fixture's missing file stays missing whatever the game ships.
+    private static string EmptyAssets() => Directory.CreateTempSubdirectory("lt-assets-").FullName;
+
     private static CoreFixture Started()
     {
         var f = new CoreFixture();
@@ -126,7 +129,8 @@ public class MapLoaderTests
     [MemberData(nameof(BrokenKorvaleFiles))]
     public void BrokenKorvaleFileLogsOneLineAndChangesNothing(string? text, string problem)
     {
-        var f = Started();
+        var f = new CoreFixture(assetsDirectory: EmptyAssets());
+        f.Start();
         f.World.Resources.Override("Korvale/level 1", MapText.Korvale(2, 2, ("1-1", "old"), ("size", "3-4")));
         Assert.True(f.Game.LoadMapKorvale());
         f.Game.LevelPlay = 6;
