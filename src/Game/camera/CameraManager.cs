@@ -22,15 +22,15 @@ public sealed partial class CameraManager : Behaviour
     public VirtualCamera cam1 = null!;
     public VirtualCamera cam2 = null!;
 
-    // Korvale views. The play camera looks up the maze (+z is up the screen) from above and behind the framed tile,
-    // which usually holds the legion's start: it sits in the lower third so the maze ahead fills the view.
-    public Vector3 posModeMysterious = new(0f, 12.5f, -7.2f);
-    public Vector3 angleModeMysterious = new(60f, 0f, 0f);
+    // Korvale views. The play camera looks up the maze (+z is up the screen) from above and behind, the framed tile
+    // at the centre of the view; steep enough that no pile hides behind the one in front of it.
+    public Vector3 posModeMysterious = new(0f, 17f, -6.9f);
+    public Vector3 angleModeMysterious = new(68f, 0f, 0f);
     public float fovModeMysterious = 45f;
     public float angleFollow = 56f;
     public float diffYFollow = 3.6f;
     public float diffXZFollow = 2.46f;
-    public Vector3 diffStart = new(0f, 12.5f, -5f);
+    public Vector3 diffStart = new(0f, 17f, -6.9f);
     public float fovFollow = 60f;
     public float ratioMoveCam = 0.08f;
     public float ratioView = 0.005f;

@@ -3,25 +3,20 @@ using Tarsk.Bridge;
 
 namespace LegionTrio.Game.Tests.Core;
 
-/// <summary>
-/// A world holding only the game core and the services facade, with prefs in memory and no packaged
-/// resources: each test supplies the files it reads.
-/// </summary>
+/// <summary>A world holding only the game core and the services facade, with prefs in memory.</summary>
 internal sealed class CoreFixture
 {
-    public CoreFixture(string systemLanguage = "English", int screenWidth = 1080, int screenHeight = 1920, bool packagedAssets = false)
+    public CoreFixture(string systemLanguage = "English", int screenWidth = 1080, int screenHeight = 1920, string? assetsDirectory = null)
     {
         World = new World(new WorldSettings
         {
             SystemLanguage = systemLanguage,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
-            AssetsDirectory = packagedAssets ? null : NoAssets,
+            AssetsDirectory = assetsDirectory,
         });
         Bridge = BridgeController.Create(World);
     }
-
-    private static readonly string NoAssets = Directory.CreateTempSubdirectory("legion-trio-no-assets-").FullName;
 
     public World World { get; }
     public BridgeController Bridge { get; }

@@ -3,6 +3,9 @@ namespace LegionTrio.Game.Tests.Core;
 [Collection("Game")]
 public class MapLoaderTests
 {
+    // An assets folder with no levels, so a fixture's missing file stays missing whatever the game ships.
+    private static string EmptyAssets() => Directory.CreateTempSubdirectory("lt-assets-").FullName;
+
     private static CoreFixture Started()
     {
         var f = new CoreFixture();
@@ -126,7 +129,8 @@ public class MapLoaderTests
     [MemberData(nameof(BrokenKorvaleFiles))]
     public void BrokenKorvaleFileLogsOneLineAndChangesNothing(string? text, string problem)
     {
-        var f = Started();
+        var f = new CoreFixture(assetsDirectory: EmptyAssets());
+        f.Start();
         f.World.Resources.Override("Korvale/level 1", MapText.Korvale(2, 2, ("1-1", "old"), ("size", "3-4")));
         Assert.True(f.Game.LoadMapKorvale());
         f.Game.LevelPlay = 6;
@@ -166,7 +170,7 @@ public class ShippedMapTests
     [Fact]
     public void EveryShippedKorvaleLevelLoads()
     {
-        var f = new CoreFixture(packagedAssets: true);
+        var f = new CoreFixture();
         var game = f.Start();
         var folder = Path.Combine(f.World.Resources.Root, "Korvale");
         var levels = Directory.GetFiles(folder, "level *.json").Where(p => !p.EndsWith(".solution.json", StringComparison.Ordinal)).ToList();
