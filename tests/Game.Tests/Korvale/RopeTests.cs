@@ -96,20 +96,25 @@ public class RopeTests
         Assert.Null(right.piles[0].ropeLink);
     }
 
+    // A HUD panel centred on a world point, the size of a button.
+    private static void HudOver(KorvaleFixture f, Vector3 at)
+    {
+        var canvas = f.World.CreateObject("Canvas");
+        var scale = canvas.AddComponent<Canvas>().ScaleFactor;
+        canvas.AddComponent<EventSystem>();
+        var panel = f.World.CreateObject("Hud", canvas.Transform);
+        panel.AddComponent<RectTransform>().Set(Vector2.Zero, f.Screen(at) / scale, new Vector2(160f, 160f));
+        panel.AddComponent<Panel>();
+        f.World.CreateObject("Input").AddComponent<InputManager>();
+    }
+
     [Fact]
     public void EndLetGoOverTheHudStillEndsTheDrag()
     {
         var f = FenceLevel();
         var fence = f.CellAt(1).pileController!;
         var letGo = Top(fence.piles[1]) + new Vector3(0f, 0f, 1f);
-        var hudAt = f.Screen(letGo);
-        var canvas = f.World.CreateObject("Canvas");
-        var scale = canvas.AddComponent<Canvas>().ScaleFactor;
-        canvas.AddComponent<EventSystem>();
-        var panel = f.World.CreateObject("Hud", canvas.Transform);
-        panel.AddComponent<RectTransform>().Set(Vector2.Zero, hudAt / scale, new Vector2(160f, 160f));
-        panel.AddComponent<Panel>();
-        f.World.CreateObject("Input").AddComponent<InputManager>();
+        HudOver(f, letGo);
         var end = fence.rope.link2.Position;
 
         f.Drag(Top(fence.piles[1]), letGo);
@@ -118,6 +123,33 @@ public class RopeTests
         Assert.Null(f.Manager.pile);
         WorldBuildingTests.AssertClose(end, fence.rope.link2.Position);
         Assert.True(f.Manager.IsInvoking(nameof(MysteriousMazeManager.Search)));
+    }
+
+    [Fact]
+    public void RopeInHandFollowsTheFingerOverTheHudOntoThePileBeneath()
+    {
+        var f = FenceLevel();
+        var fence = f.CellAt(1).pileController!;
+        HudOver(f, Top(fence.piles[2]));
+
+        f.Drag(Top(fence.piles[1]), Top(fence.piles[2]));
+
+        Assert.Same(fence.piles[2], fence.rope.pile2);
+        Assert.Same(fence.rope.link2, fence.piles[2].ropeLink);
+        Assert.Equal(fence.piles[2].Transform.Position.X, fence.rope.link2.Position.X, 4);
+    }
+
+    [Fact]
+    public void PressOverTheHudPicksUpNoRope()
+    {
+        var f = FenceLevel();
+        var fence = f.CellAt(1).pileController!;
+        HudOver(f, Top(fence.piles[1]));
+
+        f.Drag(Top(fence.piles[1]), Top(fence.piles[2]));
+
+        Assert.Equal((fence.piles[0], fence.piles[1]), (fence.rope.pile1!, fence.rope.pile2!));
+        Assert.True(f.Manager.canPlay);
     }
 
     [Fact]

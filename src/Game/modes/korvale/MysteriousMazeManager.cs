@@ -71,9 +71,10 @@ public sealed partial class MysteriousMazeManager : Behaviour
         if (game == null || game.EMode != eMode.Korvale) return;
         for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
         if (!canPlay) return;
-        if (InputManager.instance != null && InputManager.instance.IsPoiterUI())
+        // The HUD only stops a rope from being picked up: a rope already in hand follows the finger over
+        // it and lands where it is let go, or it would freeze short of a pile the HUD happens to cover.
+        if (!canControlRope && InputManager.instance != null && InputManager.instance.IsPoiterUI())
         {
-            // A rope let go over the HUD still lands: otherwise the drag would hang on to the next press.
             if (pile != null && World.Input.GetMouseButtonUp(0)) ReleaseRope(game);
             return;
         }
