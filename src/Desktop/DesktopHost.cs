@@ -118,6 +118,7 @@ public sealed class DesktopHost
             Gallery = options.Gallery,
             Play = options.Play,
             Solve = options.Solve,
+            Open = options.Open,
         });
         world = session.World;
     }

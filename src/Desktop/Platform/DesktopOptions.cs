@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public int? Gallery { get; set; }
     public string? Play { get; set; }
     public bool Solve { get; set; }
+    /// <summary>A popup to open once the home screen shows ("settings").</summary>
+    public string? Open { get; set; }
     public int? BenchFrames { get; set; }
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
@@ -35,6 +37,7 @@ public sealed class DesktopOptions
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
           --play korvale:N       open that level right after loading
           --solve                with --play, play the level's solution
+          --open settings        open the settings popup once the home screen shows
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
           --help                 show this text
 
@@ -103,6 +106,10 @@ public sealed class DesktopOptions
                     break;
                 case "--solve":
                     o.Solve = true;
+                    break;
+                case "--open":
+                    o.Open = Next();
+                    if (o.Open != "settings") return Fail(out error, $"--open needs settings, got \"{o.Open}\"");
                     break;
                 case "--bench-frames":
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");
