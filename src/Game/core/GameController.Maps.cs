@@ -36,7 +36,7 @@ public sealed partial class GameController
         {
             text = World.Resources.LoadText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Unreadable(path, "it cannot be read (" + e.Message + ")");
         }
