@@ -29,9 +29,8 @@ public static class GameScene
             gc.layerSoldier = 1 << Layers.Soldier;
             gc.layerPoint = 1 << Layers.Point;
         }
-        var services = world.CreateObject("Services");
-        world.Scenes.DontDestroyOnLoad(services);
-        services.AddComponent<BridgeController>();
+        var services = BridgeController.Create(world);
+        world.Scenes.DontDestroyOnLoad(services.GameObject);
         yield return 0.05f;
 
         BuildWorldDressing(world, gc);
