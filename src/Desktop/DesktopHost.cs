@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using LegionTrio.Desktop.Audio;
 using LegionTrio.Desktop.Platform;
 using LegionTrio.Desktop.Rendering;
@@ -39,6 +40,7 @@ public sealed class DesktopHost
     private bool manualPause;
     private bool wasPaused;
     private bool backPressed;
+    private volatile bool quitRequested;
     private long stepTicks, drawTicks;
 
     public DesktopHost(DesktopOptions options, AppFolders folders)
@@ -55,6 +57,9 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        // Ctrl+C or a polite kill ends the run like closing the window, so the window state is kept.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         window.Open(vsync: !Scripted);
         try
         {
@@ -70,7 +75,7 @@ public sealed class DesktopHost
 
             if (options.BenchFrames is int benchFrames) return Bench(benchFrames);
             if (options.ScreenshotFile is { } shot) return Screenshot(shot, options.Frames);
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !quitRequested)
             {
                 UpdateFrameRate();
                 Frame(MathF.Min(Raylib.GetFrameTime(), MaxStep), capture: null);
@@ -123,6 +128,12 @@ public sealed class DesktopHost
         world = session.World;
     }
 
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
     private void UpdateFrameRate()
     {
         var fps = world.Application.TargetFrameRate;
@@ -141,6 +152,7 @@ public sealed class DesktopHost
         if (paused != wasPaused)
         {
             wasPaused = paused;
+            Log(paused ? (manualPause ? "Paused" : "Paused: the window lost focus (--no-pause keeps playing)") : "Resumed");
             audio.SetPaused(paused);
             if (paused) mouse.Release(world);
         }

@@ -13,7 +13,16 @@ public sealed class TextDrawer
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
+    private static readonly Vector2[] Directions12 = MakeRing(12);
+
     private readonly UiFont font;
+
+    private static Vector2[] MakeRing(int n)
+    {
+        var ring = new Vector2[n];
+        for (var i = 0; i < n; i++) ring[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return ring;
+    }
 
     public TextDrawer(UiFont font) => this.font = font;
 
@@ -35,14 +44,10 @@ public sealed class TextDrawer
         var atlas = font.AtlasFor(size);
         if (outline.A > 0 && outlinePx > 0.25f)
         {
-            // A thick outline needs more rings so its corners stay round.
-            var rings = outlinePx > 3f ? 2 : 1;
-            for (var ring = 1; ring <= rings; ring++)
-            {
-                var d = outlinePx * ring / rings;
-                for (var k = 0; k < OutlineDirections.Length; k++)
-                    DrawLines(layout, atlas, x, w, top, lineStep, align, outline, OutlineDirections[k] * d);
-            }
+            // Eight offset copies read as a solid outline up to a few pixels; thicker ones add the in-between angles.
+            var dirs = outlinePx > 5f ? Directions12 : OutlineDirections;
+            for (var k = 0; k < dirs.Length; k++)
+                DrawLines(layout, atlas, x, w, top, lineStep, align, outline, dirs[k] * outlinePx);
         }
         DrawLines(layout, atlas, x, w, top, lineStep, align, color, Vector2.Zero);
     }

@@ -17,6 +17,7 @@ public sealed class UiRenderer
     private readonly List<Canvas> canvases = new();
     private readonly List<Transform> stack = new();
     private readonly Dictionary<TextLabel, TextLayout> layouts = new();
+    private readonly Dictionary<TextLabel, TextCache> caches = new();
     private readonly List<TextLabel> staleLayouts = new();
     private readonly SpriteTextures sprites = new();
     private Letterbox box;
@@ -31,12 +32,15 @@ public sealed class UiRenderer
         FindCanvases(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        BeginScissor();
         for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         if (++frame % 300 == 0) PruneLayouts();
     }
+
+    private void BeginScissor() =>
+        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
 
     private void FindCanvases(World world)
     {
@@ -211,7 +215,24 @@ public sealed class UiRenderer
         if (!layout.Matches(label.Text, size, w, h, label.WrapAndFit))
             layout.Update(text.Metrics, label.Text, size, w, h, label.WrapAndFit);
         var outline = label.OutlineWidth * unit * (layout.Size / size);
-        text.Draw(layout, x, y, w, h, label.Align, label.Color, label.OutlineColor, outline);
+        if (label.OutlineColor.A <= 0 || outline <= 0.25f)
+        {
+            text.Draw(layout, x, y, w, h, label.Align, label.Color, label.OutlineColor, outline);
+            return;
+        }
+        if (!caches.TryGetValue(label, out var cache))
+        {
+            cache = new TextCache();
+            caches[label] = cache;
+        }
+        if (!cache.Matches(layout, w, h, label.Align, label.Color, label.OutlineColor, outline))
+        {
+            // Drawing into the cache texture must not be clipped by the window's scissor.
+            Raylib.EndScissorMode();
+            cache.Render(text, layout, w, h, label.Align, label.Color, label.OutlineColor, outline);
+            BeginScissor();
+        }
+        cache.Draw(x, y);
     }
 
     private void PruneLayouts()
@@ -219,7 +240,11 @@ public sealed class UiRenderer
         staleLayouts.Clear();
         foreach (var kv in layouts)
             if (kv.Key.GameObject.IsDestroyed) staleLayouts.Add(kv.Key);
-        for (var i = 0; i < staleLayouts.Count; i++) layouts.Remove(staleLayouts[i]);
+        for (var i = 0; i < staleLayouts.Count; i++)
+        {
+            layouts.Remove(staleLayouts[i]);
+            if (caches.Remove(staleLayouts[i], out var cache)) cache.Dispose();
+        }
         staleLayouts.Clear();
     }
 }

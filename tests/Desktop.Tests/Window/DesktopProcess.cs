@@ -30,7 +30,7 @@ public static class DesktopProcess
     }
 
     /// <summary>The executable built beside the tests (the project reference copies it), else in its own output folder.</summary>
-    private static string DesktopDll()
+    public static string DesktopDll()
     {
         var here = Path.Combine(AppContext.BaseDirectory, "LegionTrio.Desktop.dll");
         if (File.Exists(here) && Directory.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"))) return here;

@@ -92,6 +92,27 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void WindowSizeIsKeptWhenTheRunIsAskedToStop()
+    {
+        if (!OperatingSystem.IsLinux() || !display.Available()) return;
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { DesktopProcess.DesktopDll(), "--data-dir", dir, "--no-audio", "--windowed", "600x900" }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Display;
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        // The audio line comes once the window is up.
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null && !line.Contains("sound is off", StringComparison.Ordinal)) { }
+        using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill!.WaitForExit();
+        Assert.True(p.WaitForExit(30000), "the run did not stop on SIGTERM");
+        Assert.Equal(0, p.ExitCode);
+        var saved = File.ReadAllText(Path.Combine(dir, "window.json"));
+        Assert.Contains("\"Width\": 600", saved, StringComparison.Ordinal);
+        Assert.Contains("\"Height\": 900", saved, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void HelpAndBadOptionsNeedNoWindow()
     {
         var help = DesktopProcess.Run(null, Timeout, "--help");
