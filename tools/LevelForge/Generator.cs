@@ -187,7 +187,7 @@ public static class Generator
         return n;
     }
 
-    // The map's frame should be filled: a cell in the first and last column and row.
+    // The map's frame should be filled: a cell in the first and last column and row, and in every quarter.
     private static bool UsesWholeFrame(LevelDraft draft)
     {
         bool top = false, bottom = false, left = false, right = false;
@@ -203,7 +203,30 @@ public static class Generator
             left |= col == 0;
             right |= col == draft.Width - 1;
         }
-        return top && bottom && left && right;
+        if (!(top && bottom && left && right))
+        {
+            return false;
+        }
+        // No quarter of the map may stay nearly empty: portrait screens show it all.
+        Span<int> quarters = stackalloc int[4];
+        var total = 0;
+        for (var id = 0; id < draft.Codes.Length; id++)
+        {
+            if (draft.Codes[id] != 0)
+            {
+                int col = id % draft.Width, row = id / draft.Width;
+                quarters[(col * 2 / draft.Width) + (row * 2 / draft.Height * 2)]++;
+                total++;
+            }
+        }
+        foreach (var q in quarters)
+        {
+            if (q * 8 < total)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void Shuffle(List<int> list, Random random)
