@@ -65,16 +65,16 @@ public class SolverTests
     [Fact]
     public void The_generator_is_repeatable_and_keeps_only_valid_levels()
     {
-        var spec = Difficulty.ForLevel(30);
+        var goal = Difficulty.ForLevel(30);
 
-        var a = Generator.Generate(spec, 7, 2000);
-        var b = Generator.Generate(spec, 7, 2000);
+        var a = Generator.Generate(goal, 7, 2000);
+        var b = Generator.Generate(goal, 7, 2000);
 
         Assert.NotNull(a);
         Assert.Equal(a.ToJson(), b!.ToJson());
         var board = Board.Build(KorvaleMap.Parse(a.ToJson()), [])!;
         var report = Solver.Solve(board);
-        Assert.InRange(report.Shortest!.Count, spec.MinMoves, spec.MaxMoves);
+        Assert.InRange(report.Shortest!.Count, goal.MinMoves, goal.MaxMoves);
         Assert.True(report.CanLose);
     }
 }

@@ -12,7 +12,7 @@ public sealed record Difficulty(int Width, int Height, int Fences, int Enemies, 
         11 or 14 => Lessons.Order,
         15 => Lessons.Rescue,
         21 => Lessons.Hoplite,
-        _ => n > 21 && n % 10 == 5 ? Lessons.Diagonal : n > 21 && n % 10 == 8 ? Lessons.Multi : null,
+        _ => n is > 21 and < 70 && n % 10 == 5 ? Lessons.Diagonal : n is > 21 and < 70 && n % 10 == 8 ? Lessons.Multi : null,
     };
 
     /// <summary>The ramp for the generated levels: larger mazes, more ropes and legions, longer solutions.</summary>

@@ -11,7 +11,7 @@ public static class Generator
 {
     private static readonly (int Dc, int Dr)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
-    public static LevelDraft? Generate(Difficulty spec, int seed, int tries, string? lesson = null)
+    public static LevelDraft? Generate(Difficulty goal, int seed, int tries, string? lesson = null)
     {
         var random = new Random(seed);
         LevelDraft? best = null;
@@ -19,13 +19,13 @@ public static class Generator
         var accepted = 0;
         for (var attempt = 0; attempt < tries && accepted < 6; attempt++)
         {
-            var draft = Candidate(spec, random);
+            var draft = Candidate(goal, random);
             if (draft is null)
             {
                 continue;
             }
             draft.Lesson = lesson;
-            var score = Score(draft, spec);
+            var score = Score(draft, goal);
             if (score is null)
             {
                 continue;
@@ -41,7 +41,7 @@ public static class Generator
     }
 
     /// <summary>Null when the candidate is not kept; otherwise higher is better.</summary>
-    public static double? Score(LevelDraft draft, Difficulty spec)
+    public static double? Score(LevelDraft draft, Difficulty goal)
     {
         var problems = new List<string>();
         var board = Board.Build(KorvaleMap.Parse(draft.ToJson()), problems);
@@ -51,7 +51,7 @@ public static class Generator
         }
         // The shortest solution alone rules out most candidates; explore everything only for the rest.
         var quick = Solver.Solve(board, stateLimit: 60_000, stopAtFirstWin: true);
-        if (quick.Shortest is not { } first || first.Count < spec.MinMoves || first.Count > spec.MaxMoves)
+        if (quick.Shortest is not { } first || first.Count < goal.MinMoves || first.Count > goal.MaxMoves)
         {
             return null;
         }
@@ -60,7 +60,7 @@ public static class Generator
         {
             return null;
         }
-        if (moves.Count < spec.MinMoves || moves.Count > spec.MaxMoves)
+        if (moves.Count < goal.MinMoves || moves.Count > goal.MaxMoves)
         {
             return null;
         }
@@ -72,19 +72,19 @@ public static class Generator
         return moves.Count + (report.ShortestLoss <= 1 ? 0.5 : 0) + (report.States / 100000.0);
     }
 
-    private static LevelDraft? Candidate(Difficulty spec, Random random)
+    private static LevelDraft? Candidate(Difficulty goal, Random random)
     {
-        var draft = new LevelDraft(spec.Width, spec.Height);
-        var target = (int)(spec.Width * spec.Height * (0.45 + (random.NextDouble() * 0.15)));
-        var start = draft.Id(random.Next(spec.Width), random.Next(spec.Height));
+        var draft = new LevelDraft(goal.Width, goal.Height);
+        var target = (int)(goal.Width * goal.Height * (0.45 + (random.NextDouble() * 0.15)));
+        var start = draft.Id(random.Next(goal.Width), random.Next(goal.Height));
         draft.Codes[start] = 1;
         var cells = new List<int> { start };
         for (var guard = 0; cells.Count < target && guard < 4000; guard++)
         {
             var from = cells[random.Next(cells.Count)];
             var (dc, dr) = Steps[random.Next(4)];
-            int col = (from % spec.Width) + dc, row = (from / spec.Width) + dr;
-            if (col < 0 || row < 0 || col >= spec.Width || row >= spec.Height || draft.IsCell(col, row) || Neighbours(draft, col, row) != 1)
+            int col = (from % goal.Width) + dc, row = (from / goal.Width) + dr;
+            if (col < 0 || row < 0 || col >= goal.Width || row >= goal.Height || draft.IsCell(col, row) || Neighbours(draft, col, row) != 1)
             {
                 continue;
             }
@@ -96,9 +96,9 @@ public static class Generator
             return null;
         }
 
-        var leaves = cells.FindAll(id => Neighbours(draft, id % spec.Width, id / spec.Width) == 1);
-        var inner = cells.FindAll(id => Neighbours(draft, id % spec.Width, id / spec.Width) >= 2);
-        if (leaves.Count < 2 || inner.Count < spec.Fences)
+        var leaves = cells.FindAll(id => Neighbours(draft, id % goal.Width, id / goal.Width) == 1);
+        var inner = cells.FindAll(id => Neighbours(draft, id % goal.Width, id / goal.Width) >= 2);
+        if (leaves.Count < 2 || inner.Count < goal.Fences)
         {
             return null;
         }
@@ -110,7 +110,7 @@ public static class Generator
         draft.Codes[player] = 4;
         draft.Values[player] = playerAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        for (var f = 0; f < spec.Fences; f++)
+        for (var f = 0; f < goal.Fences; f++)
         {
             var id = inner[f];
             draft.Codes[id] = 5;
@@ -122,31 +122,31 @@ public static class Generator
         // Legions go on the remaining cells, leaves first, never next to the player's start.
         var spots = new List<int>();
         spots.AddRange(leaves.GetRange(1, leaves.Count - 1));
-        var rest = inner.GetRange(spec.Fences, inner.Count - spec.Fences);
+        var rest = inner.GetRange(goal.Fences, inner.Count - goal.Fences);
         spots.AddRange(rest);
         spots.RemoveAll(id => Touches(draft, id, player));
-        var needed = spec.Enemies + spec.Allies;
+        var needed = goal.Enemies + goal.Allies;
         if (spots.Count < needed)
         {
             return null;
         }
         var budget = playerAmount;
-        for (var i = 0; i < spec.Allies; i++)
+        for (var i = 0; i < goal.Allies; i++)
         {
             var amount = 1 + random.Next(6);
             budget += amount;
             Place(draft, spots[i], 2, amount);
         }
         var kinds = new List<int> { 3 };
-        if (spec.Axemen)
+        if (goal.Axemen)
         {
             kinds.Add(6);
         }
-        if (spec.Hoplites)
+        if (goal.Hoplites)
         {
             kinds.Add(7);
         }
-        for (var i = 0; i < spec.Enemies; i++)
+        for (var i = 0; i < goal.Enemies; i++)
         {
             var code = i < kinds.Count - 1 ? kinds[i + 1] : kinds[random.Next(kinds.Count)];
             // Amounts near what the player can have gathered keep the order of fights tight.
@@ -159,7 +159,7 @@ public static class Generator
             {
                 budget = Math.Max(1, budget - amount);
             }
-            Place(draft, spots[spec.Allies + i], code, amount);
+            Place(draft, spots[goal.Allies + i], code, amount);
         }
         draft.FaceLegions();
         return draft;
@@ -187,7 +187,7 @@ public static class Generator
         return n;
     }
 
-    // The map's frame should be filled: a cell in the first and last column and row.
+    // The map's frame should be filled: a cell in the first and last column and row, and in every quarter.
     private static bool UsesWholeFrame(LevelDraft draft)
     {
         bool top = false, bottom = false, left = false, right = false;
@@ -203,7 +203,30 @@ public static class Generator
             left |= col == 0;
             right |= col == draft.Width - 1;
         }
-        return top && bottom && left && right;
+        if (!(top && bottom && left && right))
+        {
+            return false;
+        }
+        // No quarter of the map may stay nearly empty: portrait screens show it all.
+        Span<int> quarters = stackalloc int[4];
+        var total = 0;
+        for (var id = 0; id < draft.Codes.Length; id++)
+        {
+            if (draft.Codes[id] != 0)
+            {
+                int col = id % draft.Width, row = id / draft.Width;
+                quarters[(col * 2 / draft.Width) + (row * 2 / draft.Height * 2)]++;
+                total++;
+            }
+        }
+        foreach (var q in quarters)
+        {
+            if (q * 8 < total)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void Shuffle(List<int> list, Random random)

@@ -148,11 +148,11 @@ public static class Program
         var failed = 0;
         for (var n = from; n <= to; n++)
         {
-            var spec = Difficulty.ForLevel(n);
-            var draft = Generator.Generate(spec, (seed * 1000) + n, tries, Difficulty.LessonFor(n));
+            var goal = Difficulty.ForLevel(n);
+            var draft = Generator.Generate(goal, (seed * 1000) + n, tries, Difficulty.LessonFor(n));
             if (draft is null)
             {
-                Console.WriteLine($"level {n}: no candidate met {spec}");
+                Console.WriteLine($"level {n}: no candidate met {goal}");
                 failed++;
                 continue;
             }

@@ -31,8 +31,8 @@ public static class Solver
     {
         var report = new SolveReport();
         var start = PlayState.Start(board);
-        var parents = new Dictionary<string, (string? Parent, RopeMove Move)> { [start.Key()] = (null, default) };
-        var queue = new Queue<(PlayState State, string Key, int Depth)>();
+        var parents = new Dictionary<StateKey, (StateKey? Parent, RopeMove Move)> { [start.Key()] = (null, default) };
+        var queue = new Queue<(PlayState State, StateKey Key, int Depth)>();
         queue.Enqueue((start, start.Key(), 0));
         while (queue.Count > 0)
         {
@@ -86,7 +86,7 @@ public static class Solver
         return report;
     }
 
-    private static List<RopeMove> Unwind(Dictionary<string, (string? Parent, RopeMove Move)> parents, string key)
+    private static List<RopeMove> Unwind(Dictionary<StateKey, (StateKey? Parent, RopeMove Move)> parents, StateKey key)
     {
         var moves = new List<RopeMove>();
         var cur = key;

@@ -23,6 +23,11 @@ public static class Validator
         }
         check.Board = board;
         CheckLayout(map, board, check.Problems);
+        if (board.Fences.Count > StateKey.MaxFences || board.Legions.Count > StateKey.MaxLegions || board.ById.Length > 256)
+        {
+            check.Problems.Add($"is too large for the solver (at most {StateKey.MaxFences} ropes, {StateKey.MaxLegions} legions, 256 tiles)");
+            return check;
+        }
 
         var first = PathSearch.Run(board, PlayState.Start(board));
         if (first.Encounter != Encounter.None)

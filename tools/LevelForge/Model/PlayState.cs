@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace LevelForge.Model;
 
 /// <summary>What changes while a level is played: the ropes, which legions still stand, the player's legion.</summary>
@@ -68,19 +66,36 @@ public sealed class PlayState
     }
 
     /// <summary>A key equal for states that play the same; rope slots are unordered.</summary>
-    public string Key()
+    public StateKey Key()
     {
-        var sb = new StringBuilder(RopeA.Length * 2 + Standing.Length + 12);
+        if (RopeA.Length > StateKey.MaxFences || Standing.Length > StateKey.MaxLegions || PlayerCell >= 256 || PlayerAmount >= 1 << 24)
+        {
+            throw new InvalidOperationException("the level is too large for the solver");
+        }
+        ulong ropes = 0;
         for (var i = 0; i < RopeA.Length; i++)
         {
-            sb.Append((char)('a' + (Math.Min(RopeA[i], RopeB[i]) * 4) + Math.Max(RopeA[i], RopeB[i])));
+            ropes |= (ulong)PairCode(RopeA[i], RopeB[i]) << (i * 3);
         }
-        sb.Append('|');
-        foreach (var s in Standing)
+        ulong rest = 0;
+        for (var i = 0; i < Standing.Length; i++)
         {
-            sb.Append(s ? '1' : '0');
+            rest |= Standing[i] ? 1UL << i : 0;
         }
-        sb.Append('|').Append(PlayerCell).Append('|').Append(PlayerAmount);
-        return sb.ToString();
+        rest |= ((ulong)PlayerCell << 32) | ((ulong)PlayerAmount << 40);
+        return new StateKey(ropes, rest);
+    }
+
+    // The six pairs of four piles, numbered 0..5.
+    private static int PairCode(int a, int b)
+    {
+        var lo = Math.Min(a, b);
+        var hi = Math.Max(a, b);
+        return lo switch
+        {
+            0 => hi - 1,
+            1 => hi + 1,
+            _ => 5,
+        };
     }
 }
