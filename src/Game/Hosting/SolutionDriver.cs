@@ -11,6 +11,7 @@ public sealed class SolutionDriver : Behaviour
 {
     private const int DragFrames = 24;
     private const float PauseBetweenMoves = 0.6f;
+    private const int MostPansPerMove = 8;
 
     private KorvaleSolution? solution;
     private int moveIndex;
@@ -19,6 +20,8 @@ public sealed class SolutionDriver : Behaviour
     private Vector2 press;
     private Vector2 drop;
     private Phase phase;
+    private bool panning;
+    private int pans;
 
     private enum Phase
     {
@@ -35,6 +38,7 @@ public sealed class SolutionDriver : Behaviour
         moveIndex = 0;
         phase = Phase.Waiting;
         idle = 0;
+        pans = 0;
     }
 
     protected override void Update()
@@ -56,7 +60,10 @@ public sealed class SolutionDriver : Behaviour
                 if (!maze.canPlay || UIManager.instance.transitionCloud.ActiveSelf) { idle = 0; return; }
                 idle += World.DeltaTime;
                 if (idle < PauseBetweenMoves) return;
-                if (!KorvaleMoveTargets.TryGet(World, solution.Moves[moveIndex], out press, out drop))
+                // A fence out of view or under the HUD: pan the view first, as a player would.
+                panning = pans < MostPansPerMove && KorvaleMoveTargets.TryGetPan(World, solution.Moves[moveIndex], out press, out drop);
+                if (panning) pans++;
+                else if (!KorvaleMoveTargets.TryGet(World, solution.Moves[moveIndex], out press, out drop))
                 {
                     World.Log.Write($"Solution move {moveIndex + 1} names no rope; stopping the replay");
                     phase = Phase.Done;
@@ -79,8 +86,17 @@ public sealed class SolutionDriver : Behaviour
                 }
                 break;
             case Phase.Released:
-                moveIndex++;
-                idle = 0;
+                if (panning)
+                {
+                    // The move itself follows straight after the pan.
+                    idle = PauseBetweenMoves;
+                }
+                else
+                {
+                    moveIndex++;
+                    pans = 0;
+                    idle = 0;
+                }
                 phase = Phase.Waiting;
                 break;
         }

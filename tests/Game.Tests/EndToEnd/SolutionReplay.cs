@@ -8,8 +8,12 @@ internal static class SolutionReplay
 {
     private const int DragFrames = 12;
 
+    private const int MostPans = 8;
+
     public static void PlayMove(HeadlessGame game, KorvaleSolution.Move move)
     {
+        for (var pans = 0; pans < MostPans && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++)
+            Stroke(game, from, to);
         Assert.True(KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop), $"move {move} has no rope there");
         game.PointerDown(press);
         game.Step(HeadlessGame.FrameSeconds);
@@ -22,6 +26,20 @@ internal static class SolutionReplay
         game.Step(HeadlessGame.FrameSeconds);
         var maze = MysteriousMazeManager.instance;
         KorvaleEndToEndTests.StepUntil(game, () => maze.canPlay || maze.endGame, 90f);
+    }
+
+    // A pan of the view: press on open ground, drag, let go.
+    private static void Stroke(HeadlessGame game, Vector2 from, Vector2 to)
+    {
+        game.PointerDown(from);
+        game.Step(HeadlessGame.FrameSeconds);
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            game.PointerMove(Vector2.Lerp(from, to, i / (float)DragFrames));
+            game.Step(HeadlessGame.FrameSeconds);
+        }
+        game.PointerUp();
+        game.Step(HeadlessGame.FrameSeconds);
     }
 
     public static void PlaySolution(HeadlessGame game, int level)
