@@ -3,6 +3,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Game.Tests.Art;
 
+[Collection("Game")]
 public class CharacterAnimationTests
 {
     private const float Frame = 1f / 60f;

@@ -3,6 +3,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Game.Tests.Art;
 
+[Collection("Game")]
 public class CharacterMaterialTests
 {
     public static TheoryData<string> FigureKinds => new() { "Default", "Axeman", "Hoplite", "Hero", "Boss", "KT0", "KT1", "KT2" };

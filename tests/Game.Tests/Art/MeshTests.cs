@@ -4,6 +4,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Game.Tests.Art;
 
+[Collection("Game")]
 public class MeshTests
 {
     public static TheoryData<string> Pieces => new()

@@ -4,6 +4,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Game.Tests.Art;
 
+[Collection("Game")]
 public class PoseTests
 {
     private const float Frame = 1f / 60f;
