@@ -124,6 +124,25 @@ public sealed class LevelDraft
 
     private string Tile(int id) => $"{id % Width}-{id / Width}";
 
+    // The camera's pan box is centred on the framed tile: size it so every cell can be brought into the view,
+    // which shows about 3 units either side of its centre and 5 units above and below clear of the HUD.
+    private (int X, int Y) PanBox(int framed)
+    {
+        const double cell = 1.2;
+        int fc = framed % Width, fr = framed / Width;
+        double wide = 0, below = 0, above = 0;
+        for (var id = 0; id < Codes.Length; id++)
+        {
+            if (Codes[id] == 0) continue;
+            wide = Math.Max(wide, Math.Abs((id % Width) - fc) * cell);
+            below = Math.Max(below, ((id / Width) - fr) * cell);
+            above = Math.Max(above, (fr - (id / Width)) * cell);
+        }
+        var x = Math.Max(1, (int)Math.Ceiling(2 * Math.Max(0, wide - 3.0)));
+        var y = Math.Max(1, (int)Math.Ceiling(2 * Math.Max(0, Math.Max(below - 5.0, above - 5.5))));
+        return (x, y);
+    }
+
     public string ToJson()
     {
         var player = PlayerId;
@@ -131,8 +150,7 @@ public sealed class LevelDraft
         // Small maps frame the start itself; larger ones a tile between the start and the centre.
         var small = Width <= 5 && Height <= 6;
         var frame = small ? player : NearestCell(((player % Width) + ((Width - 1) / 2.0)) / 2, ((player / Width) + ((Height - 1) / 2.0)) / 2);
-        var sizeX = Math.Max(1, (int)Math.Round((Width * 1.2) - 4.8));
-        var sizeY = Math.Max(1, (int)Math.Round((Height * 1.2) - 6.0));
+        var (sizeX, sizeY) = PanBox(Tour ? centre : frame);
 
         var props = new List<(string Name, string? Value)>();
         for (var id = 0; id < Codes.Length; id++)

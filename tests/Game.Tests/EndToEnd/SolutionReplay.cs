@@ -14,6 +14,7 @@ internal static class SolutionReplay
     {
         for (var pans = 0; pans < MostPans && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++)
             Stroke(game, from, to);
+        Assert.True(KorvaleMoveTargets.InClearView(game.World, move), $"move {move} cannot be brought into view by panning");
         Assert.True(KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop), $"move {move} has no rope there");
         game.PointerDown(press);
         game.Step(HeadlessGame.FrameSeconds);
