@@ -131,16 +131,13 @@ public sealed class SceneCollector : IDisposable
         transparent[transparentCount++] = new TransparentItem(mr, sub, Vector3.DistanceSquared(mr.Transform.Position, cameraPosition));
     }
 
-    /// <summary>Reads everything the fill needs from the scene now, and reserves the job's vertices.</summary>
+    /// <summary>Reads everything the fill needs from the scene now, and reserves the job's vertices and triangles.</summary>
     private void AddJob(VertexRun run, MeshRenderer mr, int s)
     {
         var mesh = mr.Mesh!;
-        var sub = mesh.SubMeshes[s];
-        var start = Math.Clamp(sub.Start, 0, mesh.Indices.Length);
-        var end = Math.Clamp(sub.Start + sub.Count, start, mesh.Indices.Length);
-        var count = end - start;
-        count -= count % 3;
-        if (count == 0) return;
+        var cache = MeshCache.For(mesh);
+        var range = cache.Subs[s];
+        if (range.Triangles.Length == 0 || range.Corners.Length > VertexRun.MaxChunkVertices) return;
 
         var t = mr.Transform;
         var rotation = t.Rotation;
@@ -148,16 +145,17 @@ public sealed class SceneCollector : IDisposable
         var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(t.Position);
         var inv = new Vector3(SafeInv(scale.X), SafeInv(scale.Y), SafeInv(scale.Z));
         var mat = MaterialFor(mr.Materials, s);
+        var (vertexStart, indexStart, cornerBase) = run.ReservePiece(range.Corners.Length, range.Triangles.Length);
 
         if (jobCount == jobs.Length) Array.Resize(ref jobs, jobs.Length * 2);
         jobs[jobCount++] = new Job
         {
-            Cache = MeshCache.For(mesh),
-            Indices = mesh.Indices,
-            Start = start,
-            Count = count,
+            Cache = cache,
+            Range = range,
             Run = run,
-            Offset = run.Reserve(count),
+            Offset = vertexStart,
+            IndexOffset = indexStart,
+            CornerBase = cornerBase,
             World = world,
             Normal = Matrix4x4.CreateScale(inv) * Matrix4x4.CreateFromQuaternion(rotation),
             // A mirrored object turns its triangles over; swapping two corners keeps them facing out.
@@ -173,25 +171,17 @@ public sealed class SceneCollector : IDisposable
     private void Fill(int index)
     {
         ref readonly var job = ref jobs[index];
-        var dst = job.Run.Items.AsSpan(job.Offset, job.Count);
+        var corners = job.Range.Corners;
+        var dst = job.Run.Items.AsSpan(job.Offset, corners.Length);
         var pos = job.Cache.Positions;
         var nrm = job.Cache.Normals;
         var col = job.Cache.Colors;
-        var indices = job.Indices;
-        var vcount = pos.Length;
         var tint = job.Tint;
         var patternBits = job.Pattern << 8;
         var light = lighting;
-        for (var i = 0; i < dst.Length; i++)
+        for (var i = 0; i < corners.Length; i++)
         {
-            var k = i;
-            if (job.Flip)
-            {
-                var corner = i % 3;
-                if (corner != 0) k = i + (corner == 1 ? 1 : -1);
-            }
-            var vi = indices[job.Start + k];
-            if ((uint)vi >= (uint)vcount) vi = 0;
+            var vi = corners[i];
             var p = Vector3.Transform(pos[vi], job.World);
             var vc = col[vi];
             var baseColor = new Vector3(vc.R * tint.X, vc.G * tint.Y, vc.B * tint.Z);
@@ -220,6 +210,23 @@ public sealed class SceneCollector : IDisposable
                 v.V = 0;
             }
             v.Info = light.Fog(p) | patternBits;
+        }
+
+        var tris = job.Range.Triangles;
+        var idx = job.Run.Indices.AsSpan(job.IndexOffset, tris.Length);
+        var b = job.CornerBase;
+        if (!job.Flip)
+        {
+            for (var i = 0; i < tris.Length; i++) idx[i] = (ushort)(b + tris[i]);
+        }
+        else
+        {
+            for (var i = 0; i + 2 < tris.Length; i += 3)
+            {
+                idx[i] = (ushort)(b + tris[i]);
+                idx[i + 1] = (ushort)(b + tris[i + 2]);
+                idx[i + 2] = (ushort)(b + tris[i + 1]);
+            }
         }
     }
 
@@ -278,11 +285,11 @@ public sealed class SceneCollector : IDisposable
     private struct Job
     {
         public MeshCache Cache;
-        public int[] Indices;
-        public int Start;
-        public int Count;
+        public MeshCache.SubRange Range;
         public VertexRun Run;
         public int Offset;
+        public int IndexOffset;
+        public int CornerBase;
         public Matrix4x4 World;
         public Matrix4x4 Normal;
         public Vector4 Tint;

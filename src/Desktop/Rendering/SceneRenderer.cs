@@ -22,10 +22,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int Slots = 3;
     private readonly uint[] vaos = new uint[Slots];
     private readonly uint[] vbos = new uint[Slots];
+    private readonly uint[] ebos = new uint[Slots];
     private readonly int[] capacities = new int[Slots];
+    private readonly int[] indexCapacities = new int[Slots];
     private int slot;
     private uint vao;
     private uint vbo;
+    private uint ebo;
 
     public SceneRenderer()
     {
@@ -36,7 +39,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         locNoise = Raylib.GetShaderLocation(shader, "uNoise");
         locFarDepth = Raylib.GetShaderLocation(shader, "uFarDepth");
         noise = LoadNoise();
-        for (var i = 0; i < Slots; i++) Allocate(i, 65536);
+        for (var i = 0; i < Slots; i++) Allocate(i, 65536, 131072);
     }
 
     public int LastVertexCount { get; private set; }
@@ -79,9 +82,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastVertexCount = total;
         if (total == 0) return;
         slot = (slot + 1) % Slots;
-        if (total > capacities[slot]) Allocate(slot, Math.Max(total, capacities[slot] * 2));
+        var indexTotal = collector.Opaque.IndexCount + collector.Transparent.IndexCount;
+        if (total > capacities[slot] || indexTotal > indexCapacities[slot])
+            Allocate(slot, Math.Max(total, capacities[slot] * 2), Math.Max(indexTotal, indexCapacities[slot] * 2));
         vao = vaos[slot];
         vbo = vbos[slot];
+        ebo = ebos[slot];
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableVertexArray(vao);
@@ -90,6 +96,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         offset = Upload(collector.Opaque, offset);
         offset = Upload(collector.Shadows, offset);
         Upload(collector.Transparent, offset);
+        UploadIndices(collector.Opaque, 0);
+        UploadIndices(collector.Transparent, collector.Opaque.IndexCount);
 
         Rlgl.EnableShader(shader.Id);
         SetUniforms(world, camera);
@@ -101,18 +109,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        var first = 0;
-        if (collector.Opaque.Count > 0) Rlgl.DrawVertexArray(first, collector.Opaque.Count);
-        first += collector.Opaque.Count;
+        DrawChunks(collector.Opaque, 0, 0);
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (collector.Shadows.Count > 0) Rlgl.DrawVertexArray(first, collector.Shadows.Count);
-        first += collector.Shadows.Count;
+        PointAttributes(0);
+        if (collector.Shadows.Count > 0) Rlgl.DrawVertexArray(collector.Opaque.Count, collector.Shadows.Count);
         Rlgl.EnableBackfaceCulling();
-        if (collector.Transparent.Count > 0) Rlgl.DrawVertexArray(first, collector.Transparent.Count);
+        DrawChunks(collector.Transparent, collector.Opaque.Count + collector.Shadows.Count, collector.Opaque.IndexCount);
 
         Rlgl.DisableTexture();
         Rlgl.EnableDepthMask();
@@ -122,6 +128,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>Draws a run's chunks; each needs the attributes to start at its base vertex (16-bit indices).</summary>
+    private void DrawChunks(VertexRun run, int firstVertex, int firstIndex)
+    {
+        var chunks = run.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (c.IndexCount == 0) continue;
+            PointAttributes(firstVertex + c.BaseVertex);
+            Rlgl.DrawVertexArrayElements(firstIndex + c.IndexStart, c.IndexCount, null);
+        }
+    }
+
+    private static void PointAttributes(int baseVertex)
+    {
+        var b = baseVertex * SceneVertex.Stride;
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, SceneVertex.Stride, b);
+        Rlgl.SetVertexAttribute(1, 4, GlUnsignedByte, true, SceneVertex.Stride, b + 12);
+        Rlgl.SetVertexAttribute(2, 2, GlFloat, false, SceneVertex.Stride, b + 16);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, SceneVertex.Stride, b + 24);
+    }
+
+    private void UploadIndices(VertexRun run, int offset)
+    {
+        if (run.IndexCount == 0) return;
+        fixed (ushort* p = run.Indices)
+            Rlgl.UpdateVertexBufferElements(ebo, p, run.IndexCount * sizeof(ushort), offset * sizeof(ushort));
     }
 
     private int Upload(VertexRun run, int offset)
@@ -179,33 +214,33 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
 
-    private void Allocate(int index, int vertices)
+    private void Allocate(int index, int vertices, int indices)
     {
+        if (ebos[index] != 0) Rlgl.UnloadVertexBuffer(ebos[index]);
         if (vbos[index] != 0) Rlgl.UnloadVertexBuffer(vbos[index]);
         if (vaos[index] != 0) Rlgl.UnloadVertexArray(vaos[index]);
         capacities[index] = vertices;
+        indexCapacities[index] = indices;
         vaos[index] = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vaos[index]);
         vbos[index] = Rlgl.LoadVertexBuffer(null, vertices * SceneVertex.Stride, true);
-        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, SceneVertex.Stride, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 4, GlUnsignedByte, true, SceneVertex.Stride, 12);
-        Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(2, 2, GlFloat, false, SceneVertex.Stride, 16);
-        Rlgl.EnableVertexAttribute(2);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, SceneVertex.Stride, 24);
-        Rlgl.EnableVertexAttribute(3);
+        PointAttributes(0);
+        for (uint a = 0; a < 4; a++) Rlgl.EnableVertexAttribute(a);
+        // The element buffer binding belongs to the vertex array.
+        ebos[index] = Rlgl.LoadVertexBufferElement(null, indices * sizeof(ushort), true);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
     }
 
     public void Dispose()
     {
         for (var i = 0; i < Slots; i++)
         {
+            if (ebos[i] != 0) Rlgl.UnloadVertexBuffer(ebos[i]);
             if (vbos[i] != 0) Rlgl.UnloadVertexBuffer(vbos[i]);
             if (vaos[i] != 0) Rlgl.UnloadVertexArray(vaos[i]);
-            vbos[i] = vaos[i] = 0;
+            ebos[i] = vbos[i] = vaos[i] = 0;
         }
         collector.Dispose();
         Raylib.UnloadTexture(noise);
