@@ -5,19 +5,12 @@ using LegionTrio.Hosting;
 namespace LegionTrio.Game.Tests.EndToEnd;
 
 [Collection("Game")]
-public sealed class KorvaleEndToEndTests : IDisposable
+public sealed class KorvaleEndToEndTests : DataFolderTest
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "legion-trio-e2e-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
     [Fact]
     public void FirstLevelFromAFreshFolder_TourTutorialSolutionWinAndNext()
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = dataDir });
+        using var game = StartGame();
         Assert.Equal("Level 1", UIManager.instance.levelTxt.Text);
 
         game.Click("PressedPlayBtn");
@@ -49,10 +42,6 @@ public sealed class KorvaleEndToEndTests : IDisposable
         Assert.False(maze.endGame);
     }
 
-    internal static void StepUntil(HeadlessGame game, Func<bool> condition, float maxSeconds)
-    {
-        var frames = (int)(maxSeconds / HeadlessGame.FrameSeconds);
-        for (var i = 0; i < frames && !condition(); i++) game.Step(HeadlessGame.FrameSeconds);
-        Assert.True(condition(), "timed out: " + string.Join(" | ", game.LogLines.TakeLast(5)));
-    }
+    internal static void StepUntil(HeadlessGame game, Func<bool> condition, float maxSeconds) =>
+        Assert.True(game.StepUntil(condition, maxSeconds), "timed out: " + string.Join(" | ", game.LogLines.TakeLast(5)));
 }

@@ -5,15 +5,8 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 
 /// <summary>Switching the language from the settings popup rewrites every label the game shows.</summary>
 [Collection("Game")]
-public sealed class LanguageSwitchTests : IDisposable
+public sealed class LanguageSwitchTests : DataFolderTest
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "legion-trio-lang-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
     public static TheoryData<int, string, string, string> Languages() => new()
     {
         { 1, "Уровень 1", "Играть", "Музыка" },
@@ -24,7 +17,7 @@ public sealed class LanguageSwitchTests : IDisposable
     [MemberData(nameof(Languages))]
     public void EveryLabelFollowsTheChosenLanguage(int target, string homeLevel, string play, string music)
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = dataDir });
+        using var game = StartGame();
         var lm = LanguageManager.instance;
         var before = Snapshot(lm);
 

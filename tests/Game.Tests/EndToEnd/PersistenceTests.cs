@@ -4,18 +4,9 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 
 /// <summary>Progress and settings survive a restart of the program, even a damaged prefs file.</summary>
 [Collection("Game")]
-public sealed class PersistenceTests : IDisposable
+public sealed class PersistenceTests : DataFolderTest
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "legion-trio-prefs-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    private HeadlessGame Start() => HeadlessGame.Start(new HeadlessOptions { DataDirectory = dataDir });
-
-    private static void ChangeEverything()
+        private static void ChangeEverything()
     {
         var gc = GameController.instance;
         gc.LevelPlay = 3;
@@ -36,8 +27,8 @@ public sealed class PersistenceTests : IDisposable
     [Fact]
     public void ASecondRunOnTheSameFolderKeepsLevelLanguageMusicAndSound()
     {
-        using (Start()) ChangeEverything();
-        using var again = Start();
+        using (StartGame()) ChangeEverything();
+        using var again = StartGame();
         AssertChanged();
         Assert.EndsWith("4", UIManager.instance.levelTxt.Text);
     }
@@ -45,17 +36,17 @@ public sealed class PersistenceTests : IDisposable
     [Fact]
     public void ATruncatedPrefsFileStartsFromTheBackupWithOneLogLine()
     {
-        using (Start())
+        using (StartGame())
         {
             ChangeEverything();
             // One more write so the backup holds every change above.
             GameController.instance.CamMoveTD = 0;
         }
-        var prefs = Directory.GetFiles(dataDir, "prefs.json").Single();
+        var prefs = Directory.GetFiles(DataDir, "prefs.json").Single();
         var bytes = File.ReadAllBytes(prefs);
         File.WriteAllBytes(prefs, bytes[..(bytes.Length / 2)]);
 
-        using var again = Start();
+        using var again = StartGame();
         AssertChanged();
         Assert.Single(again.LogLines, l => l.Contains("prefs", StringComparison.OrdinalIgnoreCase) && l.Contains("backup", StringComparison.OrdinalIgnoreCase));
     }
