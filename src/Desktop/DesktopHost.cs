@@ -60,7 +60,11 @@ public sealed class DesktopHost
         // Ctrl+C or a polite kill ends the run like closing the window, so the window state is kept.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
-        window.Open(vsync: !Scripted);
+        if (!DisplayProbe.IsAvailable(out var noDisplay) || !window.Open(vsync: !Scripted))
+        {
+            Console.Error.WriteLine($"Cannot open the game window: {(noDisplay.Length > 0 ? noDisplay : "the display refused it")}.");
+            return 1;
+        }
         try
         {
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");

@@ -32,17 +32,21 @@ public sealed class GameWindow
 
     public bool Remember { get; }
 
-    public void Open(bool vsync)
+    /// <summary>Opens the window; false (with nothing else touched) when no display can be had.</summary>
+    public bool Open(bool vsync)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(state.Width, state.Height, "Legion Trio");
+        // Without a display the window never opens, and every later window call would crash.
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (state.X is int x && state.Y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
         if (state.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return true;
     }
 
     public int Width => Raylib.GetScreenWidth();
