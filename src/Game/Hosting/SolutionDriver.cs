@@ -20,6 +20,7 @@ public sealed class SolutionDriver : Behaviour
     private Vector2 press;
     private Vector2 drop;
     private Phase phase;
+    private bool okTapped;
     private bool panning;
     private int pans;
 
@@ -54,9 +55,15 @@ public sealed class SolutionDriver : Behaviour
                 if (TutorialUI.Instance is { } tut && tut.eTutorial != eTutorial.None && tut.eTypeTutorial == eTypeTutorial.Popup
                     && UIManager.instance.tutorialPanel.ActiveInHierarchy)
                 {
-                    tut.PressedOkBtn();
+                    // Tap OK once, when the popup has opened, as a player would; a tap while it closes starts the close again.
+                    if (!okTapped && tut.popup.LocalScale.X >= 0.99f)
+                    {
+                        okTapped = true;
+                        tut.PressedOkBtn();
+                    }
                     return;
                 }
+                okTapped = false;
                 if (!maze.canPlay || UIManager.instance.transitionCloud.ActiveSelf) { idle = 0; return; }
                 idle += World.DeltaTime;
                 if (idle < PauseBetweenMoves) return;

@@ -25,4 +25,17 @@ public sealed class SolutionDriverTests : DataFolderTest
 
         Assert.True(UIManager.instance.winPanel.ActiveInHierarchy, $"level {level} was not won");
     }
+
+    [Fact]
+    public void DriverClosesTheFirstHintAndWinsLevelOneFromAFreshStart()
+    {
+        using var game = StartGame();
+        game.Click("PressedPlayBtn");
+        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(KorvaleSolution.Load(game.World, 1)!);
+        var maze = MysteriousMazeManager.instance;
+        Assert.True(game.StepUntil(() => maze.endGame, 60f), "level 1 did not end");
+        game.Step(2.1f);
+        Assert.True(UIManager.instance.winPanel.ActiveInHierarchy);
+        Assert.False(UIManager.instance.tutorialPanel.ActiveSelf);
+    }
 }
