@@ -62,6 +62,7 @@ public static class GameScene
         SceneWiring.WireLabels(language, ui.Labels);
         yield return 0.7f;
 
+        world.CreateObject("RopeHintGuide").AddComponent<RopeHintGuide>();
         var maze = world.CreateObject("MysteriousMazeManager");
         using (world.Build())
         {
