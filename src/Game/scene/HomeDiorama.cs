@@ -19,6 +19,8 @@ public sealed class HomeDiorama : Behaviour
     private bool redTurn;
 
     private const float MazeHeight = 0.4f;
+    // The home view stands as far off as the play view: the little scene is shown larger than life to fill it.
+    private const float Scale = 2f;
 
     private CameraManager cameras = null!;
 
@@ -33,6 +35,7 @@ public sealed class HomeDiorama : Behaviour
             diorama.cameras = cameras;
         }
         root.Transform.Position = HomeViewTarget(cameras);
+        root.Transform.LocalScale = new Vector3(Scale);
         var parent = diorama.dressing.Transform;
 
         for (var x = -1; x <= 1; x++)
