@@ -159,7 +159,9 @@ public sealed partial class UIManager : Behaviour
         var bridge = BridgeController.instance;
         if (bridge == null) return;
         bridge.TrackingDataGame("SkipLevel");
-        bridge.ShowRewardedAd(new GameEvent(OnSkipRewarded), null);
+        // Without a video the level simply goes on; the player is told why nothing happened.
+        if (!bridge.ShowRewardedAd(new GameEvent(OnSkipRewarded), null) && noticePanel != null)
+            NoticeUI.Instance.OnStartNotice(PopupTexts.NoVideo(gc.Language));
     }
 
     public void PressedHomeBtn()

@@ -42,6 +42,8 @@ public sealed class HudTests
         Assert.False(fx.Manager.transitionCloud.ActiveSelf);
         Assert.Equal(!ended, fx.World.Log.Lines.Contains("=====Rewarded Show success!====="));
         Assert.Equal(!ended, fx.Bridge.Analytics.Events.Contains("SkipLevel"));
+        // ... and the player is told no video was ready.
+        Assert.Equal(!ended, fx.Manager.noticePanel.ActiveSelf);
     }
 
     [Fact]
