@@ -67,7 +67,7 @@ public static class GalleryScene
 
             var shown = figure.AddComponent<GalleryFigure>();
             shown.figure = figure.GetComponent<CharacterAnimation>();
-            shown.title = title + (side == eTypePlayer.Player1 ? " (blue)" : " (red)");
+            shown.title = title + (side == eTypePlayer.Player1 ? " blue" : " red");
             shown.step = i % GalleryFigure.Cycle.Length;
             shown.strikeBurst = strike;
             shown.rescueBurst = rescue;
@@ -129,9 +129,9 @@ public static class GalleryScene
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(260, 76);
+        rect.SizeDelta = new Vector2(250, 70);
         var label = go.AddComponent<TextLabel>();
-        label.FontSize = 26;
+        label.FontSize = 24;
         label.Color = Color.White;
         label.OutlineColor = Color.FromHex("#1d2a3a");
         label.OutlineWidth = 3;
