@@ -31,8 +31,10 @@ public sealed class KorvaleEndToEndTests : DataFolderTest
         foreach (var move in solution.Moves) SolutionReplay.PlayMove(game, move);
 
         Assert.True(maze.endGame);
+        game.Step(1.9f);
         Assert.False(UIManager.instance.winPanel.ActiveSelf);
-        game.Step(2.1f);
+        Assert.Equal(0, game.World.Prefs.GetInt("LevelPlay"));
+        game.Step(0.2f);
         Assert.True(UIManager.instance.winPanel.ActiveInHierarchy);
         Assert.Equal(1, game.World.Prefs.GetInt("LevelPlay"));
 
