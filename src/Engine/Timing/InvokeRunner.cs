@@ -30,6 +30,12 @@ public sealed class InvokeRunner
         pending.Add(new Entry { Owner = owner, Name = name, Due = world.Clock.TimeExact + Math.Max(0f, seconds), Seq = sequence++ });
     }
 
+    /// <summary>
+    /// Looks up a delayed call's target ahead of play, so the first Invoke of it on this behaviour builds
+    /// nothing. Works on behaviours that have not woken yet (pooled copies still hidden).
+    /// </summary>
+    public void Prepare(Behaviour owner, string name) => Resolve(owner, name);
+
     internal void Cancel(Behaviour owner, string? name)
     {
         var j = 0;

@@ -125,6 +125,15 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++) free.Push(new TweenState(this));
     }
 
+    /// <summary>Spare tween bodies waiting in the pool.</summary>
+    public int FreeCount => free.Count;
+
+    /// <summary>Builds spare tween bodies until at least <paramref name="count"/> are free.</summary>
+    public void EnsureFree(int count)
+    {
+        while (free.Count < count) free.Push(new TweenState(this));
+    }
+
     internal void Kill(TweenState s, bool complete)
     {
         if (!complete) { Retire(s); return; }

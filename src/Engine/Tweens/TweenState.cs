@@ -32,8 +32,10 @@ internal sealed class TweenState
     internal int LoopsLeft;
     internal bool Yoyo;
     internal float PathLength;
-    internal readonly List<Vector3> Points = new();
-    internal readonly List<float> Distances = new();
+    // Room for a typical walk, so a pooled body rarely grows its lists during play.
+    private const int PathRoom = 32;
+    internal readonly List<Vector3> Points = new(PathRoom);
+    internal readonly List<float> Distances = new(PathRoom);
 
     internal void Reset()
     {

@@ -6,7 +6,7 @@ namespace LegionTrio.Art;
 /// <summary>
 /// Throws its child particles out each time it is shown and lets them fly, spin and shrink over
 /// <see cref="life"/> seconds. Velocities come from the world's seeded random source; nothing is
-/// allocated after the first show.
+/// allocated once <see cref="SizeState"/> has run.
 /// </summary>
 public sealed class BurstEffect : Behaviour
 {
@@ -29,14 +29,18 @@ public sealed class BurstEffect : Behaviour
     private float[] phases = Array.Empty<float>();
     private float age;
 
+    /// <summary>Sizes the per-particle state for <see cref="particles"/>; the builder calls it so the first show builds nothing.</summary>
+    public void SizeState()
+    {
+        if (velocities.Length == particles.Length) return;
+        velocities = new Vector3[particles.Length];
+        spins = new Vector3[particles.Length];
+        phases = new float[particles.Length];
+    }
+
     protected override void OnEnable()
     {
-        if (velocities.Length != particles.Length)
-        {
-            velocities = new Vector3[particles.Length];
-            spins = new Vector3[particles.Length];
-            phases = new float[particles.Length];
-        }
+        SizeState();
         var rnd = World.Random;
         for (var i = 0; i < particles.Length; i++)
         {

@@ -34,8 +34,10 @@ public static partial class Effects
         burst.upward = 0.35f;
         burst.gravity = -2.5f;
         burst.spin = 720f;
+        burst.SizeState();
         var destroy = root.AddComponent<ParticleDestroy>();
         destroy.timeLife = BurstLife + 0.05f;
+        world.Invokes.Prepare(destroy, nameof(ParticleDestroy.Recycle));
         return root;
     }
 
@@ -56,8 +58,10 @@ public static partial class Effects
         burst.gravity = 0.4f;
         burst.sway = 0.25f;
         burst.spin = 0f;
+        burst.SizeState();
         var destroy = root.AddComponent<ParticleDestroy>();
         destroy.timeLife = BurstLife + 0.05f;
+        world.Invokes.Prepare(destroy, nameof(ParticleDestroy.Recycle));
         return root;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LegionTrio.Engine;
 
@@ -16,11 +15,27 @@ public sealed class Character : Behaviour
     public List<Vector3> path = new();
     public bool readyAttack;
     public Rigidbody? cacheRigidbody;
+    public const float FirstBlowDelay = 0.4f;
+    public const float SecondBlowDelay = 0.9f;
+    public const float FirstCheerDelay = 0.4f;
+    public const float SecondCheerDelay = 0.8f;
+
     private eTypeCellLink eTypeCellLink;
-    private Coroutine? coAudioAttack;
-    private Coroutine? coAudioRescue;
-    private Action<int>? onWaypoint;
-    private Action? onPathComplete;
+    private readonly Action<int> onWaypoint;
+    private readonly Action onPathComplete;
+    private readonly Action onClosedIn;
+    private Legion? closeInAttacker;
+    // Where the bursts of the running attack and rescue appear: in front of the unit as it began.
+    private Vector3 attackPoint;
+    private Vector3 rescuePoint;
+
+    // Built with the template, so a walk or a fight of a pooled unit makes no delegates.
+    public Character()
+    {
+        onWaypoint = OnReachWayPoint;
+        onPathComplete = OnPathComplete;
+        onClosedIn = OnClosedIn;
+    }
 
     public CharacterAnimation? CharacterAnimation => characterAnimation ??= GetComponent<CharacterAnimation>();
 
@@ -32,9 +47,19 @@ public sealed class Character : Behaviour
     protected override void Awake()
     {
         cacheRigidbody = GetComponent<Rigidbody>();
-        onWaypoint = OnReachWayPoint;
-        onPathComplete = OnPathComplete;
     }
+
+    /// <summary>Looks up the delayed calls of the blows and cheers ahead, so the first fight of this unit builds nothing.</summary>
+    public void PrepareCalls()
+    {
+        World.Invokes.Prepare(this, nameof(FirstBlow));
+        World.Invokes.Prepare(this, nameof(SecondBlow));
+        World.Invokes.Prepare(this, nameof(FirstCheer));
+        World.Invokes.Prepare(this, nameof(SecondCheer));
+    }
+
+    // A hidden unit is silent: a blow or cheer due after it left the field is dropped.
+    protected override void OnDisable() => StopRoutines();
 
     /// <summary>
     /// Starts walking the manager's path. <paramref name="duration"/> is the number of walk points,
@@ -74,7 +99,7 @@ public sealed class Character : Behaviour
             if (path.Count == 0 && moves.Count > 0) path.Add(moves[^1] + diff);
         }
         cacheRigidbody ??= GameObject.AddComponent<Rigidbody>();
-        World.Tweens.Path(cacheRigidbody, path, duration / PathSpeed).SetEase(Ease.Linear).OnWaypoint(onWaypoint!).OnComplete(onPathComplete!);
+        World.Tweens.Path(cacheRigidbody, path, duration / PathSpeed).SetEase(Ease.Linear).OnWaypoint(onWaypoint).OnComplete(onPathComplete);
     }
 
     /// <summary>Turns the unit along the stretch of the walk it sets off on; at the last one, to its final facing.</summary>
@@ -99,40 +124,78 @@ public sealed class Character : Behaviour
         AudioRescue();
     }
 
+    /// <summary>Two blows, each with its sound and a strike burst; a new attack starts the pair over.</summary>
     public void AudioAttack()
     {
-        if (coAudioAttack != null) StopCoroutine(coAudioAttack);
-        coAudioAttack = StartCoroutine(CoroutineAudioAttack());
+        CancelInvoke(nameof(FirstBlow));
+        CancelInvoke(nameof(SecondBlow));
+        if (!GameObject.ActiveInHierarchy) return;
+        attackPoint = EffectPoint();
+        Invoke(nameof(FirstBlow), FirstBlowDelay);
     }
 
+    /// <summary>Two cheers, each with its sound and a burst that rides along with the unit.</summary>
     public void AudioRescue()
     {
-        if (coAudioRescue != null) StopCoroutine(coAudioRescue);
-        coAudioRescue = StartCoroutine(CoroutineAudioRescue());
+        CancelInvoke(nameof(FirstCheer));
+        CancelInvoke(nameof(SecondCheer));
+        if (!GameObject.ActiveInHierarchy) return;
+        rescuePoint = EffectPoint();
+        Invoke(nameof(FirstCheer), FirstCheerDelay);
     }
 
-    private IEnumerator CoroutineAudioAttack()
+    /// <summary>Stops the unit's routines and its pending blows and cheers.</summary>
+    public void StopRoutines()
     {
-        var spawn = EffectPoint();
-        yield return new WaitForSeconds(0.4f);
+        StopAllCoroutines();
+        CancelInvoke(nameof(FirstBlow));
+        CancelInvoke(nameof(SecondBlow));
+        CancelInvoke(nameof(FirstCheer));
+        CancelInvoke(nameof(SecondCheer));
+    }
+
+    /// <summary>
+    /// The call for the end of this unit's close-in on <paramref name="attacker"/>'s cell: the unit strikes,
+    /// and the attacker answers.
+    /// </summary>
+    internal Action CloseInDone(Legion attacker)
+    {
+        closeInAttacker = attacker;
+        return onClosedIn;
+    }
+
+    private void OnClosedIn()
+    {
+        Attack();
+        var attacker = closeInAttacker;
+        closeInAttacker = null;
+        attacker?.EnemyClosedIn();
+    }
+
+    private void FirstBlow()
+    {
         KorvaleAudio.Effect(a => a.soliderAttacks.Length > 0 ? a.soliderAttacks[0] : null);
-        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectAttack, spawn, false);
-        yield return new WaitForSeconds(0.9f);
-        KorvaleAudio.Effect(a => a.soliderAttacks.Length > 1 ? a.soliderAttacks[1] : null);
-        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectAttack, spawn, false);
-        coAudioAttack = null;
+        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectAttack, attackPoint, false);
+        Invoke(nameof(SecondBlow), SecondBlowDelay);
     }
 
-    private IEnumerator CoroutineAudioRescue()
+    private void SecondBlow()
     {
-        var spawn = EffectPoint();
-        yield return new WaitForSeconds(0.4f);
+        KorvaleAudio.Effect(a => a.soliderAttacks.Length > 1 ? a.soliderAttacks[1] : null);
+        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectAttack, attackPoint, false);
+    }
+
+    private void FirstCheer()
+    {
         KorvaleAudio.Effect(a => a.soliderRescue);
-        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectRescue, spawn, true);
-        yield return new WaitForSeconds(0.8f);
+        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectRescue, rescuePoint, true);
+        Invoke(nameof(SecondCheer), SecondCheerDelay);
+    }
+
+    private void SecondCheer()
+    {
         KorvaleAudio.Effect(a => a.soliderRescue);
-        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectRescue, spawn, true);
-        coAudioRescue = null;
+        SpawnEffect(MysteriousMazeManager.instance?.prefabEffectRescue, rescuePoint, true);
     }
 
     private Vector3 EffectPoint()

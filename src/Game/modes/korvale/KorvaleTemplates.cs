@@ -110,6 +110,7 @@ public static class KorvaleTemplates
     {
         var root = world.CreateObject("Legion");
         var legion = root.AddComponent<Legion>();
+        legion.PrepareCalls();
         legion.soldierParent = world.CreateObject("Soldiers", root.Transform).Transform;
         return root;
     }
@@ -119,7 +120,7 @@ public static class KorvaleTemplates
         var unit = Figures.BuildKorvaleSoldier(world, kind);
         if (unit.GetComponent<CharacterAnimation>() == null) unit.AddComponent<CharacterAnimation>();
         unit.AddComponent<Rigidbody>();
-        unit.AddComponent<Character>();
+        unit.AddComponent<Character>().PrepareCalls();
         unit.AddComponent<CharacterInfo>().SizeCharacter = 0.25f;
         var body = world.CreateObject("UnitBody", unit.Transform);
         body.Layer = Layers.Soldier;

@@ -19,7 +19,7 @@ internal static class KorvaleUnits
         if (CellLinks.LegionYaw(link) is float yaw) unit.Transform.LocalRotation = EulerMath.FromEuler(0f, yaw, 0f);
     }
 
-    public static void StopRoutines(GameObject unit) => unit.GetComponent<Character>()?.StopAllCoroutines();
+    public static void StopRoutines(GameObject unit) => unit.GetComponent<Character>()?.StopRoutines();
 
     public static void Attack(List<GameObject> units)
     {

@@ -53,7 +53,7 @@ public sealed partial class Legion
     {
         var manager = Manager;
         if (manager == null || cell == null) return;
-        var fightStarted = false;
+        fightStarted = false;
         var engagedCount = 0;
         Legion? lastEngaged = null;
         var enemySum = 0;
@@ -76,13 +76,8 @@ public sealed partial class Legion
                 var character = unit.GetComponent<Character>();
                 character?.CharacterAnimation?.SetAnimState(StateCharacter.Move);
                 unit.Transform.LocalRotation = EulerMath.FromEuler(0f, yaw, 0f);
-                World.Tweens.Move(unit.Transform, unit.Transform.Position + offset, CloseInSeconds).SetEase(Ease.Linear).OnComplete(() =>
-                {
-                    character?.Attack();
-                    if (fightStarted) return;
-                    fightStarted = true;
-                    KorvaleUnits.Attack(listSoldier);
-                });
+                var closedIn = character != null ? character.CloseInDone(this) : onEnemyClosedIn;
+                World.Tweens.Move(unit.Transform, unit.Transform.Position + offset, CloseInSeconds).SetEase(Ease.Linear).OnComplete(closedIn);
             }
         }
         if (engagedCount == 1 && lastEngaged?.cell != null && CellLinks.YawTowards(lastEngaged.cell.curTypeCellLink) is float towards)
@@ -101,6 +96,14 @@ public sealed partial class Legion
             if (target != null && first?.cell != null) target.curTypeCellLink = first.cell.curTypeCellLink;
             Invoke(nameof(CollectedEnemy), GroupEncounterDelay);
         }
+    }
+
+    /// <summary>An enemy unit has closed in; the first to arrive starts this legion's blows.</summary>
+    internal void EnemyClosedIn()
+    {
+        if (fightStarted) return;
+        fightStarted = true;
+        KorvaleUnits.Attack(listSoldier);
     }
 
     /// <summary>Takes in the rescued ally: its amount and its units join this legion on the ally's cell.</summary>
@@ -140,11 +143,7 @@ public sealed partial class Legion
         {
             if (enemy.typePlayer == typePlayer) continue;
             RemoveLabel(enemy);
-            foreach (var unit in enemy.listSoldier.ToArray())
-            {
-                KorvaleUnits.StopRoutines(unit);
-                World.Pool.Recycle(unit);
-            }
+            RecycleUnits(enemy.listSoldier);
             enemy.typePlayer = typePlayer;
             engagedCount++;
             if (cell != null) eTypeCellLink = cell.curTypeCellLink;

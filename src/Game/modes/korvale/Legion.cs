@@ -18,6 +18,18 @@ public sealed partial class Legion : Behaviour
     public bool tiedUp;
     public eTypeCharacter eTypeCharacter;
     private bool completeMove;
+    private bool fightStarted;
+    private readonly Action onEnemyClosedIn;
+
+    public Legion() => onEnemyClosedIn = EnemyClosedIn;
+
+    /// <summary>Looks up the delayed calls of an encounter ahead, so the first fight of this legion builds nothing.</summary>
+    public void PrepareCalls()
+    {
+        World.Invokes.Prepare(this, nameof(RescueAlly));
+        World.Invokes.Prepare(this, nameof(CollectEnemy));
+        World.Invokes.Prepare(this, nameof(CollectedEnemy));
+    }
 
     /// <summary>The arrival of the current walk has been handled.</summary>
     public bool CompleteMoveHandled => completeMove;
@@ -86,11 +98,7 @@ public sealed partial class Legion : Behaviour
     {
         StopAllCoroutines();
         CancelInvoke();
-        foreach (var unit in listSoldier.ToArray())
-        {
-            KorvaleUnits.StopRoutines(unit);
-            World.Pool.Recycle(unit);
-        }
+        RecycleUnits(listSoldier);
         eTypeCellLink = eTypeCellLink.None;
         maxAmount = 0;
         listSoldier.Clear();
@@ -99,6 +107,16 @@ public sealed partial class Legion : Behaviour
         tiedUp = false;
         completeMove = false;
         if (World.Pool.IsSpawned(GameObject)) World.Pool.Recycle(GameObject);
+    }
+
+    /// <summary>Stops and returns the units to the pool; the list itself is left for the caller to clear.</summary>
+    private void RecycleUnits(List<GameObject> units)
+    {
+        for (var i = 0; i < units.Count; i++)
+        {
+            KorvaleUnits.StopRoutines(units[i]);
+            World.Pool.Recycle(units[i]);
+        }
     }
 
     /// <summary>The unit template of this legion's kind, from the mode manager.</summary>

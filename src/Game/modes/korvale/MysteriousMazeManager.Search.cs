@@ -13,6 +13,9 @@ public sealed partial class MysteriousMazeManager
     private readonly HashSet<(Cell, int)> visitedStates = new();
     private readonly HashSet<Cell> visitedCells = new();
     private readonly List<Vector3> keptMoves = new();
+    // The links a cell's branch may not take, one list per depth of the search, kept from search to search.
+    private readonly List<List<Cell>> excludedByDepth = new();
+    private int searchDepth;
 
     // The last walk's end cell and the cell it was entered from: a legion standing on a diagonal fence
     // is in the half of the cell on that side of the rope.
@@ -63,6 +66,27 @@ public sealed partial class MysteriousMazeManager
     /// <summary>Explores from <paramref name="curCell"/>, entered from <paramref name="prevCell"/>; true when the walk's end was reached through it.</summary>
     public bool CalculateCellTarget(Cell curCell, Cell? prevCell)
     {
+        searchDepth++;
+        try
+        {
+            return Explore(curCell, prevCell);
+        }
+        finally
+        {
+            searchDepth--;
+        }
+    }
+
+    private List<Cell> ExcludedAtDepth()
+    {
+        while (excludedByDepth.Count < searchDepth) excludedByDepth.Add(new List<Cell>(4));
+        var list = excludedByDepth[searchDepth - 1];
+        list.Clear();
+        return list;
+    }
+
+    private bool Explore(Cell curCell, Cell? prevCell)
+    {
         // The end was found in an earlier branch; the caller takes this cell off the lists again.
         if (cellTarget != null) return false;
 
@@ -75,7 +99,7 @@ public sealed partial class MysteriousMazeManager
             visitedCells.Add(curCell);
         }
 
-        var excluded = new List<Cell>(4);
+        var excluded = ExcludedAtDepth();
         if (prevCell != null) excluded.Add(prevCell);
         if (fence != null)
         {

@@ -35,6 +35,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
     protected override void Awake()
     {
         if (instance == null) instance = this;
+        World.Invokes.Prepare(this, nameof(Search));
     }
 
     public void OnStart()
@@ -57,6 +58,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
         dataLevel = game.SpawnDataLevelKorvale();
         dataLevel.OnStart();
         if (dataLevel.legion == null) World.Log.Write("Korvale map: no start tile for the player's legion");
+        PrewarmForPlay(dataLevel);
 
         FrameCamera(dataLevel);
         SetAmountEnemy();
