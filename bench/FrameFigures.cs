@@ -49,23 +49,45 @@ public static class FrameFigures
 
     private static void Level(int level)
     {
-        var folder = Directory.CreateTempSubdirectory("bench-level-").FullName;
-        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = folder });
-        var gc = GameController.instance;
-        gc.LevelPlay = level - 1;
-        for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
-        game.World.Prefs.SetInt("CamMoveFirst", 1);
-        game.Click("PressedPlayBtn");
-        var maze = MysteriousMazeManager.instance;
-        while (!(maze.dataLevel != null && maze.canPlay && !UIManager.instance.transitionCloud.ActiveSelf)) game.Step(HeadlessGame.FrameSeconds);
-        var solution = KorvaleSolution.Load(game.World, level);
-        if (solution == null) { Console.WriteLine($"level {level}: no solution"); return; }
+        // First as the first level of a session, then once more after the level before it (caches and pools warm).
+        PlaySession(level, level, $"level {level} walk and fight, first level played");
+        if (level > 1) PlaySession(level - 1, level, $"level {level} walk and fight, after level {level - 1}");
+    }
 
+    private static void PlaySession(int first, int measured, string title)
+    {
+        var folder = Directory.CreateTempSubdirectory("bench-level-").FullName;
+        using (var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = folder }))
+        {
+            var gc = GameController.instance;
+            gc.LevelPlay = first - 1;
+            for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
+            game.World.Prefs.SetInt("CamMoveFirst", 1);
+            game.Click("PressedPlayBtn");
+            for (var level = first; level <= measured; level++)
+            {
+                var solution = KorvaleSolution.Load(game.World, level);
+                if (solution == null) { Console.WriteLine($"level {level}: no solution"); break; }
+                var won = Play(game, solution, level == measured ? title : null);
+                if (level == measured || !won) break;
+                game.Step(MysteriousMazeManager.ResultDelay + 0.1f);
+                game.Click("PressedNextBtn");
+                game.Step(2.5f);
+            }
+        }
+        Directory.Delete(folder, true);
+    }
+
+    private static bool Play(HeadlessGame game, KorvaleSolution solution, string? title)
+    {
+        var maze = MysteriousMazeManager.instance;
+        while (!(maze.dataLevel != null && maze.canPlay && !maze.endGame && !UIManager.instance.transitionCloud.ActiveSelf)) game.Step(HeadlessGame.FrameSeconds);
         long quietFrames = 0, quietBytes = 0, allocatingFrames = 0, busyFrames = 0;
         var watch = new Stopwatch();
         foreach (var move in solution.Moves)
         {
             if (maze.endGame) break;
+            for (var pans = 0; pans < 4 && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) Stroke(game, from, to);
             if (!KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop)) break;
             game.PointerDown(press);
             game.Step(HeadlessGame.FrameSeconds);
@@ -89,9 +111,23 @@ public static class FrameFigures
                 else { allocatingFrames++; quietBytes += spent; }
             }
         }
-        Console.WriteLine($"level {level} walk and fight: {busyFrames} frames, {busyFrames / watch.Elapsed.TotalSeconds:F0} frames/s, "
+        if (title != null) Console.WriteLine($"{title}: {busyFrames} frames, {busyFrames / watch.Elapsed.TotalSeconds:F0} frames/s, "
             + $"{quietFrames} frames allocated nothing, {allocatingFrames} frames allocated {quietBytes} bytes in all "
             + $"({quietBytes / (double)Math.Max(1, busyFrames):F1} bytes/frame on average; won: {maze.endGame})");
-        Directory.Delete(folder, true);
+        return maze.endGame;
+    }
+
+    // A pan of the view: press on open ground, drag, let go.
+    private static void Stroke(HeadlessGame game, System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        game.PointerDown(from);
+        game.Step(HeadlessGame.FrameSeconds);
+        for (var i = 1; i <= 12; i++)
+        {
+            game.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 12f));
+            game.Step(HeadlessGame.FrameSeconds);
+        }
+        game.PointerUp();
+        game.Step(HeadlessGame.FrameSeconds);
     }
 }

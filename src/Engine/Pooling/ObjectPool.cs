@@ -43,6 +43,9 @@ public sealed class ObjectPool
         }
     }
 
+    /// <summary>Makes room for this many copies waiting at once, so taking them back later grows nothing.</summary>
+    public void Reserve(Prefab prefab, int count) => Stack(prefab).EnsureCapacity(count);
+
     /// <summary>Spawns a copy under <paramref name="parent"/> (null: at the root) at a local position.</summary>
     public GameObject Spawn(Prefab prefab, Transform? parent, Vector3 localPosition)
     {

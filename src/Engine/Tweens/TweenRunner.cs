@@ -132,6 +132,8 @@ public sealed class TweenRunner
     public void EnsureFree(int count)
     {
         while (free.Count < count) free.Push(new TweenState(this));
+        // Dead bodies wait in the active list until the end of the phase, so it may hold every body at once.
+        active.EnsureCapacity(active.Count + free.Count);
     }
 
     internal void Kill(TweenState s, bool complete)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using LegionTrio.Engine;
 
@@ -30,7 +29,7 @@ public sealed partial class UIFollow : Behaviour
     {
         if (amount == shownAmount) return;
         shownAmount = amount;
-        txt.Text = amount.ToString(CultureInfo.InvariantCulture);
+        txt.Text = NumberText.Of(amount);
     }
 
     public void Follow()

@@ -78,12 +78,12 @@ public sealed partial class UIManager : Behaviour
 
     public void SetAmountUserTxt(int amount)
     {
-        if (amountSoldierUserTxt != null) amountSoldierUserTxt.Text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (amountSoldierUserTxt != null) amountSoldierUserTxt.Text = NumberText.Of(amount);
     }
 
     public void SetAmountEnemyTxt(int amount)
     {
-        if (amountSoldierEnemyTxt != null) amountSoldierEnemyTxt.Text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (amountSoldierEnemyTxt != null) amountSoldierEnemyTxt.Text = NumberText.Of(amount);
     }
 
     public void OnMode()

@@ -12,7 +12,7 @@ public sealed class Character : Behaviour
 
     private CharacterAnimation? characterAnimation;
     private Transform? cacheTransform;
-    public List<Vector3> path = new();
+    public List<Vector3> path = new(32);
     public bool readyAttack;
     public Rigidbody? cacheRigidbody;
     public const float FirstBlowDelay = 0.4f;

@@ -20,6 +20,22 @@ public sealed partial class CharacterAnimation : Behaviour
     public Animator Animator => animator ??= GetComponentInChildren<Animator>(true)
         ?? throw new InvalidOperationException($"{GameObject.Name} has no animator");
 
+    private static readonly string[] BoolKeys = { Idle_KeyAnim, Move_KeyAnim, Win_KeyAnim, Lose_KeyAnim, TiedUp_KeyAnim };
+    private static readonly string[] TriggerKeys = { Attack_KeyAnim, Rescue_KeyAnim };
+
+    /// <summary>
+    /// Builds the animator's parameter tables along with the figure, so its first walk or blow adds nothing
+    /// to them. An unset bool reads false, so setting the bools to false changes nothing.
+    /// </summary>
+    public void PrepareParameters()
+    {
+        var a = Animator;
+        foreach (var key in BoolKeys)
+            if (!a.GetBool(key)) a.SetBool(key, false);
+        foreach (var key in TriggerKeys) a.SetTrigger(key);
+        foreach (var key in TriggerKeys) a.ResetTrigger(key);
+    }
+
     public void SetAnimState(StateCharacter stateCharacter)
     {
         switch (stateCharacter)

@@ -118,7 +118,8 @@ public static class KorvaleTemplates
     private static GameObject BuildUnit(World world, eTypeCharacter kind)
     {
         var unit = Figures.BuildKorvaleSoldier(world, kind);
-        if (unit.GetComponent<CharacterAnimation>() == null) unit.AddComponent<CharacterAnimation>();
+        var animation = unit.GetComponent<CharacterAnimation>() ?? unit.AddComponent<CharacterAnimation>();
+        animation.PrepareParameters();
         unit.AddComponent<Rigidbody>();
         unit.AddComponent<Character>().PrepareCalls();
         unit.AddComponent<CharacterInfo>().SizeCharacter = 0.25f;

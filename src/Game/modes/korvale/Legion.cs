@@ -11,7 +11,8 @@ public sealed partial class Legion : Behaviour
     public eTypeCellLink eTypeCellLink;
     public eTypePlayer typePlayer;
     public Transform soldierParent = null!;
-    public List<GameObject> listSoldier = new();
+    // Room for a squad taking in a full squad before it trims back to eight.
+    public List<GameObject> listSoldier = new(2 * LegionFormation.MaxUnits);
     public Cell? cell;
     public UIFollow? uiFollow;
     public GameObject? cage;

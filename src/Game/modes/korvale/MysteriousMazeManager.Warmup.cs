@@ -19,14 +19,45 @@ public sealed partial class MysteriousMazeManager
         var figures = LegionFormation.MaxUnits;
         foreach (var l in level.allLegion) figures += Math.Clamp(l.curAmount, 0, LegionFormation.MaxUnits);
         var pool = World.Pool;
+        // Every figure on the field may go back to its pool before the level ends.
+        Reserve(pool, prefabSoldier, figures + SpareUnitsPerKind);
+        Reserve(pool, prefabSoldier1, figures + SpareUnitsPerKind);
+        Reserve(pool, prefabSoldier2, figures + SpareUnitsPerKind);
         EnsureFree(pool, prefabEffectAttack, figures);
         EnsureFree(pool, prefabEffectRescue, LegionFormation.MaxUnits);
         EnsureFree(pool, prefabSoldier, SpareUnitsPerKind);
         EnsureFree(pool, prefabSoldier1, SpareUnitsPerKind);
         EnsureFree(pool, prefabSoldier2, SpareUnitsPerKind);
         var ui = UIManager.instance;
-        if (ui != null) EnsureFree(pool, ui.prefabAmountSoldierTxt, 2);
+        if (ui != null)
+        {
+            EnsureFree(pool, ui.prefabAmountSoldierTxt, 2);
+            Reserve(pool, ui.prefabAmountSoldierTxt, level.allLegion.Count + 2);
+        }
+        var amounts = 0;
+        foreach (var l in level.allLegion) amounts += Math.Max(0, l.curAmount);
+        // No count in the level can grow past the sum of all its legions.
+        NumberText.Prepare(amounts);
         World.Tweens.EnsureFree(figures * TweensPerUnit + SpareTweens);
+        ReserveSearch(level.cellController.cells.Count);
+    }
+
+    /// <summary>Sizes the search's lists and sets for a maze of this many cells: a walk visits each at most twice.</summary>
+    private void ReserveSearch(int cells)
+    {
+        var room = cells * 2 + 1;
+        visitedStates.EnsureCapacity(room);
+        visitedCells.EnsureCapacity(room);
+        if (paths.Capacity < room) paths.Capacity = room;
+        if (pathMoves.Capacity < room) pathMoves.Capacity = room;
+        if (keptMoves.Capacity < room) keptMoves.Capacity = room;
+        if (legionEnemy.Capacity < LegionFormation.MaxUnits) legionEnemy.Capacity = LegionFormation.MaxUnits;
+        while (excludedByDepth.Count < room) excludedByDepth.Add(new List<Cell>(4));
+    }
+
+    private static void Reserve(ObjectPool pool, Prefab? template, int count)
+    {
+        if (template != null) pool.Reserve(template, count);
     }
 
     private static void EnsureFree(ObjectPool pool, Prefab? template, int count)

@@ -31,11 +31,13 @@ public sealed partial class MysteriousMazeManager : Behaviour
     public List<UIFollow> uiFollows = new();
     public bool endGame;
     public Transform? startPile;
+    private bool endedInWin;
 
     protected override void Awake()
     {
         if (instance == null) instance = this;
         World.Invokes.Prepare(this, nameof(Search));
+        World.Invokes.Prepare(this, nameof(ActivePanelEndGame));
     }
 
     public void OnStart()
@@ -122,12 +124,20 @@ public sealed partial class MysteriousMazeManager : Behaviour
                 foreach (var unit in l.listSoldier) KorvaleUnits.Animation(unit)?.SetAnimState(StateCharacter.Win);
             }
         }
-        StartCoroutine(CoroutineActivePanelEndGame(win));
+        endedInWin = win;
+        Invoke(nameof(ActivePanelEndGame), ResultDelay);
     }
 
     public IEnumerator CoroutineActivePanelEndGame(bool isWin)
     {
         yield return new WaitForSeconds(ResultDelay);
+        ShowResult(isWin);
+    }
+
+    private void ActivePanelEndGame() => ShowResult(endedInWin);
+
+    private void ShowResult(bool isWin)
+    {
         var ui = UIManager.instance;
         if (isWin)
         {
