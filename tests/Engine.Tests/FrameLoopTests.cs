@@ -180,4 +180,21 @@ public class FrameLoopTests
         Assert.Equal(2, c.Log.Count);
         Assert.Throws<MissingMethodException>(() => c.Invoke("NoSuchOperation", 1f));
     }
+
+    [Fact]
+    public void DelayedCallsPreparedOnAHiddenBehaviourRunOnceScheduled()
+    {
+        var world = new World();
+        var go = world.CreateObject("pooled copy");
+        go.SetActive(false);
+        var c = go.AddComponent<Caller>();
+        world.Invokes.Prepare(c, nameof(Caller.Search));
+        Assert.False(c.IsInvoking());
+
+        go.SetActive(true);
+        c.Invoke(nameof(Caller.Search), 0.1f);
+        Run(world, 0.1f);
+        Assert.Equal(new[] { "search 0.10" }, c.Log);
+        Assert.Throws<MissingMethodException>(() => world.Invokes.Prepare(c, "NoSuchOperation"));
+    }
 }

@@ -186,4 +186,21 @@ public class TweenTests
         Assert.True(endless.IsActive);
         Assert.Equal(1, world.Tweens.Kill(hand));
     }
+
+    [Fact]
+    public void SpareBodiesAreTakenFirstAndComeBack()
+    {
+        var world = new World();
+        var go = world.CreateObject("box");
+        world.Tweens.EnsureFree(3);
+        world.Tweens.EnsureFree(2);
+        Assert.Equal(3, world.Tweens.FreeCount);
+
+        world.Tweens.MoveX(go.Transform, 1f, 0.1f);
+        world.Tweens.MoveY(go.Transform, 1f, 0.1f);
+        Assert.Equal(1, world.Tweens.FreeCount);
+        Run(world, 0.2f);
+        Assert.Equal(3, world.Tweens.FreeCount);
+        Assert.Equal(new Vector3(1f, 1f, 0f), go.Transform.Position);
+    }
 }

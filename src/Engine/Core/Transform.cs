@@ -23,6 +23,9 @@ public sealed class Transform : Component
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for this many children, so parenting them later during play grows nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip work.</summary>
     public int Version { get; private set; }
 

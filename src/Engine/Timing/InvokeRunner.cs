@@ -36,6 +36,9 @@ public sealed class InvokeRunner
     /// </summary>
     public void Prepare(Behaviour owner, string name) => Resolve(owner, name);
 
+    /// <summary>Makes room for this many pending calls at once, so scheduling them during play grows nothing.</summary>
+    public void Reserve(int count) => pending.EnsureCapacity(count);
+
     internal void Cancel(Behaviour owner, string? name)
     {
         var j = 0;

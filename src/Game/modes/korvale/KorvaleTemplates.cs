@@ -112,6 +112,8 @@ public static class KorvaleTemplates
         var legion = root.AddComponent<Legion>();
         legion.PrepareCalls();
         legion.soldierParent = world.CreateObject("Soldiers", root.Transform).Transform;
+        // A squad taking in a full squad holds both until it trims back.
+        legion.soldierParent.ReserveChildren(2 * LegionFormation.MaxUnits);
         return root;
     }
 

@@ -8,6 +8,8 @@ public sealed partial class MysteriousMazeManager
     private const int SpareUnitsPerKind = LegionFormation.MaxUnits;
     private const int TweensPerUnit = 4;
     private const int SpareTweens = 32;
+    private const int CallsPerUnit = 4;
+    private const int SpareCalls = 32;
 
     /// <summary>
     /// Fills the pools the level's walks and fights draw on, once its legions stand, so play itself builds
@@ -39,6 +41,8 @@ public sealed partial class MysteriousMazeManager
         // No count in the level can grow past the sum of all its legions.
         NumberText.Prepare(amounts);
         World.Tweens.EnsureFree(figures * TweensPerUnit + SpareTweens);
+        // Each figure may wait on a blow and a cheer, each burst on its return, besides the encounter's calls.
+        World.Invokes.Reserve(figures * CallsPerUnit + SpareCalls);
         ReserveSearch(level.cellController.cells.Count);
     }
 
