@@ -9,17 +9,17 @@ public sealed class Character : Behaviour
     public const float PathSpeed = 1.5f;
     public const float TurnSeconds = 0.1f;
     public const float CornerShrink = 0.3f;
+    // Each blow and cheer waits from the one before it.
+    public const float FirstBlowDelay = 0.4f;
+    public const float SecondBlowDelay = 0.9f;
+    public const float FirstCheerDelay = 0.4f;
+    public const float SecondCheerDelay = 0.8f;
 
     private CharacterAnimation? characterAnimation;
     private Transform? cacheTransform;
     public List<Vector3> path = new(32);
     public bool readyAttack;
     public Rigidbody? cacheRigidbody;
-    public const float FirstBlowDelay = 0.4f;
-    public const float SecondBlowDelay = 0.9f;
-    public const float FirstCheerDelay = 0.4f;
-    public const float SecondCheerDelay = 0.8f;
-
     private eTypeCellLink eTypeCellLink;
     private readonly Action<int> onWaypoint;
     private readonly Action onPathComplete;

@@ -18,6 +18,7 @@ public sealed partial class MysteriousMazeManager
     /// </summary>
     private void PrewarmForPlay(DataLevel level)
     {
+        // The figures on the field, and a full squad for the player's legion to top up to.
         var figures = LegionFormation.MaxUnits;
         foreach (var l in level.allLegion) figures += Math.Clamp(l.curAmount, 0, LegionFormation.MaxUnits);
         var pool = World.Pool;
