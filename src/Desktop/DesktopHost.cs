@@ -130,6 +130,7 @@ public sealed class DesktopHost
             Open = options.Open,
         });
         world = session.World;
+        world.Audio.RecordPlays = false;
     }
 
     private void OnQuitSignal(PosixSignalContext context)

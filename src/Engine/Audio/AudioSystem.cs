@@ -13,15 +13,22 @@ public readonly record struct AudioRequest(AudioRequestKind Kind, AudioSource So
 /// <summary>Collects the audio requests of a frame for the host and records every clip played.</summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioRequest> pending = new();
-    private readonly List<string> played = new();
+    // Room for the busiest frames (a whole squad striking at once), so play never grows the list.
+    private readonly List<AudioRequest> pending = new(128);
+    private readonly List<string> played = new(1024);
 
-    /// <summary>Names of the clips played (Play and PlayOneShot), in order.</summary>
+    /// <summary>Names of the clips played (Play and PlayOneShot), in order, while <see cref="RecordPlays"/> is on.</summary>
     public IReadOnlyList<string> Played => played;
+
+    /// <summary>
+    /// Keeps the names of the clips played for tests. A host that plays for real turns it off, so a long
+    /// session neither grows the list nor allocates for it.
+    /// </summary>
+    public bool RecordPlays { get; set; } = true;
 
     internal void Emit(AudioRequest request)
     {
-        if (request.Kind is AudioRequestKind.Play or AudioRequestKind.OneShot && request.Clip != null)
+        if (RecordPlays && request.Kind is AudioRequestKind.Play or AudioRequestKind.OneShot && request.Clip != null)
             played.Add(request.Clip.Name);
         pending.Add(request);
     }
