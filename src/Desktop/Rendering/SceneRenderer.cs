@@ -32,7 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(SceneShader.Vertex, SceneShader.Fragment);
+        shader = Raylib.LoadShaderFromMemory(SceneShader.Vertex, (Environment.GetEnvironmentVariable("LT_SKIP") ?? "").Contains('f') ? "#version 330\nin vec4 vColor; out vec4 fragColor; void main(){fragColor=vColor;}" : SceneShader.Fragment);
         locViewProj = Raylib.GetShaderLocation(shader, "uViewProj");
         locFogColor = Raylib.GetShaderLocation(shader, "uFogColor");
         locTime = Raylib.GetShaderLocation(shader, "uTime");
@@ -57,27 +57,55 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool ReversedDepth { get; set; }
 
     /// <summary>Clears to the scene background and draws the world into the current target.</summary>
-    public void Draw(World world)
+    /// <summary>The pixels the last <see cref="Draw"/> touched; empty when the target kept its picture.</summary>
+    public PixelRect LastDirty { get; private set; }
+
+    /// <summary>The target's content is unknown (new or cleared elsewhere): draw it whole next time.</summary>
+    public void Invalidate() => collector.Invalidate();
+
+    /// <summary>
+    /// Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels,
+    /// redrawing only the pixels where something changed since the last call.
+    /// </summary>
+    public void Draw(World world, int width, int height)
     {
+        var camera = world.MainCamera;
+        if (camera == null || camera.GameObject.IsDestroyed)
+        {
+            Raylib.ClearBackground(ToRaylib(world.Lighting.Background with { A = 1f }));
+            collector.Invalidate();
+            LastDirty = new PixelRect(0, 0, width, height);
+            LastVertexCount = 0;
+            return;
+        }
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        collector.Collect(world, camera, width, height, ReversedDepth);
+        CollectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        var dirty = collector.Dirty;
+        LastDirty = dirty;
+        if (dirty.IsEmpty) return;
+        var partial = !dirty.Covers(new PixelRect(0, 0, width, height));
         if (ReversedDepth) GlDepth.Begin();
+        if (partial)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(dirty.X0, dirty.Y0, dirty.Width, dirty.Height);
+        }
         try
         {
             Raylib.ClearBackground(ToRaylib(world.Lighting.Background with { A = 1f }));
-            DrawScene(world);
+            DrawScene(world, camera);
         }
         finally
         {
+            if (partial) Rlgl.DisableScissorTest();
             if (ReversedDepth) GlDepth.End();
         }
     }
 
-    private void DrawScene(World world)
+    private void DrawScene(World world, Camera camera)
     {
-        var camera = world.MainCamera;
-        if (camera == null || camera.GameObject.IsDestroyed) return;
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        collector.Collect(world, camera);
-        CollectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         var total = collector.Opaque.Count + collector.Shadows.Count + collector.Transparent.Count;
         LastVertexCount = total;
         if (total == 0) return;
@@ -99,6 +127,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         UploadIndices(collector.Opaque, 0);
         UploadIndices(collector.Transparent, collector.Opaque.IndexCount);
 
+        if ((Environment.GetEnvironmentVariable("LT_SKIP") ?? "").Contains('d')) { Rlgl.DisableVertexArray(); Rlgl.DisableVertexBuffer(); return; }
         Rlgl.EnableShader(shader.Id);
         SetUniforms(world, camera);
         Rlgl.ActiveTextureSlot(0);
