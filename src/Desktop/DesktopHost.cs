@@ -214,50 +214,28 @@ public sealed class DesktopHost
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
-    private static readonly string Skip = Environment.GetEnvironmentVariable("LT_SKIP") ?? "";
-    private static readonly bool Fin = Environment.GetEnvironmentVariable("LT_FINISH") == "1";
-    public static readonly double[] StageMs = new double[6];
-    private static long stageT;
-    private static double DirtyArea; private static int CleanFrames;
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] private static extern void glFinish();
-    private static void Mark(int i)
-    {
-        if (!Fin) return;
-        Rlgl.DrawRenderBatchActive();
-        glFinish();
-        var now = Stopwatch.GetTimestamp();
-        StageMs[i] += Stopwatch.GetElapsedTime(stageT, now).TotalMilliseconds;
-        stageT = now;
-    }
-
     private void Draw(bool paused, string? capture)
     {
-        Mark(5);
         Raylib.BeginTextureMode(target);
-        if (Skip.Contains('s')) Raylib.ClearBackground(Raylib_cs.Color.Black); else
         scene.Draw(world, target.Texture.Width, target.Texture.Height);
-        if (Fin) { var d = scene.LastDirty; DirtyArea += d.IsEmpty ? 0 : d.Width * (double)d.Height / (target.Texture.Width * target.Texture.Height); if (d.IsEmpty) CleanFrames++; if (Environment.GetEnvironmentVariable("LT_DIRTY") == "1") Log($"dirty {d}"); }
         Raylib.EndTextureMode();
-        Mark(0);
 
         var box = CurrentLetterbox();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.ToRaylib((world.Lighting.Background * 0.35f) with { A = 1f }));
+        // The copy below overwrites every pixel it covers; only bars beside it need the clear.
+        if (!box.Covers(window.Width, window.Height))
+            Raylib.ClearBackground(SceneRenderer.ToRaylib((world.Lighting.Background * 0.35f) with { A = 1f }));
         Rlgl.DrawRenderBatchActive();
         // Copied as it is: the scene's alpha must not let the bars show through.
-        Mark(1);
         Rlgl.DisableColorBlend();
-        if (!Skip.Contains('c')) Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Mark(2);
-        if (!Skip.Contains('u')) ui.Draw(world, box);
-        Mark(3);
+        ui.Draw(world, box);
         if (paused) DrawPausedOverlay(box);
         if (capture != null) SaveWindow(capture);
         Raylib.EndDrawing();
-        Mark(4);
     }
 
     private void DrawPausedOverlay(Letterbox box)
@@ -335,7 +313,6 @@ public sealed class DesktopHost
         }
         for (var i = 0; i < 30; i++) Frame(FixedStep, capture: null);
         stepTicks = drawTicks = 0;
-        Array.Clear(StageMs); DirtyArea = 0; CleanFrames = 0;
         scene.CollectTicks = 0;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
@@ -352,7 +329,6 @@ public sealed class DesktopHost
         var drawMs = Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds / frames;
         var collectMs = Stopwatch.GetElapsedTime(0, scene.CollectTicks).TotalMilliseconds / frames;
         collections = GC.CollectionCount(0) - collections;
-        if (Fin) Log($"Stages: scene {StageMs[0]/frames:F2} clear {StageMs[1]/frames:F2} copy {StageMs[2]/frames:F2} ui {StageMs[3]/frames:F2} swap {StageMs[4]/frames:F2} step {StageMs[5]/frames:F2} dirty {DirtyArea/frames:F2} clean {CleanFrames}");
         var e = FrameStats.Of(empty);
         var v = FrameStats.Of(view);
         Log($"Bench: {frames} frames, window {window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height}, {scene.LastRendererCount} renderers, {scene.LastVertexCount} vertices");

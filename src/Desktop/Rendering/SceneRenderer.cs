@@ -32,7 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(SceneShader.Vertex, (Environment.GetEnvironmentVariable("LT_SKIP") ?? "").Contains('f') ? "#version 330\nin vec4 vColor; out vec4 fragColor; void main(){fragColor=vColor;}" : SceneShader.Fragment);
+        shader = Raylib.LoadShaderFromMemory(SceneShader.Vertex, SceneShader.Fragment);
         locViewProj = Raylib.GetShaderLocation(shader, "uViewProj");
         locFogColor = Raylib.GetShaderLocation(shader, "uFogColor");
         locTime = Raylib.GetShaderLocation(shader, "uTime");
@@ -127,7 +127,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         UploadIndices(collector.Opaque, 0);
         UploadIndices(collector.Transparent, collector.Opaque.IndexCount);
 
-        if ((Environment.GetEnvironmentVariable("LT_SKIP") ?? "").Contains('d')) { Rlgl.DisableVertexArray(); Rlgl.DisableVertexBuffer(); return; }
         Rlgl.EnableShader(shader.Id);
         SetUniforms(world, camera);
         Rlgl.ActiveTextureSlot(0);
