@@ -24,7 +24,9 @@ public class SceneDamageTests
     {
         d.Begin(g);
         foreach (var k in items) d.Add(k, -Vector3.One * 0.5f, Vector3.One * 0.5f, k.Shape);
-        return d.Finish();
+        var bounds = PixelRect.Empty;
+        foreach (var r in d.Finish()) bounds = bounds.Union(r);
+        return bounds;
     }
 
     [Fact]
@@ -62,5 +64,35 @@ public class SceneDamageTests
         Run(d, Frame(time: 0), At(Cube, 0, timed: true));
         Assert.True(Run(d, Frame(time: 0), At(Cube, 0, timed: true)).IsEmpty);
         Assert.False(Run(d, Frame(time: 0.5f), At(Cube, 0, timed: true)).IsEmpty);
+    }
+
+    [Fact]
+    public void FarApartChangesStaySeparateBoxesUpToTheLimit()
+    {
+        var d = new SceneDamage();
+        var still = new SceneDamage.Key[SceneDamage.MaxRects + 2];
+        for (var i = 0; i < still.Length; i++) still[i] = At(new object(), i * 1.2f - 4.5f);
+        Run(d, Frame(), still);
+        var moved = (SceneDamage.Key[])still.Clone();
+        moved[0].Shape.M42 += 0.1f;
+        moved[^1].Shape.M42 += 0.1f;
+        d.Begin(Frame());
+        foreach (var k in moved) d.Add(k, -Vector3.One * 0.5f, Vector3.One * 0.5f, k.Shape);
+        var two = d.Finish().ToArray();
+        Assert.Equal(2, two.Length);
+        Assert.False(two[0].Intersects(two[1]));
+
+        // Every item moves: more boxes than the limit, merged without overlaps.
+        d.Begin(Frame());
+        foreach (var k in still)
+        {
+            var up = k;
+            up.Shape.M42 -= 0.1f;
+            d.Add(up, -Vector3.One * 0.5f, Vector3.One * 0.5f, up.Shape);
+        }
+        var all = d.Finish().ToArray();
+        Assert.InRange(all.Length, 1, SceneDamage.MaxRects);
+        for (var i = 0; i < all.Length; i++)
+            for (var j = i + 1; j < all.Length; j++) Assert.False(all[i].Intersects(all[j]));
     }
 }

@@ -44,8 +44,25 @@ public sealed class SceneCollector : IDisposable
 
     public int RendererCount => renderers.Count;
 
-    /// <summary>The target pixels this frame's vertices are meant for; empty when last frame's picture still holds.</summary>
-    public PixelRect Dirty { get; private set; }
+    private readonly PixelRect[] dirtyRects = new PixelRect[SceneDamage.MaxRects];
+    private int dirtyCount;
+    private Piece[] pieces = new Piece[256];
+
+    /// <summary>The boxes of target pixels to draw again this frame; none when last frame's picture still holds.</summary>
+    public ReadOnlySpan<PixelRect> DirtyRects => dirtyRects.AsSpan(0, dirtyCount);
+
+    /// <summary>The frame's pieces in drawing order (opaque first, then see-through), with where they land.</summary>
+    public ReadOnlySpan<Piece> Pieces => pieces.AsSpan(0, jobCount);
+
+    /// <summary>A piece's triangles: <see cref="IndexCount"/> indices from <see cref="IndexStart"/> over vertices from <see cref="BaseVertex"/> of its run.</summary>
+    public readonly record struct Piece(bool Transparent, int BaseVertex, int IndexStart, int IndexCount, PixelRect Rect);
+
+    private bool InDirty(PixelRect r)
+    {
+        for (var i = 0; i < dirtyCount; i++)
+            if (r.Intersects(dirtyRects[i])) return true;
+        return false;
+    }
 
     /// <summary>The next frame is drawn whole.</summary>
     public void Invalidate() => damage.Invalidate();
@@ -104,19 +121,23 @@ public sealed class SceneCollector : IDisposable
         for (var i = 0; i < transparentCount; i++) PlanJob(Transparent, transparent[i].Renderer, transparent[i].SubMesh);
         shadowCount = 0;
         for (var i = 0; i < shadows.Count; i++) PlanShadow(shadows[i]);
-        Dirty = damage.Finish();
+        var dirty = damage.Finish();
+        dirty.CopyTo(dirtyRects);
+        dirtyCount = dirty.Length;
 
         // Only what reaches the damaged pixels is lit and drawn; the rest of the target keeps last frame's picture.
         var kept = 0;
         for (var i = 0; i < jobCount; i++)
         {
-            if (!jobs[i].Rect.Intersects(Dirty)) continue;
-            ref var job = ref jobs[kept++];
+            if (!InDirty(jobs[i].Rect)) continue;
+            ref var job = ref jobs[kept];
             job = jobs[i];
             var (vertexStart, indexStart, cornerBase) = job.Run.ReservePiece(job.Range.Corners.Length, job.Range.Triangles.Length);
             job.Offset = vertexStart;
             job.IndexOffset = indexStart;
             job.CornerBase = cornerBase;
+            if (kept == pieces.Length) Array.Resize(ref pieces, pieces.Length * 2);
+            pieces[kept++] = new Piece(job.Run == Transparent, vertexStart - cornerBase, indexStart, job.Range.Triangles.Length, job.Rect);
         }
         jobCount = kept;
 
@@ -125,7 +146,7 @@ public sealed class SceneCollector : IDisposable
         else for (var i = 0; i < jobCount; i++) Fill(i);
 
         for (var i = 0; i < shadowCount; i++)
-            if (shadowPlans[i].Rect.Intersects(Dirty)) EmitShadow(shadowPlans[i]);
+            if (InDirty(shadowPlans[i].Rect)) EmitShadow(shadowPlans[i]);
     }
 
     private static Vector4 Vec(Color c) => new(c.R, c.G, c.B, c.A);

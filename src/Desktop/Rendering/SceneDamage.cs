@@ -10,15 +10,20 @@ namespace LegionTrio.Desktop.Rendering;
 public sealed class SceneDamage
 {
     private const int Margin = 2;
+    /// <summary>Separate damaged boxes kept apart; more are merged where merging adds the least area.</summary>
+    public const int MaxRects = 6;
+    // Boxes this close are drawn as one: a second pass costs more than a few pixels.
+    private const int Join = 16;
 
-    private Item[] previous = new Item[256];
-    private Item[] current = new Item[256];
+    private Item[] previous = new Item[1024];
+    private Item[] current = new Item[1024];
     private int previousCount, currentCount;
     private bool valid;
     private Globals lastGlobals;
     private Globals globals;
     private PixelRect screen;
-    private PixelRect damage;
+    private readonly PixelRect[] rects = new PixelRect[MaxRects];
+    private int rectCount;
     private bool full;
 
     /// <summary>What one draw-list item looks like this frame; equal keys draw the same pixels.</summary>
@@ -57,7 +62,7 @@ public sealed class SceneDamage
         globals = frame;
         screen = new PixelRect(0, 0, frame.Width, frame.Height);
         full = !valid || !Same(frame, lastGlobals);
-        damage = PixelRect.Empty;
+        rectCount = 0;
         currentCount = 0;
     }
 
@@ -73,25 +78,70 @@ public sealed class SceneDamage
         current[i] = new Item { Key = key, Rect = rect };
         if (!full && (i >= previousCount || !Same(key, previous[i].Key) || (key.Timed && globals.Time != lastGlobals.Time)))
         {
-            damage = damage.Union(rect);
-            if (i < previousCount) damage = damage.Union(previous[i].Rect);
+            Damage(rect);
+            if (i < previousCount) Damage(previous[i].Rect);
         }
         return rect;
     }
 
-    /// <summary>The pixels to draw this frame, and the frame becomes the one the next is compared with.</summary>
-    public PixelRect Finish()
+    /// <summary>
+    /// Ends the frame: gives the boxes to draw (none when nothing changed, the whole screen when all did), and
+    /// the frame becomes the one the next is compared with.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> Finish()
     {
         if (!full)
-            for (var i = currentCount; i < previousCount; i++) damage = damage.Union(previous[i].Rect);
+            for (var i = currentCount; i < previousCount; i++) Damage(previous[i].Rect);
         (previous, current) = (current, previous);
         if (current.Length < previous.Length) Array.Resize(ref current, previous.Length);
         previousCount = currentCount;
         lastGlobals = globals;
         valid = true;
-        if (full) return screen;
-        return new PixelRect(Math.Max(damage.X0, 0), Math.Max(damage.Y0, 0), Math.Min(damage.X1, screen.X1), Math.Min(damage.Y1, screen.Y1));
+        if (full)
+        {
+            rects[0] = screen;
+            rectCount = 1;
+        }
+        return rects.AsSpan(0, rectCount);
     }
+
+    private void Damage(PixelRect r)
+    {
+        r = new PixelRect(Math.Max(r.X0, 0), Math.Max(r.Y0, 0), Math.Min(r.X1, screen.X1), Math.Min(r.Y1, screen.Y1));
+        if (r.IsEmpty) return;
+        while (true)
+        {
+            var merged = false;
+            for (var i = 0; i < rectCount; i++)
+            {
+                var o = rects[i];
+                if (o.X0 - Join < r.X1 && r.X0 < o.X1 + Join && o.Y0 - Join < r.Y1 && r.Y0 < o.Y1 + Join)
+                {
+                    r = r.Union(o);
+                    rects[i] = rects[--rectCount];
+                    merged = true;
+                    break;
+                }
+            }
+            if (merged) continue;
+            if (rectCount < MaxRects)
+            {
+                rects[rectCount++] = r;
+                return;
+            }
+            var best = 0;
+            var bestGrowth = long.MaxValue;
+            for (var i = 0; i < rectCount; i++)
+            {
+                var growth = Area(r.Union(rects[i])) - Area(rects[i]);
+                if (growth < bestGrowth) (best, bestGrowth) = (i, growth);
+            }
+            r = r.Union(rects[best]);
+            rects[best] = rects[--rectCount];
+        }
+    }
+
+    private static long Area(PixelRect r) => (long)r.Width * r.Height;
 
     /// <summary>The pixel box around a local box's corners; the whole screen when a corner lies behind the eye.</summary>
     private PixelRect Project(Vector3 min, Vector3 max, in Matrix4x4 toWorld)
