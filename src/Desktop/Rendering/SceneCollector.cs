@@ -21,12 +21,12 @@ public sealed class SceneCollector : IDisposable
     private readonly Action<int> fillJob;
     private readonly TransparentComparer comparer = new();
     private readonly SceneDamage damage = new();
-    private ShadowPlan[] shadowPlans = new ShadowPlan[64];
+    private ShadowPlan[] shadowPlans = new ShadowPlan[256];
     private int shadowCount;
     private readonly OpaqueComparer opaqueComparer = new();
-    private TransparentItem[] opaque = new TransparentItem[256];
+    private TransparentItem[] opaque = new TransparentItem[1024];
     private int opaqueCount;
-    private Job[] jobs = new Job[256];
+    private Job[] jobs = new Job[1024];
     private int jobCount;
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
@@ -46,7 +46,7 @@ public sealed class SceneCollector : IDisposable
 
     private readonly PixelRect[] dirtyRects = new PixelRect[SceneDamage.MaxRects];
     private int dirtyCount;
-    private Piece[] pieces = new Piece[256];
+    private Piece[] pieces = new Piece[1024];
 
     /// <summary>The boxes of target pixels to draw again this frame; none when last frame's picture still holds.</summary>
     public ReadOnlySpan<PixelRect> DirtyRects => dirtyRects.AsSpan(0, dirtyCount);
