@@ -11,7 +11,7 @@ namespace LegionTrio.Desktop.Rendering;
 /// </summary>
 public sealed class SceneCollector : IDisposable
 {
-    private const int ParallelThreshold = 12000;
+    private const int ParallelThreshold = 3000;
     private static readonly Material FallbackMaterial = new("default", Color.White);
 
     private readonly List<MeshRenderer> renderers = new();
