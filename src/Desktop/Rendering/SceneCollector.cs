@@ -24,11 +24,11 @@ public sealed class SceneCollector : IDisposable
     private ShadowPlan[] shadowPlans = new ShadowPlan[256];
     private int shadowCount;
     private readonly OpaqueComparer opaqueComparer = new();
-    private TransparentItem[] opaque = new TransparentItem[1024];
+    private SortItem[] opaque = new SortItem[1024];
     private int opaqueCount;
     private Job[] jobs = new Job[1024];
     private int jobCount;
-    private TransparentItem[] transparent = new TransparentItem[64];
+    private SortItem[] transparent = new SortItem[64];
     private int transparentCount;
     private FrameLighting lighting;
     private Frustum frustum;
@@ -199,13 +199,13 @@ public sealed class SceneCollector : IDisposable
     private void AddTransparent(MeshRenderer mr, int sub, Vector3 cameraPosition)
     {
         if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-        transparent[transparentCount++] = new TransparentItem(mr, sub, Vector3.DistanceSquared(mr.Transform.Position, cameraPosition));
+        transparent[transparentCount++] = new SortItem(mr, sub, Vector3.DistanceSquared(mr.Transform.Position, cameraPosition));
     }
 
     private void AddOpaque(MeshRenderer mr, int sub, float farDistance)
     {
         if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
-        opaque[opaqueCount++] = new TransparentItem(mr, sub, farDistance);
+        opaque[opaqueCount++] = new SortItem(mr, sub, farDistance);
     }
 
     /// <summary>Reads everything the fill needs from the scene now and notes where on screen the piece lands.</summary>
@@ -404,15 +404,16 @@ public sealed class SceneCollector : IDisposable
 
     private readonly record struct ShadowPlan(float X, float Y, float Z, float R, uint Color, uint Info, PixelRect Rect);
 
-    private readonly record struct TransparentItem(MeshRenderer Renderer, int SubMesh, float DistanceSquared);
+    /// <summary>A piece waiting to be sorted: by the far side of its bounds (opaque) or the squared distance (see-through).</summary>
+    private readonly record struct SortItem(MeshRenderer Renderer, int SubMesh, float Distance);
 
-    private sealed class OpaqueComparer : IComparer<TransparentItem>
+    private sealed class OpaqueComparer : IComparer<SortItem>
     {
-        public int Compare(TransparentItem x, TransparentItem y) => x.DistanceSquared.CompareTo(y.DistanceSquared);
+        public int Compare(SortItem x, SortItem y) => x.Distance.CompareTo(y.Distance);
     }
 
-    private sealed class TransparentComparer : IComparer<TransparentItem>
+    private sealed class TransparentComparer : IComparer<SortItem>
     {
-        public int Compare(TransparentItem x, TransparentItem y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+        public int Compare(SortItem x, SortItem y) => y.Distance.CompareTo(x.Distance);
     }
 }

@@ -97,7 +97,10 @@ public sealed class SceneDamage
         previousCount = currentCount;
         lastGlobals = globals;
         valid = true;
-        if (full)
+        long area = 0;
+        for (var i = 0; i < rectCount; i++) area += Area(rects[i]);
+        // Past half the screen, one whole pass costs less than several that each walk the pieces again.
+        if (full || area * 2 > Area(screen))
         {
             rects[0] = screen;
             rectCount = 1;

@@ -91,7 +91,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (ReversedDepth) GlDepth.Begin();
         try
         {
-            var drawing = LastVertexCount > 0 && Prepare(world, camera);
+            var drawing = LastVertexCount > 0;
+            if (drawing) Prepare(world, camera);
             for (var i = 0; i < rects.Length; i++)
             {
                 if (!whole)
@@ -113,8 +114,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Uploads the frame's vertices and sets up the shader; false when there is nothing to draw.</summary>
-    private bool Prepare(World world, Camera camera)
+    /// <summary>Uploads the frame's vertices and sets up the shader.</summary>
+    private void Prepare(World world, Camera camera)
     {
         var total = LastVertexCount;
         slot = (slot + 1) % Slots;
@@ -140,7 +141,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(noise.Id);
         Rlgl.EnableDepthTest();
-        return true;
     }
 
     /// <summary>Opaque pieces, blob shadows, then see-through pieces; outside the whole view only those reaching <paramref name="rect"/>.</summary>
