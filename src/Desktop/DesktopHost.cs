@@ -32,6 +32,7 @@ public sealed class DesktopHost
     private World world = null!;
     private SceneRenderer scene = null!;
     private UiRenderer ui = null!;
+    private Compositor compositor = null!;
     private UiFont? font;
     private TextDrawer? overlayText;
     private AudioOutput audio = null!;
@@ -73,6 +74,7 @@ public sealed class DesktopHost
             overlayText = font == null ? null : new TextDrawer(font);
             scene = new SceneRenderer();
             ui = new UiRenderer(font);
+            compositor = new Compositor();
             audio = AudioOutput.Open(!options.NoAudio, Log);
             StartWorld(assets);
             EnsureTarget();
@@ -93,6 +95,8 @@ public sealed class DesktopHost
             session?.Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             scene?.Dispose();
+            ui?.Dispose();
+            compositor?.Dispose();
             font?.Dispose();
             window.Close();
         }
@@ -215,26 +219,33 @@ public sealed class DesktopHost
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = SceneTarget.Create(w, h, out var reversed);
         scene.ReversedDepth = reversed;
+        scene.Invalidate();
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
     private void Draw(bool paused, string? capture)
     {
         Raylib.BeginTextureMode(target);
-        scene.Draw(world);
+        scene.Draw(world, target.Texture.Width, target.Texture.Height);
         Raylib.EndTextureMode();
 
         var box = CurrentLetterbox();
+        var withUi = ui.Prepare(world, box, window.Width, window.Height);
+        var onePass = withUi && compositor.Ready;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.ToRaylib((world.Lighting.Background * 0.35f) with { A = 1f }));
+        // The copy below overwrites every pixel it covers; only bars beside it need the clear.
+        if (!box.Covers(window.Width, window.Height))
+            Raylib.ClearBackground(SceneRenderer.ToRaylib((world.Lighting.Background * 0.35f) with { A = 1f }));
         Rlgl.DrawRenderBatchActive();
         // Copied as it is: the scene's alpha must not let the bars show through.
         Rlgl.DisableColorBlend();
+        if (onePass) compositor.Begin(ui.Layer, window.Width, window.Height);
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (onePass) compositor.End();
         Rlgl.EnableColorBlend();
-        ui.Draw(world, box);
+        if (withUi && !onePass) ui.DrawLayer();
         if (paused) DrawPausedOverlay(box);
         if (capture != null) SaveWindow(capture);
         Raylib.EndDrawing();

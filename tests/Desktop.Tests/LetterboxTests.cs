@@ -36,4 +36,12 @@ public class LetterboxTests
         var (x, y, w, h) = box.RectToWindow(0, 0, 720, 128);
         Assert.Equal((0f, 864f, 540f, 96f), (x, y, w, h));
     }
+
+    [Theory]
+    [InlineData(540, 960, 720, 1280, true)]
+    [InlineData(541, 961, 720, 1279, true)]
+    [InlineData(1000, 960, 720, 1280, false)]
+    [InlineData(540, 1000, 720, 1280, false)]
+    public void CoversOnlyWhenNoBarShows(int w, int h, int rw, int rh, bool covers) =>
+        Assert.Equal(covers, Letterbox.Fit(w, h, rw, rh).Covers(w, h));
 }

@@ -19,6 +19,10 @@ public readonly record struct Letterbox(float OffsetX, float OffsetY, float Scal
     public float Width => ScreenWidth * Scale;
     public float Height => ScreenHeight * Scale;
 
+    /// <summary>True when the game screen reaches every pixel centre of the window, so no bar shows.</summary>
+    public bool Covers(int windowWidth, int windowHeight) =>
+        OffsetX < 0.5f && OffsetY < 0.5f && OffsetX + Width > windowWidth - 0.5f && OffsetY + Height > windowHeight - 0.5f;
+
     /// <summary>A window pixel (top-left origin) to a game screen pixel (bottom-left origin).</summary>
     public Vector2 WindowToScreen(Vector2 window) =>
         new((window.X - OffsetX) / Scale, ScreenHeight - (window.Y - OffsetY) / Scale);

@@ -11,7 +11,7 @@ namespace LegionTrio.Desktop.Rendering;
 /// </summary>
 public sealed class SceneCollector : IDisposable
 {
-    private const int ParallelThreshold = 12000;
+    private const int ParallelThreshold = 3000;
     private static readonly Material FallbackMaterial = new("default", Color.White);
 
     private readonly List<MeshRenderer> renderers = new();
@@ -20,9 +20,15 @@ public sealed class SceneCollector : IDisposable
     private readonly WorkerPool workers = new(Math.Clamp(Environment.ProcessorCount / 2, 0, 6));
     private readonly Action<int> fillJob;
     private readonly TransparentComparer comparer = new();
-    private Job[] jobs = new Job[256];
+    private readonly SceneDamage damage = new();
+    private ShadowPlan[] shadowPlans = new ShadowPlan[256];
+    private int shadowCount;
+    private readonly OpaqueComparer opaqueComparer = new();
+    private SortItem[] opaque = new SortItem[1024];
+    private int opaqueCount;
+    private Job[] jobs = new Job[1024];
     private int jobCount;
-    private TransparentItem[] transparent = new TransparentItem[64];
+    private SortItem[] transparent = new SortItem[64];
     private int transparentCount;
     private FrameLighting lighting;
     private Frustum frustum;
@@ -38,14 +44,38 @@ public sealed class SceneCollector : IDisposable
 
     public int RendererCount => renderers.Count;
 
+    private readonly PixelRect[] dirtyRects = new PixelRect[SceneDamage.MaxRects];
+    private int dirtyCount;
+    private Piece[] pieces = new Piece[1024];
+
+    /// <summary>The boxes of target pixels to draw again this frame; none when last frame's picture still holds.</summary>
+    public ReadOnlySpan<PixelRect> DirtyRects => dirtyRects.AsSpan(0, dirtyCount);
+
+    /// <summary>The frame's pieces in drawing order (opaque first, then see-through), with where they land.</summary>
+    public ReadOnlySpan<Piece> Pieces => pieces.AsSpan(0, jobCount);
+
+    /// <summary>A piece's triangles: <see cref="IndexCount"/> indices from <see cref="IndexStart"/> over vertices from <see cref="BaseVertex"/> of its run.</summary>
+    public readonly record struct Piece(bool Transparent, int BaseVertex, int IndexStart, int IndexCount, PixelRect Rect);
+
+    private bool InDirty(PixelRect r)
+    {
+        for (var i = 0; i < dirtyCount; i++)
+            if (r.Intersects(dirtyRects[i])) return true;
+        return false;
+    }
+
+    /// <summary>The next frame is drawn whole.</summary>
+    public void Invalidate() => damage.Invalidate();
+
     /// <summary>Builds the frame's vertices as seen from <paramref name="camera"/>.</summary>
-    public void Collect(World world, Camera camera)
+    public void Collect(World world, Camera camera, int targetWidth, int targetHeight, bool reversedDepth)
     {
         Gather(world);
         Opaque.Clear();
         Shadows.Clear();
         Transparent.Clear();
         transparentCount = 0;
+        opaqueCount = 0;
         jobCount = 0;
         var camPos = camera.Transform.Position;
         lighting = new FrameLighting(world.Lighting, camPos, camera.FarClip);
@@ -55,7 +85,7 @@ public sealed class SceneCollector : IDisposable
         for (var r = 0; r < renderers.Count; r++)
         {
             var mr = renderers[r];
-            if (!InView(mr))
+            if (!InView(mr, camPos, out var farDistance))
             {
                 CulledCount++;
                 continue;
@@ -67,21 +97,61 @@ public sealed class SceneCollector : IDisposable
                 var a = MaterialFor(mats, s).Color.A;
                 if (a <= 0f) continue;
                 if (a < 1f) AddTransparent(mr, s, camPos);
-                else AddJob(Opaque, mr, s);
+                else AddOpaque(mr, s, farDistance);
             }
         }
 
+        // Near to far, so the depth test turns away the hidden fragments before they are shaded; keyed on the
+        // far side of the bounds, big backdrops such as the ground come last.
+        if (opaqueCount > 1) Array.Sort(opaque, 0, opaqueCount, opaqueComparer);
         if (transparentCount > 1) Array.Sort(transparent, 0, transparentCount, comparer);
-        for (var i = 0; i < transparentCount; i++) AddJob(Transparent, transparent[i].Renderer, transparent[i].SubMesh);
+
+        damage.Begin(new SceneDamage.Globals
+        {
+            ViewProjection = camera.ViewProjectionMatrix,
+            Lighting = lighting,
+            Fog = Vec(world.Lighting.Fog),
+            Background = Vec(world.Lighting.Background),
+            Time = world.Time,
+            Width = targetWidth,
+            Height = targetHeight,
+            ReversedDepth = reversedDepth,
+        });
+        for (var i = 0; i < opaqueCount; i++) PlanJob(Opaque, opaque[i].Renderer, opaque[i].SubMesh);
+        for (var i = 0; i < transparentCount; i++) PlanJob(Transparent, transparent[i].Renderer, transparent[i].SubMesh);
+        shadowCount = 0;
+        for (var i = 0; i < shadows.Count; i++) PlanShadow(shadows[i]);
+        var dirty = damage.Finish();
+        dirty.CopyTo(dirtyRects);
+        dirtyCount = dirty.Length;
+
+        // Only what reaches the damaged pixels is lit and drawn; the rest of the target keeps last frame's picture.
+        var kept = 0;
+        for (var i = 0; i < jobCount; i++)
+        {
+            if (!InDirty(jobs[i].Rect)) continue;
+            ref var job = ref jobs[kept];
+            job = jobs[i];
+            var (vertexStart, indexStart, cornerBase) = job.Run.ReservePiece(job.Range.Corners.Length, job.Range.Triangles.Length);
+            job.Offset = vertexStart;
+            job.IndexOffset = indexStart;
+            job.CornerBase = cornerBase;
+            if (kept == pieces.Length) Array.Resize(ref pieces, pieces.Length * 2);
+            pieces[kept++] = new Piece(job.Run == Transparent, vertexStart - cornerBase, indexStart, job.Range.Triangles.Length, job.Rect);
+        }
+        jobCount = kept;
 
         var total = Opaque.Count + Transparent.Count;
         if (total >= ParallelThreshold) workers.Run(jobCount, fillJob);
         else for (var i = 0; i < jobCount; i++) Fill(i);
 
-        for (var i = 0; i < shadows.Count; i++) EmitShadow(shadows[i]);
+        for (var i = 0; i < shadowCount; i++)
+            if (InDirty(shadowPlans[i].Rect)) EmitShadow(shadowPlans[i]);
     }
 
-    private bool InView(MeshRenderer mr)
+    private static Vector4 Vec(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private bool InView(MeshRenderer mr, Vector3 cameraPosition, out float farDistance)
     {
         var (min, max) = mr.Mesh!.Bounds;
         var t = mr.Transform;
@@ -89,6 +159,7 @@ public sealed class SceneCollector : IDisposable
         var scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         var centre = t.TransformPoint((min + max) * 0.5f);
         var radius = (max - min).Length() * 0.5f * scale;
+        farDistance = Vector3.Distance(centre, cameraPosition) + radius;
         return frustum.Intersects(centre, radius);
     }
 
@@ -128,11 +199,17 @@ public sealed class SceneCollector : IDisposable
     private void AddTransparent(MeshRenderer mr, int sub, Vector3 cameraPosition)
     {
         if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-        transparent[transparentCount++] = new TransparentItem(mr, sub, Vector3.DistanceSquared(mr.Transform.Position, cameraPosition));
+        transparent[transparentCount++] = new SortItem(mr, sub, Vector3.DistanceSquared(mr.Transform.Position, cameraPosition));
     }
 
-    /// <summary>Reads everything the fill needs from the scene now, and reserves the job's vertices and triangles.</summary>
-    private void AddJob(VertexRun run, MeshRenderer mr, int s)
+    private void AddOpaque(MeshRenderer mr, int sub, float farDistance)
+    {
+        if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+        opaque[opaqueCount++] = new SortItem(mr, sub, farDistance);
+    }
+
+    /// <summary>Reads everything the fill needs from the scene now and notes where on screen the piece lands.</summary>
+    private void PlanJob(VertexRun run, MeshRenderer mr, int s)
     {
         var mesh = mr.Mesh!;
         var cache = MeshCache.For(mesh);
@@ -145,7 +222,18 @@ public sealed class SceneCollector : IDisposable
         var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(t.Position);
         var inv = new Vector3(SafeInv(scale.X), SafeInv(scale.Y), SafeInv(scale.Z));
         var mat = MaterialFor(mr.Materials, s);
-        var (vertexStart, indexStart, cornerBase) = run.ReservePiece(range.Corners.Length, range.Triangles.Length);
+        var tint = new Vector4(mat.Color.R, mat.Color.G, mat.Color.B, mat.Color.A);
+        var pattern = (uint)Math.Clamp((int)mat.Pattern, 0, 14);
+        var key = new SceneDamage.Key
+        {
+            Owner = range.Corners,
+            Shape = world,
+            Tint = tint,
+            Extra = new Vector4(mat.Emission, pattern + (mat.Unlit ? 100f : 0f) + (run == Transparent ? 1000f : 0f), mat.TextureOffset.X, mat.TextureOffset.Y),
+            Timed = pattern >= (uint)SurfacePattern.Water,
+        };
+        var (min, max) = mesh.Bounds;
+        var rect = damage.Add(key, min, max, world);
 
         if (jobCount == jobs.Length) Array.Resize(ref jobs, jobs.Length * 2);
         jobs[jobCount++] = new Job
@@ -153,17 +241,15 @@ public sealed class SceneCollector : IDisposable
             Cache = cache,
             Range = range,
             Run = run,
-            Offset = vertexStart,
-            IndexOffset = indexStart,
-            CornerBase = cornerBase,
+            Rect = rect,
             World = world,
             Normal = Matrix4x4.CreateScale(inv) * Matrix4x4.CreateFromQuaternion(rotation),
             // A mirrored object turns its triangles over; swapping two corners keeps them facing out.
             Flip = scale.X * scale.Y * scale.Z < 0,
-            Tint = new Vector4(mat.Color.R, mat.Color.G, mat.Color.B, mat.Color.A),
+            Tint = tint,
             Unlit = mat.Unlit,
             Emission = mat.Emission,
-            Pattern = (uint)Math.Clamp((int)mat.Pattern, 0, 14),
+            Pattern = pattern,
             PatternOffset = mat.TextureOffset,
         };
     }
@@ -238,7 +324,7 @@ public sealed class SceneCollector : IDisposable
         return a.X >= a.Z ? new Vector2(p.Z, p.Y) : new Vector2(p.X, p.Y);
     }
 
-    private void EmitShadow(BlobShadow bs)
+    private void PlanShadow(BlobShadow bs)
     {
         var t = bs.Transform;
         var p = t.Position;
@@ -251,6 +337,21 @@ public sealed class SceneCollector : IDisposable
         var y = bs.GroundY + 0.015f;
         var color = Pack(new Vector3(0.05f, 0.07f, 0.1f), bs.Opacity * fade);
         var info = lighting.Fog(p) | (SceneVertex.BlobKind << 8);
+        var key = new SceneDamage.Key
+        {
+            Owner = shadows,
+            Shape = new Matrix4x4(p.X, y, p.Z, r, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0),
+            Tint = new Vector4(color & 0xFFFF, color >> 16, info, 0),
+        };
+        var rect = damage.Add(key, new Vector3(p.X - r, y, p.Z - r), new Vector3(p.X + r, y, p.Z + r), Matrix4x4.Identity);
+        if (shadowCount == shadowPlans.Length) Array.Resize(ref shadowPlans, shadowPlans.Length * 2);
+        shadowPlans[shadowCount++] = new ShadowPlan(p.X, y, p.Z, r, color, info, rect);
+    }
+
+    private void EmitShadow(in ShadowPlan plan)
+    {
+        var p = new Vector3(plan.X, plan.Y, plan.Z);
+        var (y, r, color, info) = (plan.Y, plan.R, plan.Color, plan.Info);
         var dst = Shadows.Items.AsSpan(Shadows.Reserve(6), 6);
         Corner(ref dst[0], p.X - r, p.Z - r, -1, -1);
         Corner(ref dst[1], p.X + r, p.Z - r, 1, -1);
@@ -287,6 +388,7 @@ public sealed class SceneCollector : IDisposable
         public MeshCache Cache;
         public MeshCache.SubRange Range;
         public VertexRun Run;
+        public PixelRect Rect;
         public int Offset;
         public int IndexOffset;
         public int CornerBase;
@@ -300,10 +402,18 @@ public sealed class SceneCollector : IDisposable
         public Vector2 PatternOffset;
     }
 
-    private readonly record struct TransparentItem(MeshRenderer Renderer, int SubMesh, float DistanceSquared);
+    private readonly record struct ShadowPlan(float X, float Y, float Z, float R, uint Color, uint Info, PixelRect Rect);
 
-    private sealed class TransparentComparer : IComparer<TransparentItem>
+    /// <summary>A piece waiting to be sorted: by the far side of its bounds (opaque) or the squared distance (see-through).</summary>
+    private readonly record struct SortItem(MeshRenderer Renderer, int SubMesh, float Distance);
+
+    private sealed class OpaqueComparer : IComparer<SortItem>
     {
-        public int Compare(TransparentItem x, TransparentItem y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+        public int Compare(SortItem x, SortItem y) => x.Distance.CompareTo(y.Distance);
+    }
+
+    private sealed class TransparentComparer : IComparer<SortItem>
+    {
+        public int Compare(SortItem x, SortItem y) => y.Distance.CompareTo(x.Distance);
     }
 }

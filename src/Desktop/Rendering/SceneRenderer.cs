@@ -56,31 +56,68 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The target has a float depth texture: draw with depth reversed (near 1, far 0).</summary>
     public bool ReversedDepth { get; set; }
 
-    /// <summary>Clears to the scene background and draws the world into the current target.</summary>
-    public void Draw(World world)
+    /// <summary>The pixels the last <see cref="Draw"/> touched; empty when the target kept its picture.</summary>
+    public PixelRect LastDirty { get; private set; }
+
+    /// <summary>The target's content is unknown (new or cleared elsewhere): draw it whole next time.</summary>
+    public void Invalidate() => collector.Invalidate();
+
+    /// <summary>
+    /// Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels,
+    /// redrawing only the pixels where something changed since the last call.
+    /// </summary>
+    public void Draw(World world, int width, int height)
     {
+        var camera = world.MainCamera;
+        if (camera == null || camera.GameObject.IsDestroyed)
+        {
+            Raylib.ClearBackground(ToRaylib(world.Lighting.Background with { A = 1f }));
+            collector.Invalidate();
+            LastDirty = new PixelRect(0, 0, width, height);
+            LastVertexCount = 0;
+            return;
+        }
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        collector.Collect(world, camera, width, height, ReversedDepth);
+        CollectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        var rects = collector.DirtyRects;
+        var bounds = PixelRect.Empty;
+        for (var i = 0; i < rects.Length; i++) bounds = bounds.Union(rects[i]);
+        LastDirty = bounds;
+        LastVertexCount = collector.Opaque.Count + collector.Shadows.Count + collector.Transparent.Count;
+        if (rects.Length == 0) return;
+        var whole = rects.Length == 1 && rects[0].Covers(new PixelRect(0, 0, width, height));
+        var clear = ToRaylib(world.Lighting.Background with { A = 1f });
         if (ReversedDepth) GlDepth.Begin();
         try
         {
-            Raylib.ClearBackground(ToRaylib(world.Lighting.Background with { A = 1f }));
-            DrawScene(world);
+            var drawing = LastVertexCount > 0;
+            if (drawing) Prepare(world, camera);
+            for (var i = 0; i < rects.Length; i++)
+            {
+                if (!whole)
+                {
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(rects[i].X0, rects[i].Y0, rects[i].Width, rects[i].Height);
+                }
+                // The clear obeys the depth mask, which the see-through pass leaves off.
+                Rlgl.EnableDepthMask();
+                Raylib.ClearBackground(clear);
+                if (drawing) DrawPasses(whole, rects[i]);
+            }
+            if (drawing) Finish();
         }
         finally
         {
+            if (!whole) Rlgl.DisableScissorTest();
             if (ReversedDepth) GlDepth.End();
         }
     }
 
-    private void DrawScene(World world)
+    /// <summary>Uploads the frame's vertices and sets up the shader.</summary>
+    private void Prepare(World world, Camera camera)
     {
-        var camera = world.MainCamera;
-        if (camera == null || camera.GameObject.IsDestroyed) return;
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        collector.Collect(world, camera);
-        CollectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-        var total = collector.Opaque.Count + collector.Shadows.Count + collector.Transparent.Count;
-        LastVertexCount = total;
-        if (total == 0) return;
+        var total = LastVertexCount;
         slot = (slot + 1) % Slots;
         var indexTotal = collector.Opaque.IndexCount + collector.Transparent.IndexCount;
         if (total > capacities[slot] || indexTotal > indexCapacities[slot])
@@ -104,12 +141,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(noise.Id);
         Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Opaque pieces, blob shadows, then see-through pieces; outside the whole view only those reaching <paramref name="rect"/>.</summary>
+    private void DrawPasses(bool whole, PixelRect rect)
+    {
         // The meshes face outwards clockwise on screen, so the counter-clockwise side is the back.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        DrawChunks(collector.Opaque, 0, 0);
+        if (whole) DrawChunks(collector.Opaque, 0, 0);
+        else DrawPieces(false, rect, 0, 0);
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -118,8 +161,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         PointAttributes(0);
         if (collector.Shadows.Count > 0) Rlgl.DrawVertexArray(collector.Opaque.Count, collector.Shadows.Count);
         Rlgl.EnableBackfaceCulling();
-        DrawChunks(collector.Transparent, collector.Opaque.Count + collector.Shadows.Count, collector.Opaque.IndexCount);
+        var first = collector.Opaque.Count + collector.Shadows.Count;
+        if (whole) DrawChunks(collector.Transparent, first, collector.Opaque.IndexCount);
+        else DrawPieces(true, rect, first, collector.Opaque.IndexCount);
+    }
 
+    private void Finish()
+    {
         Rlgl.DisableTexture();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -128,6 +176,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>Draws the pieces of one run that reach <paramref name="rect"/>, neighbours in the buffers joined into one call.</summary>
+    private void DrawPieces(bool transparent, PixelRect rect, int firstVertex, int firstIndex)
+    {
+        var pieces = collector.Pieces;
+        int baseVertex = -1, start = 0, count = 0;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var p = pieces[i];
+            if (p.Transparent != transparent || !p.Rect.Intersects(rect)) continue;
+            if (count > 0 && p.BaseVertex == baseVertex && p.IndexStart == start + count)
+            {
+                count += p.IndexCount;
+                continue;
+            }
+            DrawRange(baseVertex, start, count, firstVertex, firstIndex);
+            (baseVertex, start, count) = (p.BaseVertex, p.IndexStart, p.IndexCount);
+        }
+        DrawRange(baseVertex, start, count, firstVertex, firstIndex);
+    }
+
+    private static void DrawRange(int baseVertex, int start, int count, int firstVertex, int firstIndex)
+    {
+        if (count <= 0) return;
+        PointAttributes(firstVertex + baseVertex);
+        Rlgl.DrawVertexArrayElements(firstIndex + start, count, null);
     }
 
     /// <summary>Draws a run's chunks; each needs the attributes to start at its base vertex (16-bit indices).</summary>

@@ -9,9 +9,10 @@ namespace LegionTrio.Desktop.Ui;
 
 /// <summary>
 /// Draws every canvas of the world over the scene at the window's own resolution: canvases by sort order,
-/// each depth first with children after their parents, active objects only.
+/// each depth first with children after their parents, active objects only. The UI is drawn into a layer
+/// texture that is redrawn only when something it shows changed.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     private readonly TextDrawer? text;
     private readonly List<Canvas> canvases = new();
@@ -23,20 +24,96 @@ public sealed class UiRenderer
     private Letterbox box;
     private float pixelsPerUnit;
     private int frame;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+    private RenderTexture2D layer;
+    private ulong layerSignature;
+    private bool layerEmpty;
+    private int drawnCount;
+    private UiSignature signature;
 
     public UiRenderer(UiFont? font) => text = font == null ? null : new TextDrawer(font);
 
-    public void Draw(World world, Letterbox letterbox)
+    /// <summary>The UI drawn at window size, colour premultiplied, stored bottom-up; valid after <see cref="Prepare"/>.</summary>
+    public Texture2D Layer => layer.Texture;
+
+    /// <summary>
+    /// Brings the layer up to date (redrawn only when something it shows changed since the last frame); false
+    /// when it shows nothing. Call outside any drawing into the window.
+    /// </summary>
+    public bool Prepare(World world, Letterbox letterbox, int windowWidth, int windowHeight)
     {
         box = letterbox;
         FindCanvases(world);
+        var signature = Signature(windowWidth, windowHeight);
+        if (layer.Id == 0 || layer.Texture.Width != windowWidth || layer.Texture.Height != windowHeight || signature != layerSignature)
+        {
+            RedrawLayer(windowWidth, windowHeight);
+            layerSignature = signature;
+        }
+        if (++frame % 300 == 0) PruneLayouts();
+        return !layerEmpty;
+    }
+
+    /// <summary>Blends the prepared layer over the window (when it cannot go in with the scene's copy).</summary>
+    public void DrawLayer()
+    {
+        if (layerEmpty || layer.Id == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        BeginScissor();
-        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
-        Raylib.EndScissorMode();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom-up.
+        UiShapes.TexturedQuad(layer.Texture.Id, 0, 0, layer.Texture.Width, layer.Texture.Height, 0, 1, 1, 0, Color.White);
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        if (++frame % 300 == 0) PruneLayouts();
+    }
+
+    /// <summary>Draws every canvas into the layer, colour premultiplied so the layer composites like direct drawing.</summary>
+    private void RedrawLayer(int w, int h)
+    {
+        if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
+        {
+            if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+            layer = Raylib.LoadRenderTexture(w, h);
+        }
+        Rlgl.DrawRenderBatchActive();
+        BeginLayer();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        drawnCount = 0;
+        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], draw: true);
+        layerEmpty = drawnCount == 0;
+        EndLayer();
+    }
+
+    private void BeginLayer()
+    {
+        Raylib.BeginTextureMode(layer);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
+        BeginScissor();
+    }
+
+    private void EndLayer()
+    {
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private ulong Signature(int w, int h)
+    {
+        signature = UiSignature.Start();
+        signature.Add(w);
+        signature.Add(h);
+        signature.Add(box.OffsetX);
+        signature.Add(box.OffsetY);
+        signature.Add(box.Scale);
+        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], draw: false);
+        return signature.Value;
     }
 
     private void BeginScissor() =>
@@ -76,9 +153,11 @@ public sealed class UiRenderer
         }
     }
 
-    private void DrawCanvas(Canvas canvas)
+    /// <summary>Draws the canvas, or with <paramref name="draw"/> false only adds what it would draw to the signature.</summary>
+    private void DrawCanvas(Canvas canvas, bool draw)
     {
         pixelsPerUnit = canvas.ScaleFactor * box.Scale;
+        if (!draw) signature.Add(pixelsPerUnit);
         stack.Clear();
         stack.Add(canvas.Transform);
         while (stack.Count > 0)
@@ -89,7 +168,8 @@ public sealed class UiRenderer
             if (!go.ActiveSelf || go.IsDestroyed) continue;
             // A nested canvas is drawn in its own turn.
             if (t != canvas.Transform && go.GetComponent<Canvas>() != null) continue;
-            DrawObject(go);
+            if (draw) DrawObject(go);
+            else AddToSignature(go);
             for (var i = t.ChildCount - 1; i >= 0; i--) stack.Add(t.GetChild(i));
         }
     }
@@ -106,16 +186,54 @@ public sealed class UiRenderer
             switch (comps[i])
             {
                 case Panel p when p.Enabled:
+                    drawnCount++;
                     DrawPanel(p, rt);
                     break;
                 case Image img when img.Enabled:
+                    drawnCount++;
                     DrawImage(img, rt);
                     break;
                 case TextLabel label when label.Enabled:
+                    drawnCount++;
                     DrawText(label, rt);
                     break;
             }
         }
+    }
+
+    private void AddToSignature(GameObject go)
+    {
+        var comps = go.Components;
+        RectTransform? rt = null;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is RectTransform r) { rt = r; break; }
+        if (rt == null) return;
+        var added = false;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Panel p when p.Enabled:
+                    signature.Add(p);
+                    added = true;
+                    break;
+                case Image img when img.Enabled:
+                    signature.Add(img);
+                    added = true;
+                    break;
+                case TextLabel label when label.Enabled:
+                    signature.Add(label);
+                    added = true;
+                    break;
+            }
+        }
+        if (!added) return;
+        var (x, y, w, h) = WindowRect(rt);
+        signature.Add(x);
+        signature.Add(y);
+        signature.Add(w);
+        signature.Add(h);
+        signature.Add(rt.CombinedScale);
     }
 
     private (float X, float Y, float W, float H) WindowRect(RectTransform rt)
@@ -227,12 +345,15 @@ public sealed class UiRenderer
         }
         if (!cache.Matches(layout, w, h, label.Align, label.Color, label.OutlineColor, outline))
         {
-            // Drawing into the cache texture must not be clipped by the window's scissor.
-            Raylib.EndScissorMode();
+            // The label's own texture is drawn outside the layer and its scissor.
+            EndLayer();
             cache.Render(text, layout, w, h, label.Align, label.Color, label.OutlineColor, outline);
-            BeginScissor();
+            BeginLayer();
         }
         cache.Draw(x, y);
+        // The cached text leaves the plain blend on; the layer needs its own back.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     private void PruneLayouts()
@@ -246,5 +367,13 @@ public sealed class UiRenderer
             if (caches.Remove(staleLayouts[i], out var cache)) cache.Dispose();
         }
         staleLayouts.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+        layer = default;
+        foreach (var cache in caches.Values) cache.Dispose();
+        caches.Clear();
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using LegionTrio.Desktop.Rendering;
+
+namespace LegionTrio.Desktop.Tests;
+
+public class SceneDamageTests
+{
+    private static readonly object Cube = new();
+    private static readonly object Other = new();
+
+    private static SceneDamage.Globals Frame(float time = 0f, float cameraX = 0f) => new()
+    {
+        ViewProjection = Matrix4x4.CreateLookAt(new Vector3(cameraX, 0, 10), new Vector3(cameraX, 0, 0), Vector3.UnitY)
+            * Matrix4x4.CreatePerspectiveFieldOfView(1f, 1f, 0.1f, 100f),
+        Time = time,
+        Width = 100,
+        Height = 100,
+    };
+
+    private static SceneDamage.Key At(object owner, float x, bool timed = false) =>
+        new() { Owner = owner, Shape = Matrix4x4.CreateTranslation(x, 0, 0), Timed = timed };
+
+    private static PixelRect Run(SceneDamage d, SceneDamage.Globals g, params SceneDamage.Key[] items)
+    {
+        d.Begin(g);
+        foreach (var k in items) d.Add(k, -Vector3.One * 0.5f, Vector3.One * 0.5f, k.Shape);
+        var bounds = PixelRect.Empty;
+        foreach (var r in d.Finish()) bounds = bounds.Union(r);
+        return bounds;
+    }
+
+    [Fact]
+    public void UnchangedFrameNeedsNoDrawingAndAnyGlobalChangeRedrawsAll()
+    {
+        var d = new SceneDamage();
+        var all = new PixelRect(0, 0, 100, 100);
+        Assert.Equal(all, Run(d, Frame(), At(Cube, 0)));
+        Assert.True(Run(d, Frame(time: 1), At(Cube, 0)).IsEmpty);
+        Assert.Equal(all, Run(d, Frame(time: 1, cameraX: 1), At(Cube, 0)));
+        d.Invalidate();
+        Assert.Equal(all, Run(d, Frame(time: 1, cameraX: 1), At(Cube, 0)));
+    }
+
+    [Fact]
+    public void MovedItemDamagesWhereItWasAndWhereItIs()
+    {
+        var d = new SceneDamage();
+        Run(d, Frame(), At(Other, 3), At(Cube, -2));
+        var dirty = Run(d, Frame(), At(Other, 3), At(Cube, -1));
+        Assert.False(dirty.IsEmpty);
+        // The still item on the right stays out; the cube's old and new places are in.
+        Assert.True(dirty.X1 < 70, dirty.ToString());
+        Assert.True(dirty.X0 < 35 && dirty.X1 > 45, dirty.ToString());
+    }
+
+    [Fact]
+    public void RemovedItemAndTimedItemAreDamaged()
+    {
+        var d = new SceneDamage();
+        Run(d, Frame(), At(Cube, 0), At(Other, 3));
+        var removed = Run(d, Frame(), At(Cube, 0));
+        Assert.True(removed.X1 > 70 && removed.X0 > 55, removed.ToString());
+
+        Run(d, Frame(time: 0), At(Cube, 0, timed: true));
+        Assert.True(Run(d, Frame(time: 0), At(Cube, 0, timed: true)).IsEmpty);
+        Assert.False(Run(d, Frame(time: 0.5f), At(Cube, 0, timed: true)).IsEmpty);
+    }
+
+    [Fact]
+    public void FarApartChangesStaySeparateBoxesUpToTheLimit()
+    {
+        var d = new SceneDamage();
+        var still = new SceneDamage.Key[SceneDamage.MaxRects + 2];
+        for (var i = 0; i < still.Length; i++) still[i] = At(new object(), i * 1.2f - 4.5f);
+        Run(d, Frame(), still);
+        var moved = (SceneDamage.Key[])still.Clone();
+        moved[0].Shape.M42 += 0.1f;
+        moved[^1].Shape.M42 += 0.1f;
+        d.Begin(Frame());
+        foreach (var k in moved) d.Add(k, -Vector3.One * 0.5f, Vector3.One * 0.5f, k.Shape);
+        var two = d.Finish().ToArray();
+        Assert.Equal(2, two.Length);
+        Assert.False(two[0].Intersects(two[1]));
+
+        // Every item moves: more boxes than the limit, merged without overlaps.
+        d.Begin(Frame());
+        foreach (var k in still)
+        {
+            var up = k;
+            up.Shape.M42 -= 0.1f;
+            d.Add(up, -Vector3.One * 0.5f, Vector3.One * 0.5f, up.Shape);
+        }
+        var all = d.Finish().ToArray();
+        Assert.InRange(all.Length, 1, SceneDamage.MaxRects);
+        for (var i = 0; i < all.Length; i++)
+            for (var j = i + 1; j < all.Length; j++) Assert.False(all[i].Intersects(all[j]));
+    }
+}
