@@ -39,6 +39,12 @@ public class SceneDamageTests
         Assert.Equal(all, Run(d, Frame(time: 1, cameraX: 1), At(Cube, 0)));
         d.Invalidate();
         Assert.Equal(all, Run(d, Frame(time: 1, cameraX: 1), At(Cube, 0)));
+
+        // A change over most of the view is drawn as one whole pass.
+        var near = new SceneDamage.Key { Owner = Cube, Shape = Matrix4x4.CreateScale(6f) };
+        Run(d, Frame(time: 1, cameraX: 1), near);
+        near.Tint = Vector4.One;
+        Assert.Equal(all, Run(d, Frame(time: 1, cameraX: 1), near));
     }
 
     [Fact]

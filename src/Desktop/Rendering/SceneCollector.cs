@@ -19,11 +19,11 @@ public sealed class SceneCollector : IDisposable
     private readonly List<Transform> stack = new();
     private readonly WorkerPool workers = new(Math.Clamp(Environment.ProcessorCount / 2, 0, 6));
     private readonly Action<int> fillJob;
-    private readonly TransparentComparer comparer = new();
+    private static readonly Comparison<SortItem> NearFirst = (x, y) => x.Distance.CompareTo(y.Distance);
+    private static readonly Comparison<SortItem> FarFirst = (x, y) => y.Distance.CompareTo(x.Distance);
     private readonly SceneDamage damage = new();
     private ShadowPlan[] shadowPlans = new ShadowPlan[256];
     private int shadowCount;
-    private readonly OpaqueComparer opaqueComparer = new();
     private SortItem[] opaque = new SortItem[1024];
     private int opaqueCount;
     private Job[] jobs = new Job[1024];
@@ -103,8 +103,9 @@ public sealed class SceneCollector : IDisposable
 
         // Near to far, so the depth test turns away the hidden fragments before they are shaded; keyed on the
         // far side of the bounds, big backdrops such as the ground come last.
-        if (opaqueCount > 1) Array.Sort(opaque, 0, opaqueCount, opaqueComparer);
-        if (transparentCount > 1) Array.Sort(transparent, 0, transparentCount, comparer);
+        // Sorting a span with a kept delegate: the array overload taking a comparer makes a delegate per call.
+        if (opaqueCount > 1) opaque.AsSpan(0, opaqueCount).Sort(NearFirst);
+        if (transparentCount > 1) transparent.AsSpan(0, transparentCount).Sort(FarFirst);
 
         damage.Begin(new SceneDamage.Globals
         {
@@ -406,14 +407,4 @@ public sealed class SceneCollector : IDisposable
 
     /// <summary>A piece waiting to be sorted: by the far side of its bounds (opaque) or the squared distance (see-through).</summary>
     private readonly record struct SortItem(MeshRenderer Renderer, int SubMesh, float Distance);
-
-    private sealed class OpaqueComparer : IComparer<SortItem>
-    {
-        public int Compare(SortItem x, SortItem y) => x.Distance.CompareTo(y.Distance);
-    }
-
-    private sealed class TransparentComparer : IComparer<SortItem>
-    {
-        public int Compare(SortItem x, SortItem y) => y.Distance.CompareTo(x.Distance);
-    }
 }
