@@ -324,6 +324,8 @@ public sealed class DesktopHost
             empty[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
+        // Time the view itself: let the loading screen and the cloud transition into it finish first.
+        for (var i = 0; i < MaxSettleFrames && !ViewSettled(); i++) Frame(FixedStep, capture: null);
         for (var i = 0; i < 30; i++) Frame(FixedStep, capture: null);
         stepTicks = drawTicks = 0;
         scene.CollectTicks = 0;
@@ -351,6 +353,13 @@ public sealed class DesktopHost
         Log($"Median is {(e.Median > 0 ? v.Median / e.Median : 0):F2} x the empty frame; {allocated} bytes allocated, {collections} gen-0 collections over the view frames");
         return 0;
     }
+
+    private const int MaxSettleFrames = 1200;
+
+    private bool ViewSettled() =>
+        session == null || (session.GameSceneActive
+            && (options.Play == null || MysteriousMazeManager.instance is { dataLevel: not null })
+            && (UIManager.instance is not { } ui || ui.GameObject.IsDestroyed || !ui.transitionCloud.ActiveSelf));
 
     private static void EmptyFrame()
     {

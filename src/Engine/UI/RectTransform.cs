@@ -114,6 +114,8 @@ public sealed class RectTransform : Component
         set
         {
             var delta = value - ScreenPosition;
+            // Moving by a hair would only let float error creep in (and make the element look changed every frame).
+            if (delta.LengthSquared() < 1e-4f) return;
             var s = Canvas?.ScaleFactor ?? 1f;
             var parentScale = ParentRect?.CombinedScale ?? 1f;
             AnchoredPosition += delta / (s * parentScale);
