@@ -124,6 +124,34 @@ public sealed class LevelDraft
 
     private string Tile(int id) => $"{id % Width}-{id / Width}";
 
+    // The cell nearest the centre of the cells' bounding box (ties to the upper, then the left one).
+    private int MazeMiddle()
+    {
+        int minC = Width, maxC = -1, minR = Height, maxR = -1;
+        for (var id = 0; id < Codes.Length; id++)
+        {
+            if (Codes[id] == 0) continue;
+            minC = Math.Min(minC, id % Width);
+            maxC = Math.Max(maxC, id % Width);
+            minR = Math.Min(minR, id / Width);
+            maxR = Math.Max(maxR, id / Width);
+        }
+        double cx = (minC + maxC) / 2.0, cy = (minR + maxR) / 2.0;
+        var best = -1;
+        var bestD = double.MaxValue;
+        for (var id = 0; id < Codes.Length; id++)
+        {
+            if (Codes[id] == 0) continue;
+            var d = Math.Pow((id % Width) - cx, 2) + Math.Pow((id / Width) - cy, 2);
+            if (d < bestD - 1e-9)
+            {
+                bestD = d;
+                best = id;
+            }
+        }
+        return best;
+    }
+
     // The camera's pan box is centred on the framed tile: size it so every cell can be brought into the view,
     // which shows about 3 units either side of its centre and 5 units above and below clear of the HUD.
     private (int X, int Y) PanBox(int framed)
@@ -147,9 +175,8 @@ public sealed class LevelDraft
     {
         var player = PlayerId;
         var centre = NearestCell((Width - 1) / 2.0, (Height - 1) / 2.0);
-        // Small maps frame the start itself; larger ones a tile between the start and the centre.
-        var small = Width <= 5 && Height <= 6;
-        var frame = small ? player : NearestCell(((player % Width) + ((Width - 1) / 2.0)) / 2, ((player / Width) + ((Height - 1) / 2.0)) / 2);
+        // The play view frames the middle of the maze itself, so the whole puzzle shows when the level starts.
+        var frame = MazeMiddle();
         var (sizeX, sizeY) = PanBox(Tour ? centre : frame);
 
         var props = new List<(string Name, string? Value)>();
