@@ -58,8 +58,7 @@ public static class GameScene
         world.CreateObject("InputManager").AddComponent<InputManager>();
         yield return 0.55f;
 
-        var ui = UiBuilder.Build(world);
-        SceneWiring.WireLabels(language, ui.Labels);
+        UiBuilder.Build(world, language);
         yield return 0.7f;
 
         world.CreateObject("RopeHintGuide").AddComponent<RopeHintGuide>();

@@ -19,6 +19,4 @@ public sealed class UiBuildResult
     public required EventCloudTransition CloudTransition { get; init; }
     public required CloudOverlay CloudOverlay { get; init; }
     public required Prefab PrefabAmountSoldierTxt { get; init; }
-    /// <summary>The labels the localization manager writes.</summary>
-    public required UiLocalizedLabels Labels { get; init; }
 }

@@ -40,7 +40,7 @@ public static partial class UiBuilder
         overlay.SetActive(false);
     }
 
-    private static WinUI BuildWin(UiFactory f, Transform root, UIManager ui, UiSprites sprites, UiLocalizedLabels labels)
+    private static WinUI BuildWin(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var panel = f.Stretch("WinPanel", root);
         var win = panel.AddComponent<WinUI>();
@@ -62,7 +62,7 @@ public static partial class UiBuilder
         return win;
     }
 
-    private static LoseUI BuildLose(UiFactory f, Transform root, UIManager ui, UiSprites sprites, UiLocalizedLabels labels)
+    private static LoseUI BuildLose(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var panel = f.Stretch("LosePanel", root);
         var lose = panel.AddComponent<LoseUI>();

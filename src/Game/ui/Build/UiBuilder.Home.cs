@@ -7,7 +7,7 @@ public static partial class UiBuilder
 {
     private static readonly string[] ModeTitles = { "Korvale", "TowerDefense", "KingTower" };
 
-    private static void BuildHome(UiFactory f, Transform root, UIManager ui, UiSprites sprites, UiLocalizedLabels labels)
+    private static void BuildHome(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var home = f.Stretch("HomePanel", root);
         ui.homePanel = home;

@@ -7,7 +7,7 @@ public static partial class UiBuilder
 {
     private static readonly string[] LanguageNames = { "English", "Русский", "Deutsch" };
 
-    private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, UiLocalizedLabels labels)
+    private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var panel = f.Stretch("SettingPanel", root);
         var setting = panel.AddComponent<SettingUI>();
@@ -86,7 +86,7 @@ public static partial class UiBuilder
         return p.ToSprite("close");
     }
 
-    private static NoticeUI BuildNotice(UiFactory f, Transform root, UIManager ui, UiLocalizedLabels labels)
+    private static NoticeUI BuildNotice(UiFactory f, Transform root, UIManager ui, LanguageManager labels)
     {
         var panel = f.Stretch("NoticePanel", root);
         var notice = panel.AddComponent<NoticeUI>();

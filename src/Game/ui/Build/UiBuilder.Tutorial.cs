@@ -5,7 +5,7 @@ namespace LegionTrio;
 
 public static partial class UiBuilder
 {
-    private static TutorialUI BuildTutorial(UiFactory f, Transform root, UIManager ui, UiSprites sprites, UiLocalizedLabels labels)
+    private static TutorialUI BuildTutorial(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var panel = f.Stretch("TutorialPanel", root);
         var tut = panel.AddComponent<TutorialUI>();

@@ -10,7 +10,11 @@ namespace LegionTrio;
 /// </summary>
 public static partial class UiBuilder
 {
-    public static UiBuildResult Build(World world)
+    /// <summary>
+    /// Builds the whole interface. The labels the language manager rewrites are handed straight to
+    /// <paramref name="language"/> (or the scene's manager); without one they are kept on a bare holder.
+    /// </summary>
+    public static UiBuildResult Build(World world, LanguageManager? language = null)
     {
         using (world.Build())
         {
@@ -23,7 +27,7 @@ public static partial class UiBuilder
             var ui = canvasObject.AddComponent<UIManager>();
             var f = new UiFactory(world, effect);
             var sprites = new UiSprites();
-            var labels = new UiLocalizedLabels();
+            var labels = language ?? LanguageManager.instance ?? new LanguageManager();
             var root = canvasObject.Transform;
 
             BuildHome(f, root, ui, sprites, labels);
@@ -55,7 +59,6 @@ public static partial class UiBuilder
                 CloudTransition = transition,
                 CloudOverlay = overlay,
                 PrefabAmountSoldierTxt = ui.prefabAmountSoldierTxt,
-                Labels = labels,
             };
         }
     }
