@@ -49,8 +49,10 @@ public static class TowerDefenseTemplates
     {
         var point = BuildPointBase(world, "SoldierPoint", LegionTrio.Art.Environment.BuildFieldTile(world), eTypePoint.Soldier);
         var root = point.Transform;
-        point.activePoint = Flat(LegionTrio.Art.Environment.BuildLineMarker(world), root, 0.07f);
-        point.inactivePoint = Flat(LegionTrio.Art.Environment.BuildIdleMarker(world), root, 0.06f);
+        // The markers lie on the tile and go with it when the line is committed.
+        var tile = point.meshRenderer.Transform;
+        point.activePoint = Flat(LegionTrio.Art.Environment.BuildLineMarker(world), tile, 0.07f / TileSize);
+        point.inactivePoint = Flat(LegionTrio.Art.Environment.BuildIdleMarker(world), tile, 0.06f / TileSize);
         var figure = Figures.BuildKorvaleSoldier(world, eTypeCharacter.Default);
         figure.Transform.SetParent(root, false);
         // The figure faces the camera, down the field.
@@ -95,7 +97,6 @@ public static class TowerDefenseTemplates
     {
         marker.Transform.SetParent(parent, false);
         marker.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        marker.Transform.LocalScale = new Vector3(TileSize, 1f, TileSize);
         return marker;
     }
 
