@@ -26,7 +26,12 @@ public static class RobustnessRuns
         foreach (var group in report.Faults.GroupBy(f => f.Where))
         {
             System.Console.WriteLine($"  {group.Count()} × {group.Key}");
-            foreach (var fault in group.Take(3)) System.Console.WriteLine("    " + fault);
+            foreach (var fault in group.Take(3))
+            {
+                System.Console.WriteLine("    " + fault);
+                if (fault.Input != null) System.Console.WriteLine("      input: " + fault.Input);
+            }
+            System.Console.WriteLine(group.First().Exception.StackTrace);
         }
         return report.Faults.Count == 0 ? 0 : 1;
     }

@@ -39,11 +39,11 @@ public static class MapFuzzRun
                     game = Start(Path.Combine(dataRoot, $"fuzz-{seed}-{games++}"), mode);
                     gameMode = mode;
                 }
-                report.Count(Open(game, mode, text, random) ? mode + " maps played" : mode + " maps refused");
+                report.Count(Open(game, mode, text, random, report) ? mode + " maps played" : mode + " maps refused");
             }
             catch (Exception e)
             {
-                report.Faults.Add(new RobustnessFault(seed, i, $"{mode} map ({how})", e));
+                report.Faults.Add(new RobustnessFault(seed, i, $"{mode} map ({how})", e) { Input = text });
                 game?.Dispose();
                 game = null;
             }
@@ -64,11 +64,12 @@ public static class MapFuzzRun
     }
 
     /// <summary>True when the map was taken and played, false when the loader refused it.</summary>
-    private static bool Open(HeadlessGame game, eMode mode, string text, SeededRandom random)
+    private static bool Open(HeadlessGame game, eMode mode, string text, SeededRandom random, RobustnessReport report)
     {
         var ui = UIManager.instance;
         game.World.Resources.Override(GameController.LevelPrefix(mode) + 1, text);
         ResetCounter(GameController.instance, mode);
+        if (!AtHome(ui)) throw new InvalidOperationException("Before Play: " + OpenPanels(ui));
         var logBefore = game.LogLines.Count;
         game.Click("PressedPlayBtn");
         if (!ui.transitionCloud.ActiveSelf && !ui.ingamePanel.ActiveSelf)
@@ -81,7 +82,7 @@ public static class MapFuzzRun
         }
         if (!game.StepUntil(() => !ui.transitionCloud.ActiveSelf, MaxTransitionSeconds))
             throw new InvalidOperationException("The level never came out of the cloud transition");
-        Play(game, random);
+        Play(game, mode, random, report);
         GoHome(game);
         return true;
     }
@@ -96,32 +97,41 @@ public static class MapFuzzRun
         }
     }
 
-    // Drags between random points, the gesture every mode is played with, for about two seconds.
-    private static void Play(HeadlessGame game, SeededRandom random)
+    // A few gestures of the mode (rope drags in Korvale, drags between random points elsewhere), each watched for a while.
+    private static void Play(HeadlessGame game, eMode mode, SeededRandom random, RobustnessReport report)
     {
         var w = game.World.Application.ScreenWidth;
         var h = game.World.Application.ScreenHeight;
-        for (var drag = 0; drag < 6; drag++)
+        for (var gesture = 0; gesture < 6; gesture++)
         {
-            var from = new Vector2(random.Range(0f, w), random.Range(0f, h));
-            var to = new Vector2(random.Range(0f, w), random.Range(0f, h));
-            game.PointerDown(from);
-            for (var f = 1; f <= 8; f++)
-            {
-                game.PointerMove(Vector2.Lerp(from, to, f / 8f));
-                game.Step(HeadlessGame.FrameSeconds);
-            }
-            game.PointerUp();
-            game.Step(random.Range(0.05f, 0.6f));
+            if (mode != eMode.Korvale || RandomGestures.RopeDrag(game, random) == null)
+                RandomGestures.Drag(game, new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
+            game.Step(random.Range(0.1f, 3f));
         }
+        if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");
     }
+
+    /// <summary>The home screen with nothing over it.</summary>
+    public static bool AtHome(UIManager ui) =>
+        ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf && !ui.settingPanel.ActiveSelf && !ui.noticePanel.ActiveSelf
+        && !ui.tutorialPanel.ActiveSelf && !ui.winPanel.ActiveSelf && !ui.losePanel.ActiveSelf;
+
+    private static string OpenPanels(UIManager ui) =>
+        $"home {ui.homePanel.ActiveSelf}, cloud {ui.transitionCloud.ActiveSelf}, settings {ui.settingPanel.ActiveSelf}, notice {ui.noticePanel.ActiveSelf}, "
+        + $"tutorial {ui.tutorialPanel.ActiveSelf}, win {ui.winPanel.ActiveSelf}, lose {ui.losePanel.ActiveSelf}, level {ui.ingamePanel.ActiveSelf}";
 
     private static void GoHome(HeadlessGame game)
     {
         var ui = UIManager.instance;
         for (var frame = 0; frame < MaxTransitionSeconds / HeadlessGame.FrameSeconds; frame++)
         {
-            if (ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf) return;
+            if (ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf)
+            {
+                // Nothing the level left behind may open over the home screen later.
+                game.Step(3f);
+                if (!AtHome(ui)) throw new InvalidOperationException("Over the home screen: " + OpenPanels(ui));
+                return;
+            }
             if (frame % 30 == 0 && !ui.transitionCloud.ActiveSelf) KeyActions.Back(game.World);
             game.Step(HeadlessGame.FrameSeconds);
         }

@@ -72,8 +72,12 @@ public static class MapMutator
         Collect(root, nodes);
         var target = nodes[random.Range(0, nodes.Count)];
         var path = target.GetPath();
-        switch (random.Range(0, 5))
+        switch (random.Range(0, 7))
         {
+            case 5 or 6:
+                how = $"plausible value at {path}";
+                Replace(root, target, Plausible(target, random));
+                return root.ToJsonString();
             case 0:
                 how = $"wrong type at {path}";
                 if (!Replace(root, target, OtherType(target, random))) return root.ToJsonString();
@@ -119,6 +123,17 @@ public static class MapMutator
         4 => new JsonObject { ["value"] = "0-0" },
         _ => node is JsonArray ? new JsonObject() : new JsonArray(1, 2),
     };
+
+    private static readonly int[] SecondValues = { 0, 1, 2, 3, 90, 180, 270, 45, -90, 360 };
+
+    // A value of the kind the maps hold, so the damage passes the loader and reaches the rules: a tile code, or "a-b"
+    // for coordinates, amount and facing, or a rope's two piles.
+    private static JsonNode? Plausible(JsonNode node, SeededRandom random)
+    {
+        if (node is JsonValue v && v.TryGetValue<string>(out _))
+            return JsonValue.Create($"{random.Range(-1, 12)}-{SecondValues[random.Range(0, SecondValues.Length)]}");
+        return JsonValue.Create(random.Range(0, 10));
+    }
 
     private static bool Replace(JsonNode root, JsonNode target, JsonNode? with)
     {

@@ -77,6 +77,8 @@ public sealed class MonkeyRun
             : ui.ingamePanel.ActiveSelf ? "level"
             : ui.homePanel.ActiveSelf ? "home"
             : "other";
+        if (ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf && (ui.winPanel.ActiveSelf || ui.losePanel.ActiveSelf))
+            throw new InvalidOperationException("A result popup shows over the home screen");
         if (now == screen) return;
         screen = now;
         report.Count("reached " + now);
@@ -221,42 +223,15 @@ public sealed class MonkeyRun
         return name;
     }
 
-    private readonly List<Cell> fences = new();
-
-    // A drag from a random rope end of the level to a random pile of its fence, the move a player makes (right or wrong).
     private void RopeDrag(eMode mode)
     {
         lastEvent = "rope drag";
-        var maze = MysteriousMazeManager.instance;
-        fences.Clear();
-        if (mode == eMode.Korvale && maze is { dataLevel: not null })
-            foreach (var cell in maze.dataLevel.cellController.cells)
-                if (cell.pileController != null) fences.Add(cell);
-        if (fences.Count == 0)
+        if (mode != eMode.Korvale || RandomGestures.RopeDrag(Game, random) is not { } move)
         {
             Game.Step(HeadlessGame.FrameSeconds);
             return;
         }
-        var pick = fences[random.Range(0, fences.Count)];
-        var width = GameController.instance.width;
-        var fence = pick.pileController!;
-        var end = random.Range(0, 2) == 0 ? fence.rope.pile1 : fence.rope.pile2;
-        var from = end != null ? Array.IndexOf(fence.piles, end) : -1;
-        var move = new KorvaleSolution.Move(pick.IDPosition % width, pick.IDPosition / width, from < 0 ? random.Range(0, 4) : from, random.Range(0, 4));
-        fences.Clear();
         lastEvent = $"rope drag {move}";
-        if (!KorvaleMoveTargets.TryGet(Game.World, move, out var press, out var drop))
-        {
-            Game.Step(HeadlessGame.FrameSeconds);
-            return;
-        }
-        Game.PointerDown(press);
-        for (var f = 1; f <= 12; f++)
-        {
-            Game.PointerMove(Vector2.Lerp(press, drop, f / 12f));
-            Game.Step(HeadlessGame.FrameSeconds);
-        }
-        Game.PointerUp();
         // Often the legion is watched as it walks and fights, long enough for a lost fight to end the level.
         Game.Step(random.Range(0, 2) == 0 ? HeadlessGame.FrameSeconds : random.Range(1f, 8f));
     }
@@ -267,7 +242,7 @@ public sealed class MonkeyRun
     {
         var maze = MysteriousMazeManager.instance;
         if (mode != eMode.Korvale || maze is not { dataLevel: not null, canPlay: true, endGame: false }
-            || KorvaleSolution.Load(Game.World, GameController.instance.LevelPlay + 1) is not { } solution)
+            || KorvaleSolution.Load(Game.World, Math.Min(GameController.instance.LevelPlay + 1, GameController.HighestLevelKorvale)) is not { } solution)
         {
             Game.Step(HeadlessGame.FrameSeconds);
             return;

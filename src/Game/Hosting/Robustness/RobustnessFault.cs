@@ -3,6 +3,9 @@ namespace LegionTrio.Hosting;
 /// <summary>An exception a seeded run met: the seed and the index of the event (or map) that raised it.</summary>
 public sealed record RobustnessFault(int Seed, long Index, string Event, Exception Exception)
 {
+    /// <summary>The input that raised it when it is not the seed's own (a damaged map's text).</summary>
+    public string? Input { get; init; }
+
     /// <summary>Where it was thrown: type and the first frame of the game's own code, so repeats of one fault group together.</summary>
     public string Where => Exception.GetType().Name + " at " + FirstOwnFrame(Exception);
 
