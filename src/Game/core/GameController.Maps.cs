@@ -1,3 +1,4 @@
+using LegionTrio.Engine;
 using Tarsk.Bridge;
 
 namespace LegionTrio;
@@ -31,8 +32,19 @@ public sealed partial class GameController
         _ => null,
     };
 
+    /// <summary>The number of a mode's last level file.</summary>
+    public static int HighestLevel(eMode mode) => mode switch
+    {
+        eMode.Korvale => HighestLevelKorvale,
+        eMode.TowerDefense => HighestLevelTowerDefense,
+        eMode.KingTower => HighestLevelKingTower,
+        _ => 0,
+    };
+
     /// <summary>A mode can be played when it has its first level.</summary>
-    public bool IsPlayable(eMode mode) => LevelPrefix(mode) is { } prefix && World.Resources.Exists(prefix + 1);
+    public bool IsPlayable(eMode mode) => IsPlayable(World, mode);
+
+    public static bool IsPlayable(World world, eMode mode) => LevelPrefix(mode) is { } prefix && world.Resources.Exists(prefix + 1);
 
     private delegate bool MapReader(LevelMapFile file, out LevelMap map, out string problem);
 
