@@ -61,18 +61,7 @@ public static class GameScene
         UiBuilder.Build(world, language);
         yield return 0.7f;
 
-        world.CreateObject("RopeHintGuide").AddComponent<RopeHintGuide>();
-        var maze = world.CreateObject("MysteriousMazeManager");
-        using (world.Build())
-        {
-            var manager = maze.AddComponent<MysteriousMazeManager>();
-            var values = KorvaleSceneValues.Default with
-            {
-                CellSize = SceneValues.KorvaleCellSize,
-                TopLeft = SceneValues.KorvaleTopLeft,
-            };
-            KorvaleTemplates.Wire(KorvaleTemplates.Create(values), values, gc, manager);
-        }
+        foreach (var mode in GameMode.All) mode.BuildScene(world, gc);
         yield return 0.85f;
 
         LevelIndex.Log(world);

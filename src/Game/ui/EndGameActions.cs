@@ -60,18 +60,6 @@ public static class EndGameActions
         ui.homePanel.SetActive(true);
         ui.ingamePanel.SetActive(false);
         ui.SetLevelHomePanel();
-        var gc = GameController.instance;
-        if (gc == null) return;
-        switch (gc.EMode)
-        {
-            case eMode.Korvale:
-                var maze = MysteriousMazeManager.instance;
-                if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
-                break;
-            case eMode.TowerDefense:
-            case eMode.KingTower:
-                ModeHooks.RecycleLevel(gc.EMode);
-                break;
-        }
+        GameMode.Current?.TakeDownLevel();
     }
 }
