@@ -35,7 +35,7 @@ public sealed class DesktopOptions
           --screenshot FILE      render the frames given by --frames at 1/60 s each, save the window as PNG, exit
           --frames N             frames to render before the screenshot (default 60)
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
-          --play korvale:N       open that level right after loading
+          --play MODE:N          open that level right after loading (korvale:N, kingtower:N)
           --solve                with --play, play the level's solution
           --open settings        open the settings popup once the home screen shows
           --bench-frames N       time N frames of the current view against N empty frames and print the figures

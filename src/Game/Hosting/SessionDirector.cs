@@ -11,16 +11,18 @@ public sealed class SessionDirector : Behaviour
 {
     public const string SettingsPopup = "settings";
 
-    private int korvaleLevel;
+    private int level;
+    private eMode mode;
     private bool solve;
     private bool openSettings;
 
     public static void Create(World world, string? play, bool solve, string? open)
     {
         var level = 0;
-        if (play != null && !TryParse(play, out level))
+        var mode = eMode.Korvale;
+        if (play != null && !TryParse(play, out mode, out level))
         {
-            world.Log.Write($"Cannot open \"{play}\": expected korvale:N with N from 1 to {GameController.HighestLevelKorvale}");
+            world.Log.Write($"Cannot open \"{play}\": expected korvale:N with N from 1 to {GameController.HighestLevelKorvale} or kingtower:N with N from 1 to {GameController.HighestLevelKingTower}");
             level = 0;
         }
         if (open != null && open != SettingsPopup)
@@ -33,33 +35,49 @@ public sealed class SessionDirector : Behaviour
         using (world.Build())
         {
             var director = go.AddComponent<SessionDirector>();
-            director.korvaleLevel = level;
+            director.level = level;
+            director.mode = mode;
             director.solve = solve;
             director.openSettings = open != null;
         }
     }
 
-    public static bool TryParse(string play, out int level)
+    public static bool TryParse(string play, out int level) => TryParse(play, out var mode, out level) && mode == eMode.Korvale;
+
+    /// <summary>Reads "korvale:N" or "kingtower:N" with N a level of that mode.</summary>
+    public static bool TryParse(string play, out eMode mode, out int level)
     {
         level = 0;
+        mode = eMode.Korvale;
         var parts = play.Split(':');
-        return parts.Length == 2 && parts[0].Equals("korvale", StringComparison.OrdinalIgnoreCase)
-            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out level)
-            && level >= 1 && level <= GameController.HighestLevelKorvale;
+        if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out level)) return false;
+        int highest;
+        if (parts[0].Equals("korvale", StringComparison.OrdinalIgnoreCase)) highest = GameController.HighestLevelKorvale;
+        else if (parts[0].Equals("kingtower", StringComparison.OrdinalIgnoreCase)) { mode = eMode.KingTower; highest = GameController.HighestLevelKingTower; }
+        else return false;
+        return level >= 1 && level <= highest;
     }
 
     // Runs after every manager's first frame, so the stored progress is loaded before it is moved.
     protected override void Start()
     {
         if (openSettings) UIManager.instance.PressedSettingBtn();
-        if (korvaleLevel == 0) return;
+        if (level == 0) return;
         var gc = GameController.instance;
-        gc.EMode = eMode.Korvale;
-        gc.LevelPlay = korvaleLevel - 1;
+        gc.EMode = mode;
+        if (mode == eMode.KingTower) gc.LevelPlayKingTower = level - 1;
+        else gc.LevelPlay = level - 1;
         UIManager.instance.OnMode();
+        CameraManager.instance?.OnMode(mode, 0f);
         UIManager.instance.PressedPlayBtn();
         if (!solve) return;
-        var solution = KorvaleSolution.Load(World, korvaleLevel);
+        if (mode == eMode.KingTower)
+        {
+            var towers = KingTowerSolution.Load(World, level);
+            if (towers != null) GameObject.AddComponent<KingTowerSolutionDriver>().Play(towers);
+            return;
+        }
+        var solution = KorvaleSolution.Load(World, level);
         if (solution != null) GameObject.AddComponent<SolutionDriver>().Play(solution);
     }
 }

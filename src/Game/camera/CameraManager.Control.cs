@@ -101,6 +101,7 @@ public sealed partial class CameraManager
         return curCamera.GameObject.GetComponent<VirtualCamera>();
     }
 
-    // The KingTower manager owns the soldier drag; until it exists no drag can hold the pointer.
-    private static bool KingTowerSoldierDragged() => false;
+    // A press on any group holds the view still until the pointer is lifted.
+    private static bool KingTowerSoldierDragged() =>
+        KingTower.KingTowerManager.instance != null && KingTower.KingTowerManager.instance.curSoldier != null;
 }

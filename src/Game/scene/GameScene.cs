@@ -75,6 +75,16 @@ public static class GameScene
         }
         yield return 0.85f;
 
+        var towers = world.CreateObject("KingTowerManager");
+        using (world.Build())
+        {
+            var manager = towers.AddComponent<KingTower.KingTowerManager>();
+            KingTower.KingTowerTemplates.Wire(gc, SceneValues.KingTowerTopLeft);
+            manager.dragDepth = SceneValues.KingTowerTopLeft.Z + KingTower.KingTowerTemplates.PosSoldier.Z;
+            manager.mapDisplay = KingTower.KingTowerHomeView.Build(world, SceneValues.KingTowerHomeRow);
+        }
+        yield return 0.88f;
+
         LevelIndex.Log(world);
         yield return 0.9f;
     }
@@ -86,8 +96,16 @@ public static class GameScene
         if (ground.GetComponent<PlaneCollider>() == null) ground.AddComponent<PlaneCollider>();
         gc.planeHorizontal = ground;
 
-        // The upright backdrop of the tower mode; hidden until that mode shows it.
-        var backdrop = world.CreateObject("PlaneVertical");
+        // The upright backdrop of the tower mode, with the plane a dragged group moves on; hidden until that mode shows it.
+        var backdrop = Art.TowerArt.BuildBackdrop(world);
+        backdrop.Name = "PlaneVertical";
+        var towersZ = SceneValues.KingTowerTopLeft.Z;
+        backdrop.Transform.Position = new System.Numerics.Vector3(SceneValues.KingTowerTopLeft.X + 6f, -0.2f, towersZ);
+        var dragPlane = world.CreateObject("DragPlane", backdrop.Transform);
+        dragPlane.Layer = Layers.Ground;
+        dragPlane.Transform.Position = new System.Numerics.Vector3(backdrop.Transform.Position.X, 0f, towersZ + KingTower.KingTowerTemplates.PosSoldier.Z);
+        dragPlane.Transform.LocalEulerAngles = new System.Numerics.Vector3(-90f, 0f, 0f);
+        dragPlane.AddComponent<PlaneCollider>();
         backdrop.SetActive(false);
         gc.planeVertical = backdrop;
     }

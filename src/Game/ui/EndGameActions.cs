@@ -62,6 +62,9 @@ public static class EndGameActions
             case eMode.TowerDefense:
             case eMode.KingTower:
                 ModeHooks.RecycleLevel(gc.EMode);
+                // The play view's box and framing belong to the level: the home view is framed afresh.
+                CameraManager.instance?.ResetBoxCamera();
+                CameraManager.instance?.OnMode(gc.EMode, 0f);
                 break;
         }
     }

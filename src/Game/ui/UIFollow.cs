@@ -45,7 +45,7 @@ public sealed partial class UIFollow : Behaviour
         {
             case eMode.Korvale: offset = new Vector3(0, 1, 0); return true;
             case eMode.TowerDefense: offset = new Vector3(0.25f, 1.5f, 0); return true;
-            case eMode.KingTower: offset = new Vector3(0.1f, 0.75f, 0); return true;
+            case eMode.KingTower: offset = new Vector3(0f, 0.98f, 0); return true;
             default: offset = default; return false;
         }
     }

@@ -191,6 +191,8 @@ public sealed partial class UIManager : Behaviour
     private void OnSkipRewarded()
     {
         var gc = GameController.instance;
+        // The level may have ended while the video played: the reward then skips nothing.
+        if (gc == null || IsLevelEnded(gc.EMode)) return;
         cloudToPlay = true;
         switch (gc.EMode)
         {
