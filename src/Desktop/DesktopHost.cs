@@ -358,7 +358,7 @@ public sealed class DesktopHost
 
     private bool ViewSettled() =>
         session == null || (session.GameSceneActive
-            && (options.Play == null || MysteriousMazeManager.instance is { dataLevel: not null } || KingTower.KingTowerManager.instance is { dataLevel: not null })
+            && (options.Play == null || (LegionTrio.Hosting.SessionDirector.TryParse(options.Play, out var mode, out _) && mode.LevelBuilt))
             && (UIManager.instance is not { } ui || ui.GameObject.IsDestroyed || !ui.transitionCloud.ActiveSelf));
 
     private static void EmptyFrame()

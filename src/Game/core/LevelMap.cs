@@ -8,6 +8,9 @@ public sealed class LevelMap
 {
     public const int KorvaleStartTile = 4;
 
+    /// <summary>Largest amount a legion may start with; all of a full map's amounts together stay far from overflowing.</summary>
+    public const int MaxAmount = 9999;
+
     private LevelMap(LevelMapFile file) => File = file;
 
     public LevelMapFile File { get; }
@@ -69,6 +72,30 @@ public sealed class LevelMap
         {
             problem = "the property \"camera3\" (the play view's tile) is missing";
             return false;
+        }
+        return LegionsHaveAmounts(file, map.Properties, out problem);
+    }
+
+    private static bool IsKorvaleLegion(int code) => code is 2 or 3 or 4 or 6 or 7;
+
+    // Every legion tile needs "amount-angle" with an amount the fights can add up; the start tile's legion is the player.
+    private static bool LegionsHaveAmounts(LevelMapFile file, Dictionary<int, string> properties, out string problem)
+    {
+        for (var id = 0; id < file.Data.Length; id++)
+        {
+            if (!IsKorvaleLegion(file.Data[id])) continue;
+            var tile = $"{id % file.Width}-{id / file.Width}";
+            var what = file.Data[id] == KorvaleStartTile ? "the start tile" : "the legion tile";
+            if (!properties.TryGetValue(id, out var value) || !LevelMapFile.TrySplitPair(value, '-', out var amount, out _))
+            {
+                problem = $"{what} {tile} has no amount (a property \"{tile}\" with the value amount-angle)";
+                return false;
+            }
+            if (amount is < 1 or > MaxAmount)
+            {
+                problem = $"{what} {tile} has the amount {amount}, not from 1 to {MaxAmount}";
+                return false;
+            }
         }
         problem = "";
         return true;

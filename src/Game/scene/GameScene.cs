@@ -61,29 +61,8 @@ public static class GameScene
         UiBuilder.Build(world, language);
         yield return 0.7f;
 
-        world.CreateObject("RopeHintGuide").AddComponent<RopeHintGuide>();
-        var maze = world.CreateObject("MysteriousMazeManager");
-        using (world.Build())
-        {
-            var manager = maze.AddComponent<MysteriousMazeManager>();
-            var values = KorvaleSceneValues.Default with
-            {
-                CellSize = SceneValues.KorvaleCellSize,
-                TopLeft = SceneValues.KorvaleTopLeft,
-            };
-            KorvaleTemplates.Wire(KorvaleTemplates.Create(values), values, gc, manager);
-        }
+        foreach (var mode in GameMode.All) mode.BuildScene(world, gc);
         yield return 0.85f;
-
-        var towers = world.CreateObject("KingTowerManager");
-        using (world.Build())
-        {
-            var manager = towers.AddComponent<KingTower.KingTowerManager>();
-            KingTower.KingTowerTemplates.Wire(gc, SceneValues.KingTowerTopLeft);
-            manager.dragDepth = SceneValues.KingTowerTopLeft.Z + KingTower.KingTowerTemplates.PosSoldier.Z;
-            manager.mapDisplay = KingTower.KingTowerHomeView.Build(world, SceneValues.KingTowerHomeRow);
-        }
-        yield return 0.88f;
 
         LevelIndex.Log(world);
         yield return 0.9f;

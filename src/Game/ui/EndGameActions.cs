@@ -51,21 +51,6 @@ public static class EndGameActions
         ui.homePanel.SetActive(true);
         ui.ingamePanel.SetActive(false);
         ui.SetLevelHomePanel();
-        var gc = GameController.instance;
-        if (gc == null) return;
-        switch (gc.EMode)
-        {
-            case eMode.Korvale:
-                var maze = MysteriousMazeManager.instance;
-                if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
-                break;
-            case eMode.TowerDefense:
-            case eMode.KingTower:
-                ModeHooks.RecycleLevel(gc.EMode);
-                // The play view's box and framing belong to the level: the home view is framed afresh.
-                CameraManager.instance?.ResetBoxCamera();
-                CameraManager.instance?.OnMode(gc.EMode, 0f);
-                break;
-        }
+        GameMode.Current?.TakeDownLevel();
     }
 }

@@ -21,7 +21,7 @@ public sealed class EveryTowerLevelTests : DataFolderTest
     public void TheRecordedSolutionWins(int level)
     {
         using var game = StartGame();
-        game.OpenKingTowerLevel(level);
+        game.OpenLevel(eMode.KingTower, level);
         TowerReplay.PlaySolution(game, level);
 
         Assert.True(KingTowerManager.instance.endGame, $"level {level} did not end");

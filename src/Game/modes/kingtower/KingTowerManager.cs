@@ -35,14 +35,7 @@ public sealed partial class KingTowerManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null) return;
-        instance = this;
-        ModeHooks.Register(eMode.KingTower, OnStart, RecycleAllEndGame);
-    }
-
-    protected override void Start()
-    {
-        if (instance == this) UIManager.instance?.SetLevelEndedCheck(eMode.KingTower, () => endGame);
+        if (instance == null) instance = this;
     }
 
     public void OnStart()
@@ -275,9 +268,16 @@ public sealed partial class KingTowerManager : Behaviour
         isClick = false;
         curSoldier = null;
         curPoint = null;
-        CameraManager.instance?.StopAllCoroutines();
+        var camera = CameraManager.instance;
+        camera?.StopAllCoroutines();
         StopAllCoroutines();
         CancelInvoke();
+        // Taken down on the way home: the play view's box and framing go with the level.
+        if (camera != null && UIManager.instance is { homePanel: { ActiveSelf: true } })
+        {
+            camera.ResetBoxCamera();
+            camera.OnMode(eMode.KingTower, 0f);
+        }
     }
 
     private void ShowTutorialHint(GameController game)

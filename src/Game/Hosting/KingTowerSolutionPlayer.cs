@@ -4,14 +4,14 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Hosting;
 
-/// <summary>Plays a tower level's recorded solution through the pointer, as a player would drag it: for demos and screenshots.</summary>
-public sealed class KingTowerSolutionDriver : Behaviour
+/// <summary>Plays a tower level's recorded drops through the pointer, panning along the row first when a floor is out of view.</summary>
+public sealed class KingTowerSolutionPlayer : SolutionPlayer
 {
     private const int DragFrames = 30;
     private const float PauseBetweenMoves = 0.6f;
     private const int MostPansPerMove = 6;
 
-    private KingTowerSolution? solution;
+    private readonly KingTowerSolution solution;
     private int moveIndex;
     private int frame;
     private float idle;
@@ -19,21 +19,19 @@ public sealed class KingTowerSolutionDriver : Behaviour
     private Vector2 drop;
     private bool dragging;
     private bool panning;
+    private bool okTapped;
+    private bool done;
     private int pans;
 
-    public void Play(KingTowerSolution recorded)
-    {
-        solution = recorded;
-        moveIndex = 0;
-        idle = 0;
-        dragging = false;
-    }
+    public KingTowerSolutionPlayer(KingTowerSolution solution) => this.solution = solution;
 
-    protected override void Update()
+    public override bool Done => done;
+
+    public override void Frame(World world)
     {
         var manager = KingTowerManager.instance;
-        if (solution == null || manager == null || manager.dataLevel == null || manager.endGame) return;
-        var input = World.Input;
+        if (done || manager == null || manager.dataLevel == null) return;
+        var input = world.Input;
         if (dragging)
         {
             frame++;
@@ -53,22 +51,26 @@ public sealed class KingTowerSolutionDriver : Behaviour
             }
             return;
         }
-        if (moveIndex >= solution.Moves.Count) return;
-        var tutorial = UIManager.instance.tutorialPanel;
-        if (!manager.canPlay || UIManager.instance.transitionCloud.ActiveSelf || (tutorial != null && tutorial.ActiveSelf && TutorialUI.Instance.eTypeTutorial == eTypeTutorial.Popup))
+        if (manager.endGame || moveIndex >= solution.Moves.Count)
+        {
+            done = true;
+            return;
+        }
+        if (SolutionPopups.TapTutorialOk(ref okTapped)) return;
+        if (!manager.canPlay || UIManager.instance.transitionCloud.ActiveSelf)
         {
             idle = 0;
             return;
         }
-        idle += World.DeltaTime;
+        idle += world.DeltaTime;
         if (idle < PauseBetweenMoves) return;
         var move = solution.Moves[moveIndex];
-        panning = pans < MostPansPerMove && KingTowerMoveTargets.TryGetPan(World, move, out press, out drop);
+        panning = pans < MostPansPerMove && KingTowerMoveTargets.TryGetPan(world, move, out press, out drop);
         if (panning) pans++;
-        else if (!KingTowerMoveTargets.TryGet(World, move, out press, out drop))
+        else if (!KingTowerMoveTargets.TryGet(world, move, out press, out drop))
         {
-            World.Log.Write($"Solution move {moveIndex + 1} names no floor; stopping the replay");
-            solution = null;
+            world.Log.Write($"Solution move {moveIndex + 1} names no floor; stopping the replay");
+            done = true;
             return;
         }
         input.FeedDown(0, press);
