@@ -123,10 +123,10 @@ public sealed class KingTowerPlayTests : DataFolderTest
         using var game = TowerMaps.Open(DataDir, "P5 | D2 D4");
         var player = Floor(0, 0).soldier!;
         var press = game.WorldToScreen(player.Transform.Position + new Vector3(0, KingTowerManager.GrabHeight, 0));
-        var levelPill = new Vector2(360f, 1280f - 115f * 1280f / 1920f);
+        var restartButton = new Vector2(720f - 105f * 720f / 1080f, 1280f - 115f * 720f / 1080f);
         game.PointerDown(press);
         game.Step(HeadlessGame.FrameSeconds);
-        game.PointerMove(levelPill);
+        game.PointerMove(restartButton);
         game.Step(HeadlessGame.FrameSeconds);
         Assert.True(InputManager.instance.IsPoiterUI());
         game.PointerUp();
@@ -135,6 +135,7 @@ public sealed class KingTowerPlayTests : DataFolderTest
         Assert.False(Manager.isClick);
         Assert.Null(Manager.curSoldier);
         Assert.Same(player, Floor(0, 0).soldier);
+        Assert.False(UIManager.instance.transitionCloud.ActiveSelf);
         Drop(game, 1, 0);
         Assert.Same(player, Floor(1, 0).soldier);
     }
