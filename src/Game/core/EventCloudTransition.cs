@@ -13,6 +13,7 @@ public sealed partial class EventCloudTransition : Behaviour
         var ui = UIManager.instance;
         var gc = GameController.instance;
         var cam = CameraManager.instance;
+        EndGameActions.CloseResults();
         if (ui.cloudToPlay)
         {
             ui.homePanel.SetActive(false);
