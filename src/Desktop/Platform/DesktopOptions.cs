@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     /// <summary>A popup to open once the home screen shows ("settings").</summary>
     public string? Open { get; set; }
     public int? BenchFrames { get; set; }
+    /// <summary>Frames played after the view settles before the timed frames begin.</summary>
+    public int BenchAfter { get; set; }
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
     public bool ShowHelp { get; set; }
@@ -39,6 +41,7 @@ public sealed class DesktopOptions
           --solve                with --play, play the level's solution
           --open settings        open the settings popup once the home screen shows
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
+          --bench-after N        with --bench-frames, play N frames of the settled view before timing (a fight)
           --help                 show this text
 
         Keys: Esc back, P pause, F11 fullscreen.
@@ -114,6 +117,10 @@ public sealed class DesktopOptions
                 case "--bench-frames":
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");
                     o.BenchFrames = bench;
+                    break;
+                case "--bench-after":
+                    if (!TryPositive(Next(), out var after)) return Fail(out error, "--bench-after needs a positive number of frames");
+                    o.BenchAfter = after;
                     break;
                 case "--test-scene":
                     o.TestScene = Next();

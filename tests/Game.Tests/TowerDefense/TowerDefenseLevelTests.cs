@@ -166,4 +166,30 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Assert.Equal(eTutorial.LineFillTD, TutorialUI.Instance.eTutorial);
         Assert.Equal(CharacterAnimation.Idle_KeyAnim, boss.CharacterAnimation.Animator.CurrentState);
     }
+
+    [Fact]
+    public void TheHomeArrowTurnsToTheLineModeWhosePlayOpensItsLevelAndEscLeavesIt()
+    {
+        using var game = StartGame();
+        var ui = UIManager.instance;
+        game.Click("PressedNextMode");
+        Assert.Equal(eMode.TowerDefense, GameController.instance.EMode);
+        Assert.True(ui.nameGame[1].ActiveSelf && !ui.nameGame[0].ActiveSelf);
+        Assert.True(ui.prev.ActiveSelf);
+        game.Step(1f);
+        Assert.Equal(CameraManager.instance.posModeTowerDefense, game.World.MainCamera!.Transform.Position);
+
+        GameController.instance.LevelPlayTowerDefense = 2;
+        ui.OnMode();
+        Assert.Equal("Level 3", ui.levelTxt.Text);
+        game.Click("PressedPlayBtn");
+        game.Step(1.5f);
+        Assert.NotNull(Manager.dataLevel);
+        Assert.Equal("Level 3", ui.levelPlayTxt.Text);
+
+        ui.OnEscape();
+        game.Step(1.5f);
+        Assert.True(ui.homePanel.ActiveSelf);
+        Assert.False(game.World.Pool.IsSpawned(Manager.dataLevel!.GameObject));
+    }
 }

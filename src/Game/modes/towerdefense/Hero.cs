@@ -33,6 +33,9 @@ public sealed class Hero : Behaviour
 
     protected override void Awake()
     {
+        attack = Attack;
+        // The strikes' bursts are parented to the hero.
+        CacheTransform.ReserveChildren(CacheTransform.ChildCount + 4);
         World.Invokes.Prepare(this, nameof(FirstStrike));
         World.Invokes.Prepare(this, nameof(SecondStrike));
     }
@@ -49,7 +52,7 @@ public sealed class Hero : Behaviour
     public void Run()
     {
         CharacterAnimation.SetAnimState(StateCharacter.Move);
-        World.Tweens.MoveZ(CacheTransform, RunEndZ, RunSeconds).SetEase(Ease.Linear).OnComplete(attack ??= Attack);
+        World.Tweens.MoveZ(CacheTransform, RunEndZ, RunSeconds).SetEase(Ease.Linear).OnComplete(attack!);
     }
 
     public void Attack()

@@ -25,8 +25,8 @@ public static partial class UiBuilder
             title.GameObject.SetActive(i == 0);
         }
 
-        ui.prev = f.Picture("Prev", t, UiFactory.Center, new Vector2(-450, 80), new Vector2(130, 130), sprites.ArrowLeft).GameObject;
-        ui.next = f.Picture("Next", t, UiFactory.Center, new Vector2(450, 80), new Vector2(130, 130), sprites.ArrowRight).GameObject;
+        ui.prev = ArrowButton(f, "Prev", t, -450, sprites.ArrowLeft, ui.PressedPrevMode);
+        ui.next = ArrowButton(f, "Next", t, 450, sprites.ArrowRight, ui.PressedNextMode);
         ui.prev.SetActive(false);
 
         var levelPill = f.Panel("LevelPill", t, UiFactory.Bottom, new Vector2(0, 600), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));
@@ -36,5 +36,14 @@ public static partial class UiBuilder
         labels.play = f.Caption(play, "Play", 120);
 
         f.RoundButton("SettingBtn", t, UiFactory.TopRight, new Vector2(-90, -90), 130, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Gear, ui.PressedSettingBtn);
+    }
+
+    // An arrow beside the mode's title that steps to the neighbouring mode.
+    private static GameObject ArrowButton(UiFactory f, string name, Transform parent, float x, Engine.Sprite arrow, Action onClick)
+    {
+        var picture = f.Picture(name, parent, UiFactory.Center, new Vector2(x, 80), new Vector2(130, 130), arrow);
+        picture.RaycastTarget = true;
+        picture.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        return picture.GameObject;
     }
 }
