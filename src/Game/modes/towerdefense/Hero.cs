@@ -16,7 +16,7 @@ public sealed class Hero : Behaviour
     public const float FirstStrikeDelay = 0.4f;
     public const float SecondStrikeDelay = 0.9f;
 
-    private static readonly Vector3 EffectScale = new(6f);
+    private static readonly Vector3 EffectScale = new(12f);
 
     private CharacterAnimation? characterAnimation;
     private Transform? cacheTransform;
