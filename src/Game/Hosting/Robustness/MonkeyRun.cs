@@ -155,6 +155,13 @@ public sealed class MonkeyRun
                 RopeDrag();
                 return;
             case < 90:
+                // A whole drag between two points: a pan, a stroke, a soldier dragged, whatever the screen makes of it.
+                var from = RandomPoint();
+                var to = RandomPoint();
+                lastEvent = $"drag from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})";
+                RandomGestures.Drag(Game, from, to, random.Range(2, 30));
+                return;
+            case < 93:
                 var frames = random.Range(1, 90);
                 lastEvent = $"wait {frames} frames";
                 for (var i = 0; i < frames; i++) Game.Step(HeadlessGame.FrameSeconds);
