@@ -118,6 +118,9 @@ public sealed class LevelMap
         return true;
     }
 
+    /// <summary>Highest tile code of a tower map: 1 the player, 2 to 4 the enemy kinds.</summary>
+    public const int KingTowerHighestCode = 4;
+
     public static bool TryKingTower(LevelMapFile file, out LevelMap map, out string problem)
     {
         map = new LevelMap(file) { Properties = new Dictionary<int, string>() };
@@ -132,6 +135,34 @@ public sealed class LevelMap
             }
             if (!file.TryTileId(name, '.', out var id)) return Bad(name, "is not a tile x.y inside the map", out problem);
             map.Properties[id] = value ?? "";
+        }
+        if (map.SizeX == null)
+        {
+            problem = "the property \"size\" (towers-floors) is missing";
+            return false;
+        }
+        var players = 0;
+        for (var i = 0; i < file.Data.Length; i++)
+        {
+            var code = file.Data[i];
+            if (code == 0) continue;
+            var where = $"tile {i % file.Width}.{i / file.Width}";
+            if (code < 0 || code > KingTowerHighestCode)
+            {
+                problem = $"{where} has the unknown code {code}";
+                return false;
+            }
+            if (code == 1) players++;
+            if (!map.Properties.TryGetValue(i, out var amount) || !int.TryParse(amount, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+            {
+                problem = $"{where} holds soldiers but no whole-number amount";
+                return false;
+            }
+        }
+        if (players == 0)
+        {
+            problem = "it has no player tile (code 1)";
+            return false;
         }
         problem = "";
         return true;

@@ -75,8 +75,16 @@ public static class GameScene
         if (ground.GetComponent<PlaneCollider>() == null) ground.AddComponent<PlaneCollider>();
         gc.planeHorizontal = ground;
 
-        // The upright backdrop of the tower mode; hidden until that mode shows it.
-        var backdrop = world.CreateObject("PlaneVertical");
+        // The upright backdrop of the tower mode, with the plane a dragged group moves on; hidden until that mode shows it.
+        var backdrop = Art.TowerArt.BuildBackdrop(world);
+        backdrop.Name = "PlaneVertical";
+        var towersZ = SceneValues.KingTowerTopLeft.Z;
+        backdrop.Transform.Position = new System.Numerics.Vector3(SceneValues.KingTowerTopLeft.X + 6f, -0.2f, towersZ);
+        var dragPlane = world.CreateObject("DragPlane", backdrop.Transform);
+        dragPlane.Layer = Layers.Ground;
+        dragPlane.Transform.Position = new System.Numerics.Vector3(backdrop.Transform.Position.X, 0f, towersZ + KingTower.KingTowerTemplates.PosSoldier.Z);
+        dragPlane.Transform.LocalEulerAngles = new System.Numerics.Vector3(-90f, 0f, 0f);
+        dragPlane.AddComponent<PlaneCollider>();
         backdrop.SetActive(false);
         gc.planeVertical = backdrop;
     }

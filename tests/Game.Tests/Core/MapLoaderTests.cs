@@ -36,7 +36,7 @@ public class MapLoaderTests
     {
         var f = Started();
         f.World.Resources.Override("TowerDefense/lv20", MapText.Of(2, 1, new[] { 1, 1 }, ("0.0", "x")));
-        f.World.Resources.Override("KingTower/thaplv15", MapText.Of(2, 1, new[] { 1, 1 }, ("size", "2-1")));
+        f.World.Resources.Override("KingTower/thaplv15", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "3"), ("1.0", "2")));
         f.Game.LevelPlayTowerDefense = 20;
         f.Game.LevelPlayKingTower = 15;
 
@@ -98,7 +98,7 @@ public class MapLoaderTests
     public void KingTowerSizeAndFloorProperties()
     {
         var f = Started();
-        f.World.Resources.Override("KingTower/thaplv1", MapText.Of(8, 2, new int[16], ("size", "4-6"), ("2.1", "15")));
+        f.World.Resources.Override("KingTower/thaplv1", MapText.Of(8, 2, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0 }, ("size", "4-6"), ("2.1", "15")));
 
         Assert.True(f.Game.LoadMapKingTower());
 

@@ -63,6 +63,7 @@ public sealed class TransitionTests
         fx.Game.EMode = eMode.KingTower;
         var starts = 0;
         StubMode.Register(eMode.KingTower, () => starts++);
+        fx.World.Resources.Override("KingTower/thaplv1", "[1,2]");
 
         fx.Manager.PressedPlayBtn();
         fx.StepSeconds(1.4f);
