@@ -73,17 +73,22 @@ public sealed class LevelMap
             problem = "the property \"camera3\" (the play view's tile) is missing";
             return false;
         }
-        return LegionsHaveAmounts(file, map.Properties, out problem);
+        return CheckLegions(file, map.Properties, out problem);
     }
 
     private static bool IsKorvaleLegion(int code) => code is 2 or 3 or 4 or 6 or 7;
 
-    // Every legion tile needs "amount-angle" with an amount the fights can add up; the start tile's legion is the player.
-    private static bool LegionsHaveAmounts(LevelMapFile file, Dictionary<int, string> properties, out string problem)
+    private static bool IsKorvaleEnemy(int code) => code is 3 or 6 or 7;
+
+    // Every legion tile needs "amount-angle" with an amount the fights can add up; the start tile's legion is the
+    // player. Without an enemy the level could neither be won nor lost.
+    private static bool CheckLegions(LevelMapFile file, Dictionary<int, string> properties, out string problem)
     {
+        var enemies = 0;
         for (var id = 0; id < file.Data.Length; id++)
         {
             if (!IsKorvaleLegion(file.Data[id])) continue;
+            if (IsKorvaleEnemy(file.Data[id])) enemies++;
             var tile = $"{id % file.Width}-{id / file.Width}";
             var what = file.Data[id] == KorvaleStartTile ? "the start tile" : "the legion tile";
             if (!properties.TryGetValue(id, out var value) || !LevelMapFile.TrySplitPair(value, '-', out var amount, out _))
@@ -97,8 +102,8 @@ public sealed class LevelMap
                 return false;
             }
         }
-        problem = "";
-        return true;
+        problem = enemies == 0 ? "it has no enemy legion (codes 3, 6 and 7), so the level can be neither won nor lost" : "";
+        return enemies > 0;
     }
 
     public const int TowerDefenseSoldierTile = 1;
