@@ -192,4 +192,35 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Assert.True(ui.homePanel.ActiveSelf);
         Assert.False(game.World.Pool.IsSpawned(Manager.dataLevel!.GameObject));
     }
+
+    [Fact]
+    public void RestartWhileTheHeroStrikesDecidesNothingAndRebuildsAFreshField()
+    {
+        using var game = OpenMap(Small);
+        Draw(game, "0.0 0.1 1.1 1.0 2.0");
+        Assert.True(game.StepUntil(() => Manager.dataLevel!.hero is { coAudioAttack: true }, 5f));
+        game.Step(Hero.FirstStrikeDelay + 0.2f);
+
+        // Restart between the strikes: the pending decision goes with the level.
+        game.Click("PressedRestartBtn");
+        game.Step(2f);
+        Assert.False(Manager.endGame);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf);
+        Assert.Equal(0, game.World.Prefs.GetInt("LevelPlayTowerDefense"));
+
+        // The pooled points come back as new: free, quiet, on their tiles.
+        Assert.Equal("0.0", Line());
+        foreach (var p in Manager.dataLevel!.points)
+        {
+            Assert.True(p.meshRenderer.ActiveSelf);
+            if (p.eTypePoint != eTypePoint.Soldier) continue;
+            Assert.Equal(p != Manager.dataLevel.pointStart, p.canMove);
+            Assert.Equal(p == Manager.dataLevel.pointStart, p.activePoint.ActiveSelf);
+            Assert.True(p.soldier.GameObject.ActiveSelf);
+            Assert.Equal(System.Numerics.Vector3.Zero, p.soldier.LocalPosition);
+        }
+        Assert.Equal(0, UIManager.instance.AmountUserSolider);
+        Draw(game, "0.0 0.1 1.1 1.0 2.0");
+        Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 10f));
+    }
 }
