@@ -8,8 +8,12 @@ public class LetterboxTests
     [Theory]
     [InlineData(540, 960, 720, 1280)]
     [InlineData(1000, 1000, 720, 720)]
-    [InlineData(1920, 1080, 720, 405)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1366, 768, 1366, 768)]
     [InlineData(541, 961, 720, 1279)]
+    [InlineData(2560, 1440, 1920, 1080)]
+    [InlineData(3840, 1080, 2715, 764)]
     public void RenderSizeKeepsTheWindowShape(int w, int h, int rw, int rh) =>
         Assert.Equal((rw, rh), Letterbox.RenderSizeFor(w, h));
 

@@ -62,7 +62,8 @@ public sealed class GameSession : IDisposable
     public IReadOnlyList<string> AnalyticsEvents =>
         Tarsk.Bridge.BridgeController.instance is { } bridge ? bridge.Analytics.Events : Array.Empty<string>();
 
-    public void Step(float dt) => World.Step(dt);
+    /// <summary>One frame; behind the pause popup the frame runs (input, interface) but the game's clock stands still.</summary>
+    public void Step(float dt) => World.Step(UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.IsPaused ? 0f : dt);
 
     public void Dispose() { }
 

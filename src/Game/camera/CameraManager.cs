@@ -73,11 +73,7 @@ public sealed partial class CameraManager : Behaviour
 
     protected override void Start()
     {
-        var app = World.Application;
-        if (app.ScreenWidth <= 0) return;
-        var a = app.ScreenHeight / (float)app.ScreenWidth / PortraitAspect;
-        fovModeMysterious *= a;
-        fovFollow *= a;
+        ApplyScreenShape();
     }
 
     /// <summary>The home view of a mode; later view changes blend over <paramref name="timeCamMove"/> seconds.</summary>

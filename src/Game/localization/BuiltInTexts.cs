@@ -28,5 +28,13 @@ public static class BuiltInTexts
         language = "Language",
         on = "On",
         off = "Off",
+        levelComplete = "Level complete!",
+        levelFailed = "Level failed",
+        noticeTitle = "Notice",
+        noVideo = "No video is ready right now. Try again in a moment!",
+        adBadge = "ad",
+        paused = "Paused",
+        resume = "Resume",
+        tutRetry = "That closed the way. Tap Restart and drag the rope end to the other post.",
     };
 }

@@ -167,6 +167,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
             tutorial.GameObject.SetActive(false);
         }
         CameraManager.instance?.StopAllCoroutines();
+        CameraManager.instance?.ForgetMazeFrame();
         canPlay = false;
         foreach (var label in uiFollows.ToArray()) World.Pool.Recycle(label.GameObject);
         uiFollows.Clear();
@@ -188,14 +189,32 @@ public sealed partial class MysteriousMazeManager : Behaviour
             var center = level.centerFollowCamera != null ? level.centerFollowCamera.Position : start;
             var from = level.startFollowCamera != null ? level.startFollowCamera.Position : start;
             camera?.OnFightMysterious(start, center, level.restrictX, level.restrictY);
+            FrameMaze(camera, level);
             canPlay = false;
             if (camera != null) camera.ViewMapMysterious(from, level.targetFollowCamera.Position, center);
             else canPlay = true;
             return;
         }
         camera?.OnFightMysterious(start, start, level.restrictX, level.restrictY);
+        FrameMaze(camera, level);
         canPlay = true;
         if (camera != null) camera.canControlCamera = true;
+    }
+
+    // The play view shows every tile of the level, whatever the window's shape.
+    private static void FrameMaze(CameraManager? camera, DataLevel level)
+    {
+        if (camera == null || level.cellController == null || level.cellController.cells.Count == 0) return;
+        var half = (GameController.instance != null && GameController.instance.size > 0f ? GameController.instance.size : SceneValues.KorvaleCellSize) * 0.5f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var cell in level.cellController.cells)
+        {
+            var p = cell.Transform.Position;
+            min = Vector3.Min(min, new Vector3(p.X - half, p.Y, p.Z - half));
+            max = Vector3.Max(max, new Vector3(p.X + half, p.Y, p.Z + half));
+        }
+        camera.FrameMysteriousMaze(min, max);
     }
 
     private void ShowTutorialHint(GameController game)
