@@ -274,7 +274,11 @@ public sealed class DesktopHost
 
     private int Screenshot(string path, int frames)
     {
-        for (var i = 1; i < frames; i++) Frame(FixedStep, capture: null);
+        for (var i = 1; i < frames; i++)
+        {
+            if (i == frames / 2 && options.ResizeWidth is int rw && options.ResizeHeight is int rh) window.Resize(rw, rh);
+            Frame(FixedStep, capture: null);
+        }
         try
         {
             Frame(FixedStep, capture: path);

@@ -7,7 +7,8 @@ public class LetterboxTests
 {
     [Theory]
     [InlineData(540, 960, 720, 1280)]
-    [InlineData(1000, 1000, 720, 720)]
+    [InlineData(1000, 1000, 1000, 1000)]
+    [InlineData(500, 500, 720, 720)]
     [InlineData(1920, 1080, 1920, 1080)]
     [InlineData(1280, 720, 1280, 720)]
     [InlineData(1366, 768, 1366, 768)]

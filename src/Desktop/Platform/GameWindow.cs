@@ -52,6 +52,13 @@ public sealed class GameWindow
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
+    /// <summary>Resizes the windowed window, as a player dragging its edge would.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Raylib.PollInputEvents();
+    }
+
     public void ToggleFullscreen()
     {
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Track();
