@@ -26,6 +26,8 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly AppFolders folders;
     private readonly GameWindow window;
+    private readonly LogFile logFile;
+    private readonly bool echo;
     private readonly MouseInput mouse = new();
     private readonly KeyPresses keys = new();
     private GameSession? session;
@@ -45,13 +47,21 @@ public sealed class DesktopHost
     {
         this.options = options;
         this.folders = folders;
+        logFile = LogFile.Open(folders.State);
+        // The terminal stays quiet for players; scripted runs (screenshots, benchmarks) print what they report.
+        echo = options.Verbose || Scripted;
         window = new GameWindow(folders.State, options, Log);
     }
 
     private bool Scripted => options.ScreenshotFile != null || options.BenchFrames != null;
     private bool FocusPause => !options.NoPause && !Scripted;
 
-    public static void Log(string line) => Console.WriteLine(line);
+    /// <summary>A log line: always into the log file, on the terminal only when asked for.</summary>
+    public void Log(string line)
+    {
+        logFile.Write(line);
+        if (echo) Console.WriteLine(line);
+    }
 
     public int Run()
     {
@@ -61,6 +71,7 @@ public sealed class DesktopHost
         if (!DisplayProbe.IsAvailable(out var noDisplay) || !window.Open(vsync: false))
         {
             Console.Error.WriteLine($"Cannot open the game window: {(noDisplay.Length > 0 ? noDisplay : "the display refused it")}.");
+            logFile.Dispose();
             return 1;
         }
         try
@@ -97,6 +108,7 @@ public sealed class DesktopHost
             compositor?.Dispose();
             font?.Dispose();
             window.Close();
+            logFile.Dispose();
         }
     }
 

@@ -96,7 +96,7 @@ public sealed class WindowTests : IDisposable
     {
         if (!OperatingSystem.IsLinux() || !display.Available()) return;
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { DesktopProcess.DesktopDll(), "--data-dir", dir, "--no-audio", "--windowed", "600x900" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { DesktopProcess.DesktopDll(), "--data-dir", dir, "--no-audio", "--windowed", "600x900", "--verbose" }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Display;
         using var p = System.Diagnostics.Process.Start(psi)!;
         p.ErrorDataReceived += (_, _) => { };
