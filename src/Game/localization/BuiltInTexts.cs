@@ -35,6 +35,6 @@ public static class BuiltInTexts
         adBadge = "ad",
         paused = "Paused",
         resume = "Resume",
-        tutRetry = "That closed the way. Tap Restart and drag the rope end to the other post.",
+        tutRetry = "The way is still shut. Drag the rope end to the post the hand shows.",
     };
 }
