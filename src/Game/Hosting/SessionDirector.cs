@@ -10,10 +10,13 @@ namespace LegionTrio.Hosting;
 public sealed class SessionDirector : Behaviour
 {
     public const string SettingsPopup = "settings";
+    /// <summary>With a solved level: press the win popup's Home once it shows, to look at the home screen after a win.</summary>
+    public const string HomeAfterWin = "home";
 
     private int korvaleLevel;
     private bool solve;
     private bool openSettings;
+    private bool homeAfterWin;
 
     public static void Create(World world, string? play, bool solve, string? open)
     {
@@ -23,9 +26,9 @@ public sealed class SessionDirector : Behaviour
             world.Log.Write($"Cannot open \"{play}\": expected korvale:N with N from 1 to {GameController.HighestLevelKorvale}");
             level = 0;
         }
-        if (open != null && open != SettingsPopup)
+        if (open != null && open != SettingsPopup && !(open == HomeAfterWin && solve && level > 0))
         {
-            world.Log.Write($"Cannot open \"{open}\": the only popup that opens from the command line is \"{SettingsPopup}\"");
+            world.Log.Write($"Cannot open \"{open}\": the command line opens \"{SettingsPopup}\", or \"{HomeAfterWin}\" after a solved level");
             open = null;
         }
         if (level == 0 && open == null) return;
@@ -35,7 +38,8 @@ public sealed class SessionDirector : Behaviour
             var director = go.AddComponent<SessionDirector>();
             director.korvaleLevel = level;
             director.solve = solve;
-            director.openSettings = open != null;
+            director.openSettings = open == SettingsPopup;
+            director.homeAfterWin = open == HomeAfterWin;
         }
     }
 
@@ -61,5 +65,12 @@ public sealed class SessionDirector : Behaviour
         if (!solve) return;
         var solution = KorvaleSolution.Load(World, korvaleLevel);
         if (solution != null) GameObject.AddComponent<SolutionDriver>().Play(solution);
+    }
+
+    protected override void Update()
+    {
+        if (!homeAfterWin || UIManager.instance is not { } ui || ui.winPanel == null || !ui.winPanel.ActiveInHierarchy) return;
+        homeAfterWin = false;
+        WinUI.Instance.PressedHomeBtn();
     }
 }

@@ -11,6 +11,8 @@ namespace LegionTrio;
 public sealed partial class CameraManager : Behaviour
 {
     public const float PortraitAspect = 1.7777778f;
+    /// <summary>The Korvale home view's field of view.</summary>
+    public const float HomeFieldOfView = 60f;
 
     public static CameraManager instance = null!;
 
@@ -92,7 +94,7 @@ public sealed partial class CameraManager : Behaviour
                 Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
                 break;
             case eMode.Korvale:
-                Stop(cam1, posModeMysterious, angleModeMysterious, 60f);
+                Stop(cam1, posModeMysterious, angleModeMysterious, HomeFieldOfView);
                 minMysteriousView = 20f;
                 defaultMysteriousView = 45f;
                 ratioMoveCam = 0.005f;

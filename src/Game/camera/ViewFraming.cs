@@ -109,4 +109,21 @@ public static class ViewFraming
         hit = position + dir * (-position.Y / dir.Y);
         return true;
     }
+
+    /// <summary>True when every point lies in front of the camera and inside the clear part of the screen.</summary>
+    public static bool Shows(ReadOnlySpan<Vector3> points, Vector3 position, Quaternion rotation, float fieldOfView, float aspect, ScreenInsets insets)
+    {
+        var f = 1f / MathF.Tan(fieldOfView * EulerMath.Deg2Rad * 0.5f);
+        aspect = aspect > 0f ? aspect : 1f;
+        var inverse = Quaternion.Inverse(rotation);
+        foreach (var p in points)
+        {
+            var q = Vector3.Transform(p - position, inverse);
+            if (q.Z < NearestDepth) return false;
+            var x = q.X * f / aspect / q.Z;
+            var y = q.Y * f / q.Z;
+            if (x < -1f + 2f * insets.Left || x > 1f - 2f * insets.Right || y < -1f + 2f * insets.Bottom || y > 1f - 2f * insets.Top) return false;
+        }
+        return true;
+    }
 }
