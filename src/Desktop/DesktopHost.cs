@@ -198,13 +198,8 @@ public sealed class DesktopHost
         var (fullscreen, pause, back) = keys.Take();
         if (fullscreen) window.ToggleFullscreen();
         if (session == null) return;
-        if (pause) GameUi?.TogglePause();
-        if (back)
-        {
-            // Esc resumes a paused game; otherwise the game closes its top popup or leaves the level.
-            if (!GamePaused) world.Input.FeedBackKey();
-            GameUi?.OnEscape();
-        }
+        if (pause) KeyActions.Pause();
+        if (back) KeyActions.Back(world);
     }
 
     // Losing focus pauses the game once; the player resumes from the popup.
@@ -361,7 +356,7 @@ public sealed class DesktopHost
 
     private bool ViewSettled() =>
         session == null || (session.GameSceneActive
-            && (options.Play == null || MysteriousMazeManager.instance is { dataLevel: not null })
+            && (options.Play == null || (LegionTrio.Hosting.SessionDirector.TryParse(options.Play, out var mode, out _) && mode.LevelBuilt))
             && (UIManager.instance is not { } ui || ui.GameObject.IsDestroyed || !ui.transitionCloud.ActiveSelf));
 
     private static void EmptyFrame()

@@ -20,12 +20,19 @@ public sealed partial class UIFollow : Behaviour
     public void SetTarget(Transform target, int amount)
     {
         this.target = target;
+        squad = null;
         MoveToTarget();
         SetAmount(amount);
         Transform.LocalScale = Vector3.One;
     }
 
     public void SetAmount(int amount)
+    {
+        counting = false;
+        ShowAmount(amount);
+    }
+
+    private void ShowAmount(int amount)
     {
         if (amount == shownAmount) return;
         shownAmount = amount;
@@ -35,26 +42,23 @@ public sealed partial class UIFollow : Behaviour
     public void Follow()
     {
         if (target == null) return;
+        StepCount();
         MoveToTarget();
     }
 
     /// <summary>The screen offset above a unit for a mode; false for a mode without one.</summary>
     public static bool TryGetOffset(eMode mode, out Vector3 offset)
     {
-        switch (mode)
-        {
-            case eMode.Korvale: offset = new Vector3(0, 1, 0); return true;
-            case eMode.TowerDefense: offset = new Vector3(0.25f, 1.5f, 0); return true;
-            case eMode.KingTower: offset = new Vector3(0.1f, 0.75f, 0); return true;
-            default: offset = default; return false;
-        }
+        offset = GameMode.Of(mode)?.LabelOffset ?? default;
+        return GameMode.Of(mode) != null;
     }
 
     private void MoveToTarget()
     {
         var cam = World.MainCamera;
         var gc = GameController.instance;
-        if (target == null || cam == null || gc == null || !TryGetOffset(gc.EMode, out var offset)) return;
+        if (target == null || cam == null || gc == null) return;
+        if (TryPlaceOverSquad(cam) || !TryGetOffset(gc.EMode, out var offset)) return;
         var p = cam.WorldToScreenPoint(target.Position + offset);
         ScreenDepth = p.Z;
         Rect.ScreenPosition = new Vector2(p.X, p.Y);

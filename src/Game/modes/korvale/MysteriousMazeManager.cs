@@ -74,6 +74,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.Korvale) return;
         for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
+        UIFollow.Separate(uiFollows);
         if (!canPlay) return;
         // The HUD only stops a rope from being picked up: a rope already in hand follows the finger over
         // it and lands where it is let go, or it would freeze short of a pile the HUD happens to cover.
@@ -165,6 +166,12 @@ public sealed partial class MysteriousMazeManager : Behaviour
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
+        }
+        // A level left in the two seconds before its result still counts as won.
+        if (endedInWin && IsInvoking(nameof(ActivePanelEndGame)) && GameController.instance != null)
+        {
+            GameController.instance.LevelPlay += 1;
+            UIManager.instance?.SetLevelHomePanel();
         }
         CameraManager.instance?.StopAllCoroutines();
         CameraManager.instance?.ForgetMazeFrame();

@@ -84,7 +84,9 @@ public static partial class UiBuilder
         text.OutlineColor = UiPalette.TextOutline;
         text.OutlineWidth = 5;
         text.Text = "0";
-        go.AddComponent<UIFollow>().txt = text;
+        var follow = go.AddComponent<UIFollow>();
+        follow.txt = text;
+        follow.badge = badge;
         return go;
     });
 }
