@@ -50,3 +50,15 @@ public class LetterboxTests
     public void CoversOnlyWhenNoBarShows(int w, int h, int rw, int rh, bool covers) =>
         Assert.Equal(covers, Letterbox.Fit(w, h, rw, rh).Covers(w, h));
 }
+
+public class WindowFitTests
+{
+    [Theory]
+    [InlineData(540, 960, 1920, 1080, 540, 960)]
+    [InlineData(540, 960, 1366, 768, 396, 704)]
+    [InlineData(2560, 1400, 1920, 1080, 1857, 1016)]
+    [InlineData(1920, 1080, 1920, 1080, 1806, 1016)]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void ARememberedWindowShrinksInItsShapeToFitTheDisplay(int w, int h, int mw, int mh, int fw, int fh) =>
+        Assert.Equal((fw, fh), WindowFit.Fit(w, h, mw, mh));
+}

@@ -73,8 +73,6 @@ public sealed partial class MysteriousMazeManager : Behaviour
     {
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.Korvale) return;
-        for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
-        UIFollow.Separate(uiFollows);
         if (!canPlay) return;
         // The HUD only stops a rope from being picked up: a rope already in hand follows the finger over
         // it and lands where it is let go, or it would freeze short of a pile the HUD happens to cover.
@@ -84,6 +82,15 @@ public sealed partial class MysteriousMazeManager : Behaviour
             return;
         }
         RunRopeGesture(game);
+    }
+
+    // After the figures have moved this frame, so the bubbles sit over where they are.
+    protected override void LateUpdate()
+    {
+        var game = GameController.instance;
+        if (game == null || game.EMode != eMode.Korvale) return;
+        for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
+        UIFollow.Separate(uiFollows);
     }
 
     public void SetAmountUser()
