@@ -39,6 +39,8 @@ public sealed class DesktopHost
     private AudioOutput audio = null!;
     private RenderTexture2D target;
     private bool wasPaused;
+    private long windowOpenedAt;
+    private bool homeReported;
     private bool hadFocus = true;
     private volatile bool quitRequested;
     private long stepTicks, drawTicks;
@@ -74,18 +76,22 @@ public sealed class DesktopHost
             logFile.Dispose();
             return 1;
         }
+        windowOpenedAt = Stopwatch.GetTimestamp();
+        using (var self = Process.GetCurrentProcess())
+            Log($"Window open {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
         try
         {
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            font = UiFont.Load(assets, out var fontProblem);
-            if (fontProblem != null) Log(fontProblem);
+            // The font is rasterised on workers while the renderer, the audio and the game start.
+            var fontRaster = UiFont.Begin(assets);
             scene = new SceneRenderer();
-            ui = new UiRenderer(font);
             compositor = new Compositor();
             audio = AudioOutput.Open(!options.NoAudio, Log);
             StartWorld(assets);
             EnsureTarget();
-
+            font = UiFont.Finish(fontRaster, assets, out var fontProblem);
+            if (fontProblem != null) Log(fontProblem);
+            ui = new UiRenderer(font);
             if (options.BenchFrames is int benchFrames) return Bench(benchFrames);
             if (options.ScreenshotFile is { } shot) return Screenshot(shot, options.Frames);
             var pacer = new FramePacer();
@@ -185,8 +191,19 @@ public sealed class DesktopHost
         var t1 = Stopwatch.GetTimestamp();
         EnsureTarget();
         Draw(capture);
+        ReportHomeReady();
         stepTicks += t1 - t0;
         drawTicks += Stopwatch.GetTimestamp() - t1;
+    }
+
+    // Once: how long from the window opening to the first drawn frame of a home screen that takes input.
+    private void ReportHomeReady()
+    {
+        if (homeReported || session == null || !session.GameSceneActive || GameUi is not { } ui) return;
+        if (ui.homePanel == null || !ui.homePanel.ActiveInHierarchy || ui.transitionCloud.ActiveSelf) return;
+        homeReported = true;
+        var ms = Stopwatch.GetElapsedTime(windowOpenedAt).TotalMilliseconds;
+        Log($"Home screen ready {ms:F0} ms after the window opened; {Environment.WorkingSet / (1024 * 1024)} MB resident");
     }
 
     private static UIManager? GameUi => UIManager.instance is { } ui && !ui.GameObject.IsDestroyed ? ui : null;
@@ -297,6 +314,7 @@ public sealed class DesktopHost
         }
         PrintSceneReport();
         Log($"Screenshot saved to {path} ({window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height})");
+        Log($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB managed heap, {GC.GetTotalMemory(false) / (1024 * 1024)} MB in use");
         return 0;
     }
 

@@ -43,6 +43,7 @@ public sealed class DesktopOptions
           --play MODE:N          open level N of korvale or towerdefense right after loading
           --solve                with --play, play the level's solution
           --open settings        open the settings popup once the home screen shows
+          --open pause           show the pause popup once the home screen or the --play level takes input
           --open home            with --solve, press Home on the win popup (the home screen after a win)
           --verbose              print the log lines on the terminal too (they always go to the log file)
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
@@ -116,7 +117,7 @@ public sealed class DesktopOptions
                     break;
                 case "--open":
                     o.Open = Next();
-                    if (o.Open is not ("settings" or "home")) return Fail(out error, $"--open needs settings or home, got \"{o.Open}\"");
+                    if (o.Open is not ("settings" or "home" or "pause")) return Fail(out error, $"--open needs settings, pause or home, got \"{o.Open}\"");
                     break;
                 case "--bench-frames":
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");

@@ -76,7 +76,7 @@ public sealed class UiRenderer : IDisposable
         if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
         {
             if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-            layer = Raylib.LoadRenderTexture(w, h);
+            layer = Rendering.ColourTarget.Create(w, h);
         }
         Rlgl.DrawRenderBatchActive();
         BeginLayer();

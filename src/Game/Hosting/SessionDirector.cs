@@ -12,12 +12,15 @@ public sealed class SessionDirector : Behaviour
     public const string SettingsPopup = "settings";
     /// <summary>With a solved level: press the win popup's Home once it shows, to look at the home screen after a win.</summary>
     public const string HomeAfterWin = "home";
+    /// <summary>The pause popup, over the level once it takes input (or over the home screen).</summary>
+    public const string PausePopup = "pause";
 
     private GameMode? mode;
     private int level;
     private bool solve;
     private bool openSettings;
     private bool homeAfterWin;
+    private bool pause;
 
     public static void Create(World world, string? play, bool solve, string? open)
     {
@@ -28,9 +31,9 @@ public sealed class SessionDirector : Behaviour
             world.Log.Write($"Cannot open \"{play}\": expected {PlayForms()}");
             mode = null;
         }
-        if (open != null && open != SettingsPopup && !(open == HomeAfterWin && solve && level > 0))
+        if (open != null && open != SettingsPopup && open != PausePopup && !(open == HomeAfterWin && solve && level > 0))
         {
-            world.Log.Write($"Cannot open \"{open}\": the command line opens \"{SettingsPopup}\", or \"{HomeAfterWin}\" after a solved level");
+            world.Log.Write($"Cannot open \"{open}\": the command line opens \"{SettingsPopup}\", or \"{PausePopup}\", or \"{HomeAfterWin}\" after a solved level");
             open = null;
         }
         if (mode == null && open == null) return;
@@ -43,6 +46,7 @@ public sealed class SessionDirector : Behaviour
             director.solve = solve;
             director.openSettings = open == SettingsPopup;
             director.homeAfterWin = open == HomeAfterWin;
+            director.pause = open == PausePopup;
         }
     }
 
@@ -83,6 +87,12 @@ public sealed class SessionDirector : Behaviour
 
     protected override void Update()
     {
+        if (pause && UIManager.instance is { } shown && !shown.transitionCloud.ActiveSelf
+            && (mode == null || (shown.ingamePanel.ActiveSelf && CameraManager.instance is not { canControlCamera: false })))
+        {
+            pause = false;
+            shown.Pause("Paused");
+        }
         if (!homeAfterWin || UIManager.instance is not { } ui || ui.winPanel == null || !ui.winPanel.ActiveInHierarchy) return;
         homeAfterWin = false;
         WinUI.Instance.PressedHomeBtn();
