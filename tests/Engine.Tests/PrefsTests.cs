@@ -1,3 +1,4 @@
+using System.Text;
 using LegionTrio.Engine;
 
 namespace LegionTrio.Engine.Tests;
@@ -49,17 +50,23 @@ public sealed class PrefsTests : IDisposable
     [InlineData("truncated")]
     [InlineData("garbage")]
     [InlineData("wrong type")]
+    [InlineData("bad byte in a key")]
+    [InlineData("bad byte in a section")]
+    [InlineData("bad byte in an array key")]
     public void ABrokenFileIsMovedAsideAndTheBackupRestored(string damage)
     {
         var prefs = Open();
         prefs.SetInt("Level", 4);
         prefs.SetInt("Level", 5);
         var text = File.ReadAllText(FilePath);
-        File.WriteAllText(FilePath, damage switch
+        File.WriteAllBytes(FilePath, damage switch
         {
-            "truncated" => text[..(text.Length / 2)],
-            "garbage" => "\0\0\0\u0001PK",
-            _ => "{\"ints\":{\"Level\":\"five\"}}",
+            "truncated" => Encoding.UTF8.GetBytes(text[..(text.Length / 2)]),
+            "garbage" => "\0\0\0\u0001PK"u8.ToArray(),
+            "wrong type" => "{\"ints\":{\"Level\":\"five\"}}"u8.ToArray(),
+            "bad byte in a key" => [.. "{\"ints\":{\"Lev"u8, 0xFF, .. "el\":5}}"u8],
+            "bad byte in a section" => [.. "{\"in"u8, 0xC3, .. "ts\":{\"Level\":5}}"u8],
+            _ => [.. "{\"arrays\":{\"T"u8, 0xED, 0xA0, 0x80, .. "\":[1]}}"u8],
         });
 
         var restored = Open();
@@ -106,5 +113,44 @@ public sealed class PrefsTests : IDisposable
         File.Delete(FilePath);
         Assert.Equal(1, Open().GetInt("Level"));
         Assert.EndsWith("restored from backup", Assert.Single(logWorld.Log.Lines));
+    }
+
+    [Fact]
+    public void AFileStartingWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"Level\":6},\"arrays\":{\"Flags\":[1,0]}}"u8]);
+        var prefs = Open();
+        Assert.Equal(6, prefs.GetInt("Level"));
+        Assert.Equal(new[] { 1, 0 }, prefs.GetIntArray("Flags"));
+        Assert.Empty(logWorld.Log.Lines);
+    }
+
+    [Fact]
+    public void DamagedCopiesOfAFileNeverStopTheOpen()
+    {
+        var prefs = Open();
+        prefs.SetInt("Level", 12);
+        prefs.SetFloat("Volume", 0.5f);
+        prefs.SetIntArray("Flags", new[] { 1, 0, 1 });
+        var good = File.ReadAllBytes(FilePath);
+        var random = new SeededRandom(5);
+        for (var trial = 0; trial < 400; trial++)
+        {
+            var bytes = (byte[])good.Clone();
+            if (trial % 2 == 0) bytes = bytes[..random.Range(0, bytes.Length)];
+            else for (var flips = random.Range(1, 6); flips > 0; flips--) bytes[random.Range(0, bytes.Length)] ^= (byte)(1 << random.Range(0, 8));
+            File.WriteAllBytes(FilePath, bytes);
+            File.Delete(FilePath + ".bak");
+
+            var before = logWorld.Log.Lines.Count;
+            var opened = Prefs.Open(FilePath, logWorld.Log);
+
+            // Read whole, or refused whole with one line; either way the store works on.
+            var lines = logWorld.Log.Lines.Skip(before).ToList();
+            if (lines.Count == 0) Assert.True(opened.HasKey("Level") || opened.HasKey("Volume") || opened.HasKey("Flags") || bytes.Length < good.Length, $"trial {trial}");
+            else Assert.EndsWith("starting from defaults", Assert.Single(lines));
+            opened.SetInt("Check", trial);
+            Assert.Equal(trial, Prefs.Open(FilePath, logWorld.Log).GetInt("Check"));
+        }
     }
 }

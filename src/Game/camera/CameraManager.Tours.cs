@@ -4,8 +4,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio;
 
-// The TowerDefense and KingTower tours. Their mode managers are not in the game yet, so the tours move the
-// cameras and leave the managers' play flags to them.
+// The TowerDefense and KingTower tours.
 public sealed partial class CameraManager
 {
     public void ViewMapTowerDefense() => StartCoroutine(CoroutineViewMapTowerDefense());
@@ -17,36 +16,35 @@ public sealed partial class CameraManager
         SetBlend(1f);
         Stop(cam1, new Vector3(66.5f, 24.4f, 22.11f), new Vector3(51f, 0f, 0f), 65f);
         yield return new WaitForSeconds(1f);
+        var manager = TowerDefense.TowerDefenseManager.instance;
+        manager?.dataLevel?.boss?.CharacterAnimation.Angry();
         yield return new WaitForSeconds(2.5f);
         Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
         yield return new WaitForSeconds(1f);
         SetBoxCamera();
-        var game = GameController.instance;
-        if (game != null && game.activeTutorial.Length > 2 && game.activeTutorial[2] == 0)
-        {
-            game.SetTutorialShown(eTutorial.LineFillTD);
-            if (UIManager.instance != null && UIManager.instance.tutorialPanel != null)
-                TutorialUI.Instance.OnStart(eTutorial.LineFillTD, eTypeTutorial.AnimHand);
-        }
+        manager?.dataLevel?.boss?.CharacterAnimation.ResetAnimation();
+        // Play begins, with the line hint when it has not been shown yet.
+        manager?.OnTourEnded();
     }
 
     public void ViewMapKingTower() => StartCoroutine(CoroutineViewMapKingTower());
 
+    private static readonly WaitForSeconds KingTowerOverview = new(2f);
+    private static readonly WaitForSeconds KingTowerBlend = new(1f);
+
+    /// <summary>The whole row of towers for two seconds, then a one-second glide to the play view.</summary>
     public IEnumerator CoroutineViewMapKingTower()
     {
-        var game = GameController.instance;
-        var min = game != null ? game.minXY : Vector2.Zero;
-        var max = game != null ? game.maxXY : Vector2.Zero;
-        var towers = game != null ? game.sizeX : 2;
-        var c = (min + max) / 2f;
+        var frame = KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay);
         ResetBoxCamera();
         SetBlend(0f);
-        Stop(cam2, new Vector3(c.X, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower * (towers * 0.5f));
-        yield return new WaitForSeconds(2f);
+        Stop(cam2, frame.Overview, angleModeKingTower, fovModeKingTowerPlay);
+        yield return KingTowerOverview;
         SetBlend(1f);
-        Stop(cam1, new Vector3(min.X + 1f, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower);
-        yield return new WaitForSeconds(1f);
+        Stop(cam1, frame.Start, angleModeKingTower, fovModeKingTowerPlay);
+        yield return KingTowerBlend;
         SetBoxCamera();
+        if (KingTower.KingTowerManager.instance != null) KingTower.KingTowerManager.instance.canPlay = true;
         canControlCamera = true;
     }
 }

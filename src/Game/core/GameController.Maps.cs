@@ -1,3 +1,4 @@
+using LegionTrio.Engine;
 using Tarsk.Bridge;
 
 namespace LegionTrio;
@@ -19,11 +20,16 @@ public sealed partial class GameController
     public bool LoadMapKingTower() =>
         LoadMap("KingTower/thaplv", LevelPlayKingTower, HighestLevelKingTower, "Restrict_KT", LevelMap.TryKingTower);
 
+    /// <summary>A mode can be played when it has a descriptor and its first level.</summary>
+    public bool IsPlayable(eMode mode) => IsPlayable(World, mode);
+
+    public static bool IsPlayable(World world, eMode mode) => GameMode.Of(mode) is { } m && world.Resources.Exists(m.LevelPath(1));
+
     private delegate bool MapReader(LevelMapFile file, out LevelMap map, out string problem);
 
     private bool LoadMap(string prefix, int counter, int highest, string restrictEvent, MapReader read)
     {
-        var n = counter + 1;
+        var n = (int)Math.Min((long)counter + 1, highest + 1L);
         if (n > highest)
         {
             n = highest;
