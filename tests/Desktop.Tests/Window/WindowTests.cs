@@ -107,6 +107,22 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("\"Height\": 900", saved, StringComparison.Ordinal);
     }
 
+    // Scripted runs open a window of their own size; the player's saved one stays as it was.
+    [SkippableTheory]
+    [InlineData("--screenshot")]
+    [InlineData("--bench-frames")]
+    public void ScriptedRunsLeaveTheSavedWindowAlone(string script)
+    {
+        display.Require();
+        var path = Path.Combine(dir, "window.json");
+        File.WriteAllText(path, "{ \"Width\": 610, \"Height\": 870, \"X\": 30, \"Y\": 40, \"Fullscreen\": false }");
+        var saved = File.ReadAllText(path);
+        var how = script == "--screenshot" ? new[] { "--screenshot", Path.Combine(dir, "s.png"), "--frames", "2" } : new[] { "--bench-frames", "3" };
+        var r = DesktopProcess.Run(display.Display, Timeout, new[] { "--data-dir", dir, "--no-audio", "--test-scene", "box", "--windowed", "540x960" }.Concat(how).ToArray());
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal(saved, File.ReadAllText(path));
+    }
+
     [Fact]
     public void HelpAndBadOptionsNeedNoWindow()
     {
