@@ -70,12 +70,21 @@ public sealed class DesktopHost
         // Ctrl+C or a polite kill ends the run like closing the window, so the window state is kept.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
-        if (!DisplayProbe.IsAvailable(out var noDisplay) || !window.Open(vsync: false))
+        if (!DisplayProbe.IsAvailable(out var noDisplay)) return CannotOpen(noDisplay);
+        try
         {
-            Console.Error.WriteLine($"Cannot open the game window: {(noDisplay.Length > 0 ? noDisplay : "the display refused it")}.");
-            logFile.Dispose();
-            return 1;
+            if (!window.Open(vsync: false)) return CannotOpen("the display refused it");
+            DisplayProbe.Opened();
+            return RunWindow();
         }
+        finally
+        {
+            DisplayProbe.Release();
+        }
+    }
+
+    private int RunWindow()
+    {
         windowOpenedAt = Stopwatch.GetTimestamp();
         using (var self = Process.GetCurrentProcess())
             Log($"Window open {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
@@ -116,6 +125,13 @@ public sealed class DesktopHost
             window.Close();
             logFile.Dispose();
         }
+    }
+
+    private int CannotOpen(string why)
+    {
+        Console.Error.WriteLine($"Cannot open the game window: {why}.");
+        logFile.Dispose();
+        return 1;
     }
 
     private void StartWorld(string assets)

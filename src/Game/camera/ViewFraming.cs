@@ -31,6 +31,31 @@ public static class ViewFraming
         return Fit(corners, rotation, fieldOfView, aspect, insets);
     }
 
+    /// <summary>
+    /// The camera position, looking along <paramref name="rotation"/>, from which every corner of the box lies
+    /// within <paramref name="fill"/> of the view both ways, for a screen of <paramref name="aspect"/> (width over height),
+    /// the box's centre on the view axis.
+    /// </summary>
+    public static Vector3 Fit(Vector3 min, Vector3 max, Quaternion rotation, float verticalFov, float aspect, float fill)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var tanV = MathF.Tan(verticalFov * 0.5f * MathF.PI / 180f) * fill;
+        var tanH = tanV * MathF.Max(aspect, 0.05f);
+        var centre = (min + max) * 0.5f;
+        var distance = 0f;
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            var rel = corner - centre;
+            var depth = Vector3.Dot(rel, forward);
+            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(rel, right)) / tanH - depth);
+            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(rel, up)) / tanV - depth);
+        }
+        return centre - forward * distance;
+    }
+
     /// <summary>The camera position that shows every point, as close as the field of view allows.</summary>
     public static Vector3 Fit(ReadOnlySpan<Vector3> points, Quaternion rotation, float fieldOfView, float aspect, ScreenInsets insets)
     {

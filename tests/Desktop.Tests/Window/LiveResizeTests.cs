@@ -11,12 +11,12 @@ public sealed class LiveResizeTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("540x960", 1280, 720)]
     [InlineData("1280x720", 540, 960)]
     public void AResizedLevelRendersAtTheNewShapeWithTheWholeMazeInView(string from, int width, int height)
     {
-        if (!display.Available()) return;
+        display.Require();
         var shot = Path.Combine(dir, "resized.png");
         var r = DesktopProcess.Run(display.Display, TimeSpan.FromSeconds(90), "--data-dir", dir, "--no-audio", "--windowed", from,
             "--play", "korvale:75", "--resize-to", $"{width}x{height}", "--screenshot", shot, "--frames", "200");
