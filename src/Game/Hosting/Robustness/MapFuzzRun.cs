@@ -28,7 +28,8 @@ public static class MapFuzzRun
         var games = 0;
         for (long i = 0; i < maps; i++)
         {
-            var (mode, texts) = sources[(int)(i % sources.Count)];
+            // The maps go to the modes in turn, a block each, so a game serves a whole block.
+            var (mode, texts) = sources[(int)(i * sources.Count / maps)];
             var text = MapMutator.Mutate(texts[random.Range(0, texts.Count)], random, out var how);
             try
             {

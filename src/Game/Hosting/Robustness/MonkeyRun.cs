@@ -23,6 +23,7 @@ public sealed class MonkeyRun
     private int gameNumber;
     private string lastEvent = "";
     private Vector2 last;
+    private string screen = "";
 
     private MonkeyRun(int seed, string dataRoot)
     {
@@ -62,8 +63,6 @@ public sealed class MonkeyRun
         report.Runs = index;
         return report;
     }
-
-    private string screen = "";
 
     // Counts each arrival on a screen, so a report shows the run reached every part of the game.
     private void NoteScreen(RobustnessReport report)
