@@ -132,6 +132,10 @@ public sealed class DesktopHost
             Play = options.Play,
             Solve = options.Solve,
             Open = options.Open,
+            Services = new Tarsk.Bridge.ServiceSettings
+            {
+                RemoteConfigUrl = options.RemoteConfigUrl ?? Environment.GetEnvironmentVariable(Tarsk.Bridge.ServiceSettings.RemoteConfigEnvironmentVariable),
+            },
         });
         world = session.World;
         world.Audio.RecordPlays = false;
@@ -184,6 +188,7 @@ public sealed class DesktopHost
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.P)) manualPause = !manualPause;
+        if (Raylib.IsKeyPressed(KeyboardKey.F9) && session != null) TestManager.instance?.Toggle();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) backPressed = true;
     }
 

@@ -1,3 +1,6 @@
+using LegionTrio.Hosting;
+using Tarsk.Bridge;
+
 namespace LegionTrio.Desktop.Platform;
 
 /// <summary>What the command line asks of this run.</summary>
@@ -14,8 +17,10 @@ public sealed class DesktopOptions
     public int? Gallery { get; set; }
     public string? Play { get; set; }
     public bool Solve { get; set; }
-    /// <summary>A popup to open once the home screen shows ("settings").</summary>
+    /// <summary>A screen to open once the home screen shows ("settings", "testpanel", "rewarded", "interstitial", "review").</summary>
     public string? Open { get; set; }
+    /// <summary>Address of the remote settings; the environment variable of the same meaning is read when this is unset.</summary>
+    public string? RemoteConfigUrl { get; set; }
     public int? BenchFrames { get; set; }
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
@@ -37,11 +42,14 @@ public sealed class DesktopOptions
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
           --play korvale:N       open that level right after loading
           --solve                with --play, play the level's solution
-          --open settings        open the settings popup once the home screen shows
+          --open SCREEN          open a screen once the home screen shows: settings, testpanel (the ad test
+                                 panel), rewarded, interstitial or review (the services' cards)
+          --remote-config URL    fetch the remote settings from this https address (also from the
+                                 environment variable LEGION_TRIO_REMOTE_CONFIG)
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
           --help                 show this text
 
-        Keys: Esc back, P pause, F11 fullscreen.
+        Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel.
         """;
 
     /// <summary>Parses the arguments; a bad one gives an error text and null.</summary>
@@ -109,7 +117,13 @@ public sealed class DesktopOptions
                     break;
                 case "--open":
                     o.Open = Next();
-                    if (o.Open != "settings") return Fail(out error, $"--open needs settings, got \"{o.Open}\"");
+                    if (o.Open == null || Array.IndexOf(SessionDirector.OpenNames, o.Open) < 0)
+                        return Fail(out error, $"--open needs one of {string.Join(", ", SessionDirector.OpenNames)}, got \"{o.Open}\"");
+                    break;
+                case "--remote-config":
+                    o.RemoteConfigUrl = Next();
+                    if (!SafeAddress.TryParse(o.RemoteConfigUrl, false, out _))
+                        return Fail(out error, $"--remote-config needs an https address, got \"{o.RemoteConfigUrl}\"");
                     break;
                 case "--bench-frames":
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");

@@ -10,10 +10,13 @@ namespace LegionTrio.Hosting;
 public sealed class SessionDirector : Behaviour
 {
     public const string SettingsPopup = "settings";
+    /// <summary>Screens that --open accepts: the settings popup, the developer test panel, and the services' cards.</summary>
+    public static readonly string[] OpenNames = { SettingsPopup, "testpanel", "rewarded", "interstitial", "review" };
 
     private int korvaleLevel;
     private bool solve;
-    private bool openSettings;
+    private string? open;
+    private bool opened;
 
     public static void Create(World world, string? play, bool solve, string? open)
     {
@@ -23,9 +26,9 @@ public sealed class SessionDirector : Behaviour
             world.Log.Write($"Cannot open \"{play}\": expected korvale:N with N from 1 to {GameController.HighestLevelKorvale}");
             level = 0;
         }
-        if (open != null && open != SettingsPopup)
+        if (open != null && Array.IndexOf(OpenNames, open) < 0)
         {
-            world.Log.Write($"Cannot open \"{open}\": the only popup that opens from the command line is \"{SettingsPopup}\"");
+            world.Log.Write($"Cannot open \"{open}\": the screens that open from the command line are {string.Join(", ", OpenNames)}");
             open = null;
         }
         if (level == 0 && open == null) return;
@@ -35,7 +38,20 @@ public sealed class SessionDirector : Behaviour
             var director = go.AddComponent<SessionDirector>();
             director.korvaleLevel = level;
             director.solve = solve;
-            director.openSettings = open != null;
+            director.open = open;
+        }
+    }
+
+    // The ad cards open as soon as the local network has served them.
+    protected override void Update()
+    {
+        if (opened || TarskMobileAds.AdmobController.instance is not { } ads) return;
+        if (open == "rewarded" && ads.IsRewardVideoAvailable()) opened = ads.ShowRewarded(null, null);
+        if (open == "interstitial" && ads.IsInterstitialAvailable())
+        {
+            // As after a long enough session: the interval has passed.
+            ads.lastTimeShowAds = World.Clock.UnscaledTime - ads.TimeShowAdDefault;
+            opened = ads.ShowIntersitial(null);
         }
     }
 
@@ -51,7 +67,10 @@ public sealed class SessionDirector : Behaviour
     // Runs after every manager's first frame, so the stored progress is loaded before it is moved.
     protected override void Start()
     {
-        if (openSettings) UIManager.instance.PressedSettingBtn();
+        if (open == SettingsPopup) UIManager.instance.PressedSettingBtn();
+        if (open == "testpanel") TestManager.instance?.Open();
+        if (open == "review") Tarsk.Bridge.BridgeController.instance?.RateGame(null);
+        opened = open is SettingsPopup or "testpanel" or "review" or null;
         if (korvaleLevel == 0) return;
         var gc = GameController.instance;
         gc.EMode = eMode.Korvale;

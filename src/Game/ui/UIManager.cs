@@ -174,6 +174,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Esc: closes the popup on top, or leaves a level for the home screen.</summary>
     public void OnEscape()
     {
+        if (ServiceScreens.OnEscape()) return;
         if (transitionCloud != null && transitionCloud.ActiveSelf) return;
         if (noticePanel != null && noticePanel.ActiveSelf) { NoticeUI.Instance.PressedBackBtn(); return; }
         if (settingPanel != null && settingPanel.ActiveSelf) { SettingUI.Instance.PressedBackBtn(); return; }
@@ -191,6 +192,8 @@ public sealed partial class UIManager : Behaviour
     private void OnSkipRewarded()
     {
         var gc = GameController.instance;
+        // The level may have ended while the card was open: it is not skipped a second time.
+        if (gc == null || IsLevelEnded(gc.EMode)) return;
         cloudToPlay = true;
         switch (gc.EMode)
         {

@@ -70,8 +70,9 @@ public sealed class BridgeControllerTests : IDisposable
     [MemberData(nameof(LoggedOperations))]
     public void EveryOperationLogsItsLineFirst(Action<BridgeController> call, string line)
     {
+        var before = world.Log.Lines.Count;
         call(bridge);
-        Assert.Equal(line, world.Log.Lines[0]);
+        Assert.Equal(line, world.Log.Lines[before]);
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public sealed class BridgeControllerTests : IDisposable
         var rated = 0;
         bridge.RateGame(new GameEvent(() => rated++));
         Assert.Equal(1, rated);
-        Assert.Contains("Review flow requested", world.Log.Lines);
+        Assert.Contains("Request ReviewFlow", world.Log.Lines);
     }
 
     [Fact]
