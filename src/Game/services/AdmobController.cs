@@ -91,9 +91,11 @@ public sealed class AdmobController : Behaviour
     }
 
     /// <summary>The network's status screen, opened only from the test panel.</summary>
-    public string OpenMediationTestSuite()
+    public void OpenMediationTestSuite() => World.Log.Write("Mediation Test Enable");
+
+    /// <summary>One line per ad kind with its state, for the test panel.</summary>
+    public string DescribeAds()
     {
-        World.Log.Write("Mediation Test Enable");
         return $"Interstitial: {Describe(interstitial)}\nRewarded: {Describe(rewardedVideo)}\nBanner: {Describe(bannerView)}";
     }
 

@@ -23,10 +23,12 @@ public sealed class AdCardView : Behaviour
     public GameObject countdownChip = null!;
     public TextLabel hint = null!;
     public RectTransform progressFill = null!;
-    public GameObject progressTrack = null!;
     public Button closeButton = null!;
     public TextLabel closeCaption = null!;
     public float progressWidth;
+
+    private static readonly Vector2 RewardedChipPosition = new(0, 285);
+    private static readonly Vector2 InterstitialChipPosition = new(-200, -86);
     public ServiceTexts texts = null!;
     public Sprite?[] creatives = new Sprite?[LocalAdNetwork.CreativeCount];
 
@@ -69,7 +71,9 @@ public sealed class AdCardView : Behaviour
         var rewarded = ad.Format == AdFormat.Rewarded;
         countdownCaption.Text = texts.Get(rewarded ? "adRewardIn" : "adCloseIn");
         hint.Text = rewarded ? texts.Get("adRewardLost") : "";
-        progressTrack.SetActive(rewarded);
+        // The rewarded card counts down above its bar, clear of the close button it shows from the start.
+        var chipRect = countdownChip.GetComponent<RectTransform>()!;
+        chipRect.Set(rewarded ? UiFactory.Bottom : UiFactory.TopRight, rewarded ? RewardedChipPosition : InterstitialChipPosition, chipRect.SizeDelta);
         shownSeconds = -1;
         shownCanClose = !ad.CanClose;
         shownEarned = !ad.RewardEarned;
@@ -84,12 +88,10 @@ public sealed class AdCardView : Behaviour
             shownSeconds = seconds;
             countdownNumber.Text = NumberText.Of(seconds);
         }
-        if (ad.Format == AdFormat.Rewarded)
-        {
-            var total = AdmobController.instance!.Network.RewardedSeconds;
-            var done = total > 0 ? 1f - ad.Remaining / total : 1f;
-            progressFill.SizeDelta = new Vector2(MathF.Max(40f, progressWidth * done), progressFill.SizeDelta.Y);
-        }
+        var network = AdmobController.instance!.Network;
+        var total = ad.Format == AdFormat.Rewarded ? network.RewardedSeconds : network.InterstitialSeconds;
+        var done = total > 0 ? 1f - ad.Remaining / total : 1f;
+        progressFill.SizeDelta = new Vector2(MathF.Max(40f, progressWidth * done), progressFill.SizeDelta.Y);
         if (ad.CanClose != shownCanClose)
         {
             shownCanClose = ad.CanClose;

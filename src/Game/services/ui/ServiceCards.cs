@@ -19,17 +19,16 @@ public static class ServiceCards
         var holder = f.Stretch("ServiceCards", root);
         var texts = ServiceTexts.Load(world);
         var creatives = new Sprite?[TarskMobileAds.LocalAdNetwork.CreativeCount];
-        var banner = BuildBanner(f, holder, texts, creatives);
-        var ad = BuildAdCard(f, holder, texts, creatives);
+        BuildBanner(f, holder, texts, creatives);
         BuildReviewCard(f, holder, texts, sprites);
         BuildTestPanel(f, holder);
+        // Last, so the card covers even the test panel that asked for it.
+        BuildAdCard(f, holder, texts, creatives);
         holder.AddComponent<CrossPromotionManager>();
-        _ = banner;
-        _ = ad;
         return holder;
     }
 
-    private static BannerView BuildBanner(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
+    private static void BuildBanner(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
     {
         var view = holder.AddComponent<BannerView>();
         var strip = f.Panel("BannerStrip", holder.Transform, UiFactory.Bottom, new Vector2(0, 70), new Vector2(1000, 132), Color.White, 30, null, 8, 5, UiPalette.Ink);
@@ -47,10 +46,9 @@ public static class ServiceCards
         view.creatives = creatives;
         view.strip = strip.GameObject;
         strip.GameObject.SetActive(false);
-        return view;
     }
 
-    private static AdCardView BuildAdCard(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
+    private static void BuildAdCard(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
     {
         var view = holder.AddComponent<AdCardView>();
         var card = f.Stretch("AdCard", holder.Transform);
@@ -62,7 +60,7 @@ public static class ServiceCards
         var badge = f.Panel("AdBadge", b, UiFactory.TopLeft, new Vector2(110, -80), new Vector2(130, 64), UiPalette.Gold, 18, UiPalette.GoldDeep, 6, 4);
         view.adLabel = f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(120, 56), "", 38, UiPalette.Ink);
 
-        var chip = f.Panel("Countdown", b, UiFactory.TopRight, new Vector2(-200, -86), new Vector2(330, 100), Color.FromHex("#00000066"), 50, null, 0, 4, Color.White.WithAlpha(0.7f));
+        var chip = f.Panel("Countdown", b, UiFactory.TopRight, new Vector2(-200, -86), new Vector2(340, 100), Color.FromHex("#00000066"), 50, null, 0, 4, Color.White.WithAlpha(0.7f));
         view.countdownCaption = f.Label("Caption", chip.Transform, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(220, 84), "", 32, Color.White, 0);
         var number = f.Panel("Number", chip.Transform, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(84, 84), Color.White, 42, UiPalette.Steel, 0, 4, UiPalette.Ink);
         view.countdownNumber = f.Label("Seconds", number.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(80, 70), "", 52, UiPalette.Ink);
@@ -74,15 +72,14 @@ public static class ServiceCards
         view.title = f.Label("Title", b, UiFactory.Top, new Vector2(0, -230), new Vector2(CardWidth - 120, 140), "", 110, Color.White, 10);
         var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -620), new Vector2(776, 588), Color.White.WithAlpha(0.25f), 56);
         view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
-        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -1010), new Vector2(CardWidth - 140, 190), "", 54, Color.White, 5);
-        var cta = f.Panel("Cta", b, UiFactory.Top, new Vector2(0, -1190), new Vector2(520, 130), UiPalette.Green, 60, UiPalette.GreenDeep, 14, 6);
+        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -990), new Vector2(CardWidth - 140, 180), "", 54, Color.White, 5);
+        var cta = f.Panel("Cta", b, UiFactory.Top, new Vector2(0, -1150), new Vector2(520, 130), UiPalette.Green, 60, UiPalette.GreenDeep, 14, 6);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(480, 110), "", 66, Color.White, 7);
 
         var track = f.Panel("Progress", b, UiFactory.Bottom, new Vector2(0, 200), new Vector2(ProgressWidth + 16, 52), Color.FromHex("#00000055"), 26, null, 0, 4, Color.White.WithAlpha(0.8f));
         var fill = f.Panel("Fill", track.Transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 36), UiPalette.Gold, 18, UiPalette.GoldDeep);
         fill.RectTransform.Pivot = new Vector2(0, 0.5f);
         view.progressFill = fill.RectTransform;
-        view.progressTrack = track.GameObject;
         view.progressWidth = ProgressWidth;
         view.hint = f.Label("Hint", b, UiFactory.Bottom, new Vector2(0, 100), new Vector2(CardWidth - 120, 90), "", 44, Color.White, 4);
 
@@ -91,7 +88,6 @@ public static class ServiceCards
         view.texts = texts;
         view.creatives = creatives;
         card.SetActive(false);
-        return view;
     }
 
     private static void BuildReviewCard(UiFactory f, GameObject holder, ServiceTexts texts, UiSprites sprites)

@@ -23,6 +23,7 @@ public sealed class TestManager : Behaviour
     public TextLabel mess = null!;
     public TextLabel status = null!;
 
+    private int shownStates = -1;
     private GameEvent? onInterClosed;
     private GameEvent? onRewarded;
 
@@ -37,11 +38,24 @@ public sealed class TestManager : Behaviour
 
     public bool IsOpen => panel.ActiveSelf;
 
+    // The status lines follow the ads as they load, fail and show; rebuilt only when a state changes.
+    protected override void Update()
+    {
+        if (!IsOpen || AdmobController.instance is not { } ads) return;
+        var states = State(ads.interstitial) | State(ads.rewardedVideo) << 4 | State(ads.bannerView) << 8;
+        if (states == shownStates) return;
+        shownStates = states;
+        status.Text = ads.DescribeAds();
+    }
+
+    private static int State(LocalAd? ad) => ad == null ? 15 : (int)ad.State;
+
     public void Open()
     {
         if (IsOpen) return;
         panel.SetActive(true);
-        RefreshStatus();
+        shownStates = -1;
+        AdmobController.instance?.OpenMediationTestSuite();
     }
 
     public void PressedCloseTestPanel()
@@ -66,34 +80,19 @@ public sealed class TestManager : Behaviour
     {
         BridgeController.instance?.ShowBannerAd();
         mess.Text = "Showbanerr";
-        RefreshStatus();
     }
 
     public void HideBanner()
     {
         BridgeController.instance?.HideBannerAD();
         mess.Text = "HideBanner";
-        RefreshStatus();
     }
 
     public void ShowInter() => BridgeController.instance?.ShowIntersitialAd(onInterClosed);
 
     public void ShowReward() => BridgeController.instance?.ShowRewardedAd(onRewarded, null);
 
-    private void InterClosed()
-    {
-        mess.Text = "Show Inter";
-        RefreshStatus();
-    }
+    private void InterClosed() => mess.Text = "Show Inter";
 
-    private void Rewarded()
-    {
-        mess.Text = "Show reward";
-        RefreshStatus();
-    }
-
-    private void RefreshStatus()
-    {
-        if (AdmobController.instance is { } ads) status.Text = ads.OpenMediationTestSuite();
-    }
+    private void Rewarded() => mess.Text = "Show reward";
 }
