@@ -13,6 +13,9 @@ public static class ServiceCards
     private const float CardWidth = 960;
     private const float CardHeight = 1600;
     private const float ProgressWidth = 760;
+    private const float BannerHeight = 120;
+    private const float BannerLeftInset = 20;
+    private const float BannerRightInset = 250;
 
     public static GameObject Build(World world, UiFactory f, Transform root, UiSprites sprites)
     {
@@ -31,15 +34,21 @@ public static class ServiceCards
     private static void BuildBanner(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
     {
         var view = holder.AddComponent<BannerView>();
-        var strip = f.Panel("BannerStrip", holder.Transform, UiFactory.Bottom, new Vector2(0, 70), new Vector2(1000, 132), Color.White, 30, null, 8, 5, UiPalette.Ink);
+        var strip = f.Panel("BannerStrip", holder.Transform, UiFactory.Bottom, Vector2.Zero, Vector2.Zero, Color.White, 30, null, 8, 5, UiPalette.Ink);
         strip.RaycastTarget = true;
+        // Along the bottom edge, stopping short of the Skip button in the bottom right corner.
+        var rect = strip.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.SizeDelta = new Vector2(-(BannerLeftInset + BannerRightInset), BannerHeight);
+        rect.AnchoredPosition = new Vector2((BannerLeftInset - BannerRightInset) / 2, 12 + BannerHeight / 2);
         var s = strip.Transform;
-        f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(150, 112), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
+        f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
         var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(34, -22), new Vector2(60, 34), UiPalette.Gold, 10, null, 0, 3);
         f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(56, 30), texts.Get("adLabel"), 22, UiPalette.Ink);
-        view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-20, 0), new Vector2(440, 100), "", 54, Color.White, 6);
-        var cta = f.Panel("Cta", s, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(250, 90), UiPalette.Green, 40, UiPalette.GreenDeep, 8, 5);
-        view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(220, 76), "", 40, Color.White, 5);
+        view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-40, 0), new Vector2(360, 90), "", 50, Color.White, 6);
+        var cta = f.Panel("Cta", s, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(220, 84), UiPalette.Green, 40, UiPalette.GreenDeep, 8, 5);
+        view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(196, 70), "", 38, Color.White, 5);
         view.back = strip;
         view.picture = s.GetChild(0).GameObject.GetComponent<Image>()!;
         view.texts = texts;
