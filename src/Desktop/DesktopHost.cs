@@ -203,8 +203,7 @@ public sealed class DesktopHost
             return;
         }
         if (paused) return;
-        world.Input.FeedBackKey();
-        if (session != null && UIManager.instance is { } ui && !ui.GameObject.IsDestroyed) ui.OnEscape();
+        KeyActions.Back(world);
     }
 
     private Letterbox CurrentLetterbox() => Letterbox.Fit(window.Width, window.Height, target.Texture.Width, target.Texture.Height);
@@ -363,7 +362,7 @@ public sealed class DesktopHost
 
     private bool ViewSettled() =>
         session == null || (session.GameSceneActive
-            && (options.Play == null || MysteriousMazeManager.instance is { dataLevel: not null })
+            && (options.Play == null || (LegionTrio.Hosting.SessionDirector.TryParse(options.Play, out var mode, out _) && mode.LevelBuilt))
             && (UIManager.instance is not { } ui || ui.GameObject.IsDestroyed || !ui.transitionCloud.ActiveSelf));
 
     private static void EmptyFrame()

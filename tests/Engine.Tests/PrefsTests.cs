@@ -1,3 +1,4 @@
+using System.Text;
 using LegionTrio.Engine;
 
 namespace LegionTrio.Engine.Tests;
@@ -49,17 +50,23 @@ public sealed class PrefsTests : IDisposable
     [InlineData("truncated")]
     [InlineData("garbage")]
     [InlineData("wrong type")]
+    [InlineData("bad byte in a key")]
+    [InlineData("bad byte in a section")]
+    [InlineData("bad byte in an array key")]
     public void ABrokenFileIsMovedAsideAndTheBackupRestored(string damage)
     {
         var prefs = Open();
         prefs.SetInt("Level", 4);
         prefs.SetInt("Level", 5);
         var text = File.ReadAllText(FilePath);
-        File.WriteAllText(FilePath, damage switch
+        File.WriteAllBytes(FilePath, damage switch
         {
-            "truncated" => text[..(text.Length / 2)],
-            "garbage" => "\0\0\0\u0001PK",
-            _ => "{\"ints\":{\"Level\":\"five\"}}",
+            "truncated" => Encoding.UTF8.GetBytes(text[..(text.Length / 2)]),
+            "garbage" => "\0\0\0\u0001PK"u8.ToArray(),
+            "wrong type" => "{\"ints\":{\"Level\":\"five\"}}"u8.ToArray(),
+            "bad byte in a key" => [.. "{\"ints\":{\"Lev"u8, 0xFF, .. "el\":5}}"u8],
+            "bad byte in a section" => [.. "{\"in"u8, 0xC3, .. "ts\":{\"Level\":5}}"u8],
+            _ => [.. "{\"arrays\":{\"T"u8, 0xED, 0xA0, 0x80, .. "\":[1]}}"u8],
         });
 
         var restored = Open();
@@ -106,5 +113,15 @@ public sealed class PrefsTests : IDisposable
         File.Delete(FilePath);
         Assert.Equal(1, Open().GetInt("Level"));
         Assert.EndsWith("restored from backup", Assert.Single(logWorld.Log.Lines));
+    }
+
+    [Fact]
+    public void AFileStartingWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"Level\":6},\"arrays\":{\"Flags\":[1,0]}}"u8]);
+        var prefs = Open();
+        Assert.Equal(6, prefs.GetInt("Level"));
+        Assert.Equal(new[] { 1, 0 }, prefs.GetIntArray("Flags"));
+        Assert.Empty(logWorld.Log.Lines);
     }
 }

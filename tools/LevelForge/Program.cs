@@ -1,4 +1,5 @@
 using System.Globalization;
+using LevelForge.KingTower;
 using LevelForge.Model;
 
 namespace LevelForge;
@@ -6,8 +7,9 @@ namespace LevelForge;
 public static class Program
 {
     private const string Usage = """
-        LevelForge: Korvale level tools
-          check FOLDER                     check level 1..80 and their solutions
+        LevelForge: level tools
+          check FOLDER                     check the levels of a mode folder (Korvale, KingTower) and their solutions
+          towers SKETCHES FOLDER           turn sketched tower levels into map files with their solutions
           solve FILE [--write]             print the shortest solution (and record it beside the level)
           show FILE                        draw the level and its recorded solution step by step
           build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
@@ -26,7 +28,9 @@ public static class Program
         {
             return args[0] switch
             {
+                "check" when args.Length >= 2 && IsTowerFolder(args[1]) => TowerCommands.Check(args[1]),
                 "check" when args.Length >= 2 => Check(args[1]),
+                "towers" when args.Length >= 3 => TowerCommands.Build(args[1], args[2]),
                 "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
                 "show" when args.Length >= 2 => Show(args[1]),
                 "build" when args.Length >= 3 => Build(args[1], args[2]),
@@ -40,6 +44,9 @@ public static class Program
             return 1;
         }
     }
+
+    private static bool IsTowerFolder(string folder) =>
+        Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)) == "KingTower";
 
     private static int UsageError()
     {

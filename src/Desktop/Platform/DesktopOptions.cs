@@ -40,7 +40,7 @@ public sealed class DesktopOptions
           --screenshot FILE      render the frames given by --frames at 1/60 s each, save the window as PNG, exit
           --frames N             frames to render before the screenshot (default 60)
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
-          --play korvale:N       open that level right after loading
+          --play MODE:N          open level N of korvale or towerdefense right after loading
           --solve                with --play, play the level's solution
           --open SCREEN          open a screen once the home screen shows: settings, testpanel (the ad test
                                  panel), rewarded, interstitial or review (the services' cards)
@@ -110,7 +110,7 @@ public sealed class DesktopOptions
                     break;
                 case "--play":
                     o.Play = Next();
-                    if (!IsPlayTarget(o.Play)) return Fail(out error, $"--play needs mode:level such as korvale:3, got \"{o.Play}\"");
+                    if (!IsPlayTarget(o.Play)) return Fail(out error, $"--play needs {LegionTrio.Hosting.SessionDirector.PlayForms()}, got \"{o.Play}\"");
                     break;
                 case "--solve":
                     o.Solve = true;
@@ -161,7 +161,6 @@ public sealed class DesktopOptions
     private static bool IsPlayTarget(string? s)
     {
         if (s == null) return false;
-        var colon = s.IndexOf(':', StringComparison.Ordinal);
-        return colon > 0 && int.TryParse(s.AsSpan(colon + 1), out var n) && n > 0;
+        return LegionTrio.Hosting.SessionDirector.TryParse(s, out _, out _);
     }
 }

@@ -27,24 +27,24 @@ public sealed partial class Prefs
         var path = FilePath!;
         if (!File.Exists(path))
         {
-            if (File.Exists(BackupPath) && TryRead(BackupPath, out _))
+            if (File.Exists(BackupPath) && TryRead(BackupPath, out var fromBackup, out _))
             {
-                Read(BackupPath);
+                Fill(fromBackup);
                 log!.Write($"Prefs file {path} is missing; restored from backup");
                 Save();
             }
             return;
         }
-        if (TryRead(path, out var reason))
+        if (TryRead(path, out var values, out var reason))
         {
-            Read(path);
+            Fill(values);
             return;
         }
         var aside = MoveAside(path);
         var kept = aside != null ? $"kept as {aside}" : "could not be moved aside";
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out _))
+        if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _))
         {
-            Read(BackupPath);
+            Fill(backup);
             log!.Write($"Prefs file {path} is unreadable ({reason}; {kept}); restored from backup");
             Save();
         }
@@ -54,11 +54,20 @@ public sealed partial class Prefs
         }
     }
 
-    private bool TryRead(string file, out string reason)
+    /// <summary>Everything a file holds, read in one pass: a file either yields all its values or none.</summary>
+    private sealed class StoredValues
     {
+        public readonly Dictionary<string, int> Ints = new();
+        public readonly Dictionary<string, float> Floats = new();
+        public readonly Dictionary<string, int[]> Arrays = new();
+    }
+
+    private static bool TryRead(string file, out StoredValues values, out string reason)
+    {
+        values = new StoredValues();
         try
         {
-            Parse(File.ReadAllBytes(file), null);
+            Parse(File.ReadAllBytes(file), values);
             reason = "";
             return true;
         }
@@ -69,37 +78,48 @@ public sealed partial class Prefs
         }
     }
 
-    private void Read(string file) => Parse(File.ReadAllBytes(file), this);
-
-    /// <summary>Checks the whole document, and fills <paramref name="into"/> when given.</summary>
-    private static void Parse(byte[] bytes, Prefs? into)
+    private void Fill(StoredValues values)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        foreach (var (k, v) in values.Ints) ints[k] = v;
+        foreach (var (k, v) in values.Floats) floats[k] = v;
+        foreach (var (k, v) in values.Arrays) arrays[k] = v;
+    }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? bytes.AsMemory(Utf8ByteOrderMark.Length) : bytes;
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    // Every name is decoded here, so a name that is not valid text fails the read rather than a later lookup.
+    private static void Parse(byte[] bytes, StoredValues into)
+    {
+        using var doc = JsonDocument.Parse(WithoutByteOrderMark(bytes));
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
         foreach (var section in root.EnumerateObject())
         {
-            if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{section.Name}\" is not an object");
+            var sectionName = section.Name;
+            if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{sectionName}\" is not an object");
             foreach (var entry in section.Value.EnumerateObject())
             {
+                var key = entry.Name;
                 var v = entry.Value;
-                switch (section.Name)
+                switch (sectionName)
                 {
                     case "ints":
-                        var i = v.GetInt32();
-                        if (into != null) into.ints[entry.Name] = i;
+                        into.Ints[key] = v.GetInt32();
                         break;
                     case "floats":
                         var f = v.GetSingle();
-                        if (!float.IsFinite(f)) throw new FormatException($"\"{entry.Name}\" is out of range");
-                        if (into != null) into.floats[entry.Name] = f;
+                        if (!float.IsFinite(f)) throw new FormatException($"\"{key}\" is out of range");
+                        into.Floats[key] = f;
                         break;
                     case "arrays":
-                        if (v.ValueKind != JsonValueKind.Array) throw new FormatException($"\"{entry.Name}\" is not an array");
+                        if (v.ValueKind != JsonValueKind.Array) throw new FormatException($"\"{key}\" is not an array");
                         var list = new int[v.GetArrayLength()];
                         var k = 0;
                         foreach (var item in v.EnumerateArray()) list[k++] = item.GetInt32();
-                        if (into != null) into.arrays[entry.Name] = list;
+                        into.Arrays[key] = list;
                         break;
                 }
             }

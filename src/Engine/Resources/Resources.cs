@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace LegionTrio.Engine;
 
 /// <summary>Packaged text resources by path without extension ("Korvale/level 1" reads assets/Korvale/level 1.json).</summary>
@@ -40,7 +42,7 @@ public sealed class Resources
 
     public byte[]? LoadBytes(string fileName)
     {
-        var full = Safe(fileName);
+        var full = ValidName(fileName) ? Safe(fileName) : null;
         if (full == null || !File.Exists(full)) return null;
         try
         {
@@ -55,6 +57,7 @@ public sealed class Resources
 
     private string? Locate(string path)
     {
+        if (!ValidName(path)) return null;
         foreach (var ext in Extensions)
         {
             var full = Safe(path + ext);
@@ -65,11 +68,74 @@ public sealed class Resources
 
     private static readonly string[] Extensions = { ".json", ".txt", "" };
 
+    private bool ValidName(string name)
+    {
+        if (name.AsSpan().IndexOfAny(InvalidNameChars) < 0) return true;
+        log?.Write($"Resource name \"{Printable(name)}\" holds a character a file name cannot have; refused");
+        return false;
+    }
+
+    /// <summary>The file of a name, or null when, once every link on the way is followed, it lies outside the assets folder.</summary>
     private string? Safe(string relative)
     {
         var full = Path.GetFullPath(Path.Combine(root, relative));
-        var rootFull = Path.GetFullPath(root);
-        if (!rootFull.EndsWith(Path.DirectorySeparatorChar)) rootFull += Path.DirectorySeparatorChar;
-        return full.StartsWith(rootFull, StringComparison.Ordinal) ? full : null;
+        var rootReal = Resolved(Path.GetFullPath(root));
+        var real = Resolved(full);
+        if (rootReal == null || real == null) return null;
+        if (!rootReal.EndsWith(Path.DirectorySeparatorChar)) rootReal += Path.DirectorySeparatorChar;
+        return real.StartsWith(rootReal, StringComparison.Ordinal) ? full : null;
+    }
+
+    private static readonly SearchValues<char> InvalidNameChars = SearchValues.Create(InvalidChars());
+
+    private static string InvalidChars()
+    {
+        var chars = new HashSet<char>(Path.GetInvalidPathChars());
+        for (var c = '\0'; c < ' '; c++) chars.Add(c);
+        return new string(chars.ToArray());
+    }
+
+    private static string Printable(string name)
+    {
+        var chars = name.ToCharArray();
+        for (var i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
+        return new string(chars);
+    }
+
+    private const int MaxLinks = 40;
+
+    /// <summary>The path with every symbolic link on it followed, as the system opens it; null for a loop of links.</summary>
+    private static string? Resolved(string fullPath)
+    {
+        // Segments still to walk, the next one last.
+        var remaining = new List<string>();
+        var current = TakeSegments(remaining, fullPath);
+        var links = 0;
+        while (remaining.Count > 0)
+        {
+            var next = Path.Combine(current, remaining[^1]);
+            remaining.RemoveAt(remaining.Count - 1);
+            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            if (info.LinkTarget is { } target)
+            {
+                if (++links > MaxLinks) return null;
+                // The target may pass through links of its own: it is walked from its top like the rest.
+                current = TakeSegments(remaining, Path.GetFullPath(target, current));
+                continue;
+            }
+            current = next;
+        }
+        return current;
+    }
+
+    private static string TakeSegments(List<string> remaining, string fullPath)
+    {
+        var top = fullPath;
+        while (Path.GetDirectoryName(top) is { } parent)
+        {
+            remaining.Add(Path.GetFileName(top));
+            top = parent;
+        }
+        return top;
     }
 }

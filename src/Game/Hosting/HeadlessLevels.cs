@@ -1,23 +1,29 @@
 namespace LegionTrio.Hosting;
 
-/// <summary>Shortcuts for scripted runs: open a Korvale level ready to play, and wait for the game.</summary>
+/// <summary>Shortcuts for scripted runs: open a level ready to play, and wait for the game.</summary>
 public static class HeadlessLevels
 {
     /// <summary>
-    /// Opens Korvale level <paramref name="level"/> from the home screen as a returning player would: its hints
+    /// Opens level <paramref name="level"/> of a mode from the home screen as a returning player would: its hints
     /// already seen and the first camera tour already shown. Returns once the level takes input.
     /// </summary>
-    public static void OpenKorvaleLevel(this HeadlessGame game, int level)
+    public static void OpenLevel(this HeadlessGame game, eMode modeValue, int level)
     {
         var gc = GameController.instance;
-        gc.LevelPlay = level - 1;
-        for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
-        game.World.Prefs.SetInt("CamMoveFirst", 1);
+        var mode = GameMode.Of(modeValue) ?? throw new ArgumentOutOfRangeException(nameof(modeValue), modeValue, "not a playable mode");
+        if (gc.EMode != modeValue)
+        {
+            gc.EMode = modeValue;
+            UIManager.instance.OnMode();
+        }
+        mode.SetCounter(gc, level - 1);
+        mode.SkipFirstVisit(gc, game.World.Prefs);
         game.Click("PressedPlayBtn");
-        var maze = MysteriousMazeManager.instance;
-        if (!game.StepUntil(() => maze.dataLevel != null && maze.canPlay && !UIManager.instance.transitionCloud.ActiveSelf, 10f))
-            throw new InvalidOperationException($"Korvale level {level} did not become playable: " + string.Join(" | ", game.LogLines));
+        if (!game.StepUntil(() => mode.Playable && !UIManager.instance.transitionCloud.ActiveSelf, 10f))
+            throw new InvalidOperationException($"{mode.Name} level {level} did not become playable: " + string.Join(" | ", game.LogLines));
     }
+
+    public static void OpenKorvaleLevel(this HeadlessGame game, int level) => game.OpenLevel(eMode.Korvale, level);
 
     /// <summary>Steps single frames until the condition holds or the time runs out; true when it held.</summary>
     public static bool StepUntil(this HeadlessGame game, Func<bool> condition, float maxSeconds)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using LegionTrio.Engine;
 
@@ -35,19 +36,30 @@ public sealed class KorvaleSolution
         }
     }
 
+    /// <summary>Reads a solution; a move that is not a tile x-y and two pile numbers 0 to 3 throws a <see cref="FormatException"/> saying which.</summary>
     public static KorvaleSolution Parse(string json)
     {
         using var doc = JsonDocument.Parse(json);
         var moves = new List<Move>();
         foreach (var m in doc.RootElement.GetProperty("moves").EnumerateArray())
         {
-            var cell = m.GetProperty("cell").GetString() ?? throw new FormatException("a move without a cell");
+            var number = moves.Count + 1;
+            var cell = m.GetProperty("cell").GetString() ?? throw new FormatException($"move {number} has no cell");
             var parts = cell.Split('-');
-            if (parts.Length != 2) throw new FormatException($"cell \"{cell}\" is not x-y");
-            moves.Add(new Move(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture),
-                int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture),
-                m.GetProperty("from").GetInt32(), m.GetProperty("to").GetInt32()));
+            if (parts.Length != 2 || !TryCoordinate(parts[0], out var column) || !TryCoordinate(parts[1], out var row))
+                throw new FormatException($"move {number}: cell \"{cell}\" is not x-y with two whole numbers from 0 to {LevelMapFile.MaxSide - 1}");
+            moves.Add(new Move(column, row, Pile(m, "from", number), Pile(m, "to", number)));
         }
         return new KorvaleSolution(moves);
+    }
+
+    private static bool TryCoordinate(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value < LevelMapFile.MaxSide;
+
+    private static int Pile(JsonElement move, string member, int number)
+    {
+        if (move.GetProperty(member) is { ValueKind: JsonValueKind.Number } node && node.TryGetInt32(out var pile) && pile is >= 0 and <= 3)
+            return pile;
+        throw new FormatException($"move {number}: \"{member}\" is not a pile number from 0 to 3");
     }
 }

@@ -4,8 +4,8 @@ using LegionTrio.Engine;
 namespace LegionTrio.Hosting;
 
 /// <summary>
-/// Carries out what a host asked for on the command line once the game scene runs: open a level (and play its
-/// recorded solution), or open a popup.
+/// Carries out what a host asked for on the command line once the game scene runs: open a level of a mode (and
+/// play its recorded solution), or open a popup.
 /// </summary>
 public sealed class SessionDirector : Behaviour
 {
@@ -13,30 +13,33 @@ public sealed class SessionDirector : Behaviour
     /// <summary>Screens that --open accepts: the settings popup, the developer test panel, and the services' cards.</summary>
     public static readonly string[] OpenNames = { SettingsPopup, "testpanel", "rewarded", "interstitial", "review" };
 
-    private int korvaleLevel;
+    private GameMode? mode;
+    private int level;
     private bool solve;
     private string? open;
     private bool opened;
 
     public static void Create(World world, string? play, bool solve, string? open)
     {
+        GameMode? mode = null;
         var level = 0;
-        if (play != null && !TryParse(play, out level))
+        if (play != null && !TryParse(play, out mode, out level))
         {
-            world.Log.Write($"Cannot open \"{play}\": expected korvale:N with N from 1 to {GameController.HighestLevelKorvale}");
-            level = 0;
+            world.Log.Write($"Cannot open \"{play}\": expected {PlayForms()}");
+            mode = null;
         }
         if (open != null && Array.IndexOf(OpenNames, open) < 0)
         {
             world.Log.Write($"Cannot open \"{open}\": the screens that open from the command line are {string.Join(", ", OpenNames)}");
             open = null;
         }
-        if (level == 0 && open == null) return;
+        if (mode == null && open == null) return;
         var go = world.CreateObject("SessionDirector");
         using (world.Build())
         {
             var director = go.AddComponent<SessionDirector>();
-            director.korvaleLevel = level;
+            director.mode = mode;
+            director.level = level;
             director.solve = solve;
             director.open = open;
         }
@@ -55,13 +58,24 @@ public sealed class SessionDirector : Behaviour
         }
     }
 
-    public static bool TryParse(string play, out int level)
+    /// <summary>Reads "mode:N", the mode by its command-line name and N within its levels.</summary>
+    public static bool TryParse(string play, out GameMode mode, out int level)
     {
+        mode = null!;
         level = 0;
         var parts = play.Split(':');
-        return parts.Length == 2 && parts[0].Equals("korvale", StringComparison.OrdinalIgnoreCase)
-            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out level)
-            && level >= 1 && level <= GameController.HighestLevelKorvale;
+        if (parts.Length != 2 || GameMode.Find(parts[0]) is not { } found) return false;
+        mode = found;
+        return int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out level)
+            && level >= 1 && level <= found.HighestLevel;
+    }
+
+    /// <summary>The accepted forms, for messages: "korvale:N with N from 1 to 80, …".</summary>
+    public static string PlayForms()
+    {
+        var forms = new List<string>();
+        foreach (var m in GameMode.All) forms.Add($"{m.PlayName}:N with N from 1 to {m.HighestLevel}");
+        return string.Join(", or ", forms);
     }
 
     // Runs after every manager's first frame, so the stored progress is loaded before it is moved.
@@ -71,14 +85,14 @@ public sealed class SessionDirector : Behaviour
         if (open == "testpanel") TestManager.instance?.Open();
         if (open == "review") Tarsk.Bridge.BridgeController.instance?.RateGame(null);
         opened = open is SettingsPopup or "testpanel" or "review" or null;
-        if (korvaleLevel == 0) return;
+        if (mode == null) return;
         var gc = GameController.instance;
-        gc.EMode = eMode.Korvale;
-        gc.LevelPlay = korvaleLevel - 1;
+        gc.EMode = mode.Mode;
+        mode.SetCounter(gc, level - 1);
         UIManager.instance.OnMode();
         UIManager.instance.PressedPlayBtn();
         if (!solve) return;
-        var solution = KorvaleSolution.Load(World, korvaleLevel);
-        if (solution != null) GameObject.AddComponent<SolutionDriver>().Play(solution);
+        var player = mode.LoadSolution(World, level);
+        if (player != null) GameObject.AddComponent<SolutionDriver>().Play(player);
     }
 }

@@ -9,19 +9,8 @@ public sealed partial class CameraManager
     protected override void Update()
     {
         var game = GameController.instance;
-        if (game != null)
-        {
-            switch (game.EMode)
-            {
-                case eMode.Korvale:
-                    var maze = MysteriousMazeManager.instance;
-                    if ((maze == null || maze.pile == null) && canControlCamera) ControlCamera();
-                    break;
-                case eMode.KingTower:
-                    if (!KingTowerSoldierDragged() && canControlCamera) ControlCamera();
-                    break;
-            }
-        }
+        // A gesture of the mode (a rope in hand, a soldier dragged) holds the pointer: the view stays still.
+        if (game != null && GameMode.Of(game.EMode) is { CameraControl: true, GestureHeld: false } && canControlCamera) ControlCamera();
         if (World.Input.PointerUp)
         {
             isClick = false;
@@ -61,7 +50,7 @@ public sealed partial class CameraManager
             var dx = (p.X - startPosMouse1.X) * ratioMoveCam;
             var dy = (p.Y - startPosMouse1.Y) * ratioMoveCam;
             // The axis the pan leaves alone is held at the box centre by the confiner (the box is flat there).
-            newPosCam = GameController.instance.EMode == eMode.KingTower
+            newPosCam = GameMode.Current is { PansUpright: true }
                 ? new Vector3(startPosCam.X - dx, startPosCam.Y - dy, startPosCam.Z)
                 : new Vector3(startPosCam.X - dx, startPosCam.Y, startPosCam.Z - dy);
             var box = CurrentVirtualCamera()?.Confiner;
@@ -100,7 +89,4 @@ public sealed partial class CameraManager
         if (cam2 != null && curCamera == cam2.Transform) return cam2;
         return curCamera.GameObject.GetComponent<VirtualCamera>();
     }
-
-    // The KingTower manager owns the soldier drag; until it exists no drag can hold the pointer.
-    private static bool KingTowerSoldierDragged() => false;
 }

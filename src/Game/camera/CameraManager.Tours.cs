@@ -4,8 +4,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio;
 
-// The TowerDefense and KingTower tours. Their mode managers are not in the game yet, so the tours move the
-// cameras and leave the managers' play flags to them.
+// The TowerDefense and KingTower tours.
 public sealed partial class CameraManager
 {
     public void ViewMapTowerDefense() => StartCoroutine(CoroutineViewMapTowerDefense());
@@ -32,21 +31,22 @@ public sealed partial class CameraManager
 
     public void ViewMapKingTower() => StartCoroutine(CoroutineViewMapKingTower());
 
+    private static readonly WaitForSeconds KingTowerOverview = new(2f);
+    private static readonly WaitForSeconds KingTowerBlend = new(1f);
+
+    /// <summary>The whole row of towers for two seconds, then a one-second glide to the play view.</summary>
     public IEnumerator CoroutineViewMapKingTower()
     {
-        var game = GameController.instance;
-        var min = game != null ? game.minXY : Vector2.Zero;
-        var max = game != null ? game.maxXY : Vector2.Zero;
-        var towers = game != null ? game.sizeX : 2;
-        var c = (min + max) / 2f;
+        var frame = KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay);
         ResetBoxCamera();
         SetBlend(0f);
-        Stop(cam2, new Vector3(c.X, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower * (towers * 0.5f));
-        yield return new WaitForSeconds(2f);
+        Stop(cam2, frame.Overview, angleModeKingTower, fovModeKingTowerPlay);
+        yield return KingTowerOverview;
         SetBlend(1f);
-        Stop(cam1, new Vector3(min.X + 1f, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower);
-        yield return new WaitForSeconds(1f);
+        Stop(cam1, frame.Start, angleModeKingTower, fovModeKingTowerPlay);
+        yield return KingTowerBlend;
         SetBoxCamera();
+        if (KingTower.KingTowerManager.instance != null) KingTower.KingTowerManager.instance.canPlay = true;
         canControlCamera = true;
     }
 }

@@ -48,6 +48,8 @@ public sealed partial class CameraManager : Behaviour
     public Vector3 posModeKingTower = new(125.67f, 2.2f, 18.35f);
     public Vector3 angleModeKingTower = Vector3.Zero;
     public float fovModeKingTower = 65f;
+    /// <summary>Vertical field of view of the KingTower play view; the distance does the framing.</summary>
+    public float fovModeKingTowerPlay = 50f;
 
     // Zoom limits in force and the player's control.
     public float minView = 20f;
@@ -87,6 +89,7 @@ public sealed partial class CameraManager : Behaviour
         {
             case eMode.KingTower:
                 Stop(cam1, new Vector3(125.67f, 2.2f, 18.35f), Vector3.Zero, 65f);
+                ShowKingTowerHome();
                 ratioMoveCam = 0.005f;
                 ratioView = 0.05f;
                 minView = 55f;
@@ -106,6 +109,15 @@ public sealed partial class CameraManager : Behaviour
                 return;
         }
         SetBlend(timeCamMove);
+    }
+
+    // The home row of towers stands on the tower backdrop.
+    private static void ShowKingTowerHome()
+    {
+        var manager = KingTower.KingTowerManager.instance;
+        if (manager != null && manager.mapDisplay != null) manager.mapDisplay.SetActive(true);
+        var game = GameController.instance;
+        if (game != null && game.planeVertical != null) game.planeVertical.SetActive(true);
     }
 
     /// <summary>The Korvale play view over the start tile, with the box around the centre tile.</summary>
@@ -155,17 +167,28 @@ public sealed partial class CameraManager : Behaviour
         colliderCam.Size = new Vector3(100f, 100f, 100f);
     }
 
-    /// <summary>The KingTower play view at the left end of the towers, boxed over their bounds.</summary>
+    /// <summary>
+    /// The KingTower play view: the whole row of towers when it fits at a readable size, otherwise the left end
+    /// with the rest reached by panning along the row.
+    /// </summary>
     public void OnFightKingTower()
     {
-        var game = GameController.instance;
-        var min = game != null ? game.minXY : Vector2.Zero;
-        var max = game != null ? game.maxXY : Vector2.Zero;
-        var c = (min + max) / 2f;
+        var frame = KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay);
         if (cam1 != null) curCamera = cam1.Transform;
-        colliderCam.Center = new Vector3(c.X, c.Y, posModeKingTower.Z);
-        colliderCam.Size = new Vector3(c.X - min.X + 1f, c.Y - min.Y + 1.5f, 0f);
-        Stop(cam1, new Vector3(min.X + 1f, posModeKingTower.Y, posModeKingTower.Z), angleModeKingTower, fovModeKingTower);
+        colliderCam.Center = frame.BoxCenter;
+        colliderCam.Size = frame.BoxSize;
+        minView = fovModeKingTowerPlay * 0.6f;
+        defaultView = fovModeKingTowerPlay;
+        ratioMoveCam = frame.Distance * 0.0012f;
+        Stop(cam1, frame.Start, angleModeKingTower, fovModeKingTowerPlay);
+        SetBlend(0f);
+        isClick = false;
+    }
+
+    private float AspectOfScreen()
+    {
+        var app = World.Application;
+        return app.ScreenHeight > 0 ? app.ScreenWidth / (float)app.ScreenHeight : 9f / 16f;
     }
 
     /// <summary>Both virtual cameras keep their output inside the box.</summary>

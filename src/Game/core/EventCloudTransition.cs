@@ -13,6 +13,7 @@ public sealed partial class EventCloudTransition : Behaviour
         var ui = UIManager.instance;
         var gc = GameController.instance;
         var cam = CameraManager.instance;
+        EndGameActions.CloseResults();
         if (ui.cloudToPlay)
         {
             ui.homePanel.SetActive(false);
@@ -25,36 +26,16 @@ public sealed partial class EventCloudTransition : Behaviour
             ui.ingamePanel.SetActive(false);
             cam?.ResetBoxCamera();
         }
-        if (gc == null) return;
-        switch (gc.EMode)
-        {
-            case eMode.Korvale:
-                GoHomeIfAsked(ui, cam, gc.EMode);
-                var maze = MysteriousMazeManager.instance;
-                if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
-                break;
-            case eMode.TowerDefense:
-            case eMode.KingTower:
-                GoHomeIfAsked(ui, cam, gc.EMode);
-                ModeHooks.RecycleLevel(gc.EMode);
-                break;
-        }
+        if (gc == null || GameMode.Of(gc.EMode) is not { } mode) return;
+        GoHomeIfAsked(ui, cam, gc.EMode);
+        mode.TakeDownLevel();
     }
 
     public void SpawnMap()
     {
         var gc = GameController.instance;
         if (!UIManager.instance.cloudToPlay || gc == null) return;
-        switch (gc.EMode)
-        {
-            case eMode.Korvale:
-                MysteriousMazeManager.instance?.OnStart();
-                break;
-            case eMode.TowerDefense:
-            case eMode.KingTower:
-                ModeHooks.StartLevel(gc.EMode);
-                break;
-        }
+        GameMode.Of(gc.EMode)?.StartLevel();
     }
 
     public void EndTransition() => GameObject.SetActive(false);

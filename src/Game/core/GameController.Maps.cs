@@ -1,3 +1,4 @@
+using LegionTrio.Engine;
 using Tarsk.Bridge;
 
 namespace LegionTrio;
@@ -8,22 +9,48 @@ public sealed partial class GameController
     public const int HighestLevelKorvale = 80;
     public const int HighestLevelTowerDefense = 20;
     public const int HighestLevelKingTower = 15;
+    public const string KorvaleLevelPrefix = "Korvale/level ";
+    public const string TowerDefenseLevelPrefix = "TowerDefense/lv";
+    public const string KingTowerLevelPrefix = "KingTower/thaplv";
 
     /// <summary>Loads the current Korvale level into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
     public bool LoadMapKorvale() =>
-        LoadMap("Korvale/level ", LevelPlay, HighestLevelKorvale, "Restrict_KV", LevelMap.TryKorvale);
+        LoadMap(KorvaleLevelPrefix, LevelPlay, HighestLevelKorvale, "Restrict_KV", LevelMap.TryKorvale);
 
     public bool LoadMapTowerDefense() =>
-        LoadMap("TowerDefense/lv", LevelPlayTowerDefense, HighestLevelTowerDefense, "Restrict_TD", LevelMap.TryTowerDefense);
+        LoadMap(TowerDefenseLevelPrefix, LevelPlayTowerDefense, HighestLevelTowerDefense, "Restrict_TD", LevelMap.TryTowerDefense);
 
     public bool LoadMapKingTower() =>
-        LoadMap("KingTower/thaplv", LevelPlayKingTower, HighestLevelKingTower, "Restrict_KT", LevelMap.TryKingTower);
+        LoadMap(KingTowerLevelPrefix, LevelPlayKingTower, HighestLevelKingTower, "Restrict_KT", LevelMap.TryKingTower);
+
+    /// <summary>Resource path of a mode's level files before the level number; null for a mode without levels.</summary>
+    public static string? LevelPrefix(eMode mode) => mode switch
+    {
+        eMode.Korvale => KorvaleLevelPrefix,
+        eMode.TowerDefense => TowerDefenseLevelPrefix,
+        eMode.KingTower => KingTowerLevelPrefix,
+        _ => null,
+    };
+
+    /// <summary>The number of a mode's last level file.</summary>
+    public static int HighestLevel(eMode mode) => mode switch
+    {
+        eMode.Korvale => HighestLevelKorvale,
+        eMode.TowerDefense => HighestLevelTowerDefense,
+        eMode.KingTower => HighestLevelKingTower,
+        _ => 0,
+    };
+
+    /// <summary>A mode can be played when it has its first level.</summary>
+    public bool IsPlayable(eMode mode) => IsPlayable(World, mode);
+
+    public static bool IsPlayable(World world, eMode mode) => LevelPrefix(mode) is { } prefix && world.Resources.Exists(prefix + 1);
 
     private delegate bool MapReader(LevelMapFile file, out LevelMap map, out string problem);
 
     private bool LoadMap(string prefix, int counter, int highest, string restrictEvent, MapReader read)
     {
-        var n = counter + 1;
+        var n = (int)Math.Min((long)counter + 1, highest + 1L);
         if (n > highest)
         {
             n = highest;

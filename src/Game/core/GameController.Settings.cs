@@ -12,22 +12,27 @@ public sealed partial class GameController
     private int camMoveTD;
     private eMode eMode;
 
+    /// <summary>Highest level counter kept; far past the last level, and "+1" on it can never overflow.</summary>
+    public const int MaxLevelCounter = 999_999;
+
+    private static int ClampCounter(int value) => Math.Clamp(value, 0, MaxLevelCounter);
+
     public int LevelPlay
     {
         get => levelPlay;
-        set { levelPlay = value; World.Prefs.SetInt(PrefKeys.LevelPlay, value); }
+        set { levelPlay = ClampCounter(value); World.Prefs.SetInt(PrefKeys.LevelPlay, levelPlay); }
     }
 
     public int LevelPlayTowerDefense
     {
         get => levelPlayTowerDefense;
-        set { levelPlayTowerDefense = value; World.Prefs.SetInt(PrefKeys.LevelPlayTowerDefense, value); }
+        set { levelPlayTowerDefense = ClampCounter(value); World.Prefs.SetInt(PrefKeys.LevelPlayTowerDefense, levelPlayTowerDefense); }
     }
 
     public int LevelPlayKingTower
     {
         get => levelPlayKingTower;
-        set { levelPlayKingTower = value; World.Prefs.SetInt(PrefKeys.LevelPlayKingTower, value); }
+        set { levelPlayKingTower = ClampCounter(value); World.Prefs.SetInt(PrefKeys.LevelPlayKingTower, levelPlayKingTower); }
     }
 
     /// <summary>Stored as 1 (on) or −1 (off); a never stored switch reads off.</summary>

@@ -80,14 +80,19 @@ public sealed partial class GameController : Behaviour
     /// <summary>Loads the persisted values into their fields; absent keys read as 0.</summary>
     public void GetDataOpenGame()
     {
-        levelPlay = StoredInRange(PrefKeys.LevelPlay, 0, int.MaxValue, 0);
-        levelPlayKingTower = StoredInRange(PrefKeys.LevelPlayKingTower, 0, int.MaxValue, 0);
-        levelPlayTowerDefense = StoredInRange(PrefKeys.LevelPlayTowerDefense, 0, int.MaxValue, 0);
+        levelPlay = StoredCounter(PrefKeys.LevelPlay);
+        levelPlayKingTower = StoredCounter(PrefKeys.LevelPlayKingTower);
+        levelPlayTowerDefense = StoredCounter(PrefKeys.LevelPlayTowerDefense);
         music = World.Prefs.GetInt(PrefKeys.Music);
         soundFx = World.Prefs.GetInt(PrefKeys.SoundFx);
         language = StoredInRange(PrefKeys.Language, (int)TypeLanguage.English, (int)TypeLanguage.German, (int)TypeLanguage.English);
         camMoveTD = World.Prefs.GetInt(PrefKeys.CamMoveFirstTD);
         eMode = (eMode)StoredInRange(PrefKeys.Move, (int)eMode.Korvale, (int)eMode.KingTower, (int)eMode.Korvale);
+        if (eMode != eMode.Korvale && !IsPlayable(eMode))
+        {
+            World.Log.Write($"Stored mode {eMode} cannot be played (it has no levels), using {eMode.Korvale}");
+            eMode = eMode.Korvale;
+        }
         camMoveKT = World.Prefs.GetInt(PrefKeys.CamMoveFirstKT);
     }
 
@@ -98,6 +103,18 @@ public sealed partial class GameController : Behaviour
         if (value >= min && value <= max) return value;
         World.Log.Write($"Stored value {value} of \"{key}\" is out of range, using {fallback}");
         return fallback;
+    }
+
+    // A counter past the cap keeps the player at the cap (the last level still loads); below zero starts over.
+    private int StoredCounter(string key)
+    {
+        var value = World.Prefs.GetInt(key);
+        if (value > MaxLevelCounter)
+        {
+            World.Log.Write($"Stored value {value} of \"{key}\" is out of range, using {MaxLevelCounter}");
+            return MaxLevelCounter;
+        }
+        return StoredInRange(key, 0, MaxLevelCounter, 0);
     }
 
     private void LoadTutorialFlags()

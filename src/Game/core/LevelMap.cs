@@ -8,6 +8,9 @@ public sealed class LevelMap
 {
     public const int KorvaleStartTile = 4;
 
+    /// <summary>Largest amount a legion may start with; all of a full map's amounts together stay far from overflowing.</summary>
+    public const int MaxAmount = 9999;
+
     private LevelMap(LevelMapFile file) => File = file;
 
     public LevelMapFile File { get; }
@@ -70,6 +73,30 @@ public sealed class LevelMap
             problem = "the property \"camera3\" (the play view's tile) is missing";
             return false;
         }
+        return LegionsHaveAmounts(file, map.Properties, out problem);
+    }
+
+    private static bool IsKorvaleLegion(int code) => code is 2 or 3 or 4 or 6 or 7;
+
+    // Every legion tile needs "amount-angle" with an amount the fights can add up; the start tile's legion is the player.
+    private static bool LegionsHaveAmounts(LevelMapFile file, Dictionary<int, string> properties, out string problem)
+    {
+        for (var id = 0; id < file.Data.Length; id++)
+        {
+            if (!IsKorvaleLegion(file.Data[id])) continue;
+            var tile = $"{id % file.Width}-{id / file.Width}";
+            var what = file.Data[id] == KorvaleStartTile ? "the start tile" : "the legion tile";
+            if (!properties.TryGetValue(id, out var value) || !LevelMapFile.TrySplitPair(value, '-', out var amount, out _))
+            {
+                problem = $"{what} {tile} has no amount (a property \"{tile}\" with the value amount-angle)";
+                return false;
+            }
+            if (amount is < 1 or > MaxAmount)
+            {
+                problem = $"{what} {tile} has the amount {amount}, not from 1 to {MaxAmount}";
+                return false;
+            }
+        }
         problem = "";
         return true;
     }
@@ -86,6 +113,9 @@ public sealed class LevelMap
         return true;
     }
 
+    /// <summary>Highest tile code of a tower map: 1 the player, 2 to 4 the enemy kinds.</summary>
+    public const int KingTowerHighestCode = 4;
+
     public static bool TryKingTower(LevelMapFile file, out LevelMap map, out string problem)
     {
         map = new LevelMap(file) { Properties = new Dictionary<int, string>() };
@@ -100,6 +130,34 @@ public sealed class LevelMap
             }
             if (!file.TryTileId(name, '.', out var id)) return Bad(name, "is not a tile x.y inside the map", out problem);
             map.Properties[id] = value ?? "";
+        }
+        if (map.SizeX == null)
+        {
+            problem = "the property \"size\" (towers-floors) is missing";
+            return false;
+        }
+        var players = 0;
+        for (var i = 0; i < file.Data.Length; i++)
+        {
+            var code = file.Data[i];
+            if (code == 0) continue;
+            var where = $"tile {i % file.Width}.{i / file.Width}";
+            if (code < 0 || code > KingTowerHighestCode)
+            {
+                problem = $"{where} has the unknown code {code}";
+                return false;
+            }
+            if (code == 1) players++;
+            if (!map.Properties.TryGetValue(i, out var amount) || !int.TryParse(amount, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+            {
+                problem = $"{where} holds soldiers but no whole-number amount";
+                return false;
+            }
+        }
+        if (players == 0)
+        {
+            problem = "it has no player tile (code 1)";
+            return false;
         }
         problem = "";
         return true;

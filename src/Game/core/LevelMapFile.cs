@@ -14,6 +14,12 @@ public sealed class LevelMapFile
         Properties = properties;
     }
 
+    /// <summary>Most columns or rows a map may have; the shipped maps have at most 10, a few hundred take seconds to build.</summary>
+    public const int MaxSide = 64;
+
+    /// <summary>Longest map text read; a map of the largest size in the layout the levels use is far below it.</summary>
+    public const int MaxTextLength = 1 << 20;
+
     public int Width { get; }
     public int Height { get; }
     public int[] Data { get; }
@@ -25,6 +31,7 @@ public sealed class LevelMapFile
     {
         map = null!;
         if (text == null) { problem = "the file is missing"; return false; }
+        if (text.Length > MaxTextLength) { problem = $"it is {text.Length} characters long, more than {MaxTextLength}"; return false; }
         try
         {
             using var doc = JsonDocument.Parse(text);
@@ -108,6 +115,7 @@ public sealed class LevelMapFile
             return false;
         }
         if (value <= 0) { problem = $"\"{member}\" is {value}"; return false; }
+        if (value > MaxSide) { problem = $"\"{member}\" is {value}, more than {MaxSide}"; return false; }
         problem = "";
         return true;
     }

@@ -117,16 +117,8 @@ public sealed partial class LanguageManager : Behaviour
     {
         var game = GameController.instance;
         var ui = UIManager.instance;
-        if (game == null || ui == null) return;
-        int counter;
-        switch (game.EMode)
-        {
-            case eMode.Korvale: counter = game.LevelPlay; break;
-            case eMode.TowerDefense: counter = game.LevelPlayTowerDefense; break;
-            case eMode.KingTower: counter = game.LevelPlayKingTower; break;
-            default: return;
-        }
-        ui.SetLevelText(counter + 1);
+        if (game == null || ui == null || GameMode.Of(game.EMode) is not { } mode) return;
+        ui.SetLevelText(mode.Counter(game) + 1);
         ui.SetLevelHomePanel();
     }
 

@@ -61,18 +61,7 @@ public static class GameScene
         UiBuilder.Build(world, language);
         yield return 0.7f;
 
-        world.CreateObject("RopeHintGuide").AddComponent<RopeHintGuide>();
-        var maze = world.CreateObject("MysteriousMazeManager");
-        using (world.Build())
-        {
-            var manager = maze.AddComponent<MysteriousMazeManager>();
-            var values = KorvaleSceneValues.Default with
-            {
-                CellSize = SceneValues.KorvaleCellSize,
-                TopLeft = SceneValues.KorvaleTopLeft,
-            };
-            KorvaleTemplates.Wire(KorvaleTemplates.Create(values), values, gc, manager);
-        }
+        foreach (var mode in GameMode.All) mode.BuildScene(world, gc);
         yield return 0.85f;
 
         LevelIndex.Log(world);
@@ -86,8 +75,16 @@ public static class GameScene
         if (ground.GetComponent<PlaneCollider>() == null) ground.AddComponent<PlaneCollider>();
         gc.planeHorizontal = ground;
 
-        // The upright backdrop of the tower mode; hidden until that mode shows it.
-        var backdrop = world.CreateObject("PlaneVertical");
+        // The upright backdrop of the tower mode, with the plane a dragged group moves on; hidden until that mode shows it.
+        var backdrop = Art.TowerArt.BuildBackdrop(world);
+        backdrop.Name = "PlaneVertical";
+        var towersZ = SceneValues.KingTowerTopLeft.Z;
+        backdrop.Transform.Position = new System.Numerics.Vector3(SceneValues.KingTowerTopLeft.X + 6f, -0.2f, towersZ);
+        var dragPlane = world.CreateObject("DragPlane", backdrop.Transform);
+        dragPlane.Layer = Layers.Ground;
+        dragPlane.Transform.Position = new System.Numerics.Vector3(backdrop.Transform.Position.X, 0f, towersZ + KingTower.KingTowerTemplates.PosSoldier.Z);
+        dragPlane.Transform.LocalEulerAngles = new System.Numerics.Vector3(-90f, 0f, 0f);
+        dragPlane.AddComponent<PlaneCollider>();
         backdrop.SetActive(false);
         gc.planeVertical = backdrop;
     }

@@ -25,6 +25,15 @@ public static class EndGameActions
         if (anim != null) anim.Transform.Parent?.GameObject.SetActive(false);
     }
 
+    /// <summary>Closes the result popups and their overlay: a result that opened as the clouds came in goes with its level.</summary>
+    public static void CloseResults()
+    {
+        var ui = UIManager.instance;
+        HideOverlay();
+        ui.winPanel?.SetActive(false);
+        ui.losePanel?.SetActive(false);
+    }
+
     public static void ShowOverlay(string state)
     {
         var anim = UIManager.instance.animEndGame;
@@ -51,18 +60,6 @@ public static class EndGameActions
         ui.homePanel.SetActive(true);
         ui.ingamePanel.SetActive(false);
         ui.SetLevelHomePanel();
-        var gc = GameController.instance;
-        if (gc == null) return;
-        switch (gc.EMode)
-        {
-            case eMode.Korvale:
-                var maze = MysteriousMazeManager.instance;
-                if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
-                break;
-            case eMode.TowerDefense:
-            case eMode.KingTower:
-                ModeHooks.RecycleLevel(gc.EMode);
-                break;
-        }
+        GameMode.Current?.TakeDownLevel();
     }
 }

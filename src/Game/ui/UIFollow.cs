@@ -41,13 +41,8 @@ public sealed partial class UIFollow : Behaviour
     /// <summary>The screen offset above a unit for a mode; false for a mode without one.</summary>
     public static bool TryGetOffset(eMode mode, out Vector3 offset)
     {
-        switch (mode)
-        {
-            case eMode.Korvale: offset = new Vector3(0, 1, 0); return true;
-            case eMode.TowerDefense: offset = new Vector3(0.25f, 1.5f, 0); return true;
-            case eMode.KingTower: offset = new Vector3(0.1f, 0.75f, 0); return true;
-            default: offset = default; return false;
-        }
+        offset = GameMode.Of(mode)?.LabelOffset ?? default;
+        return GameMode.Of(mode) != null;
     }
 
     private void MoveToTarget()

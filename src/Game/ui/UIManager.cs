@@ -33,8 +33,6 @@ public sealed partial class UIManager : Behaviour
     public TextLabel amountSoldierEnemyTxt = null!;
     public Prefab prefabAmountSoldierTxt = null!;
 
-    private readonly LevelEndChecks levelEnded = new();
-
     public int AmountUserSolider
     {
         get => amountUserSolider;
@@ -55,16 +53,12 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
-    /// <summary>Tells Skip whether a mode's current level is over; Korvale's is known here, the other modes register theirs.</summary>
-    public void SetLevelEndedCheck(eMode mode, Func<bool> ended) => levelEnded.Set(mode, ended);
-
     /// <summary>Whether the level of a mode is over (Skip then does nothing).</summary>
-    public bool IsLevelEnded(eMode mode) => levelEnded.IsEnded(mode);
+    public bool IsLevelEnded(eMode mode) => GameMode.Of(mode)?.LevelEnded ?? false;
 
     protected override void Awake()
     {
         if (instance == null) instance = this;
-        levelEnded.Set(eMode.Korvale, () => MysteriousMazeManager.instance != null && MysteriousMazeManager.instance.endGame);
     }
 
     protected override void Start()
@@ -101,16 +95,8 @@ public sealed partial class UIManager : Behaviour
     public void SetLevelHomePanel()
     {
         var gc = GameController.instance;
-        if (gc == null || levelTxt == null) return;
-        int counter;
-        switch (gc.EMode)
-        {
-            case eMode.Korvale: counter = gc.LevelPlay; break;
-            case eMode.TowerDefense: counter = gc.LevelPlayTowerDefense; break;
-            case eMode.KingTower: counter = gc.LevelPlayKingTower; break;
-            default: return;
-        }
-        levelTxt.Text = FormatLevel(counter + 1);
+        if (gc == null || levelTxt == null || GameMode.Of(gc.EMode) is not { } mode) return;
+        levelTxt.Text = FormatLevel(mode.Counter(gc) + 1);
     }
 
     public void SetLevelText(int lv)
@@ -192,27 +178,16 @@ public sealed partial class UIManager : Behaviour
     private void OnSkipRewarded()
     {
         var gc = GameController.instance;
-        // The level may have ended while the card was open: it is not skipped a second time.
-        if (gc == null || IsLevelEnded(gc.EMode)) return;
+        // The level may have ended while the video played: its result has counted it already.
+        if (gc == null || GameMode.Of(gc.EMode) is not { } mode || mode.LevelEnded) return;
         cloudToPlay = true;
-        switch (gc.EMode)
-        {
-            case eMode.Korvale: gc.LevelPlay += 1; break;
-            case eMode.TowerDefense: gc.LevelPlayTowerDefense += 1; break;
-            case eMode.KingTower: gc.LevelPlayKingTower += 1; break;
-        }
+        mode.SetCounter(gc, mode.Counter(gc) + 1);
         if (!LoadMap(gc)) return;
         transitionCloud.SetActive(true);
     }
 
     /// <summary>Loads the current mode's map; false when its file is broken. Other mode values load nothing.</summary>
-    private static bool LoadMap(GameController gc) => gc.EMode switch
-    {
-        eMode.Korvale => gc.LoadMapKorvale(),
-        eMode.TowerDefense => gc.LoadMapTowerDefense(),
-        eMode.KingTower => gc.LoadMapKingTower(),
-        _ => true,
-    };
+    private static bool LoadMap(GameController gc) => GameMode.Of(gc.EMode)?.LoadMap(gc) ?? true;
 
     private void OpenSettings() => SettingUI.Instance.OnStart();
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using LegionTrio.Engine;
 using Tarsk.Bridge;
 
@@ -24,24 +23,12 @@ public sealed partial class WinUI : Behaviour
     {
         var gc = GameController.instance;
         EndGameActions.ShowOverlay("Win");
-        var n = gc.EMode switch
-        {
-            eMode.Korvale => gc.LevelPlay,
-            eMode.TowerDefense => gc.LevelPlayTowerDefense,
-            eMode.KingTower => gc.LevelPlayKingTower,
-            _ => 0,
-        };
+        var mode = GameMode.Of(gc.EMode);
+        var n = mode?.Counter(gc) ?? 0;
         if (n != 0 && n % 5 == 0)
         {
-            var format = gc.EMode switch
-            {
-                eMode.Korvale => "Complete_KV_{0}",
-                eMode.TowerDefense => "Complete_TD_{0}",
-                eMode.KingTower => "Complete_KT_{0}",
-                _ => null,
-            };
             var bridge = BridgeController.instance;
-            if (format != null) bridge?.TrackingDataGame(string.Format(CultureInfo.InvariantCulture, format, n));
+            if (mode != null) bridge?.TrackingDataGame(mode.CompleteEvent(n));
             var prefs = World.Prefs;
             if (prefs.GetInt(ActiveRateKey, 0) == 0)
             {
@@ -52,12 +39,7 @@ public sealed partial class WinUI : Behaviour
         if (headerTxt != null) headerTxt.Text = PopupTexts.LevelComplete(gc.Language);
         GameObject.SetActive(true);
         if (popup != null) PopupScaler.Open(popup);
-        switch (gc.EMode)
-        {
-            case eMode.Korvale: gc.LoadMapKorvale(); break;
-            case eMode.TowerDefense: gc.LoadMapTowerDefense(); break;
-            case eMode.KingTower: gc.LoadMapKingTower(); break;
-        }
+        mode?.LoadMap(gc);
     }
 
     public void PressedNextBtn() => EndGameActions.AfterAd(Next);

@@ -35,6 +35,7 @@ public class GameStateTests
         prefs.SetInt("LevelPlayKingTower", 3);
         prefs.SetInt("Move", 2);
         prefs.SetInt("CamMoveFirstKT", 1);
+        f.World.Resources.Override("KingTower/thaplv1", MapText.Of(1, 1, new[] { 1 }, ("size", "1-1")));
 
         var game = f.Start();
 
@@ -66,6 +67,50 @@ public class GameStateTests
         Assert.Equal((eMode.Korvale, 0), (game.EMode, game.Language));
         Assert.Equal((0, 0, 4), (game.LevelPlay, game.LevelPlayKingTower, game.LevelPlayTowerDefense));
         Assert.Contains($"Stored value {stored} of \"{key}\" is out of range, using 0", f.Log);
+    }
+
+    [Theory]
+    [InlineData("LevelPlay")]
+    [InlineData("LevelPlayTowerDefense")]
+    [InlineData("LevelPlayKingTower")]
+    public void AHugeStoredCounterIsHeldAtTheCapAndRaisingItNeverOverflows(string key)
+    {
+        var f = new CoreFixture();
+        f.World.Prefs.SetInt("IsFirstPlay", 1);
+        f.World.Prefs.SetInt(key, int.MaxValue);
+
+        var game = f.Start();
+        Func<int> counter = key switch
+        {
+            "LevelPlay" => () => game.LevelPlay,
+            "LevelPlayTowerDefense" => () => game.LevelPlayTowerDefense,
+            _ => () => game.LevelPlayKingTower,
+        };
+        Assert.Equal(GameController.MaxLevelCounter, counter());
+        Assert.Contains($"Stored value {int.MaxValue} of \"{key}\" is out of range, using {GameController.MaxLevelCounter}", f.Log);
+
+        game.LevelPlay += 1;
+        game.LevelPlayTowerDefense += 1;
+        game.LevelPlayKingTower += 1;
+        Assert.Equal(GameController.MaxLevelCounter, counter());
+        Assert.Equal(GameController.MaxLevelCounter, f.World.Prefs.GetInt(key));
+        Assert.True(game.LoadMapKorvale(), string.Join(" | ", f.Log));
+    }
+
+    [Theory]
+    [InlineData(1, "TowerDefense")]
+    [InlineData(2, "KingTower")]
+    public void AStoredModeWithoutLevelsFallsBackToKorvaleWithALogLine(int stored, string name)
+    {
+        var f = new CoreFixture(assetsDirectory: Directory.CreateTempSubdirectory("lt-assets-").FullName);
+        f.World.Resources.Override("Korvale/level 1", MapText.Korvale(2, 2));
+        f.World.Prefs.SetInt("IsFirstPlay", 1);
+        f.World.Prefs.SetInt("Move", stored);
+
+        var game = f.Start();
+
+        Assert.Equal(eMode.Korvale, game.EMode);
+        Assert.Contains($"Stored mode {name} cannot be played (it has no levels), using Korvale", f.Log);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class MapLoaderTests
     {
         var f = Started();
         f.World.Resources.Override("TowerDefense/lv20", MapText.Of(2, 1, new[] { 1, 1 }, ("0.0", "x")));
-        f.World.Resources.Override("KingTower/thaplv15", MapText.Of(2, 1, new[] { 1, 1 }, ("size", "2-1")));
+        f.World.Resources.Override("KingTower/thaplv15", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "3"), ("1.0", "2")));
         f.Game.LevelPlayTowerDefense = 20;
         f.Game.LevelPlayKingTower = 15;
 
@@ -57,7 +57,7 @@ public class MapLoaderTests
         Assert.True(game.LoadMapKorvale());
 
         Assert.Equal("pile", game.dataPropertyMap[20]);
-        Assert.Single(game.dataPropertyMap);
+        Assert.Equal(new[] { 0, 20 }, game.dataPropertyMap.Keys.Order());
         Assert.Equal(25, game.idStartPos);
         Assert.Equal((7, 9), (game.sizeX, game.sizeY));
         Assert.Equal(5, game.idStartFollow);
@@ -98,7 +98,7 @@ public class MapLoaderTests
     public void KingTowerSizeAndFloorProperties()
     {
         var f = Started();
-        f.World.Resources.Override("KingTower/thaplv1", MapText.Of(8, 2, new int[16], ("size", "4-6"), ("2.1", "15")));
+        f.World.Resources.Override("KingTower/thaplv1", MapText.Of(8, 2, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0 }, ("size", "4-6"), ("2.1", "15")));
 
         Assert.True(f.Game.LoadMapKingTower());
 
@@ -123,6 +123,14 @@ public class MapLoaderTests
         { MapText.Of(2, 1, new[] { 4, 0 }), "\"camera3\"" },
         { MapText.Of(2, 1, new[] { 4, 4 }, ("camera3", "0-0")), "2 start tiles" },
         { MapText.Of(2, 1, new[] { 0, 0 }, ("camera3", "0-0")), "0 start tiles" },
+        { MapText.Of(2, 1, new[] { 4, 1 }, ("camera3", "0-0")), "the start tile 0-0 has no amount" },
+        { MapText.Of(2, 1, new[] { 4, 1 }, ("camera3", "0-0"), ("0-0", "90")), "the start tile 0-0 has no amount" },
+        { MapText.Of(2, 1, new[] { 4, 3 }, ("camera3", "0-0"), ("0-0", "2-0"), ("1-0", "x-0")), "the legion tile 1-0 has no amount" },
+        { MapText.Of(2, 1, new[] { 4, 3 }, ("camera3", "0-0"), ("0-0", "0-0"), ("1-0", "1-0")), "the start tile 0-0 has the amount 0" },
+        { MapText.Of(2, 1, new[] { 4, 7 }, ("camera3", "0-0"), ("0-0", "2-0"), ("1-0", "2147483647-0")), "the amount 2147483647, not from 1 to 9999" },
+        { MapText.Of(65, 1, new int[65], ("camera3", "0-0")), "\"width\" is 65, more than 64" },
+        { MapText.Of(1, 400, new int[400], ("camera3", "0-0")), "\"height\" is 400, more than 64" },
+        { "{\"layers\":[{\"width\":1,\"height\":1,\"data\":[4]}],\"pad\":\"" + new string(' ', 1 << 20) + "\"}", "more than 1048576" },
     };
 
     [Theory]
@@ -145,7 +153,8 @@ public class MapLoaderTests
         Assert.Contains(problem, line, StringComparison.Ordinal);
         Assert.Equal((2, 2, 3, 4), (f.Game.width, f.Game.height, f.Game.sizeX, f.Game.sizeY));
         Assert.Equal(new[] { 4, 0, 0, 0 }, f.Game.dataMap);
-        Assert.Equal("old", Assert.Single(f.Game.dataPropertyMap).Value);
+        Assert.Equal("old", f.Game.dataPropertyMap[3]);
+        Assert.Equal(2, f.Game.dataPropertyMap.Count);
         Assert.Equal(prefsBefore, f.World.Prefs.GetInt("LevelPlay"));
     }
 

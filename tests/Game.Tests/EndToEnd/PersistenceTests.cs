@@ -33,8 +33,10 @@ public sealed class PersistenceTests : DataFolderTest
         Assert.EndsWith("4", UIManager.instance.levelTxt.Text);
     }
 
-    [Fact]
-    public void ATruncatedPrefsFileStartsFromTheBackupWithOneLogLine()
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("bad byte in a key name")]
+    public void ADamagedPrefsFileStartsFromTheBackupWithOneLogLine(string damage)
     {
         using (StartGame())
         {
@@ -44,10 +46,26 @@ public sealed class PersistenceTests : DataFolderTest
         }
         var prefs = Directory.GetFiles(DataDir, "prefs.json").Single();
         var bytes = File.ReadAllBytes(prefs);
-        File.WriteAllBytes(prefs, bytes[..(bytes.Length / 2)]);
+        if (damage == "truncated") bytes = bytes[..(bytes.Length / 2)];
+        else bytes[bytes.AsSpan().IndexOf("\"Music\""u8) + 2] = 0xFF;
+        File.WriteAllBytes(prefs, bytes);
 
         using var again = StartGame();
         AssertChanged();
         Assert.Single(again.LogLines, l => l.Contains("prefs", StringComparison.OrdinalIgnoreCase) && l.Contains("backup", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void PlayOpensTheLastLevelWhenTheStoredCounterIsAtTheTopOfItsRange()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), "{\"ints\":{\"IsFirstPlay\":1,\"LevelPlay\":2147483647}}");
+
+        using var game = StartGame();
+        game.Click("PressedPlayBtn");
+
+        var maze = MysteriousMazeManager.instance;
+        Assert.True(game.StepUntil(() => maze.dataLevel != null && maze.canPlay, 10f), string.Join(" | ", game.LogLines));
+        Assert.Contains("Restrict_KV", game.AnalyticsEvents);
     }
 }

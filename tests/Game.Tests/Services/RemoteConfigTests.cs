@@ -66,6 +66,15 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void ThePackagedRecordIsUsable()
+    {
+        using var s = Start(Serving("[]"), packaged: null);
+        Settle(s);
+        Assert.Equal((45f, 0, 5), (s.Ads.TimeShowAdDefault, s.Ads.OpenAdsOnAwake, s.Root.LevelAllowADS));
+        Assert.DoesNotContain(s.Log, l => l.StartsWith("Packaged settings", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void BrokenPackagedRecordGivesBuiltInDefaults()
     {
         using var s = Start(Serving("[]"), packaged: "{ broken");

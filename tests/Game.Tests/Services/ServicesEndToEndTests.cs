@@ -11,12 +11,22 @@ public sealed class ServicesEndToEndTests : DataFolderTest
 {
     private static AdmobController Ads => AdmobController.instance!;
 
-    [Fact]
-    public void SkipOpensTheRewardedCard_ClosingEarlyStays_WaitingItOutSkips()
+    public static TheoryData<eMode> Modes()
+    {
+        var modes = new TheoryData<eMode>();
+        foreach (var mode in GameMode.All)
+            if (File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", mode.LevelPath(4) + ".json"))) modes.Add(mode.Mode);
+        return modes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void SkipOpensTheRewardedCard_ClosingEarlyStays_WaitingItOutSkips(eMode modeValue)
     {
         using var game = StartGame();
-        game.OpenKorvaleLevel(3);
+        game.OpenLevel(modeValue, 3);
         var gc = GameController.instance;
+        var mode = GameMode.Of(modeValue)!;
         Assert.True(game.StepUntil(() => Ads.IsRewardVideoAvailable(), 5f));
 
         game.Click("PressedSkippLevel");
@@ -26,7 +36,7 @@ public sealed class ServicesEndToEndTests : DataFolderTest
         game.Click("PressedCloseAd");
         game.Step(3f);
         Assert.Null(Ads.ShowingAd);
-        Assert.Equal(2, gc.LevelPlay);
+        Assert.Equal(2, mode.Counter(gc));
         Assert.Equal("Level 3", UIManager.instance.levelPlayTxt.Text);
         Assert.Contains("Rewarded ad closed early: no reward", game.LogLines);
 
@@ -35,7 +45,8 @@ public sealed class ServicesEndToEndTests : DataFolderTest
         game.Step(15.2f);
         game.Click("PressedCloseAd");
         game.Step(3f);
-        Assert.Equal(3, gc.LevelPlay);
+        Assert.True(game.StepUntil(() => mode.Playable && !UIManager.instance.transitionCloud.ActiveSelf, 10f));
+        Assert.Equal(3, mode.Counter(gc));
         Assert.Equal("Level 4", UIManager.instance.levelPlayTxt.Text);
     }
 

@@ -29,7 +29,7 @@ public sealed class HudTests
         var fx = new UiFixture();
         fx.Game.EMode = mode;
         if (mode == eMode.Korvale) fx.Maze.endGame = ended;
-        else fx.Manager.SetLevelEndedCheck(mode, () => ended);
+        else StubMode.Register(mode, ended: () => ended);
         var level = fx.Game.LevelPlay;
         var levelTd = fx.Game.LevelPlayTowerDefense;
 

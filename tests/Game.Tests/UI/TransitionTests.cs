@@ -14,7 +14,7 @@ public sealed class TransitionTests
         fx.Game.EMode = eMode.TowerDefense;
         var calls = new List<(string Call, bool Covered, float Time)>();
         var overlay = fx.Ui.CloudOverlay;
-        ModeHooks.Register(eMode.TowerDefense,
+        StubMode.Register(eMode.TowerDefense,
             () => calls.Add(("start", overlay.IsCovered, fx.World.Time)),
             () => calls.Add(("recycle", overlay.IsCovered, fx.World.Time)));
         fx.Manager.cloudToPlay = toPlay;
@@ -46,7 +46,7 @@ public sealed class TransitionTests
         var fx = new UiFixture();
         fx.Game.EMode = eMode.KingTower;
         var starts = 0;
-        ModeHooks.Register(eMode.KingTower, () => starts++, () => { });
+        StubMode.Register(eMode.KingTower, () => starts++);
         fx.Manager.cloudToPlay = true;
         fx.Manager.transitionCloud.SetActive(true);
         fx.StepSeconds(1.4f);
@@ -62,7 +62,8 @@ public sealed class TransitionTests
         var fx = new UiFixture();
         fx.Game.EMode = eMode.KingTower;
         var starts = 0;
-        ModeHooks.Register(eMode.KingTower, () => starts++, () => { });
+        StubMode.Register(eMode.KingTower, () => starts++);
+        fx.World.Resources.Override("KingTower/thaplv1", "[1,2]");
 
         fx.Manager.PressedPlayBtn();
         fx.StepSeconds(1.4f);

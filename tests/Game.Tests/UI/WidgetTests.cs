@@ -37,7 +37,7 @@ public sealed class WidgetTests
         unit.Transform.Position = new Vector3(1, 0, 2);
         var label = fx.World.Pool.Spawn<UIFollow>(fx.Manager.prefabAmountSoldierTxt, fx.Manager.uiParent);
         label.SetTarget(unit.Transform, 3);
-        var expected = fx.World.MainCamera!.WorldToScreenPoint(new Vector3(1.1f, 0.75f, 2));
+        var expected = fx.World.MainCamera!.WorldToScreenPoint(new Vector3(1, 0, 2) + GameMode.Of(eMode.KingTower)!.LabelOffset);
         var at = label.GetComponent<RectTransform>()!.ScreenPosition;
         Assert.Equal(expected.X, at.X, 2);
         Assert.Equal(expected.Y, at.Y, 2);

@@ -11,20 +11,25 @@ public sealed class BannerView : Behaviour
     public Image picture = null!;
     public TextLabel title = null!;
     public TextLabel cta = null!;
+    public TextLabel badge = null!;
     public ServiceTexts texts = null!;
     /// <summary>The painted creatives, shared with the ad card.</summary>
     public Sprite?[] creatives = new Sprite?[LocalAdNetwork.CreativeCount];
 
     private LocalAd? shown;
     private bool visible;
+    private int shownLanguage = -1;
 
     protected override void Update()
     {
         var banner = AdmobController.instance?.bannerView;
         var show = banner is { Visible: true };
-        if (show && banner != shown)
+        var language = GameController.instance != null ? GameController.instance.Language : 0;
+        if (show && (banner != shown || language != shownLanguage))
         {
             shown = banner;
+            shownLanguage = language;
+            badge.Text = texts.Get("adLabel");
             var (top, bottom) = AdCreativeArt.Colors(banner!.Creative);
             back.Color = top;
             back.GradientBottom = bottom;

@@ -44,8 +44,8 @@ public static class ServiceCards
         rect.AnchoredPosition = new Vector2((BannerLeftInset - BannerRightInset) / 2, 12 + BannerHeight / 2);
         var s = strip.Transform;
         f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
-        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(34, -22), new Vector2(60, 34), UiPalette.Gold, 10, null, 0, 3);
-        f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(56, 30), texts.Get("adLabel"), 22, UiPalette.Ink);
+        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(44, -20), new Vector2(72, 32), UiPalette.Gold, 10, null, 0, 3);
+        view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(68, 28), "", 22, UiPalette.Ink);
         view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-40, 0), new Vector2(360, 90), "", 50, Color.White, 6);
         var cta = f.Panel("Cta", s, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(220, 84), UiPalette.Green, 40, UiPalette.GreenDeep, 8, 5);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(196, 70), "", 38, Color.White, 5);
@@ -104,23 +104,23 @@ public static class ServiceCards
         var view = holder.AddComponent<ReviewCardView>();
         var card = f.Stretch("ReviewCard", holder.Transform);
         f.Blocker("Dim", card.Transform, UiPalette.Dim);
-        var box = f.PopupBox(card.Transform, new Vector2(920, 1000));
+        var box = f.PopupBox(card.Transform, new Vector2(920, 880));
         var b = box.Transform;
         view.title = f.Ribbon(b, 820, UiPalette.Orange, UiPalette.OrangeDeep, "");
-        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -300), new Vector2(760, 200), "", 58, UiPalette.Ink);
+        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -280), new Vector2(760, 200), "", 58, UiPalette.Ink);
         Action[] presses = { view.PressedStar1, view.PressedStar2, view.PressedStar3, view.PressedStar4, view.PressedStar5 };
         for (var i = 0; i < presses.Length; i++)
         {
-            var star = f.Button("Star" + (i + 1), b, UiFactory.Top, new Vector2((i - 2) * 150, -520), new Vector2(140, 140), Color.Clear, Color.Clear, presses[i]);
+            var star = f.Button("Star" + (i + 1), b, UiFactory.Top, new Vector2((i - 2) * 150, -500), new Vector2(140, 140), Color.Clear, Color.Clear, presses[i]);
             var face = star.GameObject.GetComponent<Panel>()!;
             face.BorderWidth = 0;
             face.ShadowDepth = 0;
             view.stars[i] = f.Picture("Icon", star.Transform, UiFactory.Center, Vector2.Zero, new Vector2(130, 130), sprites.Star);
         }
-        view.rateButton = f.Button("RateReviewBtn", b, UiFactory.Bottom, new Vector2(-200, 130), new Vector2(360, 140), UiPalette.Green, UiPalette.GreenDeep, view.PressedRateReview);
+        view.rateButton = f.Button("RateReviewBtn", b, UiFactory.Bottom, new Vector2(-200, 120), new Vector2(360, 140), UiPalette.Green, UiPalette.GreenDeep, view.PressedRateReview);
         view.rateFace = view.rateButton.GameObject.GetComponent<Panel>()!;
         view.rateCaption = f.Caption(view.rateButton, "", 68);
-        var later = f.Button("NotNowReviewBtn", b, UiFactory.Bottom, new Vector2(200, 130), new Vector2(360, 140), UiPalette.Sky, UiPalette.SkyDeep, view.PressedNotNowReview);
+        var later = f.Button("NotNowReviewBtn", b, UiFactory.Bottom, new Vector2(200, 120), new Vector2(360, 140), UiPalette.Sky, UiPalette.SkyDeep, view.PressedNotNowReview);
         view.notNowCaption = f.Caption(later, "", 60);
         view.texts = texts;
         view.card = card;

@@ -1,0 +1,343 @@
+using System.Collections;
+using System.Numerics;
+using LegionTrio;
+using LegionTrio.Engine;
+
+namespace KingTower;
+
+/// <summary>
+/// Runs one tower level: builds it, frames it, turns the drag of the player's group into a fight, a move or a
+/// return, keeps the counters and shows the result.
+/// </summary>
+public sealed partial class KingTowerManager : Behaviour
+{
+    public static KingTowerManager instance = null!;
+
+    static KingTowerManager() => SingletonSlots.OnWorldCreated(() => instance = null!);
+
+    public const float ResultDelay = 2f;
+    /// <summary>How far below the pointer the dragged group's feet hang, so the pointer holds it by the middle.</summary>
+    public const float GrabHeight = 0.35f;
+    private static readonly WaitForSeconds ResultWait = new(ResultDelay);
+
+    public GameObject mapDisplay = null!;
+    public bool canPlay;
+    public DataLevel? dataLevel;
+    public List<UIFollow> uiFollows = new();
+    public List<Point> activePoint = new();
+    public Soldier? curSoldier;
+    public Point? curPoint;
+    public bool isClick;
+    /// <summary>Set once the level has ended; a second end changes nothing.</summary>
+    public bool endGame;
+    /// <summary>Depth at which a dragged group moves, in front of the tower faces.</summary>
+    public float dragDepth = 29.7f;
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+    }
+
+    public void OnStart()
+    {
+        var game = GameController.instance;
+        if (game == null)
+        {
+            World.Log.Write("KingTower: no game controller; the level cannot be built");
+            return;
+        }
+        if (mapDisplay != null) mapDisplay.SetActive(false);
+        endGame = false;
+        uiFollows.Clear();
+        dataLevel = game.SpawnDataLevelKingTower();
+        UIManager.instance?.SetLevelText(game.LevelPlayKingTower + 1);
+        var camera = CameraManager.instance;
+        camera?.OnFightKingTower();
+
+        SetCounters();
+        isClick = false;
+        canPlay = false;
+        curSoldier = null;
+        curPoint = null;
+        if (camera != null) camera.canControlCamera = false;
+        if (game.camMoveKT != 0 || game.sizeX < 3 || camera == null)
+        {
+            canPlay = true;
+            if (camera != null && game.LevelPlayKingTower != 0) camera.canControlCamera = true;
+        }
+        else
+        {
+            camera.ViewMapKingTower();
+        }
+
+        for (var t = 0; t < dataLevel.towers.Count; t++)
+        {
+            var tower = dataLevel.towers[t];
+            for (var i = 0; i < tower.points.Count; i++) tower.points[i].InactivePoint();
+        }
+        if (dataLevel.pointStart != null) CalculatePointCanAttack(dataLevel.pointStart);
+        else World.Log.Write("KingTower map: no player tile; nothing to drag");
+        ShowTutorialHint(game);
+    }
+
+    private void SetCounters()
+    {
+        var ui = UIManager.instance;
+        if (ui == null || dataLevel == null) return;
+        var enemies = 0;
+        for (var i = 0; i < dataLevel.points.Count; i++)
+        {
+            var s = dataLevel.points[i].soldier;
+            if (s != null && s.eTypePlayer == eTypePlayer.Player2) enemies += s.amount;
+        }
+        ui.AmountEnemySolider = enemies;
+        ui.AmountUserSolider = dataLevel.pointStart?.soldier?.amount ?? 0;
+    }
+
+    protected override void Update()
+    {
+        var game = GameController.instance;
+        if (game == null || game.EMode != eMode.KingTower) return;
+        for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
+        if (!canPlay) return;
+        var input = World.Input;
+        // The release comes before the interface test: a group let go over the HUD still lands or goes back.
+        if (input.GetMouseButtonUp(0))
+        {
+            Release();
+            return;
+        }
+        if (isClick)
+        {
+            if (input.GetMouseButton(0)) Drag(game, input.PointerPosition);
+            return;
+        }
+        var pointer = InputManager.instance;
+        if (pointer == null || pointer.IsPoiterUI()) return;
+        if (pointer.OnPointerDown()) Press(game, pointer.PositionTouch());
+    }
+
+    private void Press(GameController game, Vector3 screen)
+    {
+        var tutorial = Tutorial();
+        if (tutorial != null && tutorial.eTutorial != eTutorial.None)
+        {
+            tutorial.eTutorial = eTutorial.None;
+            tutorial.GameObject.SetActive(false);
+        }
+        curSoldier = null;
+        var cam = World.MainCamera;
+        if (cam == null) return;
+        var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        if (!World.Physics.Raycast(ray, out var hit, float.PositiveInfinity, game.layerSoldier)) return;
+        var soldier = hit.Collider.GameObject.GetComponent<Soldier>();
+        if (soldier == null) return;
+        Sound(a => a.selectDisposeSolider);
+        curSoldier = soldier;
+        // An enemy group starts nothing, but holds the pointer until it is lifted so the view does not pan.
+        if (soldier.eTypePlayer != eTypePlayer.Player1 || soldier.point == null) return;
+        soldier.point.soldier = null;
+        isClick = true;
+        for (var i = 0; i < activePoint.Count; i++) activePoint[i].ActivePoint();
+    }
+
+    private void Drag(GameController game, Vector2 screen)
+    {
+        var cam = World.MainCamera;
+        if (curSoldier == null || cam == null) return;
+        if (World.Physics.Raycast(cam.ScreenPointToRay(screen), out var ground, float.PositiveInfinity, game.layerGround))
+            curSoldier.CacheTransform.Position = new Vector3(ground.Point.X, ground.Point.Y - GrabHeight, dragDepth);
+        var from = curSoldier.CacheTransform.Position + new Vector3(0f, GrabHeight, 0f);
+        curPoint = null;
+        if (World.Physics.Raycast(new Ray(from, Vector3.UnitZ), out var hit, float.PositiveInfinity, game.layerPoint))
+        {
+            var point = hit.Collider.Transform.Parent?.GameObject.GetComponent<Point>();
+            if (point != null && point.canAttack) curPoint = point;
+        }
+    }
+
+    private void Release()
+    {
+        if (isClick && curSoldier != null)
+        {
+            for (var i = 0; i < activePoint.Count; i++) activePoint[i].InactivePoint();
+            if (curPoint != null) DropOn(curSoldier, curPoint);
+            else ReturnToFloor(curSoldier);
+        }
+        isClick = false;
+        curSoldier = null;
+        curPoint = null;
+    }
+
+    private void DropOn(Soldier soldier, Point point)
+    {
+        soldier.CacheTransform.SetParent(point.CacheTransform, true);
+        if (point.soldier != null)
+        {
+            var s = point.posSoldier;
+            var defender = point.soldier;
+            var left = point.tower != null && point.tower.eDirection == eDirection.Left;
+            var side = left ? 0.25f : -0.25f;
+            soldier.CacheTransform.LocalPosition = new Vector3(side, s.Y, s.Z);
+            soldier.CacheTransform.LocalEulerAngles = new Vector3(0f, left ? 90f : -90f, 0f);
+            defender.CacheTransform.LocalPosition = new Vector3(-side, s.Y, s.Z);
+            defender.CacheTransform.LocalEulerAngles = new Vector3(0f, left ? -90f : 90f, 0f);
+            Attack();
+            return;
+        }
+        point.soldier = soldier;
+        soldier.CacheTransform.LocalPosition = point.posSoldier;
+        var start = dataLevel?.pointStart?.tower;
+        if (soldier.point != null && soldier.point.tower != start)
+        {
+            canPlay = false;
+            StartCoroutine(MergePoint(soldier, point));
+            StartCoroutine(CoroutineDragToPointNotHaveSoldier(point));
+            return;
+        }
+        soldier.point = point;
+        canPlay = true;
+        CalculatePointCanAttack(point);
+    }
+
+    // Never left its floor's transform: back on its spot.
+    private static void ReturnToFloor(Soldier soldier)
+    {
+        var home = soldier.point;
+        if (home == null) return;
+        home.soldier = soldier;
+        soldier.CacheTransform.LocalPosition = home.posSoldier;
+    }
+
+    public void CalculatePointCanAttack(Point point)
+    {
+        if (dataLevel == null) { activePoint.Clear(); return; }
+        TowerRules.Targets(point, dataLevel.towers, activePoint);
+    }
+
+    public void EndGame(bool win)
+    {
+        if (endGame) return;
+        endGame = true;
+        Sound(a => a.endGame, medium: true);
+        canPlay = false;
+        if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
+        StartCoroutine(CoroutineActivePanelEndGame(win));
+    }
+
+    public IEnumerator CoroutineActivePanelEndGame(bool isWin)
+    {
+        yield return ResultWait;
+        var ui = UIManager.instance;
+        var game = GameController.instance;
+        if (isWin)
+        {
+            if (game != null) game.LevelPlayKingTower += 1;
+            Sound(a => a.winGame, medium: true);
+            if (ui != null && ui.winPanel != null) WinUI.Instance.OnStart();
+        }
+        else
+        {
+            Sound(a => a.loseGame, medium: true);
+            if (ui != null && ui.losePanel != null) LoseUI.Instance.OnStart();
+        }
+        // The labels go now; the groups stay behind the popup and must not return their labels a second time.
+        if (dataLevel != null)
+            for (var i = 0; i < dataLevel.points.Count; i++)
+                if (dataLevel.points[i].soldier is { } s) s.uiFollow = null;
+        for (var i = 0; i < uiFollows.Count; i++)
+        {
+            uiFollows[i].target = null;
+            World.Pool.Recycle(uiFollows[i].GameObject);
+        }
+        uiFollows.Clear();
+    }
+
+    public void RecycleAllEndGame()
+    {
+        canPlay = false;
+        var tutorial = Tutorial();
+        if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2)
+        {
+            tutorial.eTutorial = eTutorial.None;
+            tutorial.GameObject.SetActive(false);
+        }
+        uiFollows.Clear();
+        dataLevel?.Recycle();
+        activePoint.Clear();
+        isClick = false;
+        curSoldier = null;
+        curPoint = null;
+        var camera = CameraManager.instance;
+        camera?.StopAllCoroutines();
+        StopAllCoroutines();
+        CancelInvoke();
+        // Taken down on the way home: the play view's box and framing go with the level.
+        if (camera != null && UIManager.instance is { homePanel: { ActiveSelf: true } })
+        {
+            camera.ResetBoxCamera();
+            camera.OnMode(eMode.KingTower, 0f);
+        }
+    }
+
+    private void ShowTutorialHint(GameController game)
+    {
+        eTutorial step;
+        eTypeTutorial kind = eTypeTutorial.Popup;
+        var level = game.LevelPlayKingTower;
+        if (!Shown(game, eTutorial.DragSoldierKT1)) { step = eTutorial.DragSoldierKT1; kind = eTypeTutorial.AnimHand; }
+        else if (level == 3 && !Shown(game, eTutorial.ControlCamera)) step = eTutorial.ControlCamera;
+        else if (level == 5 && !Shown(game, eTutorial.NewSoldier1)) step = eTutorial.NewSoldier1;
+        else if (level == 9 && !Shown(game, eTutorial.NewSoldier2)) step = eTutorial.NewSoldier2;
+        else return;
+        OpenHint(game, step, kind);
+    }
+
+    private void OpenHint(GameController game, eTutorial step, eTypeTutorial kind)
+    {
+        game.SetTutorialShown(step);
+        var tutorial = Tutorial();
+        if (tutorial == null) return;
+        if (kind == eTypeTutorial.AnimHand) AimHand(tutorial);
+        tutorial.OnStart(step, kind);
+    }
+
+    // The hand drags from the player's group to the first floor it may take.
+    private void AimHand(TutorialUI tutorial)
+    {
+        var cam = World.MainCamera;
+        var soldier = PlayerSoldier();
+        if (cam == null || activePoint.Count == 0 || soldier == null) return;
+        var a = cam.WorldToScreenPoint(soldier.CacheTransform.Position + new Vector3(0f, GrabHeight, 0f));
+        var b = cam.WorldToScreenPoint(activePoint[0].SoldierPosition + new Vector3(0f, GrabHeight, 0f));
+        tutorial.SetHandPath(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+    }
+
+    private Soldier? PlayerSoldier()
+    {
+        if (dataLevel == null) return null;
+        for (var i = 0; i < dataLevel.points.Count; i++)
+            if (dataLevel.points[i].soldier is { eTypePlayer: eTypePlayer.Player1 } s) return s;
+        return null;
+    }
+
+    private static bool Shown(GameController game, eTutorial step)
+    {
+        var index = (int)step - 1;
+        return index < game.activeTutorial.Length && game.activeTutorial[index] != 0;
+    }
+
+    private static TutorialUI? Tutorial()
+    {
+        var ui = UIManager.instance;
+        return ui != null && ui.tutorialPanel != null ? ui.tutorialPanel.GetComponent<TutorialUI>() : null;
+    }
+
+    private static void Sound(Func<SoundAndAudioManager, AudioClip?> clip, bool medium = false)
+    {
+        var audio = SoundAndAudioManager.instance;
+        if (audio == null || clip(audio) is not { } c) return;
+        if (medium) audio.PlayMediumAudioSource(c, false);
+        else audio.PlayAudioEffect(c, 1f);
+    }
+}

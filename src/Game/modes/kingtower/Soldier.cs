@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Numerics;
+using LegionTrio;
+using LegionTrio.Engine;
+
+namespace KingTower;
+
+/// <summary>A soldier group on a floor: its side, kind, amount and count label, and its two-strike attack.</summary>
+public sealed class Soldier : Behaviour
+{
+    public const float FirstStrike = 0.4f;
+    public const float SecondStrike = 0.9f;
+    private static readonly WaitForSeconds FirstStrikeWait = new(FirstStrike);
+    private static readonly WaitForSeconds SecondStrikeWait = new(SecondStrike);
+    private static readonly Vector3 EffectScale = new(1.5f);
+
+    private CharacterAnimation? characterAnimation;
+    private CharacterMaterial? characterMaterial;
+    private Transform? cacheTransform;
+    public eTypePlayer eTypePlayer;
+    public eTypeSoldier eTypeSoldier;
+    public UIFollow? uiFollow;
+    public Point? point;
+    public int amount;
+    public Coroutine? coAudioAttack;
+
+    public CharacterAnimation CharacterAnimation => characterAnimation ??= GetComponentInChildren<CharacterAnimation>(true)!;
+    public CharacterMaterial CharacterMaterial => characterMaterial ??= GetComponentInChildren<CharacterMaterial>(true)!;
+    public Transform CacheTransform => cacheTransform ??= Transform;
+
+    public void OnStart(eTypePlayer side, int value)
+    {
+        amount = value;
+        eTypePlayer = side;
+        CharacterMaterial.SetMaterial(side);
+        CharacterAnimation.ResetAnimation();
+        var ui = UIManager.instance;
+        if (ui == null || ui.prefabAmountSoldierTxt == null) return;
+        var label = World.Pool.Spawn(ui.prefabAmountSoldierTxt, ui.uiParent).GetComponent<UIFollow>()!;
+        uiFollow = label;
+        label.SetTarget(CacheTransform, amount);
+        KingTowerManager.instance?.uiFollows.Add(label);
+    }
+
+    public void Attack()
+    {
+        CharacterAnimation.SetAnimState(StateCharacter.Attack);
+        AudioAttack();
+    }
+
+    public void AudioAttack()
+    {
+        if (coAudioAttack != null) StopCoroutine(coAudioAttack);
+        coAudioAttack = StartCoroutine(CoroutineAudioAttack());
+    }
+
+    public IEnumerator CoroutineAudioAttack()
+    {
+        yield return FirstStrikeWait;
+        Strike(0);
+        yield return SecondStrikeWait;
+        Strike(1);
+        coAudioAttack = null;
+    }
+
+    private void Strike(int blow)
+    {
+        var audio = SoundAndAudioManager.instance;
+        if (audio != null && audio.soliderAttacks.Length > blow) audio.PlayAudioEffect(audio.soliderAttacks[blow], 1f);
+        var maze = MysteriousMazeManager.instance;
+        if (maze == null || maze.prefabEffectAttack == null) return;
+        var p = CacheTransform.Position;
+        var f = CacheTransform.Forward;
+        var at = new Vector3(p.X - 0.25f * f.X, p.Y + 0.4f, p.Z);
+        var effect = World.Pool.SpawnAt(maze.prefabEffectAttack, at);
+        effect.Transform.LocalScale = EffectScale;
+        effect.Transform.SetParent(CacheTransform, true);
+    }
+
+    /// <summary>Shows a new amount on the group and its label.</summary>
+    public void SetAmount(int value)
+    {
+        amount = value;
+        uiFollow?.SetAmount(value);
+    }
+
+    public void Recycle()
+    {
+        point = null;
+        if (coAudioAttack != null) StopCoroutine(coAudioAttack);
+        coAudioAttack = null;
+        if (uiFollow != null)
+        {
+            KingTowerManager.instance?.uiFollows.Remove(uiFollow);
+            uiFollow.target = null;
+            World.Pool.Recycle(uiFollow.GameObject);
+            uiFollow = null;
+        }
+        World.Pool.Recycle(GameObject);
+    }
+}

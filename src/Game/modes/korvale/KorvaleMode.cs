@@ -1,0 +1,64 @@
+using System.Numerics;
+using LegionTrio.Engine;
+using LegionTrio.Hosting;
+
+namespace LegionTrio;
+
+/// <summary>The rope-fence maze as the shell sees it.</summary>
+public sealed class KorvaleMode : GameMode
+{
+    public override eMode Mode => eMode.Korvale;
+    public override string Name => "Korvale";
+    public override string PlayName => "korvale";
+    public override string Tag => "KV";
+    public override int HighestLevel => GameController.HighestLevelKorvale;
+    public override string LevelPath(int level) => "Korvale/level " + level;
+
+    public override int Counter(GameController gc) => gc.LevelPlay;
+    public override void SetCounter(GameController gc, int value) => gc.LevelPlay = value;
+    public override bool LoadMap(GameController gc) => gc.LoadMapKorvale();
+
+    public override void BuildScene(World world, GameController gc)
+    {
+        world.CreateObject("RopeHintGuide").AddComponent<RopeHintGuide>();
+        var maze = world.CreateObject("MysteriousMazeManager");
+        using (world.Build())
+        {
+            var manager = maze.AddComponent<MysteriousMazeManager>();
+            var values = KorvaleSceneValues.Default with
+            {
+                CellSize = SceneValues.KorvaleCellSize,
+                TopLeft = SceneValues.KorvaleTopLeft,
+            };
+            KorvaleTemplates.Wire(KorvaleTemplates.Create(values), values, gc, manager);
+        }
+    }
+
+    public override void StartLevel() => Manager?.OnStart();
+
+    public override void TakeDownLevel()
+    {
+        var maze = Manager;
+        if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
+    }
+
+    public override bool LevelEnded => Manager is { endGame: true };
+    public override bool LevelBuilt => Manager is { dataLevel: not null };
+    public override bool Playable => Manager is { dataLevel: not null, canPlay: true, endGame: false };
+
+    // A rope in hand holds the pointer.
+    public override bool GestureHeld => Manager is { pile: not null };
+
+    public override Vector3 LabelOffset => new(0, 1, 0);
+
+    public override void SkipFirstVisit(GameController gc, Prefs prefs)
+    {
+        for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
+        prefs.SetInt(MysteriousMazeManager.CamMoveFirstKey, 1);
+    }
+
+    public override SolutionPlayer? LoadSolution(World world, int level) =>
+        KorvaleSolution.Load(world, level) is { } solution ? new KorvaleSolutionPlayer(solution) : null;
+
+    private static MysteriousMazeManager? Manager => MysteriousMazeManager.instance;
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace LevelForge.KingTower;
+
+/// <summary>The command-line side of the tower tools.</summary>
+public static class TowerCommands
+{
+    public static int Check(string folder)
+    {
+        var setProblems = new List<string>();
+        var checks = TowerValidator.CheckFolder(folder, setProblems);
+        var bad = 0;
+        foreach (var c in checks)
+        {
+            var r = c.Report;
+            var moves = r?.Shortest?.Count.ToString(CultureInfo.InvariantCulture) ?? "-";
+            var towers = c.Map?.Towers.Count.ToString(CultureInfo.InvariantCulture) ?? "?";
+            Console.WriteLine($"{c.Name,-9} towers {towers,-2} moves {moves,-2} states {r?.States ?? 0,-6} dead ends {r?.DeadEnds ?? 0,-4} losing {r?.LosingShare ?? 0:0.00} {(c.Ok ? "ok" : "FAIL")}");
+            foreach (var p in c.Problems) Console.WriteLine("    " + p);
+            bad += c.Ok ? 0 : 1;
+        }
+        foreach (var p in setProblems) Console.WriteLine("set: " + p);
+        Console.WriteLine($"{checks.Count - bad} of {checks.Count} levels ok, {setProblems.Count} set problems");
+        return bad == 0 && setProblems.Count == 0 ? 0 : 1;
+    }
+
+    public static int Build(string sketches, string folder)
+    {
+        foreach (var line in TowerSketch.Build(sketches, folder)) Console.WriteLine(line);
+        return 0;
+    }
+}
