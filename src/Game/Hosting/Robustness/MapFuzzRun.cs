@@ -67,8 +67,9 @@ public static class MapFuzzRun
     private static bool Open(HeadlessGame game, eMode mode, string text, SeededRandom random, RobustnessReport report)
     {
         var ui = UIManager.instance;
-        game.World.Resources.Override(GameController.LevelPrefix(mode) + 1, text);
-        ResetCounter(GameController.instance, mode);
+        var descriptor = GameMode.Of(mode)!;
+        game.World.Resources.Override(descriptor.LevelPath(1), text);
+        descriptor.SetCounter(GameController.instance, 0);
         if (!AtHome(ui)) throw new InvalidOperationException("Before Play: " + OpenPanels(ui));
         var logBefore = game.LogLines.Count;
         game.Click("PressedPlayBtn");
@@ -85,16 +86,6 @@ public static class MapFuzzRun
         Play(game, mode, random, report);
         GoHome(game);
         return true;
-    }
-
-    private static void ResetCounter(GameController gc, eMode mode)
-    {
-        switch (mode)
-        {
-            case eMode.Korvale: gc.LevelPlay = 0; break;
-            case eMode.TowerDefense: gc.LevelPlayTowerDefense = 0; break;
-            case eMode.KingTower: gc.LevelPlayKingTower = 0; break;
-        }
     }
 
     // A few gestures of the mode (rope drags in Korvale, drags between random points elsewhere), each watched for a while.

@@ -46,7 +46,7 @@ public sealed class MonkeyRun
             {
                 try
                 {
-                    run.NextEvent(modes[m]);
+                    run.NextEvent();
                     run.NoteScreen(report);
                 }
                 catch (Exception e)
@@ -105,7 +105,7 @@ public sealed class MonkeyRun
         }
     }
 
-    private void NextEvent(eMode mode)
+    private void NextEvent()
     {
         var input = Game.World.Input;
         var roll = random.Range(0, 100);
@@ -149,12 +149,19 @@ public sealed class MonkeyRun
                 break;
             case < 85:
                 lastEvent = "play the recorded solution";
-                PlaySolution(mode);
+                PlaySolution();
                 return;
             case < 87:
-                RopeDrag(mode);
+                RopeDrag();
                 return;
             case < 90:
+                // A whole drag between two points: a pan, a stroke, a soldier dragged, whatever the screen makes of it.
+                var from = RandomPoint();
+                var to = RandomPoint();
+                lastEvent = $"drag from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})";
+                RandomGestures.Drag(Game, from, to, random.Range(2, 30));
+                return;
+            case < 93:
                 var frames = random.Range(1, 90);
                 lastEvent = $"wait {frames} frames";
                 for (var i = 0; i < frames; i++) Game.Step(HeadlessGame.FrameSeconds);
@@ -223,10 +230,10 @@ public sealed class MonkeyRun
         return name;
     }
 
-    private void RopeDrag(eMode mode)
+    private void RopeDrag()
     {
         lastEvent = "rope drag";
-        if (mode != eMode.Korvale || RandomGestures.RopeDrag(Game, random) is not { } move)
+        if (GameMode.Current?.Mode != eMode.Korvale || RandomGestures.RopeDrag(Game, random) is not { } move)
         {
             Game.Step(HeadlessGame.FrameSeconds);
             return;
@@ -238,11 +245,12 @@ public sealed class MonkeyRun
 
     // Lets the recorded solution drive the level to its end (a level the random events hardly ever win), then the
     // run goes on from the result popup.
-    private void PlaySolution(eMode mode)
+    private void PlaySolution()
     {
-        var maze = MysteriousMazeManager.instance;
-        if (mode != eMode.Korvale || maze is not { dataLevel: not null, canPlay: true, endGame: false }
-            || KorvaleSolution.Load(Game.World, Math.Min(GameController.instance.LevelPlay + 1, GameController.HighestLevelKorvale)) is not { } solution)
+        var descriptor = GameMode.Current;
+        var gc = GameController.instance;
+        if (descriptor is not { Playable: true } || gc == null
+            || descriptor.LoadSolution(Game.World, Math.Min(descriptor.Counter(gc) + 1, descriptor.HighestLevel)) is not { } player)
         {
             Game.Step(HeadlessGame.FrameSeconds);
             return;
@@ -250,8 +258,8 @@ public sealed class MonkeyRun
         Game.PointerUp();
         Game.World.Input.FeedUp(1);
         var driver = Game.World.CreateObject("MonkeyDriver");
-        driver.AddComponent<SolutionDriver>().Play(solution);
-        Game.StepUntil(() => maze.endGame, 90f);
+        driver.AddComponent<SolutionDriver>().Play(player);
+        Game.StepUntil(() => descriptor.LevelEnded, 90f);
         Game.Step(2.5f);
         Game.World.Destroy(driver);
     }

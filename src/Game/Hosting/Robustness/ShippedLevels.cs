@@ -8,8 +8,8 @@ public static class ShippedLevels
     public static List<eMode> PlayableModes(World world)
     {
         var modes = new List<eMode>();
-        foreach (var mode in Enum.GetValues<eMode>())
-            if (GameController.IsPlayable(world, mode)) modes.Add(mode);
+        foreach (var mode in GameMode.All)
+            if (GameController.IsPlayable(world, mode.Mode)) modes.Add(mode.Mode);
         return modes;
     }
 
@@ -17,10 +17,10 @@ public static class ShippedLevels
     public static List<string> Maps(World world, eMode mode)
     {
         var maps = new List<string>();
-        if (GameController.LevelPrefix(mode) is not { } prefix) return maps;
-        for (var n = 1; n <= GameController.HighestLevel(mode); n++)
+        if (GameMode.Of(mode) is not { } descriptor) return maps;
+        for (var n = 1; n <= descriptor.HighestLevel; n++)
         {
-            if (world.Resources.LoadText(prefix + n) is not { } text) break;
+            if (world.Resources.LoadText(descriptor.LevelPath(n)) is not { } text) break;
             maps.Add(text);
         }
         return maps;
