@@ -135,6 +135,7 @@ public sealed class DesktopHost
             Services = new Tarsk.Bridge.ServiceSettings
             {
                 RemoteConfigUrl = options.RemoteConfigUrl ?? Environment.GetEnvironmentVariable(Tarsk.Bridge.ServiceSettings.RemoteConfigEnvironmentVariable),
+                AllowLoopbackHttp = options.AllowLoopbackHttp,
             },
         });
         world = session.World;

@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public string? Open { get; set; }
     /// <summary>Address of the remote settings; the environment variable of the same meaning is read when this is unset.</summary>
     public string? RemoteConfigUrl { get; set; }
+    /// <summary>Hidden, for trying the services against a local test server: plain http to 127.0.0.1 is accepted.</summary>
+    public bool AllowLoopbackHttp { get; set; }
     public int? BenchFrames { get; set; }
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
@@ -122,8 +124,11 @@ public sealed class DesktopOptions
                     break;
                 case "--remote-config":
                     o.RemoteConfigUrl = Next();
-                    if (!SafeAddress.TryParse(o.RemoteConfigUrl, false, out _))
+                    if (!SafeAddress.TryParse(o.RemoteConfigUrl, true, out _))
                         return Fail(out error, $"--remote-config needs an https address, got \"{o.RemoteConfigUrl}\"");
+                    break;
+                case "--allow-loopback-http":
+                    o.AllowLoopbackHttp = true;
                     break;
                 case "--bench-frames":
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");

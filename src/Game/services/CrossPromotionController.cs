@@ -140,7 +140,7 @@ public sealed class CrossPromotionController : Behaviour
         {
             var folder = Cache;
             services.Http.GetAsync(uri, PromoDownload.MaxBytes(kind))
-                .ContinueWith(t => download.Complete(t.Result, folder), TaskScheduler.Default);
+                .ContinueWith(t => download.Complete(HttpFetch.OutcomeOf(t), folder), TaskScheduler.Default);
         }
         return download;
     }

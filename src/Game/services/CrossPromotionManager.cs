@@ -24,6 +24,11 @@ public sealed class CrossPromotionManager : Behaviour
     public Image? videoHome;
 
     private bool noVideoLogged;
+    private bool winShown;
+    private bool loseShown;
+    private bool settingShown;
+    private Sprite? seenIcon;
+    private Sprite? seenBanner;
 
     protected override void Awake()
     {
@@ -31,6 +36,48 @@ public sealed class CrossPromotionManager : Behaviour
     }
 
     protected override void Start() => ShowVideo111();
+
+    // The end screens and the settings popup show what the remote record switched on for them, as each opens.
+    protected override void Update()
+    {
+        var ui = UIManager.instance;
+        if (ui == null) return;
+        var promo = CrossPromotionController.instance;
+        // An image that arrives while its screen is open shows at once.
+        if (promo != null && (promo.appIcon != seenIcon || promo.appBanner != seenBanner))
+        {
+            seenIcon = promo.appIcon;
+            seenBanner = promo.appBanner;
+            winShown = loseShown = settingShown = false;
+        }
+        if (Opened(ui.winPanel, ref winShown)) Offer(sprIconWinGame, true, promo?.EnableIconOnEndgame ?? 0);
+        if (Opened(ui.losePanel, ref loseShown))
+        {
+            Offer(sprIconLoseGame, true, promo?.EnableIconOnEndgame ?? 0);
+            Offer(sprBannerLoseGame, false, promo?.EnableBannerOnEndGame ?? 0);
+        }
+        if (Opened(ui.settingPanel, ref settingShown)) Offer(sprBannerSetting, false, promo?.EnableBannerOnSetting ?? 0);
+    }
+
+    private static bool Opened(GameObject? panel, ref bool shown)
+    {
+        var active = panel != null && panel.ActiveInHierarchy;
+        var opened = active && !shown;
+        shown = active;
+        return opened;
+    }
+
+    private void Offer(Image? widget, bool icon, int flag)
+    {
+        if (widget == null) return;
+        if (flag == 0 || CrossPromotionController.instance?.EnableCrossPromotion != true)
+        {
+            (widget.Transform.Parent?.GameObject ?? widget.GameObject).SetActive(false);
+            return;
+        }
+        if (icon) ShowIcon(widget);
+        else ShowBanner(widget);
+    }
 
     public void ShowVideo111()
     {
@@ -72,6 +119,10 @@ public sealed class CrossPromotionManager : Behaviour
     public void clickVideoCrossPromotionGame() => Click("Video_PM");
     public void clickIconCrossPromotionGame() => Click("Icon_PM");
     public void clickBannerCrossPromotionGame() => Click("Banner_PM");
+
+    // The promotion widgets' buttons.
+    public void PressedPromoIcon() => clickIconCrossPromotionGame();
+    public void PressedPromoBanner() => clickBannerCrossPromotionGame();
 
     public void PressedCloseVideo() => videoPlayer?.Transform.Parent?.GameObject.SetActive(false);
 

@@ -44,6 +44,11 @@ public static class HttpFetch
         }
     }
 
+    /// <summary>The outcome of a finished download task; a task that failed in an unforeseen way still ends as an error.</summary>
+    public static HttpOutcome OutcomeOf(Task<HttpOutcome> task) => task.IsCompletedSuccessfully
+        ? task.Result
+        : new HttpOutcome(HttpOutcomeKind.Error, 0, null, task.Exception?.GetBaseException().Message ?? "the download stopped");
+
     private static HttpOutcome TooLarge(int status, long maxBytes) =>
         new(HttpOutcomeKind.TooLarge, status, null, $"the answer is larger than {maxBytes / 1024} KiB");
 

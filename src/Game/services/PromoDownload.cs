@@ -64,6 +64,11 @@ public sealed class PromoDownload
         {
             Error = "the file cannot be written: " + e.Message;
         }
+        catch (Exception e)
+        {
+            // Nothing may escape the worker: the download would never come back to the main thread.
+            Error = "the answer cannot be used: " + e.Message;
+        }
         done = true;
     }
 

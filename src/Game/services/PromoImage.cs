@@ -54,7 +54,8 @@ public static class PromoImage
             error = "";
             return new Sprite(name, image.Width, image.Height, image.Data);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException or NotSupportedException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException
+            or NotSupportedException)
         {
             error = "the image cannot be decoded: " + e.Message;
             return null;

@@ -52,7 +52,7 @@ public sealed class RemoteConfig
         LastFetchStatus = LastFetchStatus.Pending;
         if (!http.TryAddress(http.Settings.RemoteConfigUrl, out var uri))
             return Task.FromResult(Finish(new HttpOutcome(HttpOutcomeKind.Error, 0, null, "no usable address")));
-        return http.GetAsync(uri, MaxBodyBytes).ContinueWith(t => Finish(t.Result), TaskScheduler.Default);
+        return http.GetAsync(uri, MaxBodyBytes).ContinueWith(t => Finish(HttpFetch.OutcomeOf(t)), TaskScheduler.Default);
     }
 
     private HttpOutcome Finish(HttpOutcome result)

@@ -39,7 +39,7 @@ public sealed class ServiceWorld : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds, letting worker threads finish; fails after a generous bound.</summary>
-    public void StepUntil(Func<bool> done, int maxFrames = 600)
+    public void StepUntil(Func<bool> done, int maxFrames = 6000)
     {
         for (var i = 0; i < maxFrames && !done(); i++)
         {

@@ -119,6 +119,29 @@ public sealed class ServicesEndToEndTests : DataFolderTest
         Assert.Contains("Open address https://legiontrio.example/store/legion-trio", game.LogLines);
     }
 
+    [Theory]
+    [InlineData(true, 1, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 1, false)]
+    public void SettingsShowThePromotionBannerWhenSwitchedOn(bool enabled, int settingBanner, bool shown)
+    {
+        using var game = StartGame();
+        var promo = Tarsk.CrossPromotion.CrossPromotionController.instance!;
+        promo.EnableCrossPromotion = enabled;
+        promo.EnableBannerOnSetting = settingBanner;
+        promo.AndroidAppPackage = "https://legiontrio.example/promoted";
+        promo.appBanner = new Sprite("promo banner", 4, 2, new byte[4 * 2 * 4]);
+        game.Click("PressedSettingBtn");
+        game.Step(0.5f);
+        var banner = CrossPromotionManager.instance!.sprBannerSetting!;
+        Assert.Equal(shown, banner.Transform.Parent!.GameObject.ActiveInHierarchy);
+        if (!shown) return;
+        Assert.Same(promo.appBanner, banner.Sprite);
+        game.Click("PressedPromoBanner");
+        Assert.Contains("Banner_PM", game.AnalyticsEvents);
+        Assert.Contains("Open address https://legiontrio.example/promoted", game.LogLines);
+    }
+
     private const float FileDataInterval = Tarsk.Bridge.FileData.DefaultInterval;
 
     /// <summary>Every non-interface object's pose, in a fixed order.</summary>

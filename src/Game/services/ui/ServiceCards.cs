@@ -17,7 +17,8 @@ public static class ServiceCards
     private const float BannerLeftInset = 20;
     private const float BannerRightInset = 250;
 
-    public static GameObject Build(World world, UiFactory f, Transform root, UiSprites sprites)
+    public static GameObject Build(World world, UiFactory f, Transform root, UiSprites sprites, Transform? winBox = null,
+        Transform? loseBox = null, Transform? settingBox = null)
     {
         var holder = f.Stretch("ServiceCards", root);
         var texts = ServiceTexts.Load(world);
@@ -27,7 +28,14 @@ public static class ServiceCards
         BuildTestPanel(f, holder);
         // Last, so the card covers even the test panel that asked for it.
         BuildAdCard(f, holder, texts, creatives);
-        holder.AddComponent<CrossPromotionManager>();
+        var promo = holder.AddComponent<CrossPromotionManager>();
+        if (winBox != null) promo.sprIconWinGame = PromoIcon(f, winBox, promo);
+        if (loseBox != null)
+        {
+            promo.sprIconLoseGame = PromoIcon(f, loseBox, promo);
+            promo.sprBannerLoseGame = PromoBanner(f, loseBox, promo);
+        }
+        if (settingBox != null) promo.sprBannerSetting = PromoBanner(f, settingBox, promo);
         return holder;
     }
 
@@ -145,6 +153,32 @@ public static class ServiceCards
         test.status = f.Label("Status", b, UiFactory.Top, new Vector2(0, -1110), new Vector2(720, 260), "", 40, UiPalette.Ink);
         test.panel = panel;
         panel.SetActive(false);
+    }
+
+    /// <summary>A downloaded promotion icon on a popup's top left corner; hidden until there is a good one to show.</summary>
+    private static Image PromoIcon(UiFactory f, Transform box, CrossPromotionManager promo)
+    {
+        var button = f.Button("PromoIcon", box, UiFactory.TopLeft, new Vector2(30, -30), new Vector2(170, 170), Color.White, UiPalette.Steel, promo.PressedPromoIcon);
+        var icon = f.Picture("Icon", button.Transform, UiFactory.Center, Vector2.Zero, new Vector2(140, 140), UiBuilder.CloseIcon());
+        AdBadge(f, button.Transform);
+        button.GameObject.SetActive(false);
+        return icon;
+    }
+
+    /// <summary>A downloaded promotion banner hanging under a popup; hidden until there is a good one to show.</summary>
+    private static Image PromoBanner(UiFactory f, Transform box, CrossPromotionManager promo)
+    {
+        var button = f.Button("PromoBanner", box, UiFactory.Bottom, new Vector2(0, -130), new Vector2(820, 190), Color.White, UiPalette.Steel, promo.PressedPromoBanner);
+        var banner = f.Picture("Banner", button.Transform, UiFactory.Center, Vector2.Zero, new Vector2(790, 160), UiBuilder.CloseIcon());
+        AdBadge(f, button.Transform);
+        button.GameObject.SetActive(false);
+        return banner;
+    }
+
+    private static void AdBadge(UiFactory f, Transform parent)
+    {
+        var badge = f.Panel("AdBadge", parent, UiFactory.TopLeft, new Vector2(36, -16), new Vector2(64, 30), UiPalette.Gold, 10, null, 0, 3);
+        f.Label("Ad", badge.Transform, UiFactory.Center, Vector2.Zero, new Vector2(60, 26), "Ad", 20, UiPalette.Ink);
     }
 
     private static Button Row(UiFactory f, Transform box, float y, string caption, Color top, Color bottom, Action onClick)

@@ -41,7 +41,7 @@ public static partial class UiBuilder
             var setting = BuildSettings(f, root, ui, sprites, labels);
             var notice = BuildNotice(f, root, ui, labels);
             var (transition, overlay) = BuildCloud(f, root, ui);
-            ServiceCards.Build(world, f, root, sprites);
+            ServiceCards.Build(world, f, root, sprites, win.popup, lose.popup, setting.popup);
             ui.prefabAmountSoldierTxt = AmountLabelPrefab();
 
             return new UiBuildResult
