@@ -24,13 +24,7 @@ public sealed partial class BridgeController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !instance.GameObject.IsDestroyed && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
+        if (!LegionTrio.SingletonSlots.Claim(ref instance, this)) return;
         admob ??= GameObject.GetComponentInChildren<AdmobController>();
         community ??= GameObject.GetComponentInChildren<CommunityController>();
     }

@@ -38,13 +38,7 @@ public sealed class ServiceController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !instance.GameObject.IsDestroyed && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
+        if (!LegionTrio.SingletonSlots.Claim(ref instance, this)) return;
         dependencyStatus = Remote.CheckDependencies(out var reason);
         if (dependencyStatus != DependencyStatus.Available)
         {

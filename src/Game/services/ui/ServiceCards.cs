@@ -156,23 +156,20 @@ public static class ServiceCards
     }
 
     /// <summary>A downloaded promotion icon on a popup's top left corner; hidden until there is a good one to show.</summary>
-    private static Image PromoIcon(UiFactory f, Transform box, CrossPromotionManager promo)
-    {
-        var button = f.Button("PromoIcon", box, UiFactory.TopLeft, new Vector2(30, -30), new Vector2(170, 170), Color.White, UiPalette.Steel, promo.PressedPromoIcon);
-        var icon = f.Picture("Icon", button.Transform, UiFactory.Center, Vector2.Zero, new Vector2(140, 140), UiBuilder.CloseIcon());
-        AdBadge(f, button.Transform);
-        button.GameObject.SetActive(false);
-        return icon;
-    }
+    private static Image PromoIcon(UiFactory f, Transform box, CrossPromotionManager promo) =>
+        PromoWidget(f, box, "PromoIcon", UiFactory.TopLeft, new Vector2(30, -30), new Vector2(170, 170), promo.PressedPromoIcon);
 
     /// <summary>A downloaded promotion banner hanging under a popup; hidden until there is a good one to show.</summary>
-    private static Image PromoBanner(UiFactory f, Transform box, CrossPromotionManager promo)
+    private static Image PromoBanner(UiFactory f, Transform box, CrossPromotionManager promo) =>
+        PromoWidget(f, box, "PromoBanner", UiFactory.Bottom, new Vector2(0, -130), new Vector2(820, 190), promo.PressedPromoBanner);
+
+    private static Image PromoWidget(UiFactory f, Transform box, string name, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
-        var button = f.Button("PromoBanner", box, UiFactory.Bottom, new Vector2(0, -130), new Vector2(820, 190), Color.White, UiPalette.Steel, promo.PressedPromoBanner);
-        var banner = f.Picture("Banner", button.Transform, UiFactory.Center, Vector2.Zero, new Vector2(790, 160), UiBuilder.CloseIcon());
+        var button = f.Button(name, box, anchor, position, size, Color.White, UiPalette.Steel, onClick);
+        var picture = f.Picture("Picture", button.Transform, UiFactory.Center, Vector2.Zero, size - new Vector2(30, 30), UiBuilder.CloseIcon());
         AdBadge(f, button.Transform);
         button.GameObject.SetActive(false);
-        return banner;
+        return picture;
     }
 
     private static void AdBadge(UiFactory f, Transform parent)
