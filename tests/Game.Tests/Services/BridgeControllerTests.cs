@@ -106,4 +106,16 @@ public sealed class BridgeControllerTests : IDisposable
         Assert.Equal(new[] { "A", "B" }, bridge.Analytics.Events);
         Assert.Single(world.Log.Lines, l => l.StartsWith("Analytics log", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AFullLogFileIsRotatedAndANewOneStarted()
+    {
+        var file = Path.Combine(dataDir, AnalyticsLog.FileName);
+        File.WriteAllText(file, new string('x', (int)AnalyticsLog.MaxFileBytes - 10));
+        bridge.TrackingDataGame("Complete_KV_5");
+        Assert.Equal(AnalyticsLog.MaxFileBytes - 10, new FileInfo(Path.Combine(dataDir, AnalyticsLog.RotatedFileName)).Length);
+        Assert.Single(File.ReadAllLines(file));
+        bridge.TrackingDataGame("Complete_KV_10");
+        Assert.Equal(2, File.ReadAllLines(file).Length);
+    }
 }

@@ -52,8 +52,8 @@ public static class ServiceCards
         rect.AnchoredPosition = new Vector2((BannerLeftInset - BannerRightInset) / 2, 12 + BannerHeight / 2);
         var s = strip.Transform;
         f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
-        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(44, -20), new Vector2(72, 32), UiPalette.Gold, 10, null, 0, 3);
-        view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(68, 28), "", 22, UiPalette.Ink);
+        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(62, -18), new Vector2(108, 32), UiPalette.Gold, 10, null, 0, 3);
+        view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(104, 28), "", 24, UiPalette.Ink);
         view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-40, 0), new Vector2(360, 90), "", 50, Color.White, 6);
         var cta = f.Panel("Cta", s, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(220, 84), UiPalette.Green, 40, UiPalette.GreenDeep, 8, 5);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(196, 70), "", 38, Color.White, 5);
