@@ -61,11 +61,21 @@ public sealed class DesktopHost
         // Ctrl+C or a polite kill ends the run like closing the window, so the window state is kept.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
-        if (!DisplayProbe.IsAvailable(out var noDisplay) || !window.Open(vsync: !Scripted))
+        if (!DisplayProbe.IsAvailable(out var noDisplay)) return CannotOpen(noDisplay);
+        try
         {
-            Console.Error.WriteLine($"Cannot open the game window: {(noDisplay.Length > 0 ? noDisplay : "the display refused it")}.");
-            return 1;
+            if (!window.Open(vsync: !Scripted)) return CannotOpen("the display refused it");
+            DisplayProbe.Opened();
+            return RunWindow();
         }
+        finally
+        {
+            DisplayProbe.Release();
+        }
+    }
+
+    private int RunWindow()
+    {
         try
         {
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -100,6 +110,12 @@ public sealed class DesktopHost
             font?.Dispose();
             window.Close();
         }
+    }
+
+    private static int CannotOpen(string why)
+    {
+        Console.Error.WriteLine($"Cannot open the game window: {why}.");
+        return 1;
     }
 
     private void StartWorld(string assets)

@@ -38,7 +38,7 @@ public sealed class GameWindow
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeLog.Install();
         Raylib.InitWindow(state.Width, state.Height, "Legion Trio");
         // Without a display the window never opens, and every later window call would crash.
         if (!Raylib.IsWindowReady()) return false;
