@@ -15,10 +15,12 @@ public sealed class NoDisplayTests : IDisposable
     [SkippableFact]
     public void WithoutADisplayServerTheRunEndsWithAClearMessage()
     {
-        // A display that surely takes no clients: one our own server had and gave up.
-        string gone;
-        using (var server = XvfbServer.Start(DisplayFixture.RequireXvfb())) gone = server.Display;
-        Skip.If(XDisplay.CanConnect(gone), $"another server took {gone} at once");
+        // A display that takes no clients: far above the one our own server had and gave up, since servers that
+        // pick their own number (the other window tests') take the lowest free one and could take that at once.
+        int number;
+        using (var server = XvfbServer.Start(DisplayFixture.RequireXvfb())) number = server.Number;
+        var gone = ":" + (number + 4000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Skip.If(XDisplay.CanConnect(gone), $"a server runs on {gone}");
         var result = DesktopProcess.Run(gone, Timeout, Args("--frames", "5"));
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("Cannot open the game window", result.Errors, StringComparison.Ordinal);
@@ -30,7 +32,7 @@ public sealed class NoDisplayTests : IDisposable
     {
         var server = XvfbServer.Start(DisplayFixture.RequireXvfb());
         DesktopProcess.Result result;
-        using (var p = DesktopProcess.Start(server.Display, "--data-dir", dir, "--no-audio", "--windowed", "540x960"))
+        using (var p = DesktopProcess.Start(server.Display, "--data-dir", dir, "--no-audio", "--windowed", "540x960", "--verbose"))
         {
             p.WaitForLine(l => l.Contains("sound is off", StringComparison.Ordinal), Timeout);
             server.Dispose();
