@@ -50,6 +50,12 @@ public sealed partial class LanguageManager : Behaviour
     // Tutorial popup.
     public TextLabel tutTitle = null!;
     public TextLabel okTut = null!;
+    // Notice title, the skip button's ad badge and the pause panel.
+    public TextLabel noticeTitle = null!;
+    public TextLabel adBadge = null!;
+    public TextLabel pausedTitle = null!;
+    public TextLabel resumeBtn = null!;
+    public TextLabel homePause = null!;
 
     private Coroutine? textRoutine;
     private int reportedBadLanguage = -1;
@@ -91,6 +97,10 @@ public sealed partial class LanguageManager : Behaviour
         Put(onSound, c.on);
         Put(offSound, c.off);
         Put(language, c.language);
+        Put(adBadge, c.adBadge);
+        Put(pausedTitle, c.paused);
+        Put(resumeBtn, c.resume);
+        Put(homePause, c.home);
 
         yield return SecondHalfDelay;
 
@@ -101,6 +111,7 @@ public sealed partial class LanguageManager : Behaviour
         Put(homeLose, c.home);
         Put(homeWin, c.home);
         Put(notification, c.notification);
+        Put(noticeTitle, c.noticeTitle);
         Put(okBtnNotification, c.ok);
         Put(tutTitle, c.tutTitle);
         Put(okTut, c.ok);
@@ -122,6 +133,13 @@ public sealed partial class LanguageManager : Behaviour
         if (game == null || ui == null || GameMode.Of(game.EMode) is not { } mode) return;
         ui.SetLevelText(mode.Counter(game) + 1);
         ui.SetLevelHomePanel();
+    }
+
+    /// <summary>The texts of a language value (English for one out of range).</summary>
+    public ContentLanguage TextsOf(int language)
+    {
+        scriptableLanguage ??= ScriptableObjectLanguage.Load(World.Resources, World.Log);
+        return scriptableLanguage.Content(language);
     }
 
     private ContentLanguage Current()
