@@ -27,6 +27,11 @@ public sealed class DesktopOptions
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
     public bool ShowHelp { get; set; }
+    /// <summary>Hidden: in a screenshot run, resize the window to this size halfway through (the live resize test).</summary>
+    public int? ResizeWidth { get; set; }
+    public int? ResizeHeight { get; set; }
+    /// <summary>Log lines also on the terminal (they always go to the log file).</summary>
+    public bool Verbose { get; set; }
 
     public const string HelpText =
         """
@@ -44,10 +49,13 @@ public sealed class DesktopOptions
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
           --play MODE:N          open level N of korvale or towerdefense right after loading
           --solve                with --play, play the level's solution
-          --open SCREEN          open a screen once the home screen shows: settings, testpanel (the ad test
-                                 panel), rewarded, interstitial or review (the services' cards)
+          --open SCREEN          open a screen once the home screen shows: settings, pause (also over the --play
+                                 level once it takes input), testpanel (the ad test panel), rewarded,
+                                 interstitial or review (the services' cards); home, with --solve, presses Home
+                                 on the win popup (the home screen after a win)
           --remote-config URL    fetch the remote settings from this https address (also from the
                                  environment variable LEGION_TRIO_REMOTE_CONFIG)
+          --verbose              print the log lines on the terminal too (they always go to the log file)
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
           --help                 show this text
 
@@ -134,6 +142,17 @@ public sealed class DesktopOptions
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");
                     o.BenchFrames = bench;
                     break;
+                case "--verbose":
+                    o.Verbose = true;
+                    break;
+                case "--resize-to":
+                {
+                    var v = Next();
+                    if (!TryParseSize(v, out var w, out var h)) return Fail(out error, $"--resize-to needs WxH, got \"{v}\"");
+                    o.ResizeWidth = w;
+                    o.ResizeHeight = h;
+                    break;
+                }
                 case "--test-scene":
                     o.TestScene = Next();
                     if (o.TestScene is not ("text" or "box")) return Fail(out error, "--test-scene needs text or box");

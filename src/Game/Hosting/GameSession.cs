@@ -67,7 +67,8 @@ public sealed class GameSession : IDisposable
     public IReadOnlyList<string> AnalyticsEvents =>
         Tarsk.Bridge.BridgeController.instance is { } bridge ? bridge.Analytics.Events : Array.Empty<string>();
 
-    public void Step(float dt) => World.Step(dt);
+    /// <summary>One frame; behind the pause popup the frame runs (input, interface) but the game's clock stands still.</summary>
+    public void Step(float dt) => World.Step(UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.IsPaused ? 0f : dt);
 
     /// <summary>Ends the run: downloads still running are canceled.</summary>
     public void Dispose() => Tarsk.Bridge.ServiceController.instance?.Shutdown();

@@ -96,7 +96,7 @@ public sealed class WindowTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "a polite stop is a POSIX signal");
         display.Require();
-        using var p = DesktopProcess.Start(display.Display, "--data-dir", dir, "--no-audio", "--windowed", "600x900");
+        using var p = DesktopProcess.Start(display.Display, "--data-dir", dir, "--no-audio", "--windowed", "600x900", "--verbose");
         // The audio line comes once the window is up.
         p.WaitForLine(l => l.Contains("sound is off", StringComparison.Ordinal), Timeout);
         XDisplay.Terminate(p.Id);
