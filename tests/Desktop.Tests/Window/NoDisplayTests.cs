@@ -30,7 +30,7 @@ public sealed class NoDisplayTests : IDisposable
     {
         var server = XvfbServer.Start(DisplayFixture.RequireXvfb());
         DesktopProcess.Result result;
-        using (var p = DesktopProcess.Start(server.Display, "--data-dir", dir, "--no-audio", "--windowed", "540x960"))
+        using (var p = DesktopProcess.Start(server.Display, "--data-dir", dir, "--no-audio", "--windowed", "540x960", "--verbose"))
         {
             p.WaitForLine(l => l.Contains("sound is off", StringComparison.Ordinal), Timeout);
             server.Dispose();
