@@ -165,6 +165,11 @@ public sealed class DesktopHost
             Play = options.Play,
             Solve = options.Solve,
             Open = options.Open,
+            Services = new Tarsk.Bridge.ServiceSettings
+            {
+                RemoteConfigUrl = options.RemoteConfigUrl ?? Environment.GetEnvironmentVariable(Tarsk.Bridge.ServiceSettings.RemoteConfigEnvironmentVariable),
+                AllowLoopbackHttp = options.AllowLoopbackHttp,
+            },
         });
         world = session.World;
         world.Audio.RecordPlays = false;
@@ -229,9 +234,10 @@ public sealed class DesktopHost
 
     private void HandleKeys()
     {
-        var (fullscreen, pause, back) = keys.Take();
+        var (fullscreen, pause, back, testPanel) = keys.Take();
         if (fullscreen) window.ToggleFullscreen();
         if (session == null) return;
+        if (testPanel) TestManager.instance?.Toggle();
         if (pause) KeyActions.Pause();
         if (back) KeyActions.Back(world);
     }

@@ -40,8 +40,9 @@ public class PointerQueueTests
         var keys = new KeyPresses();
         keys.Note(KeyboardKey.P);
         keys.Note(KeyboardKey.Escape);
+        keys.Note(KeyboardKey.F9);
         keys.Note(KeyboardKey.A);
-        Assert.Equal((false, true, true), keys.Take());
-        Assert.Equal((false, false, false), keys.Take());
+        Assert.Equal((false, true, true, true), keys.Take());
+        Assert.Equal((false, false, false, false), keys.Take());
     }
 }

@@ -8,7 +8,7 @@ namespace LegionTrio.Desktop.Platform;
 /// </summary>
 public sealed class KeyPresses
 {
-    private bool fullscreen, pause, back;
+    private bool fullscreen, pause, back, testPanel;
 
     public void Sample()
     {
@@ -22,14 +22,15 @@ public sealed class KeyPresses
             case KeyboardKey.F11: fullscreen = true; break;
             case KeyboardKey.P: pause = true; break;
             case KeyboardKey.Escape: back = true; break;
+            case KeyboardKey.F9: testPanel = true; break;
         }
     }
 
     /// <summary>The keys pressed since the last call, each once.</summary>
-    public (bool Fullscreen, bool Pause, bool Back) Take()
+    public (bool Fullscreen, bool Pause, bool Back, bool TestPanel) Take()
     {
-        var taken = (fullscreen, pause, back);
-        fullscreen = pause = back = false;
+        var taken = (fullscreen, pause, back, testPanel);
+        fullscreen = pause = back = testPanel = false;
         return taken;
     }
 }

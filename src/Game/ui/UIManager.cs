@@ -176,6 +176,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Esc: closes the popup on top, or leaves a level for the home screen.</summary>
     public void OnEscape()
     {
+        if (ServiceScreens.OnEscape()) return;
         if (IsPaused) { PauseUI.Instance!.PressedResumeBtn(); return; }
         if (transitionCloud != null && transitionCloud.ActiveSelf) return;
         if (noticePanel != null && noticePanel.ActiveSelf) { NoticeUI.Instance.PressedBackBtn(); return; }

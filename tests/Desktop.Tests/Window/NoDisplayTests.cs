@@ -15,11 +15,11 @@ public sealed class NoDisplayTests : IDisposable
     [SkippableFact]
     public void WithoutADisplayServerTheRunEndsWithAClearMessage()
     {
-        // A display that surely takes no clients: one our own server had and gave up.
-        string gone;
-        using (var server = XvfbServer.Start(DisplayFixture.RequireXvfb())) gone = server.Display;
-        Skip.If(XDisplay.CanConnect(gone), $"another server took {gone} at once");
-        var result = DesktopProcess.Run(gone, Timeout, Args("--frames", "5"));
+        Skip.IfNot(OperatingSystem.IsLinux(), "other desktops need no display server");
+        // Far above the numbers servers pick for themselves, so none is there or about to be.
+        var none = Enumerable.Range(65000, 100).Select(n => ":" + n)
+            .First(d => !File.Exists("/tmp/.X11-unix/X" + d[1..]) && !XDisplay.CanConnect(d));
+        var result = DesktopProcess.Run(none, Timeout, Args("--frames", "5"));
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("Cannot open the game window", result.Errors, StringComparison.Ordinal);
     }

@@ -76,7 +76,7 @@ public static partial class UiBuilder
         return knob.RectTransform;
     }
 
-    private static Sprite CloseIcon()
+    internal static Sprite CloseIcon()
     {
         var p = new SpritePainter(128, 128);
         p.Line(30, 30, 98, 98, 34, UiPalette.Ink);

@@ -42,6 +42,7 @@ public static partial class UiBuilder
             var notice = BuildNotice(f, root, ui, labels);
             BuildPause(f, root, ui, labels);
             var (transition, overlay) = BuildCloud(f, root, ui);
+            ServiceCards.Build(world, f, root, sprites, win.popup, lose.popup, setting.popup);
             ui.prefabAmountSoldierTxt = AmountLabelPrefab();
 
             return new UiBuildResult
