@@ -199,8 +199,8 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Esc: closes the popup on top, or leaves a level for the home screen.</summary>
     public void OnEscape()
     {
-        if (ServiceScreens.OnEscape()) return;
         if (IsPaused) { PauseUI.Instance!.PressedResumeBtn(); return; }
+        if (ServiceScreens.OnEscape()) return;
         if (transitionCloud != null && transitionCloud.ActiveSelf) return;
         if (noticePanel != null && noticePanel.ActiveSelf) { NoticeUI.Instance.PressedBackBtn(); return; }
         if (settingPanel != null && settingPanel.ActiveSelf) { SettingUI.Instance.PressedBackBtn(); return; }
