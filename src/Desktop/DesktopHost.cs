@@ -366,7 +366,7 @@ public sealed class DesktopHost
         }
         // Time the view itself: let the loading screen and the cloud transition into it finish first.
         for (var i = 0; i < MaxSettleFrames && !ViewSettled(); i++) Frame(FixedStep, capture: null);
-        for (var i = 0; i < 30; i++) Frame(FixedStep, capture: null);
+        for (var i = 0; i < 30 + options.BenchAfter; i++) Frame(FixedStep, capture: null);
         stepTicks = drawTicks = 0;
         scene.CollectTicks = 0;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
