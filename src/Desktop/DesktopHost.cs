@@ -237,7 +237,7 @@ public sealed class DesktopHost
         var (fullscreen, pause, back, testPanel) = keys.Take();
         if (fullscreen) window.ToggleFullscreen();
         if (session == null) return;
-        if (testPanel) TestManager.instance?.Toggle();
+        if (testPanel) KeyActions.TestPanel();
         if (pause) KeyActions.Pause();
         if (back) KeyActions.Back(world);
     }
