@@ -91,6 +91,29 @@ public sealed partial class UIManager : Behaviour
         next?.SetActive(mode != eMode.KingTower);
         prev?.SetActive(mode != eMode.Korvale);
         SetLevelHomePanel();
+        // The home screen looks at the mode's own site.
+        if (homePanel != null && homePanel.ActiveSelf) CameraManager.instance?.OnMode(mode, ModeBlendSeconds);
+    }
+
+    /// <summary>How long the home view takes to glide to another mode's site.</summary>
+    public const float ModeBlendSeconds = 0.6f;
+
+    /// <summary>The arrows beside the mode's title: the next or previous mode, in the order the modes are listed.</summary>
+    public void PressedNextMode() => StepMode(1);
+
+    public void PressedPrevMode() => StepMode(-1);
+
+    private void StepMode(int step)
+    {
+        var gc = GameController.instance;
+        if (gc == null || GameMode.Of(gc.EMode) is not { } current) return;
+        var all = GameMode.All;
+        var i = 0;
+        while (i < all.Count && all[i] != current && all[i].Mode != current.Mode) i++;
+        var next = i + step;
+        if (next < 0 || next >= all.Count) return;
+        gc.EMode = all[next].Mode;
+        OnMode();
     }
 
     public void SetLevelHomePanel()

@@ -5,7 +5,7 @@ namespace LegionTrio;
 
 public static partial class UiBuilder
 {
-    private static readonly string[] ModeTitles = { "Korvale", "TowerDefense", "KingTower" };
+    private static readonly string[] ModeTitles = { "Korvale", "Tower Defense", "KingTower" };
 
     private static void BuildHome(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
@@ -20,13 +20,15 @@ public static partial class UiBuilder
         for (var i = 0; i < ModeTitles.Length; i++)
         {
             var title = f.Panel("NameGame" + i, t, UiFactory.Top, new Vector2(0, -480), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
-            f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), ModeTitles[i], 78, UiPalette.Ink);
+            var name = f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), ModeTitles[i], 78, UiPalette.Ink);
+            if (i == (int)eMode.TowerDefense) labels.titleTowerDefense = name;
             ui.nameGame[i] = title.GameObject;
             title.GameObject.SetActive(i == 0);
         }
 
-        ui.prev = f.Picture("Prev", t, UiFactory.Center, new Vector2(-450, 80), new Vector2(130, 130), sprites.ArrowLeft).GameObject;
-        ui.next = f.Picture("Next", t, UiFactory.Center, new Vector2(450, 80), new Vector2(130, 130), sprites.ArrowRight).GameObject;
+        // The arrows beside the mode's title step to the neighbouring mode.
+        ui.prev = f.PictureButton("Prev", t, UiFactory.Center, new Vector2(-450, 80), new Vector2(130, 130), sprites.ArrowLeft, ui.PressedPrevMode).GameObject;
+        ui.next = f.PictureButton("Next", t, UiFactory.Center, new Vector2(450, 80), new Vector2(130, 130), sprites.ArrowRight, ui.PressedNextMode).GameObject;
         ui.prev.SetActive(false);
 
         var levelPill = f.Panel("LevelPill", t, UiFactory.Bottom, new Vector2(0, 600), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));
@@ -37,4 +39,5 @@ public static partial class UiBuilder
 
         f.RoundButton("SettingBtn", t, UiFactory.TopRight, new Vector2(-90, -90), 130, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Gear, ui.PressedSettingBtn);
     }
+
 }
