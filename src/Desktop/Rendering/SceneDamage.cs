@@ -15,8 +15,9 @@ public sealed class SceneDamage
     // Boxes this close are drawn as one: a second pass costs more than a few pixels.
     private const int Join = 16;
 
-    private Item[] previous = new Item[1024];
-    private Item[] current = new Item[1024];
+    // Sized for the busiest levels up front, so a growing scene does not allocate mid-level.
+    private Item[] previous = new Item[4096];
+    private Item[] current = new Item[4096];
     private int previousCount, currentCount;
     private bool valid;
     private Globals lastGlobals;
@@ -70,10 +71,7 @@ public sealed class SceneDamage
     public PixelRect Add(in Key key, Vector3 min, Vector3 max, in Matrix4x4 toWorld)
     {
         var rect = Project(min, max, toWorld);
-        if (currentCount == current.Length)
-        {
-            Array.Resize(ref current, current.Length * 2);
-        }
+        if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
         var i = currentCount++;
         current[i] = new Item { Key = key, Rect = rect };
         if (!full && (i >= previousCount || !Same(key, previous[i].Key) || (key.Timed && globals.Time != lastGlobals.Time)))
