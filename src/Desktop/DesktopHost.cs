@@ -384,12 +384,14 @@ public sealed class DesktopHost
         var allocatedAnywhere = GC.GetTotalAllocatedBytes(precise: true);
         var collections = GC.CollectionCount(0);
         var allocatingFrames = 0;
+        long damagedPixels = 0;
         long mostInOneFrame = 0;
         last = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Frame(FixedStep, capture: null);
+            damagedPixels += (long)scene.LastDirty.Width * scene.LastDirty.Height;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes > 0) allocatingFrames++;
             mostInOneFrame = Math.Max(mostInOneFrame, bytes);
@@ -408,7 +410,7 @@ public sealed class DesktopHost
         Log($"Bench: {frames} frames, window {window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height}, {scene.LastRendererCount} renderers, {scene.LastVertexCount} vertices");
         Log($"Empty frame: median {e.Median:F2} ms, p95 {e.P95:F2} ms, p99 {e.P99:F2} ms");
         Log($"View frame: median {v.Median:F2} ms, p95 {v.P95:F2} ms, p99 {v.P99:F2} ms");
-        Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms)");
+        Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms); scene redrawn {100.0 * damagedPixels / frames / ((long)target.Texture.Width * target.Texture.Height):F0} % of the target on average");
         Log($"Median is {(e.Median > 0 ? v.Median / e.Median : 0):F2} x the empty frame; {allocated} bytes allocated, {collections} gen-0 collections over the view frames");
         Log($"Allocated per frame: game step {stepBytes / frames} bytes, drawing {drawBytes / frames} bytes (scene {sceneBytes / frames}, UI {uiBytes / frames}); all threads {allocatedAnywhere / frames} bytes");
         Log($"Frames that allocated: {allocatingFrames} of {frames}, at most {mostInOneFrame} bytes in one frame");

@@ -101,4 +101,32 @@ public class SceneDamageTests
         for (var i = 0; i < all.Length; i++)
             for (var j = i + 1; j < all.Length; j++) Assert.False(all[i].Intersects(all[j]));
     }
+
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(500, 3000)]
+    [InlineData(3000, 200)]
+    public void ASceneGrowingOrShrinkingMidLevelAllocatesNothing(int before, int after)
+    {
+        var d = new SceneDamage();
+        var owners = new object[Math.Max(before, after)];
+        for (var i = 0; i < owners.Length; i++) owners[i] = new object();
+        void Step(int count, float shift)
+        {
+            d.Begin(Frame());
+            for (var i = 0; i < count; i++)
+            {
+                var shape = Matrix4x4.CreateTranslation(i % 7 + shift, i / 7 % 5, 0);
+                d.Add(new SceneDamage.Key { Owner = owners[i], Shape = shape }, -Vector3.One, Vector3.One, shape);
+            }
+            d.Finish();
+        }
+        Step(before, 0f);
+        Step(before, 0.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Step(after, 0f);
+        Step(after, 0.25f);
+        Step(before, 0f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
 }
