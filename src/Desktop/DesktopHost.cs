@@ -383,6 +383,8 @@ public sealed class DesktopHost
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var allocatedAnywhere = GC.GetTotalAllocatedBytes(precise: true);
         var collections = GC.CollectionCount(0);
+        // Processor time over all threads (the software rasteriser's too): steadier than wall time on a busy machine.
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var allocatingFrames = 0;
         long damagedPixels = 0;
         long mostInOneFrame = 0;
@@ -391,7 +393,7 @@ public sealed class DesktopHost
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Frame(FixedStep, capture: null);
-            damagedPixels += (long)scene.LastDirty.Width * scene.LastDirty.Height;
+            damagedPixels += scene.LastDirtyPixels;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes > 0) allocatingFrames++;
             mostInOneFrame = Math.Max(mostInOneFrame, bytes);
@@ -400,6 +402,7 @@ public sealed class DesktopHost
             last = now;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
         allocatedAnywhere = GC.GetTotalAllocatedBytes(precise: true) - allocatedAnywhere;
         var stepMs = Stopwatch.GetElapsedTime(0, stepTicks).TotalMilliseconds / frames;
         var drawMs = Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds / frames;
@@ -410,7 +413,7 @@ public sealed class DesktopHost
         Log($"Bench: {frames} frames, window {window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height}, {scene.LastRendererCount} renderers, {scene.LastVertexCount} vertices");
         Log($"Empty frame: median {e.Median:F2} ms, p95 {e.P95:F2} ms, p99 {e.P99:F2} ms");
         Log($"View frame: median {v.Median:F2} ms, p95 {v.P95:F2} ms, p99 {v.P99:F2} ms");
-        Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms); scene redrawn {100.0 * damagedPixels / frames / ((long)target.Texture.Width * target.Texture.Height):F0} % of the target on average");
+        Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms); processor time {cpuMs:F2} ms; scene redrawn {100.0 * damagedPixels / frames / ((long)target.Texture.Width * target.Texture.Height):F0} % of the target on average");
         Log($"Median is {(e.Median > 0 ? v.Median / e.Median : 0):F2} x the empty frame; {allocated} bytes allocated, {collections} gen-0 collections over the view frames");
         Log($"Allocated per frame: game step {stepBytes / frames} bytes, drawing {drawBytes / frames} bytes (scene {sceneBytes / frames}, UI {uiBytes / frames}); all threads {allocatedAnywhere / frames} bytes");
         Log($"Frames that allocated: {allocatingFrames} of {frames}, at most {mostInOneFrame} bytes in one frame");

@@ -108,25 +108,53 @@ public class SceneDamageTests
     [InlineData(3000, 200)]
     public void ASceneGrowingOrShrinkingMidLevelAllocatesNothing(int before, int after)
     {
-        var d = new SceneDamage();
         var owners = new object[Math.Max(before, after)];
         for (var i = 0; i < owners.Length; i++) owners[i] = new object();
-        void Step(int count, float shift)
+        void Step(SceneDamage d, int count, float shift)
         {
             d.Begin(Frame());
             for (var i = 0; i < count; i++)
             {
                 var shape = Matrix4x4.CreateTranslation(i % 7 + shift, i / 7 % 5, 0);
-                d.Add(new SceneDamage.Key { Owner = owners[i], Shape = shape }, -Vector3.One, Vector3.One, shape);
+                var key = new SceneDamage.Key { Owner = owners[i], Shape = shape, OrderFree = i % 3 != 0 };
+                d.Add(key, -Vector3.One, Vector3.One, shape);
             }
             d.Finish();
         }
-        Step(before, 0f);
-        Step(before, 0.5f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        Step(after, 0f);
-        Step(after, 0.25f);
-        Step(before, 0f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        long Level(SceneDamage d)
+        {
+            Step(d, before, 0f);
+            Step(d, before, 0.5f);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            Step(d, after, 0f);
+            Step(d, after, 0.25f);
+            Step(d, before, 0f);
+            return GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+        // The first run readies the code; the second, on fresh buffers, is the one that counts.
+        Level(new SceneDamage());
+        Assert.Equal(0, Level(new SceneDamage()));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReorderedDepthTestedItemsDrawNothingNewWhileBlendedOnesRedraw(bool orderFree)
+    {
+        var d = new SceneDamage();
+        SceneDamage.Key Item(object owner, float x) => At(owner, x) with { OrderFree = orderFree };
+        var left = new object();
+        Run(d, Frame(), Item(Other, 3), Item(Cube, -3));
+        Assert.Equal(orderFree, Run(d, Frame(), Item(Cube, -3), Item(Other, 3)).IsEmpty);
+        if (!orderFree) return;
+        // A piece added at the front damages its own box only, not those of the pieces after it.
+        var added = Run(d, Frame(), Item(left, 0), Item(Cube, -3), Item(Other, 3));
+        Assert.True(added.X0 > 35 && added.X1 < 65, added.ToString());
+        var removed = Run(d, Frame(), Item(Cube, -3), Item(Other, 3));
+        Assert.Equal(added, removed);
+        // Moved or timed pieces are still found wherever they sit in the list.
+        Assert.False(Run(d, Frame(), Item(Other, 3), Item(Cube, -2.5f)).IsEmpty);
+        Run(d, Frame(), Item(Cube, -3) with { Timed = true }, Item(Other, 3));
+        Assert.False(Run(d, Frame(time: 1), Item(Other, 3), Item(Cube, -3) with { Timed = true }).IsEmpty);
     }
 }

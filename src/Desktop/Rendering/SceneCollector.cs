@@ -236,6 +236,7 @@ public sealed class SceneCollector : IDisposable
             Tint = tint,
             Extra = new Vector4(mat.Emission, pattern + (mat.Unlit ? 100f : 0f) + (run == Transparent ? 1000f : 0f), mat.TextureOffset.X, mat.TextureOffset.Y),
             Timed = pattern >= (uint)SurfacePattern.Water,
+            OrderFree = run == Opaque,
         };
         var (min, max) = mesh.Bounds;
         var rect = damage.Add(key, min, max, world);
