@@ -185,6 +185,8 @@ public sealed class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.P)) manualPause = !manualPause;
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) backPressed = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.Left)) world.Input.FeedHorizontalStep(-1);
+        if (Raylib.IsKeyPressed(KeyboardKey.Right)) world.Input.FeedHorizontalStep(1);
     }
 
     /// <summary>Esc resumes a paused game; otherwise the game closes its top popup or leaves the level.</summary>

@@ -41,7 +41,7 @@ public sealed class DesktopOptions
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
           --help                 show this text
 
-        Keys: Esc back, P pause, F11 fullscreen.
+        Keys: Esc back, P pause, F11 fullscreen; on the home screen Left/Right and the wheel change the mode.
         """;
 
     /// <summary>Parses the arguments; a bad one gives an error text and null.</summary>

@@ -28,6 +28,8 @@ public sealed partial class UIManager : Behaviour
     public GameObject prev = null!;
     public GameObject[] nameGame = new GameObject[3];
     public float sizeWorldContentCards;
+    /// <summary>The home screen's mode carousel; started on the first frame with the stored mode.</summary>
+    public ScrollIcon? scrollIcon;
     public TextLabel levelPlayTxt = null!;
     public TextLabel amountSoldierUserTxt = null!;
     public TextLabel amountSoldierEnemyTxt = null!;
@@ -64,9 +66,13 @@ public sealed partial class UIManager : Behaviour
     protected override void Start()
     {
         LanguageManager.instance?.SetText();
-        OnMode();
         var gc = GameController.instance;
-        if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0);
+        if (scrollIcon != null && gc != null) scrollIcon.OnStart((int)gc.EMode);
+        else
+        {
+            OnMode();
+            if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0);
+        }
         BridgeController.instance?.ShowBannerAd();
     }
 
