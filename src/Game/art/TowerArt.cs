@@ -126,7 +126,7 @@ public static class TowerArt
     {
         var b = new MeshBuilder(1);
         b.Color = Color.White;
-        b.Box(new Vector3(0f, 0.48f, 0.1f), new Vector3(0.6f, 0.82f, 0.02f));
+        b.Box(new Vector3(0f, 0.48f, -0.315f), new Vector3(0.6f, 0.82f, 0.02f));
         return b.Build("TowerDoor");
     }
 
@@ -135,7 +135,7 @@ public static class TowerArt
     {
         var b = new MeshBuilder(1);
         b.Color = Color.White;
-        b.Box(new Vector3(0f, 0.48f, 0.1f), new Vector3(0.6f, 0.82f, 0.02f));
+        b.Box(new Vector3(0f, 0.48f, -0.315f), new Vector3(0.6f, 0.82f, 0.02f));
         const float z = -FloorDepth / 2 - 0.02f;
         b.Box(new Vector3(-0.33f, 0.48f, z), new Vector3(0.05f, 0.86f, 0.02f));
         b.Box(new Vector3(0.33f, 0.48f, z), new Vector3(0.05f, 0.86f, 0.02f));

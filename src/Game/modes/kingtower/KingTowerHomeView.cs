@@ -27,7 +27,7 @@ public sealed class KingTowerHomeView : Behaviour
         for (var t = 0; t < Floors.Length; t++)
         {
             var player = t == 1;
-            var x = (t - 1) * 1.45f;
+            var x = (t - 1) * 1.6f;
             var tower = world.CreateObject("Tower" + t, root.Transform);
             tower.Transform.LocalPosition = new Vector3(x, 0f, 0f);
             TowerArt.BuildPlinth(world).Transform.SetParent(tower.Transform, false);

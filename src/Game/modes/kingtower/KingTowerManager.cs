@@ -98,7 +98,7 @@ public sealed partial class KingTowerManager : Behaviour
     {
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.KingTower) return;
-        for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
+        for (var i = 0; i < uiFollows.Count; i++) FollowAndScale(uiFollows[i]);
         if (!canPlay) return;
         var input = World.Input;
         // The release comes before the interface test: a group let go over the HUD still lands or goes back.
@@ -115,6 +115,18 @@ public sealed partial class KingTowerManager : Behaviour
         var pointer = InputManager.instance;
         if (pointer == null || pointer.IsPoiterUI()) return;
         if (pointer.OnPointerDown()) Press(game, pointer.PositionTouch());
+    }
+
+    /// <summary>Camera distance at which a count label shows at full size; farther views shrink it with the floors.</summary>
+    public const float LabelFullSizeDepth = 8f;
+    private const float SmallestLabel = 0.55f;
+
+    private static void FollowAndScale(UIFollow label)
+    {
+        label.Follow();
+        if (label.ScreenDepth <= 0f) return;
+        var scale = Math.Clamp(LabelFullSizeDepth / label.ScreenDepth, SmallestLabel, 1f);
+        if (MathF.Abs(label.Transform.LocalScale.X - scale) > 0.01f) label.Transform.LocalScale = new Vector3(scale);
     }
 
     private void Press(GameController game, Vector3 screen)
