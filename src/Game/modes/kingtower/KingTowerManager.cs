@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LegionTrio;
 using LegionTrio.Engine;
@@ -18,7 +17,7 @@ public sealed partial class KingTowerManager : Behaviour
     public const float ResultDelay = 2f;
     /// <summary>How far below the pointer the dragged group's feet hang, so the pointer holds it by the middle.</summary>
     public const float GrabHeight = 0.35f;
-    private static readonly WaitForSeconds ResultWait = new(ResultDelay);
+    private bool endedInWin;
 
     public GameObject mapDisplay = null!;
     public bool canPlay;
@@ -36,6 +35,7 @@ public sealed partial class KingTowerManager : Behaviour
     protected override void Awake()
     {
         if (instance == null) instance = this;
+        PrepareCalls();
     }
 
     public void OnStart()
@@ -50,6 +50,7 @@ public sealed partial class KingTowerManager : Behaviour
         endGame = false;
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
+        PrewarmForPlay(dataLevel);
         UIManager.instance?.SetLevelText(game.LevelPlayKingTower + 1);
         var camera = CameraManager.instance;
         camera?.OnFightKingTower();
@@ -203,8 +204,8 @@ public sealed partial class KingTowerManager : Behaviour
         if (soldier.point != null && soldier.point.tower != start)
         {
             canPlay = false;
-            StartCoroutine(MergePoint(soldier, point));
-            StartCoroutine(CoroutineDragToPointNotHaveSoldier(point));
+            MergePoint(soldier, point);
+            DragToPointNotHaveSoldier(point);
             return;
         }
         soldier.point = point;
@@ -234,12 +235,14 @@ public sealed partial class KingTowerManager : Behaviour
         Sound(a => a.endGame, medium: true);
         canPlay = false;
         if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
-        StartCoroutine(CoroutineActivePanelEndGame(win));
+        endedInWin = win;
+        Invoke(nameof(ActivePanelEndGame), ResultDelay);
     }
 
-    public IEnumerator CoroutineActivePanelEndGame(bool isWin)
+    /// <summary>Two seconds after the end: the counter on a win, the popup, and the labels go.</summary>
+    public void ActivePanelEndGame()
     {
-        yield return ResultWait;
+        var isWin = endedInWin;
         var ui = UIManager.instance;
         var game = GameController.instance;
         if (isWin)
@@ -280,6 +283,7 @@ public sealed partial class KingTowerManager : Behaviour
         isClick = false;
         curSoldier = null;
         curPoint = null;
+        ForgetTurn();
         var camera = CameraManager.instance;
         camera?.StopAllCoroutines();
         StopAllCoroutines();

@@ -61,6 +61,8 @@ public static class KingTowerTemplates
         pick.Layer = Layers.Point;
         pick.Transform.LocalPosition = new Vector3(0f, Tower.FloorHeight / 2f, 0f);
         pick.AddComponent<BoxCollider>().Size = new Vector3(TowerArt.FloorWidth, Tower.FloorHeight, 0.3f);
+        // Its look and pick, and the two groups of a fight.
+        root.Transform.ReserveChildren(root.Transform.ChildCount + 2);
         return root;
     }
 
@@ -79,7 +81,11 @@ public static class KingTowerTemplates
         var box = figure.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, Figures.KingTowerHeight / 2f, 0f);
         box.Size = new Vector3(0.5f, Figures.KingTowerHeight + 0.1f, 0.35f);
-        figure.AddComponent<Soldier>().eTypeSoldier = kind;
+        var soldier = figure.AddComponent<Soldier>();
+        soldier.eTypeSoldier = kind;
+        soldier.PrepareCalls();
+        // The strike bursts ride on the group while they last.
+        figure.Transform.ReserveChildren(figure.Transform.ChildCount + 4);
         return figure;
     }
 }
