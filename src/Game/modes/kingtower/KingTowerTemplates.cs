@@ -24,6 +24,19 @@ public static class KingTowerTemplates
         game.prefabSoldier3KingTower = new Prefab("KingTowerLancer", w => BuildSoldier(w, eTypeSoldier.Type2));
     }
 
+    /// <summary>
+    /// The figures face +z; a group on a floor faces the viewer, so its model turns round inside its root. The
+    /// root's own forward then points away from the viewer, as the fight's facing rules expect.
+    /// </summary>
+    public static void FaceViewer(GameObject figure)
+    {
+        for (var i = 0; i < figure.Transform.ChildCount; i++)
+        {
+            var child = figure.Transform.GetChild(i);
+            if (child.GameObject.Name == "Model") child.LocalRotation = EulerMath.Yaw(180f);
+        }
+    }
+
     private static GameObject BuildLevel(World world)
     {
         var root = world.CreateObject("KingTowerLevel");
@@ -69,12 +82,7 @@ public static class KingTowerTemplates
     private static GameObject BuildSoldier(World world, eTypeSoldier kind)
     {
         var figure = Figures.BuildKingTowerSoldier(world, (int)kind);
-        // The figures face +z; a group on a floor faces the viewer, so the model turns round inside its root.
-        for (var i = 0; i < figure.Transform.ChildCount; i++)
-        {
-            var child = figure.Transform.GetChild(i);
-            if (child.GameObject.Name == "Model") child.LocalRotation = EulerMath.Yaw(180f);
-        }
+        FaceViewer(figure);
         var animation = figure.GetComponent<CharacterAnimation>() ?? figure.AddComponent<CharacterAnimation>();
         animation.PrepareParameters();
         figure.Layer = Layers.Soldier;
