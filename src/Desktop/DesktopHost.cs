@@ -200,8 +200,7 @@ public sealed class DesktopHost
             return;
         }
         if (paused) return;
-        world.Input.FeedBackKey();
-        if (session != null && UIManager.instance is { } ui && !ui.GameObject.IsDestroyed) ui.OnEscape();
+        KeyActions.Back(world);
     }
 
     private Letterbox CurrentLetterbox() => Letterbox.Fit(window.Width, window.Height, target.Texture.Width, target.Texture.Height);

@@ -124,4 +124,33 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(new[] { 1, 0 }, prefs.GetIntArray("Flags"));
         Assert.Empty(logWorld.Log.Lines);
     }
+
+    [Fact]
+    public void DamagedCopiesOfAFileNeverStopTheOpen()
+    {
+        var prefs = Open();
+        prefs.SetInt("Level", 12);
+        prefs.SetFloat("Volume", 0.5f);
+        prefs.SetIntArray("Flags", new[] { 1, 0, 1 });
+        var good = File.ReadAllBytes(FilePath);
+        var random = new SeededRandom(5);
+        for (var trial = 0; trial < 400; trial++)
+        {
+            var bytes = (byte[])good.Clone();
+            if (trial % 2 == 0) bytes = bytes[..random.Range(0, bytes.Length)];
+            else for (var flips = random.Range(1, 6); flips > 0; flips--) bytes[random.Range(0, bytes.Length)] ^= (byte)(1 << random.Range(0, 8));
+            File.WriteAllBytes(FilePath, bytes);
+            File.Delete(FilePath + ".bak");
+
+            var before = logWorld.Log.Lines.Count;
+            var opened = Prefs.Open(FilePath, logWorld.Log);
+
+            // Read whole, or refused whole with one line; either way the store works on.
+            var lines = logWorld.Log.Lines.Skip(before).ToList();
+            if (lines.Count == 0) Assert.True(opened.HasKey("Level") || opened.HasKey("Volume") || opened.HasKey("Flags") || bytes.Length < good.Length, $"trial {trial}");
+            else Assert.EndsWith("starting from defaults", Assert.Single(lines));
+            opened.SetInt("Check", trial);
+            Assert.Equal(trial, Prefs.Open(FilePath, logWorld.Log).GetInt("Check"));
+        }
+    }
 }

@@ -8,7 +8,7 @@ public static class Program
 {
     private const string Usage = """
         LevelForge: level tools
-          check FOLDER                     check the levels of a mode folder (Korvale, KingTower) and their solutions
+          check FOLDER                     check the levels of a mode folder (Korvale, KingTower, TowerDefense) and their solutions
           towers SKETCHES FOLDER           turn sketched tower levels into map files with their solutions
           solve FILE [--write]             print the shortest solution (and record it beside the level)
           show FILE                        draw the level and its recorded solution step by step
@@ -28,8 +28,7 @@ public static class Program
         {
             return args[0] switch
             {
-                "check" when args.Length >= 2 && IsTowerFolder(args[1]) => TowerCommands.Check(args[1]),
-                "check" when args.Length >= 2 => Check(args[1]),
+                "check" when args.Length >= 2 => ModeRules.For(args[1]).Check(args[1]),
                 "towers" when args.Length >= 3 => TowerCommands.Build(args[1], args[2]),
                 "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
                 "show" when args.Length >= 2 => Show(args[1]),
@@ -45,16 +44,13 @@ public static class Program
         }
     }
 
-    private static bool IsTowerFolder(string folder) =>
-        Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)) == "KingTower";
-
     private static int UsageError()
     {
         Console.Error.WriteLine(Usage);
         return 2;
     }
 
-    private static int Check(string folder)
+    internal static int CheckKorvale(string folder)
     {
         var setProblems = new List<string>();
         var checks = Validator.CheckFolder(folder, setProblems);
@@ -70,12 +66,7 @@ public static class Program
             }
             bad += c.Ok ? 0 : 1;
         }
-        foreach (var p in setProblems)
-        {
-            Console.WriteLine("set: " + p);
-        }
-        Console.WriteLine($"{checks.Count - bad} of {checks.Count} levels ok, {setProblems.Count} set problems");
-        return bad == 0 && setProblems.Count == 0 ? 0 : 1;
+        return ModeRules.Summary(checks.Count, bad, setProblems);
     }
 
     private static int Solve(string file, bool write)

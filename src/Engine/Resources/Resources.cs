@@ -79,11 +79,23 @@ public sealed class Resources
     private string? Safe(string relative)
     {
         var full = Path.GetFullPath(Path.Combine(root, relative));
-        var rootReal = Resolved(Path.GetFullPath(root));
         var real = Resolved(full);
-        if (rootReal == null || real == null) return null;
-        if (!rootReal.EndsWith(Path.DirectorySeparatorChar)) rootReal += Path.DirectorySeparatorChar;
-        return real.StartsWith(rootReal, StringComparison.Ordinal) ? full : null;
+        return RootReal is { } inside && real != null && real.StartsWith(inside, StringComparison.Ordinal) ? full : null;
+    }
+
+    private string? rootReal;
+
+    // Where the assets folder really is, with a separator at the end; found once.
+    private string? RootReal
+    {
+        get
+        {
+            if (rootReal != null) return rootReal;
+            var real = Resolved(Path.GetFullPath(root));
+            if (real == null) return null;
+            rootReal = real.EndsWith(Path.DirectorySeparatorChar) ? real : real + Path.DirectorySeparatorChar;
+            return rootReal;
+        }
     }
 
     private static readonly SearchValues<char> InvalidNameChars = SearchValues.Create(InvalidChars());

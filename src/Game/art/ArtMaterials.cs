@@ -23,6 +23,11 @@ public sealed class ArtMaterials
         Heart = new Material("Heart", Palette.Heart, unlit: true);
         Star = new Material("Star", Palette.Star, unlit: true);
         Metal = new Material("Iron", Palette.DarkSteel);
+        Dirt = new Material("Dirt", Palette.Dirt) { Pattern = SurfacePattern.Grass };
+        LineGlow = new Material("LineGlow", Palette.LineGlow, unlit: true);
+        LineCore = new Material("LineCore", Palette.LineCore, unlit: true);
+        MarkerIdle = new Material("MarkerIdle", Palette.MarkerIdle, unlit: true);
+        PlayerBanner = new Material("PlayerBanner", Palette.PlayerCloth);
     }
 
     public static ArtMaterials Of(World world) => ByWorld.GetValue(world, static _ => new ArtMaterials());
@@ -41,6 +46,12 @@ public sealed class ArtMaterials
     public Material Heart { get; }
     public Material Star { get; }
     public Material Metal { get; }
+    public Material Dirt { get; }
+    /// <summary>The soft halo of the line's path (translucent).</summary>
+    public Material LineGlow { get; }
+    public Material LineCore { get; }
+    public Material MarkerIdle { get; }
+    public Material PlayerBanner { get; }
 
     /// <summary>
     /// The material list of a figure design for one side, laid out by <see cref="FigureSlot"/>: the

@@ -30,4 +30,8 @@ public static class Palette
     public static readonly Color Star = Color.FromHex("#ffe066");
     public static readonly Color HeroCloth = Color.FromHex("#3a8cf0");
     public static readonly Color BossSkin = Color.FromHex("#8fae5a");
+    public static readonly Color Dirt = Color.FromHex("#b89a6a");
+    public static readonly Color LineGlow = Color.FromHex("#ffb02e").WithAlpha(0.7f);
+    public static readonly Color LineCore = Color.FromHex("#fff3b0");
+    public static readonly Color MarkerIdle = Color.FromHex("#ffffff").WithAlpha(0.55f);
 }

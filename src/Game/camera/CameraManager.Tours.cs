@@ -16,17 +16,15 @@ public sealed partial class CameraManager
         SetBlend(1f);
         Stop(cam1, new Vector3(66.5f, 24.4f, 22.11f), new Vector3(51f, 0f, 0f), 65f);
         yield return new WaitForSeconds(1f);
+        var manager = TowerDefense.TowerDefenseManager.instance;
+        manager?.dataLevel?.boss?.CharacterAnimation.Angry();
         yield return new WaitForSeconds(2.5f);
         Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
         yield return new WaitForSeconds(1f);
         SetBoxCamera();
-        var game = GameController.instance;
-        if (game != null && game.activeTutorial.Length > 2 && game.activeTutorial[2] == 0)
-        {
-            game.SetTutorialShown(eTutorial.LineFillTD);
-            if (UIManager.instance != null && UIManager.instance.tutorialPanel != null)
-                TutorialUI.Instance.OnStart(eTutorial.LineFillTD, eTypeTutorial.AnimHand);
-        }
+        manager?.dataLevel?.boss?.CharacterAnimation.ResetAnimation();
+        // Play begins, with the line hint when it has not been shown yet.
+        manager?.OnTourEnded();
     }
 
     public void ViewMapKingTower() => StartCoroutine(CoroutineViewMapKingTower());

@@ -42,7 +42,9 @@ public sealed partial class CameraManager : Behaviour
     public Vector3 angleModeTowerDefense = new(55f, 0f, 0f);
     public float fovModeTowerDefense = 60f;
     public Transform? targetTD;
-    public Vector3 diffFollowTD = new(0f, 12f, -8.5f);
+    public Vector3 diffFollowTD = new(0f, 14f, -22f);
+    /// <summary>The follow view looks lower than the play view, so the hero and the boss share it.</summary>
+    public Vector3 angleFollowTD = new(30f, 0f, 0f);
 
     // KingTower views: the towers stand in a row along +x, seen from the front.
     public Vector3 posModeKingTower = new(125.67f, 2.2f, 18.35f);
@@ -165,6 +167,24 @@ public sealed partial class CameraManager : Behaviour
         Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
         colliderCam.Center = posModeTowerDefense;
         colliderCam.Size = new Vector3(100f, 100f, 100f);
+    }
+
+    /// <summary>
+    /// Frames the TowerDefense play view on a world box (the field) for the screen's current shape, keeping the
+    /// view's rotation and lens: the field fills <paramref name="fill"/> of the view either way.
+    /// </summary>
+    public void FrameTowerDefense(Vector3 min, Vector3 max, float fill)
+    {
+        posModeTowerDefense = ViewFraming.Fit(min, max, EulerMath.FromEuler(angleModeTowerDefense), fovModeTowerDefense, AspectOfScreen(), fill);
+    }
+
+    /// <summary>The play view follows the hero from behind, low enough to see the boss over it.</summary>
+    public void FollowTD(Transform hero)
+    {
+        targetTD = hero;
+        if (cam2 == null) return;
+        cam2.Transform.EulerAngles = angleFollowTD;
+        cam2.Transform.Position = hero.Position + diffFollowTD;
     }
 
     /// <summary>

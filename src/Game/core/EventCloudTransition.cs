@@ -13,6 +13,7 @@ public sealed partial class EventCloudTransition : Behaviour
         var ui = UIManager.instance;
         var gc = GameController.instance;
         var cam = CameraManager.instance;
+        EndGameActions.CloseResults();
         if (ui.cloudToPlay)
         {
             ui.homePanel.SetActive(false);
@@ -26,8 +27,9 @@ public sealed partial class EventCloudTransition : Behaviour
             cam?.ResetBoxCamera();
         }
         if (gc == null || GameMode.Of(gc.EMode) is not { } mode) return;
-        GoHomeIfAsked(ui, cam, gc.EMode);
+        // Taken down first: a level may still record its result, which the home label then shows.
         mode.TakeDownLevel();
+        GoHomeIfAsked(ui, cam, gc.EMode);
     }
 
     public void SpawnMap()

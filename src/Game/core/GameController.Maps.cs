@@ -1,3 +1,4 @@
+using LegionTrio.Engine;
 using Tarsk.Bridge;
 
 namespace LegionTrio;
@@ -8,31 +9,21 @@ public sealed partial class GameController
     public const int HighestLevelKorvale = 80;
     public const int HighestLevelTowerDefense = 20;
     public const int HighestLevelKingTower = 15;
-    public const string KorvaleLevelPrefix = "Korvale/level ";
-    public const string TowerDefenseLevelPrefix = "TowerDefense/lv";
-    public const string KingTowerLevelPrefix = "KingTower/thaplv";
 
     /// <summary>Loads the current Korvale level into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
     public bool LoadMapKorvale() =>
-        LoadMap(KorvaleLevelPrefix, LevelPlay, HighestLevelKorvale, "Restrict_KV", LevelMap.TryKorvale);
+        LoadMap("Korvale/level ", LevelPlay, HighestLevelKorvale, "Restrict_KV", LevelMap.TryKorvale);
 
     public bool LoadMapTowerDefense() =>
-        LoadMap(TowerDefenseLevelPrefix, LevelPlayTowerDefense, HighestLevelTowerDefense, "Restrict_TD", LevelMap.TryTowerDefense);
+        LoadMap("TowerDefense/lv", LevelPlayTowerDefense, HighestLevelTowerDefense, "Restrict_TD", LevelMap.TryTowerDefense);
 
     public bool LoadMapKingTower() =>
-        LoadMap(KingTowerLevelPrefix, LevelPlayKingTower, HighestLevelKingTower, "Restrict_KT", LevelMap.TryKingTower);
+        LoadMap("KingTower/thaplv", LevelPlayKingTower, HighestLevelKingTower, "Restrict_KT", LevelMap.TryKingTower);
 
-    /// <summary>Resource path of a mode's level files before the level number; null for a mode without levels.</summary>
-    public static string? LevelPrefix(eMode mode) => mode switch
-    {
-        eMode.Korvale => KorvaleLevelPrefix,
-        eMode.TowerDefense => TowerDefenseLevelPrefix,
-        eMode.KingTower => KingTowerLevelPrefix,
-        _ => null,
-    };
+    /// <summary>A mode can be played when it has a descriptor and its first level.</summary>
+    public bool IsPlayable(eMode mode) => IsPlayable(World, mode);
 
-    /// <summary>A mode can be played when it has its first level.</summary>
-    public bool IsPlayable(eMode mode) => LevelPrefix(mode) is { } prefix && World.Resources.Exists(prefix + 1);
+    public static bool IsPlayable(World world, eMode mode) => GameMode.Of(mode) is { } m && world.Resources.Exists(m.LevelPath(1));
 
     private delegate bool MapReader(LevelMapFile file, out LevelMap map, out string problem);
 

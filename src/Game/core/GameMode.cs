@@ -50,6 +50,9 @@ public abstract partial class GameMode
     /// <summary>The running level is over: from the result until the next start.</summary>
     public abstract bool LevelEnded { get; }
 
+    /// <summary>The level is decided and its result popup is still to come: Restart must wait for it.</summary>
+    public virtual bool ResultPending => false;
+
     /// <summary>A level is built (it may still be in its opening tour).</summary>
     public abstract bool LevelBuilt { get; }
 

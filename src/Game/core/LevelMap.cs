@@ -73,17 +73,22 @@ public sealed class LevelMap
             problem = "the property \"camera3\" (the play view's tile) is missing";
             return false;
         }
-        return LegionsHaveAmounts(file, map.Properties, out problem);
+        return CheckLegions(file, map.Properties, out problem);
     }
 
     private static bool IsKorvaleLegion(int code) => code is 2 or 3 or 4 or 6 or 7;
 
-    // Every legion tile needs "amount-angle" with an amount the fights can add up; the start tile's legion is the player.
-    private static bool LegionsHaveAmounts(LevelMapFile file, Dictionary<int, string> properties, out string problem)
+    private static bool IsKorvaleEnemy(int code) => code is 3 or 6 or 7;
+
+    // Every legion tile needs "amount-angle" with an amount the fights can add up; the start tile's legion is the
+    // player. Without an enemy the level could neither be won nor lost.
+    private static bool CheckLegions(LevelMapFile file, Dictionary<int, string> properties, out string problem)
     {
+        var enemies = 0;
         for (var id = 0; id < file.Data.Length; id++)
         {
             if (!IsKorvaleLegion(file.Data[id])) continue;
+            if (IsKorvaleEnemy(file.Data[id])) enemies++;
             var tile = $"{id % file.Width}-{id / file.Width}";
             var what = file.Data[id] == KorvaleStartTile ? "the start tile" : "the legion tile";
             if (!properties.TryGetValue(id, out var value) || !LevelMapFile.TrySplitPair(value, '-', out var amount, out _))
@@ -97,17 +102,50 @@ public sealed class LevelMap
                 return false;
             }
         }
-        problem = "";
-        return true;
+        problem = enemies == 0 ? "it has no enemy legion (codes 3, 6 and 7), so the level can be neither won nor lost" : "";
+        return enemies > 0;
     }
 
+    public const int TowerDefenseSoldierTile = 1;
+    public const int TowerDefenseBarrierTile = 2;
+
+    /// <summary>
+    /// A TowerDefense map: tiles 0 (empty), 1 (soldier) and 2 (barrier), at least two soldier tiles, and the
+    /// start named by a property "x.y" on a soldier tile (the last such property decides).
+    /// </summary>
     public static bool TryTowerDefense(LevelMapFile file, out LevelMap map, out string problem)
     {
         map = new LevelMap(file);
+        var soldiers = 0;
+        for (var i = 0; i < file.Data.Length; i++)
+        {
+            var tile = file.Data[i];
+            if (tile is < 0 or > TowerDefenseBarrierTile)
+            {
+                problem = $"tile {i} has code {tile}; only 0 (empty), 1 (soldier) and 2 (barrier) are known";
+                return false;
+            }
+            if (tile == TowerDefenseSoldierTile) soldiers++;
+        }
+        if (soldiers < 2)
+        {
+            problem = $"it has {soldiers} soldier tiles, a line needs at least two";
+            return false;
+        }
         foreach (var (name, _) in file.Properties)
         {
             if (!file.TryTileId(name, '.', out var id)) return Bad(name, "is not a tile x.y inside the map", out problem);
             map.StartPosTD = id;
+        }
+        if (map.StartPosTD is not int start)
+        {
+            problem = "the start property (named by its tile, x.y) is missing";
+            return false;
+        }
+        if (file.Data[start] != TowerDefenseSoldierTile)
+        {
+            problem = $"the start tile {start % file.Width}.{start / file.Width} is not a soldier tile";
+            return false;
         }
         problem = "";
         return true;

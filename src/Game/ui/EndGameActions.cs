@@ -25,6 +25,15 @@ public static class EndGameActions
         if (anim != null) anim.Transform.Parent?.GameObject.SetActive(false);
     }
 
+    /// <summary>Closes the result popups and their overlay: a result that opened as the clouds came in goes with its level.</summary>
+    public static void CloseResults()
+    {
+        var ui = UIManager.instance;
+        HideOverlay();
+        ui.winPanel?.SetActive(false);
+        ui.losePanel?.SetActive(false);
+    }
+
     public static void ShowOverlay(string state)
     {
         var anim = UIManager.instance.animEndGame;

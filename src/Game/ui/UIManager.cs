@@ -135,6 +135,8 @@ public sealed partial class UIManager : Behaviour
 
     public void PressedRestartBtn()
     {
+        // A decided level shows its result first; a restart now would lose it.
+        if (GameMode.Current is { ResultPending: true }) return;
         var gc = GameController.instance;
         if (gc != null && gc.CanShowAds() && BridgeController.instance != null)
         {

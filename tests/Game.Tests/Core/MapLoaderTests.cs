@@ -57,7 +57,7 @@ public class MapLoaderTests
         Assert.True(game.LoadMapKorvale());
 
         Assert.Equal("pile", game.dataPropertyMap[20]);
-        Assert.Equal(new[] { 0, 20 }, game.dataPropertyMap.Keys.Order());
+        Assert.Equal(new[] { 0, 1, 20 }, game.dataPropertyMap.Keys.Order());
         Assert.Equal(25, game.idStartPos);
         Assert.Equal((7, 9), (game.sizeX, game.sizeY));
         Assert.Equal(5, game.idStartFollow);
@@ -84,7 +84,9 @@ public class MapLoaderTests
     {
         var f = Started();
         f.World.Resources.Override("Korvale/level 1", MapText.Korvale(3, 3, ("1-1", "k")));
-        f.World.Resources.Override("TowerDefense/lv1", MapText.Of(5, 4, new int[20], ("1.0", null), ("3.2", "0")));
+        var field = new int[20];
+        field[1] = field[13] = 1;
+        f.World.Resources.Override("TowerDefense/lv1", MapText.Of(5, 4, field, ("1.0", null), ("3.2", "0")));
 
         Assert.True(f.Game.LoadMapKorvale());
         Assert.True(f.Game.LoadMapTowerDefense());
@@ -128,6 +130,7 @@ public class MapLoaderTests
         { MapText.Of(2, 1, new[] { 4, 3 }, ("camera3", "0-0"), ("0-0", "2-0"), ("1-0", "x-0")), "the legion tile 1-0 has no amount" },
         { MapText.Of(2, 1, new[] { 4, 3 }, ("camera3", "0-0"), ("0-0", "0-0"), ("1-0", "1-0")), "the start tile 0-0 has the amount 0" },
         { MapText.Of(2, 1, new[] { 4, 7 }, ("camera3", "0-0"), ("0-0", "2-0"), ("1-0", "2147483647-0")), "the amount 2147483647, not from 1 to 9999" },
+        { MapText.Of(2, 1, new[] { 4, 2 }, ("camera3", "0-0"), ("0-0", "2-0"), ("1-0", "1-0")), "it has no enemy legion" },
         { MapText.Of(65, 1, new int[65], ("camera3", "0-0")), "\"width\" is 65, more than 64" },
         { MapText.Of(1, 400, new int[400], ("camera3", "0-0")), "\"height\" is 400, more than 64" },
         { "{\"layers\":[{\"width\":1,\"height\":1,\"data\":[4]}],\"pad\":\"" + new string(' ', 1 << 20) + "\"}", "more than 1048576" },
@@ -152,10 +155,43 @@ public class MapLoaderTests
         Assert.StartsWith("Level file Korvale/level 7 is unreadable: ", line, StringComparison.Ordinal);
         Assert.Contains(problem, line, StringComparison.Ordinal);
         Assert.Equal((2, 2, 3, 4), (f.Game.width, f.Game.height, f.Game.sizeX, f.Game.sizeY));
-        Assert.Equal(new[] { 4, 0, 0, 0 }, f.Game.dataMap);
+        Assert.Equal(new[] { 4, 3, 0, 0 }, f.Game.dataMap);
         Assert.Equal("old", f.Game.dataPropertyMap[3]);
-        Assert.Equal(2, f.Game.dataPropertyMap.Count);
+        Assert.Equal(3, f.Game.dataPropertyMap.Count);
         Assert.Equal(prefsBefore, f.World.Prefs.GetInt("LevelPlay"));
+    }
+
+    public static TheoryData<string?, string> BrokenTowerDefenseFiles => new()
+    {
+        { MapText.Of(3, 1, new[] { 1, 1, 1 }), "start property" },
+        { MapText.Of(3, 1, new[] { 1, 1, 1 }, ("3.0", "")), "\"3.0\"" },
+        { MapText.Of(3, 1, new[] { 1, 1, 1 }, ("1-0", "")), "\"1-0\"" },
+        { MapText.Of(3, 1, new[] { 1, 1, 2 }, ("2.0", "")), "not a soldier tile" },
+        { MapText.Of(3, 1, new[] { 1, 1, 0 }, ("2.0", "")), "not a soldier tile" },
+        { MapText.Of(3, 1, new[] { 1, 3, 1 }, ("0.0", "")), "tile 1 has code 3" },
+        { MapText.Of(3, 1, new[] { 1, 2, 0 }, ("0.0", "")), "1 soldier tiles" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTowerDefenseFiles))]
+    public void BrokenTowerDefenseFileLogsOneLineAndChangesNothing(string? text, string problem)
+    {
+        var f = new CoreFixture(assetsDirectory: EmptyAssets());
+        f.Start();
+        f.World.Resources.Override("TowerDefense/lv1", MapText.Of(2, 1, new[] { 1, 1 }, ("1.0", "")));
+        Assert.True(f.Game.LoadMapTowerDefense());
+        f.Game.LevelPlayTowerDefense = 4;
+        f.World.Resources.Override("TowerDefense/lv5", text!);
+        var logBefore = f.Log.Count;
+
+        Assert.False(f.Game.LoadMapTowerDefense());
+
+        var line = Assert.Single(f.Log.Skip(logBefore));
+        Assert.StartsWith("Level file TowerDefense/lv5 is unreadable: ", line, StringComparison.Ordinal);
+        Assert.Contains(problem, line, StringComparison.Ordinal);
+        Assert.Equal((2, 1, 1), (f.Game.width, f.Game.height, f.Game.startPosTD));
+        Assert.Equal(new[] { 1, 1 }, f.Game.dataMap);
+        Assert.Equal(4, f.World.Prefs.GetInt("LevelPlayTowerDefense"));
     }
 
     [Theory]

@@ -20,12 +20,13 @@ internal static class MapText
         return sb.Append("]}").ToString();
     }
 
-    /// <summary>A Korvale map with one start tile (amount 1) and the play-view tile set.</summary>
+    /// <summary>A Korvale map with the start tile (amount 1) at 0-0, an enemy (amount 1) at 1-0 and the play-view tile set.</summary>
     public static string Korvale(int width, int height, params (string Name, string? Value)[] properties)
     {
         var data = new int[width * height];
         data[0] = 4;
-        var all = new List<(string, string?)> { ("camera3", "0-0"), ("0-0", "1-0") };
+        data[1] = 3;
+        var all = new List<(string, string?)> { ("camera3", "0-0"), ("0-0", "1-0"), ("1-0", "1-0") };
         all.AddRange(properties);
         return Of(width, height, data, all.ToArray());
     }

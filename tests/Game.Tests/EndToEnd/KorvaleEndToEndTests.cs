@@ -66,4 +66,28 @@ public sealed class KorvaleEndToEndTests : DataFolderTest
 
     internal static void StepUntil(HeadlessGame game, Func<bool> condition, float maxSeconds) =>
         Assert.True(game.StepUntil(condition, maxSeconds), "timed out: " + string.Join(" | ", game.LogLines.TakeLast(5)));
+
+    // Esc just before the result shows: the result still opens as the clouds come in, and must leave with the level.
+    [Theory]
+    [InlineData(true, 1.9f)]
+    [InlineData(false, 1.9f)]
+    [InlineData(false, 0.5f)]
+    public void LeavingALevelAsItsResultOpensLandsOnABareHomeScreen(bool win, float wait)
+    {
+        using var game = StartGame();
+        game.OpenKorvaleLevel(3);
+        MysteriousMazeManager.instance.EndGame(win);
+        game.Step(wait);
+
+        KeyActions.Back(game.World);
+        var ui = UIManager.instance;
+        Assert.True(game.StepUntil(() => ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf, 10f));
+        game.Step(3f);
+
+        Assert.False(ui.winPanel.ActiveSelf);
+        Assert.False(ui.losePanel.ActiveSelf);
+        Assert.True(ui.homePanel.ActiveInHierarchy);
+        Assert.False(ui.animEndGame.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.EndsWith(win ? " 4" : " 3", ui.levelTxt.Text);
+    }
 }

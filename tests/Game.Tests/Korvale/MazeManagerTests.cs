@@ -60,7 +60,7 @@ public class MazeManagerTests
     }
 
     [Fact]
-    public void TakeDownCancelsAPendingSearchAndTheResult()
+    public void TakeDownCancelsAPendingSearchAndCountsAWonLevelOnce()
     {
         var f = Level(3, new[] { 1, 1, 1, 1, 1, 1, 1, 1 });
         f.Manager.canPlay = false;
@@ -76,7 +76,8 @@ public class MazeManagerTests
         f.Manager.EndGame(true);
         f.Manager.RecycleAllEndGame();
         f.Run(2.5f);
-        Assert.Equal(3, f.Game.LevelPlay);
+        // Leaving in the two seconds before the result keeps the win, and a second EndGame adds nothing.
+        Assert.Equal(4, f.Game.LevelPlay);
     }
 
     [Fact]

@@ -2,6 +2,14 @@ using System.Globalization;
 
 namespace LevelForge.KingTower;
 
+/// <summary>The tower mode's rules as the command line sees them.</summary>
+public sealed class TowerRules : IModeRules
+{
+    public string Folder => "KingTower";
+
+    public int Check(string folder) => TowerCommands.Check(folder);
+}
+
 /// <summary>The command-line side of the tower tools.</summary>
 public static class TowerCommands
 {
@@ -19,9 +27,7 @@ public static class TowerCommands
             foreach (var p in c.Problems) Console.WriteLine("    " + p);
             bad += c.Ok ? 0 : 1;
         }
-        foreach (var p in setProblems) Console.WriteLine("set: " + p);
-        Console.WriteLine($"{checks.Count - bad} of {checks.Count} levels ok, {setProblems.Count} set problems");
-        return bad == 0 && setProblems.Count == 0 ? 0 : 1;
+        return ModeRules.Summary(checks.Count, bad, setProblems);
     }
 
     public static int Build(string sketches, string folder)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using LegionTrio;
+using LegionTrio.Engine;
+using LegionTrio.Hosting;
 
 namespace TowerDefense;
 
@@ -17,12 +19,39 @@ public sealed class TowerDefenseMode : GameMode
     public override void SetCounter(GameController gc, int value) => gc.LevelPlayTowerDefense = value;
     public override bool LoadMap(GameController gc) => gc.LoadMapTowerDefense();
 
-    public override void StartLevel() { }
-    public override void TakeDownLevel() { }
-    public override bool LevelEnded => false;
-    public override bool LevelBuilt => false;
-    public override bool Playable => false;
+    public override void BuildScene(World world, GameController gc)
+    {
+        var go = world.CreateObject("TowerDefenseManager");
+        using (world.Build())
+        {
+            var manager = go.AddComponent<TowerDefenseManager>();
+            TowerDefenseTemplates.Wire(TowerDefenseTemplates.Create(), gc, manager);
+            TowerDefenseSite.Build(world, manager);
+        }
+    }
+
+    public override void StartLevel() => Manager?.OnStart();
+
+    public override void TakeDownLevel() => Manager?.RecycleAllEndGame();
+
+    // Over from the commit of the line: the result is on its way.
+    public override bool LevelEnded => Manager is { committed: true };
+    public override bool ResultPending => Manager is { resultPending: true };
+    public override bool LevelBuilt => Manager is { dataLevel: not null };
+    public override bool Playable => Manager is { dataLevel: not null, canPlay: true, committed: false };
+    public override bool GestureHeld => Manager is { isClick: true };
     // The play view follows the hero; the player neither pans nor zooms it.
     public override bool CameraControl => false;
     public override Vector3 LabelOffset => new(0.25f, 1.5f, 0);
+
+    public override void SkipFirstVisit(GameController gc, Prefs prefs)
+    {
+        for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
+        gc.CamMoveTD = 1;
+    }
+
+    public override SolutionPlayer? LoadSolution(World world, int level) =>
+        TowerDefenseSolution.Load(world, level) is { } solution ? new TowerDefenseSolutionPlayer(solution) : null;
+
+    private static TowerDefenseManager? Manager => TowerDefenseManager.instance;
 }

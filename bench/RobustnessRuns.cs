@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using LegionTrio.Hosting;
+
+namespace LegionTrio.Bench;
+
+/// <summary>
+/// Seeded robustness runs over the whole game, printed with every exception's seed and event index.
+/// Run: dotnet run -c Release --project bench -- monkey [events=1000000] [seed=1]
+///      dotnet run -c Release --project bench -- map-fuzz [maps=20000] [seed=1]
+/// </summary>
+public static class RobustnessRuns
+{
+    public static int Monkey(long events, int seed) =>
+        Print($"monkey, seed {seed}", () => MonkeyRun.Run(seed, events, Folder()));
+
+    public static int MapFuzz(long maps, int seed) =>
+        Print($"map fuzzer, seed {seed}", () => MapFuzzRun.Run(seed, maps, Folder()));
+
+    private static string Folder() => Directory.CreateTempSubdirectory("legion-trio-robust-").FullName;
+
+    private static int Print(string name, Func<RobustnessReport> run)
+    {
+        var clock = Stopwatch.StartNew();
+        var report = run();
+        System.Console.WriteLine($"{name}: {report} in {clock.Elapsed.TotalSeconds:0.0} s");
+        foreach (var group in report.Faults.GroupBy(f => f.Where))
+        {
+            System.Console.WriteLine($"  {group.Count()} × {group.Key}");
+            foreach (var fault in group.Take(3))
+            {
+                System.Console.WriteLine("    " + fault);
+                if (fault.Input != null) System.Console.WriteLine("      input: " + fault.Input);
+            }
+            System.Console.WriteLine(group.First().Exception.StackTrace);
+        }
+        return report.Faults.Count == 0 ? 0 : 1;
+    }
+}

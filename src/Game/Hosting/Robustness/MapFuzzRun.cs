@@ -1,0 +1,131 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio.Hosting;
+
+/// <summary>
+/// Damaged copies of the shipped maps of every playable mode, each put in place of the mode's first level and
+/// opened with Play as a player would. A map the loader refuses must leave the player at home with one log line;
+/// one it takes is played with random drags and left for home. Every exception, and every game that cannot get
+/// back home, is recorded with the seed and the index of the map.
+/// </summary>
+public static class MapFuzzRun
+{
+    private const float MaxTransitionSeconds = 10f;
+
+    public static RobustnessReport Run(int seed, long maps, string dataRoot)
+    {
+        var report = new RobustnessReport();
+        var probe = new World(new WorldSettings());
+        var sources = new List<(eMode Mode, List<string> Maps)>();
+        foreach (var mode in ShippedLevels.PlayableModes(probe))
+            if (ShippedLevels.Maps(probe, mode) is { Count: > 0 } texts) sources.Add((mode, texts));
+        if (sources.Count == 0) return report;
+
+        var random = new SeededRandom(seed);
+        HeadlessGame? game = null;
+        var gameMode = eMode.OneLine;
+        var games = 0;
+        for (long i = 0; i < maps; i++)
+        {
+            var (mode, texts) = sources[(int)(i % sources.Count)];
+            var text = MapMutator.Mutate(texts[random.Range(0, texts.Count)], random, out var how);
+            try
+            {
+                if (game == null || gameMode != mode)
+                {
+                    game?.Dispose();
+                    game = null;
+                    game = Start(Path.Combine(dataRoot, $"fuzz-{seed}-{games++}"), mode);
+                    gameMode = mode;
+                }
+                report.Count(Open(game, mode, text, random, report) ? mode + " maps played" : mode + " maps refused");
+            }
+            catch (Exception e)
+            {
+                report.Faults.Add(new RobustnessFault(seed, i, $"{mode} map ({how})", e) { Input = text });
+                game?.Dispose();
+                game = null;
+            }
+            report.Runs = i + 1;
+        }
+        game?.Dispose();
+        return report;
+    }
+
+    private static HeadlessGame Start(string folder, eMode mode)
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        ShippedLevels.PrepareDataFolder(folder, mode);
+        var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = folder });
+        var gc = GameController.instance;
+        for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
+        return game;
+    }
+
+    /// <summary>True when the map was taken and played, false when the loader refused it.</summary>
+    private static bool Open(HeadlessGame game, eMode mode, string text, SeededRandom random, RobustnessReport report)
+    {
+        var ui = UIManager.instance;
+        var descriptor = GameMode.Of(mode)!;
+        game.World.Resources.Override(descriptor.LevelPath(1), text);
+        descriptor.SetCounter(GameController.instance, 0);
+        if (!AtHome(ui)) throw new InvalidOperationException("Before Play: " + OpenPanels(ui));
+        var logBefore = game.LogLines.Count;
+        game.Click("PressedPlayBtn");
+        if (!ui.transitionCloud.ActiveSelf && !ui.ingamePanel.ActiveSelf)
+        {
+            var refusals = 0;
+            for (var i = logBefore; i < game.LogLines.Count; i++)
+                if (game.LogLines[i].StartsWith("Level file ", StringComparison.Ordinal)) refusals++;
+            if (refusals != 1) throw new InvalidOperationException($"A refused map logged {refusals} \"Level file …\" lines");
+            return false;
+        }
+        if (!game.StepUntil(() => !ui.transitionCloud.ActiveSelf, MaxTransitionSeconds))
+            throw new InvalidOperationException("The level never came out of the cloud transition");
+        Play(game, mode, random, report);
+        GoHome(game);
+        return true;
+    }
+
+    // A few gestures of the mode (rope drags in Korvale, drags between random points elsewhere), each watched for a while.
+    private static void Play(HeadlessGame game, eMode mode, SeededRandom random, RobustnessReport report)
+    {
+        var w = game.World.Application.ScreenWidth;
+        var h = game.World.Application.ScreenHeight;
+        for (var gesture = 0; gesture < 6; gesture++)
+        {
+            if (mode != eMode.Korvale || RandomGestures.RopeDrag(game, random) == null)
+                RandomGestures.Drag(game, new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
+            game.Step(random.Range(0.1f, 3f));
+        }
+        if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");
+    }
+
+    /// <summary>The home screen with nothing over it.</summary>
+    public static bool AtHome(UIManager ui) =>
+        ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf && !ui.settingPanel.ActiveSelf && !ui.noticePanel.ActiveSelf
+        && !ui.tutorialPanel.ActiveSelf && !ui.winPanel.ActiveSelf && !ui.losePanel.ActiveSelf;
+
+    private static string OpenPanels(UIManager ui) =>
+        $"home {ui.homePanel.ActiveSelf}, cloud {ui.transitionCloud.ActiveSelf}, settings {ui.settingPanel.ActiveSelf}, notice {ui.noticePanel.ActiveSelf}, "
+        + $"tutorial {ui.tutorialPanel.ActiveSelf}, win {ui.winPanel.ActiveSelf}, lose {ui.losePanel.ActiveSelf}, level {ui.ingamePanel.ActiveSelf}";
+
+    private static void GoHome(HeadlessGame game)
+    {
+        var ui = UIManager.instance;
+        for (var frame = 0; frame < MaxTransitionSeconds / HeadlessGame.FrameSeconds; frame++)
+        {
+            if (ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf)
+            {
+                // Nothing the level left behind may open over the home screen later.
+                game.Step(3f);
+                if (!AtHome(ui)) throw new InvalidOperationException("Over the home screen: " + OpenPanels(ui));
+                return;
+            }
+            if (frame % 30 == 0 && !ui.transitionCloud.ActiveSelf) KeyActions.Back(game.World);
+            game.Step(HeadlessGame.FrameSeconds);
+        }
+        throw new InvalidOperationException("The game did not get back to the home screen");
+    }
+}

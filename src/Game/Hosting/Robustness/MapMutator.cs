@@ -1,0 +1,221 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using LegionTrio.Engine;
+
+namespace LegionTrio.Hosting;
+
+/// <summary>Damages a map text the ways files get damaged or hand-edited: cut short, bytes flipped, values of the wrong type, huge numbers, deep nesting.</summary>
+public static class MapMutator
+{
+    private static readonly string[] HugeNumbers =
+    {
+        "2147483647", "-2147483648", "2147483648", "-1", "0", "65", "400", "9223372036854775807", "1e308", "-1e308", "1.5", "99999999999999999999",
+    };
+
+    private static readonly int[] Depths = { 2, 20, 63, 64, 65, 300, 5000 };
+
+    private const string NestMark = "\u0001nest\u0001";
+
+    /// <summary>One to three damages applied in turn; <paramref name="how"/> names them.</summary>
+    public static string Mutate(string map, SeededRandom random, out string how)
+    {
+        var names = new List<string>();
+        var text = map;
+        var count = random.Range(1, 4);
+        for (var i = 0; i < count; i++)
+        {
+            text = MutateOnce(text, random, out var name);
+            names.Add(name);
+        }
+        how = string.Join(", ", names);
+        return text;
+    }
+
+    private static string MutateOnce(string text, SeededRandom random, out string how)
+    {
+        switch (random.Range(0, 6))
+        {
+            case 0:
+                var cut = random.Range(0, text.Length);
+                how = $"cut at {cut}";
+                return text[..cut];
+            case 1:
+                return FlipBytes(text, random, out how);
+            default:
+                JsonNode? root;
+                try
+                {
+                    root = JsonNode.Parse(text);
+                }
+                catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException)
+                {
+                    return FlipBytes(text, random, out how);
+                }
+                if (root == null) return FlipBytes(text, random, out how);
+                return MutateTree(root, random, out how);
+        }
+    }
+
+    private static string FlipBytes(string text, SeededRandom random, out string how)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        if (bytes.Length == 0) { how = "empty"; return text; }
+        var flips = random.Range(1, 9);
+        for (var i = 0; i < flips; i++) bytes[random.Range(0, bytes.Length)] ^= (byte)(1 << random.Range(0, 8));
+        how = $"{flips} bits flipped";
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    private static string MutateTree(JsonNode root, SeededRandom random, out string how)
+    {
+        var nodes = new List<JsonNode>();
+        Collect(root, nodes);
+        var target = nodes[random.Range(0, nodes.Count)];
+        var path = target.GetPath();
+        switch (random.Range(0, 7))
+        {
+            case 5 or 6:
+                how = $"plausible value at {path}";
+                Replace(root, target, Plausible(target, random));
+                return root.ToJsonString();
+            case 0:
+                how = $"wrong type at {path}";
+                if (!Replace(root, target, OtherType(target, random))) return root.ToJsonString();
+                return root.ToJsonString();
+            case 1:
+                how = $"huge number at {path}";
+                return Huge(root, target, random);
+            case 2:
+                how = $"removed {path}";
+                Remove(target);
+                return root.ToJsonString();
+            case 3:
+                var depth = Depths[random.Range(0, Depths.Length)];
+                how = $"nested {depth} deep at {path}";
+                return Nest(root, target, depth, random);
+            default:
+                how = $"array resized at {path}";
+                Resize(target, random);
+                return root.ToJsonString();
+        }
+    }
+
+    private static void Collect(JsonNode node, List<JsonNode> into)
+    {
+        into.Add(node);
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, child) in o) if (child != null) Collect(child, into);
+                break;
+            case JsonArray a:
+                foreach (var child in a) if (child != null) Collect(child, into);
+                break;
+        }
+    }
+
+    private static JsonNode? OtherType(JsonNode node, SeededRandom random) => random.Range(0, 6) switch
+    {
+        0 => JsonValue.Create("1-2"),
+        1 => JsonValue.Create(random.Range(-5, 100)),
+        2 => JsonValue.Create(true),
+        3 => null,
+        4 => new JsonObject { ["value"] = "0-0" },
+        _ => node is JsonArray ? new JsonObject() : new JsonArray(1, 2),
+    };
+
+    private static readonly int[] SecondValues = { 0, 1, 2, 3, 90, 180, 270, 45, -90, 360 };
+
+    // A value of the kind the maps hold, so the damage passes the loader and reaches the rules: a tile code, or "a-b"
+    // for coordinates, amount and facing, or a rope's two piles.
+    private static JsonNode? Plausible(JsonNode node, SeededRandom random)
+    {
+        if (node is JsonValue v && v.TryGetValue<string>(out _))
+            return JsonValue.Create($"{random.Range(-1, 12)}-{SecondValues[random.Range(0, SecondValues.Length)]}");
+        return JsonValue.Create(random.Range(0, 10));
+    }
+
+    private static bool Replace(JsonNode root, JsonNode target, JsonNode? with)
+    {
+        if (ReferenceEquals(root, target)) return false;
+        switch (target.Parent)
+        {
+            case JsonObject o:
+                o[target.GetPropertyName()] = with;
+                return true;
+            case JsonArray a:
+                a[target.GetElementIndex()] = with;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static void Remove(JsonNode target)
+    {
+        switch (target.Parent)
+        {
+            case JsonObject o:
+                o.Remove(target.GetPropertyName());
+                break;
+            case JsonArray a:
+                a.RemoveAt(target.GetElementIndex());
+                break;
+        }
+    }
+
+    // A number becomes a huge one; a text keeps its shape with its digit runs made huge ("3-90" → "2147483648-90").
+    private static string Huge(JsonNode root, JsonNode target, SeededRandom random)
+    {
+        var number = HugeNumbers[random.Range(0, HugeNumbers.Length)];
+        if (target is JsonValue v && v.TryGetValue<string>(out var s))
+        {
+            var sb = new StringBuilder();
+            var replaced = false;
+            for (var i = 0; i < s.Length; i++)
+            {
+                if (char.IsAsciiDigit(s[i]) && (i == 0 || !char.IsAsciiDigit(s[i - 1])) && (!replaced || random.Range(0, 2) == 0))
+                {
+                    sb.Append(number);
+                    replaced = true;
+                    while (i + 1 < s.Length && char.IsAsciiDigit(s[i + 1])) i++;
+                    continue;
+                }
+                sb.Append(s[i]);
+            }
+            Replace(root, target, JsonValue.Create(sb.ToString()));
+            return root.ToJsonString();
+        }
+        if (!Replace(root, target, JsonValue.Create(NestMark))) return number;
+        return root.ToJsonString().Replace(Quoted(NestMark), number, StringComparison.Ordinal);
+    }
+
+    private static string Nest(JsonNode root, JsonNode target, int depth, SeededRandom random)
+    {
+        var inner = target.ToJsonString();
+        var objects = random.Range(0, 2) == 0;
+        var sb = new StringBuilder();
+        for (var i = 0; i < depth; i++) sb.Append(objects ? "{\"a\":" : "[");
+        sb.Append(inner);
+        for (var i = 0; i < depth; i++) sb.Append(objects ? '}' : ']');
+        if (!Replace(root, target, JsonValue.Create(NestMark))) return sb.ToString();
+        return root.ToJsonString().Replace(Quoted(NestMark), sb.ToString(), StringComparison.Ordinal);
+    }
+
+    private static string Quoted(string mark) => JsonValue.Create(mark).ToJsonString();
+
+    private static void Resize(JsonNode target, SeededRandom random)
+    {
+        var array = target as JsonArray ?? target.Parent as JsonArray;
+        if (array == null) return;
+        if (array.Count > 0 && random.Range(0, 2) == 0)
+        {
+            var drop = random.Range(1, Math.Max(2, array.Count / 4));
+            for (var i = 0; i < drop && array.Count > 0; i++) array.RemoveAt(random.Range(0, array.Count));
+            return;
+        }
+        var add = random.Range(1, 40);
+        for (var i = 0; i < add; i++)
+            array.Insert(random.Range(0, array.Count + 1), array.Count > 0 ? array[random.Range(0, array.Count)]?.DeepClone() : JsonValue.Create(4));
+    }
+}

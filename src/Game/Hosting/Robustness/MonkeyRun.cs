@@ -1,0 +1,266 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio.Hosting;
+
+/// <summary>
+/// Random pointer, wheel, second-finger, key and window-shape events over the whole game — home screen, levels,
+/// popups and settings — in every mode that can be played, the same events for the same seed. Every exception is
+/// recorded with the seed and the index of the event that raised it, and the run goes on in a fresh game.
+/// </summary>
+public sealed class MonkeyRun
+{
+    private static readonly (int Width, int Height)[] Shapes =
+    {
+        (720, 1280), (540, 960), (1000, 1000), (1280, 720), (1366, 768), (1920, 1080), (320, 200), (200, 900),
+    };
+
+    private readonly int seed;
+    private readonly string dataRoot;
+    private readonly SeededRandom random;
+    private readonly List<Button> buttons = new();
+    private HeadlessGame? game;
+    private int gameNumber;
+    private string lastEvent = "";
+    private Vector2 last;
+
+    private MonkeyRun(int seed, string dataRoot)
+    {
+        this.seed = seed;
+        this.dataRoot = dataRoot;
+        random = new SeededRandom(seed);
+    }
+
+    /// <summary>Runs <paramref name="events"/> events, split evenly over the playable modes, with games kept under <paramref name="dataRoot"/>.</summary>
+    public static RobustnessReport Run(int seed, long events, string dataRoot)
+    {
+        var report = new RobustnessReport();
+        var modes = ShippedLevels.PlayableModes(new World(new WorldSettings()));
+        var run = new MonkeyRun(seed, dataRoot);
+        long index = 0;
+        for (var m = 0; m < modes.Count; m++)
+        {
+            var end = events * (m + 1) / modes.Count;
+            run.StartGame(modes[m], report, index);
+            for (; index < end; index++)
+            {
+                try
+                {
+                    run.NextEvent();
+                    run.NoteScreen(report);
+                }
+                catch (Exception e)
+                {
+                    report.Faults.Add(new RobustnessFault(seed, index, modes[m] + ": " + run.lastEvent, e));
+                    run.StartGame(modes[m], report, index);
+                }
+            }
+            report.Counts[modes[m] + " events"] = end - events * m / modes.Count;
+            run.game?.Dispose();
+            run.game = null;
+        }
+        report.Runs = index;
+        return report;
+    }
+
+    private string screen = "";
+
+    // Counts each arrival on a screen, so a report shows the run reached every part of the game.
+    private void NoteScreen(RobustnessReport report)
+    {
+        var ui = UIManager.instance;
+        var now = ui.settingPanel.ActiveSelf ? "settings"
+            : ui.noticePanel.ActiveSelf ? "notice"
+            : ui.winPanel.ActiveSelf ? "win popup"
+            : ui.losePanel.ActiveSelf ? "lose popup"
+            : ui.tutorialPanel.ActiveSelf ? "tutorial"
+            : ui.ingamePanel.ActiveSelf ? "level"
+            : ui.homePanel.ActiveSelf ? "home"
+            : "other";
+        if (ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf && (ui.winPanel.ActiveSelf || ui.losePanel.ActiveSelf))
+            throw new InvalidOperationException("A result popup shows over the home screen");
+        if (now == screen) return;
+        screen = now;
+        report.Count("reached " + now);
+    }
+
+    private HeadlessGame Game => game!;
+    private Vector2 Screen => new(Game.World.Application.ScreenWidth, Game.World.Application.ScreenHeight);
+
+    private void StartGame(eMode mode, RobustnessReport report, long index)
+    {
+        game?.Dispose();
+        game = null;
+        var folder = Path.Combine(dataRoot, $"monkey-{seed}-{gameNumber++}");
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        ShippedLevels.PrepareDataFolder(folder, mode);
+        try
+        {
+            game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = folder });
+        }
+        catch (Exception e)
+        {
+            report.Faults.Add(new RobustnessFault(seed, index, mode + ": start", e));
+            throw;
+        }
+    }
+
+    private void NextEvent()
+    {
+        var input = Game.World.Input;
+        var roll = random.Range(0, 100);
+        switch (roll)
+        {
+            case < 14:
+                lastEvent = Describe("tap", RandomPoint());
+                Game.Tap(last);
+                return;
+            case < 24:
+                lastEvent = Describe("down", RandomPoint());
+                Game.PointerDown(last);
+                break;
+            case < 42:
+                lastEvent = Describe("move", random.Range(0, 3) == 0 ? RandomPoint() : Nudge(input.RawPosition(0)));
+                Game.PointerMove(last);
+                break;
+            case < 52:
+                lastEvent = "up";
+                Game.PointerUp();
+                break;
+            case < 66:
+                lastEvent = ClickRandomButton();
+                return;
+            case < 72:
+                var steps = random.Range(-30, 31) / 10f;
+                lastEvent = $"wheel {steps}";
+                input.FeedWheel(steps);
+                break;
+            case < 78:
+                SecondFinger(input);
+                break;
+            case < 83:
+                lastEvent = "back key";
+                KeyActions.Back(Game.World);
+                break;
+            case < 84:
+                var (w, h) = Shapes[random.Range(0, Shapes.Length)];
+                lastEvent = $"window {w}x{h}";
+                Game.World.Application.SetScreenSize(w, h);
+                break;
+            case < 85:
+                lastEvent = "play the recorded solution";
+                PlaySolution();
+                return;
+            case < 87:
+                RopeDrag();
+                return;
+            case < 90:
+                // A whole drag between two points: a pan, a stroke, a soldier dragged, whatever the screen makes of it.
+                var from = RandomPoint();
+                var to = RandomPoint();
+                lastEvent = $"drag from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})";
+                RandomGestures.Drag(Game, from, to, random.Range(2, 30));
+                return;
+            case < 93:
+                var frames = random.Range(1, 90);
+                lastEvent = $"wait {frames} frames";
+                for (var i = 0; i < frames; i++) Game.Step(HeadlessGame.FrameSeconds);
+                return;
+            default:
+                lastEvent = "frame";
+                break;
+        }
+        Game.Step(HeadlessGame.FrameSeconds);
+    }
+
+    private string Describe(string what, Vector2 at)
+    {
+        last = at;
+        return $"{what} at ({at.X:0}, {at.Y:0})";
+    }
+
+    // Most points land on the screen; a few just off it, as a mouse dragged past the window's edge reports.
+    private Vector2 RandomPoint()
+    {
+        var s = Screen;
+        return random.Range(0, 20) == 0
+            ? new Vector2(random.Range(-0.2f, 1.2f) * s.X, random.Range(-0.2f, 1.2f) * s.Y)
+            : new Vector2(random.Range(0f, s.X), random.Range(0f, s.Y));
+    }
+
+    private Vector2 Nudge(Vector2 from) => from + new Vector2(random.Range(-60f, 60f), random.Range(-60f, 60f));
+
+    private void SecondFinger(Engine.Input input)
+    {
+        switch (random.Range(0, 3))
+        {
+            case 0:
+                lastEvent = Describe("second finger down", RandomPoint());
+                input.FeedDown(1, last);
+                break;
+            case 1:
+                lastEvent = Describe("second finger move", Nudge(input.RawPosition(1)));
+                input.FeedMove(1, last);
+                break;
+            default:
+                lastEvent = "second finger up";
+                input.FeedUp(1);
+                break;
+        }
+    }
+
+    private string ClickRandomButton()
+    {
+        buttons.Clear();
+        foreach (var root in Game.World.Roots) root.GetComponentsInChildren(buttons);
+        for (var i = buttons.Count - 1; i >= 0; i--)
+            if (!buttons[i].GameObject.ActiveInHierarchy || !buttons[i].Interactable || buttons[i].GameObject.GetComponent<RectTransform>() == null)
+                buttons.RemoveAt(i);
+        if (buttons.Count == 0)
+        {
+            Game.Step(HeadlessGame.FrameSeconds);
+            return "no button to click";
+        }
+        var b = buttons[random.Range(0, buttons.Count)];
+        var at = b.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var name = $"click {b.HandlerName} at ({at.X:0}, {at.Y:0})";
+        buttons.Clear();
+        last = at;
+        Game.Tap(at);
+        return name;
+    }
+
+    private void RopeDrag()
+    {
+        lastEvent = "rope drag";
+        if (GameMode.Current?.Mode != eMode.Korvale || RandomGestures.RopeDrag(Game, random) is not { } move)
+        {
+            Game.Step(HeadlessGame.FrameSeconds);
+            return;
+        }
+        lastEvent = $"rope drag {move}";
+        // Often the legion is watched as it walks and fights, long enough for a lost fight to end the level.
+        Game.Step(random.Range(0, 2) == 0 ? HeadlessGame.FrameSeconds : random.Range(1f, 8f));
+    }
+
+    // Lets the recorded solution drive the level to its end (a level the random events hardly ever win), then the
+    // run goes on from the result popup.
+    private void PlaySolution()
+    {
+        var descriptor = GameMode.Current;
+        var gc = GameController.instance;
+        if (descriptor is not { Playable: true } || gc == null
+            || descriptor.LoadSolution(Game.World, Math.Min(descriptor.Counter(gc) + 1, descriptor.HighestLevel)) is not { } player)
+        {
+            Game.Step(HeadlessGame.FrameSeconds);
+            return;
+        }
+        Game.PointerUp();
+        Game.World.Input.FeedUp(1);
+        var driver = Game.World.CreateObject("MonkeyDriver");
+        driver.AddComponent<SolutionDriver>().Play(player);
+        Game.StepUntil(() => descriptor.LevelEnded, 90f);
+        Game.Step(2.5f);
+        Game.World.Destroy(driver);
+    }
+}

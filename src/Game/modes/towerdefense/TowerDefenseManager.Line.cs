@@ -1,0 +1,108 @@
+using System.Numerics;
+using LegionTrio;
+using LegionTrio.Engine;
+
+namespace TowerDefense;
+
+// The stroke: a press on the line's last point starts it, the pointer over the points grows or shortens the
+// line, the release commits a line of more than one point.
+public sealed partial class TowerDefenseManager
+{
+    private void RunStroke(GameController game)
+    {
+        if (!canPlay) return;
+        var input = World.Input;
+        var pointer = InputManager.instance;
+        // The release comes first: a stroke let go over the HUD still ends (and commits its line).
+        if (pointer != null ? pointer.OnPointerUp() : input.GetMouseButtonUp(0))
+        {
+            Release();
+            return;
+        }
+        if (pointer != null && pointer.IsPoiterUI()) return;
+        if (pointer != null ? pointer.OnPointerDown() : input.GetMouseButtonDown(0))
+        {
+            Press(game, input.PointerPosition);
+            return;
+        }
+        if (input.GetMouseButton(0) && isClick) Stroke(game, input.PointerPosition);
+    }
+
+    private void Press(GameController game, Vector2 screen)
+    {
+        var tutorial = UIManager.instance != null && UIManager.instance.tutorialPanel != null ? TutorialUI.Instance : null;
+        if (tutorial != null && tutorial.eTutorial == eTutorial.LineFillTD)
+        {
+            tutorial.eTutorial = eTutorial.None;
+            tutorial.GameObject.SetActive(false);
+        }
+        curPoint = null;
+        var hit = PointUnder(game, screen);
+        if (hit == null) return;
+        KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        // A line grows from its last point only: a press on an older point or a free one starts nothing.
+        if (points.Count == 0 || hit != points[^1]) return;
+        curPoint = hit;
+        isClick = true;
+    }
+
+    private void Stroke(GameController game, Vector2 screen)
+    {
+        var current = curPoint;
+        if (current == null) return;
+        linePath?.Follow(current, GroundUnder(screen));
+        var next = PointUnder(game, screen);
+        nextPoint = next;
+        if (next == null) return;
+        if (next.ID != current.ID) KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        var beforeLast = points.Count > 1 ? points[^2] : null;
+        switch (TowerDefenseRules.Step(next.canMove, next.IsNeighbourOf(current), points.Count, next == beforeLast))
+        {
+            case TowerDefenseRules.LineStep.Extend:
+                next.canMove = false;
+                points.Add(next);
+                next.ActivePoint();
+                curPoint = next;
+                linePath?.Show(points);
+                break;
+            case TowerDefenseRules.LineStep.StepBack:
+                current.canMove = true;
+                current.InactivePoint();
+                points.RemoveAt(points.Count - 1);
+                curPoint = next;
+                linePath?.Show(points);
+                break;
+        }
+    }
+
+    private void Release()
+    {
+        isClick = false;
+        curPoint = null;
+        nextPoint = null;
+        linePath?.Show(points);
+        if (points.Count <= 1) return;
+        canPlay = false;
+        Activion();
+    }
+
+    // The soldier point under the pointer; barriers and empty ground are misses.
+    private Point? PointUnder(GameController game, Vector2 screen)
+    {
+        var cam = World.MainCamera;
+        if (cam == null || !World.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, game.layerPoint)) return null;
+        var point = hit.Collider.Transform.Parent?.GameObject.GetComponent<Point>();
+        return point != null && point.eTypePoint == eTypePoint.Soldier ? point : null;
+    }
+
+    // Where the pointer meets the field's plane, for the path's loose end.
+    private Vector3 GroundUnder(Vector2 screen)
+    {
+        var cam = World.MainCamera;
+        if (cam == null) return Vector3.Zero;
+        var ray = cam.ScreenPointToRay(screen);
+        if (MathF.Abs(ray.Direction.Y) < 1e-4f) return ray.Origin;
+        var t = (LinePath.Height - ray.Origin.Y) / ray.Direction.Y;
+        return t > 0 ? ray.Origin + ray.Direction * t : ray.Origin;
+    }
+}

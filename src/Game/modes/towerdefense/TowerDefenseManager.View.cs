@@ -1,0 +1,45 @@
+using System.Numerics;
+using LegionTrio;
+
+namespace TowerDefense;
+
+// The play view frames the field for the window's shape, and frames it again when the shape changes while
+// the line is drawn.
+public sealed partial class TowerDefenseManager
+{
+    /// <summary>Share of the view the field fills across its narrow way: room for the HUD above and below.</summary>
+    public const float FieldFill = 0.86f;
+    /// <summary>The box takes in the boss behind the field: this much of its height, and its ring's near half.</summary>
+    public const float BossShown = 4.5f;
+
+    private void FrameView()
+    {
+        var camera = CameraManager.instance;
+        var app = World.Application;
+        framedWidth = app.ScreenWidth;
+        framedHeight = app.ScreenHeight;
+        if (camera == null || dataLevel == null || dataLevel.points.Count == 0) return;
+        var min = new Vector3(float.MaxValue, 0f, float.MaxValue);
+        var max = new Vector3(float.MinValue, TowerDefenseTemplates.SoldierHeight, float.MinValue);
+        foreach (var p in dataLevel.points)
+        {
+            var at = p.Transform.Position;
+            min = Vector3.Min(min, at);
+            max = Vector3.Max(max, at);
+        }
+        var half = TowerDefenseTemplates.TileSize * 0.5f;
+        min -= new Vector3(half, 0f, half);
+        max += new Vector3(half, 0f, half);
+        max = Vector3.Max(max, new Vector3(max.X, BossShown, BossPosition.Z));
+        camera.FrameTowerDefense(min, max, FieldFill);
+    }
+
+    private void RefitOnResize()
+    {
+        var app = World.Application;
+        if (app.ScreenWidth == framedWidth && app.ScreenHeight == framedHeight) return;
+        FrameView();
+        var camera = CameraManager.instance;
+        if (camera != null && camera.targetTD == null && canPlay) camera.OnFightTD();
+    }
+}

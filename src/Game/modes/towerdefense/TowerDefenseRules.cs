@@ -1,0 +1,32 @@
+namespace TowerDefense;
+
+/// <summary>The arithmetic of a TowerDefense level, free of the scene.</summary>
+public static class TowerDefenseRules
+{
+    /// <summary>Each point of the line, and each point of the enemy's strength, stands for this many soldiers on the counters.</summary>
+    public const int SoldiersPerPoint = 5;
+
+    /// <summary>
+    /// The enemy's strength is the number of soldier points minus one (the start point), so the hero wins
+    /// exactly when the line holds more points than that: a line through every soldier point.
+    /// </summary>
+    public static bool HeroWins(int enemyStrength, int lineLength) => enemyStrength < lineLength;
+
+    public enum LineStep
+    {
+        None,
+        Extend,
+        StepBack,
+    }
+
+    /// <summary>
+    /// What the pointer resting on a point does to the line: extend it onto a free orthogonal neighbour of its
+    /// last point, step back onto the point before the last, or nothing (diagonals, gaps, older points, barriers).
+    /// </summary>
+    public static LineStep Step(bool nextFree, bool nextIsNeighbour, int lineLength, bool nextIsBeforeLast)
+    {
+        if (!nextIsNeighbour) return LineStep.None;
+        if (nextFree) return LineStep.Extend;
+        return lineLength > 1 && nextIsBeforeLast ? LineStep.StepBack : LineStep.None;
+    }
+}

@@ -1,0 +1,14 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>What the game does for the keys a host passes on, in one place for the desktop window and scripted runs.</summary>
+public static class KeyActions
+{
+    /// <summary>Esc: the back key reaches the next input snapshot, and the top popup closes or the level is left.</summary>
+    public static void Back(World world)
+    {
+        world.Input.FeedBackKey();
+        if (UIManager.instance is { } ui && !ui.GameObject.IsDestroyed) ui.OnEscape();
+    }
+}

@@ -1,0 +1,33 @@
+using LegionTrio.Hosting;
+
+namespace LegionTrio.Game.Tests.EndToEnd;
+
+/// <summary>Short seeded runs of the monkey and the map fuzzer (bench/ runs them long); any exception names its seed and event.</summary>
+[Collection("Game")]
+public sealed class RobustnessTests : DataFolderTest
+{
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void RandomEventsOverTheWholeGameRaiseNothing(int seed)
+    {
+        var report = MonkeyRun.Run(seed, 3000, DataDir);
+
+        Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
+        Assert.Equal(3000, report.Runs);
+        Assert.True(report.Counts.GetValueOrDefault("reached level") > 0, report.ToString());
+    }
+
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    public void DamagedMapsAreRefusedOrPlayedWithoutAnException(int seed)
+    {
+        var report = MapFuzzRun.Run(seed, 300, DataDir);
+
+        Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
+        Assert.Equal(300, report.Runs);
+        Assert.True(report.Counts.GetValueOrDefault("Korvale maps played") > 0, report.ToString());
+        Assert.True(report.Counts.GetValueOrDefault("Korvale maps refused") > 0, report.ToString());
+    }
+}

@@ -1,0 +1,169 @@
+using LegionTrio.Hosting;
+using TowerDefense;
+
+namespace LegionTrio.Game.Tests.TowerDefense;
+
+[Collection("Game")]
+public sealed class TowerDefenseLevelTests : TowerDefenseGame
+{
+    // Five soldier points: the enemy stands at 4 points, 20 soldiers.
+    private static readonly string Small = Map("Soo", "oo#");
+
+    [Theory]
+    [InlineData("0.0 0.1 1.1 1.0 2.0", true, 25)]
+    [InlineData("0.0 1.0 1.1 0.1", false, 20)]
+    public void TheLineDecidesTheFight(string line, bool win, int counted)
+    {
+        using var game = OpenMap(Small);
+        Assert.Equal(20, UIManager.instance.AmountEnemySolider);
+
+        Draw(game, line);
+        Assert.True(Manager.committed);
+        game.Step(TowerDefenseManager.MarchSeconds + TowerDefenseManager.GateSeconds + Hero.RunSeconds + 1.4f);
+
+        Assert.True(Manager.endGame);
+        Assert.Equal(counted, UIManager.instance.AmountUserSolider);
+        Assert.Equal(20, UIManager.instance.AmountEnemySolider);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf);
+        game.Step(TowerDefenseManager.ResultDelay);
+        Assert.Equal(win, UIManager.instance.winPanel.ActiveInHierarchy);
+        Assert.Equal(!win, UIManager.instance.losePanel.ActiveInHierarchy);
+        Assert.Equal(win ? 1 : 0, game.World.Prefs.GetInt("LevelPlayTowerDefense"));
+        Assert.Contains(win ? "winGame" : "loseGame", game.SoundsPlayed.Select(s => s), StringComparer.Ordinal);
+    }
+
+    // Strokes held down (not let go), and the line they leave.
+    [Theory]
+    [InlineData("0.0 1.1", "0.0")]                       // a diagonal adds nothing
+    [InlineData("0.0 2.0", "0.0")]                       // nor a point across a gap
+    [InlineData("0.0 0.1 1.1 0.1", "0.0 0.1")]           // back onto the point before the last
+    [InlineData("0.0 0.1 1.1 1.0 0.0", "0.0 0.1 1.1 1.0")] // an older point of the line does nothing
+    [InlineData("0.0 1.0 1.1 2.1", "0.0 1.0 1.1")]       // a barrier is no point of the line
+    [InlineData("0.1 1.1", "0.0")]                       // a stroke starts only on the line's last point
+    public void StrokesGrowAndShortenTheLine(string stroke, string line)
+    {
+        using var game = OpenMap(Small);
+        Draw(game, stroke, release: false);
+        Assert.Equal(line, Line());
+        Assert.All(Manager.dataLevel!.points.Where(p => p.eTypePoint == eTypePoint.Soldier),
+            p => Assert.Equal(!Manager.points.Contains(p), p.canMove));
+    }
+
+    [Fact]
+    public void AStrokeGrowsOnlyFromTheLastPointAndALoneStartKeepsPlaying()
+    {
+        using var game = OpenMap(Small);
+        Draw(game, "0.0");
+        Assert.True(Manager.canPlay);
+        Assert.False(Manager.committed);
+
+        // Hold the line, press again in its middle: no second stroke starts there.
+        Draw(game, "0.0 0.1 1.1", release: false);
+        game.PointerUp();
+        game.Step(HeadlessGame.FrameSeconds);
+        Assert.True(Manager.committed);
+        Assert.Equal("0.0 0.1 1.1", Line());
+    }
+
+    [Fact]
+    public void ALineLetGoOverTheHudStillCommits()
+    {
+        using var game = OpenMap(Small);
+        Draw(game, "0.0 0.1", release: false);
+        var hud = UIManager.instance.levelPlayTxt.GetComponent<LegionTrio.Engine.RectTransform>()!.ScreenRect.Center;
+        game.PointerMove(hud);
+        game.Step(HeadlessGame.FrameSeconds);
+        game.PointerUp();
+        game.Step(HeadlessGame.FrameSeconds);
+
+        Assert.True(Manager.committed);
+        Assert.False(Manager.isClick);
+        Assert.Null(Manager.curPoint);
+    }
+
+    [Fact]
+    public void HomeDuringTheMarchSpawnsNoHeroAndASecondTakeDownChangesNothing()
+    {
+        using var game = OpenMap(Small);
+        Draw(game, "0.0 0.1 1.1");
+        game.Step(0.2f);
+        game.Click("PressedHomeBtn");
+        game.Step(2f);
+
+        Assert.True(UIManager.instance.homePanel.ActiveSelf);
+        Assert.Null(Manager.dataLevel!.hero);
+        Assert.False(Manager.IsInvoking(nameof(TowerDefenseManager.SpawnHero)));
+        var spawned = game.World.Pool.SpawnedCount;
+        Manager.RecycleAllEndGame();
+        Assert.Equal(spawned, game.World.Pool.SpawnedCount);
+        game.Step(5f);
+        Assert.Null(Manager.dataLevel.hero);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWinIsKeptWhenThePlayerLeavesBeforeItsPopupAndRestartWaitsForIt()
+    {
+        using var game = OpenMap(Small);
+        Draw(game, "0.0 0.1 1.1 1.0 2.0");
+        Assert.True(game.StepUntil(() => Manager.endGame, 6f));
+
+        // Between the decision and the popup Restart and Skip do nothing.
+        game.Click("PressedRestartBtn");
+        game.Click("PressedSkippLevel");
+        game.Step(0.5f);
+        Assert.False(UIManager.instance.transitionCloud.ActiveSelf);
+        Assert.True(game.World.Pool.IsSpawned(Manager.dataLevel!.GameObject));
+        Assert.DoesNotContain("SkipLevel", game.AnalyticsEvents);
+
+        game.Click("PressedHomeBtn");
+        game.Step(3f);
+        Assert.True(UIManager.instance.homePanel.ActiveSelf);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf);
+        Assert.Equal(1, game.World.Prefs.GetInt("LevelPlayTowerDefense"));
+        Assert.Equal("Level 2", UIManager.instance.levelTxt.Text);
+    }
+
+    [Fact]
+    public void SkipDoesNothingOnceTheLineIsCommitted()
+    {
+        using var game = OpenMap(Small);
+        Draw(game, "0.0 0.1");
+        game.Click("PressedSkippLevel");
+        game.Step(0.1f);
+        Assert.DoesNotContain("SkipLevel", game.AnalyticsEvents);
+        Assert.True(GameMode.Of(eMode.TowerDefense)!.LevelEnded);
+    }
+
+    [Fact]
+    public void TheFirstVisitTourShowsTheHintAndLeavingDuringItKeepsTheHintForLater()
+    {
+        using var game = OpenMap(Small, firstVisit: true);
+        Assert.False(Manager.canPlay);
+        Assert.Equal(1, game.World.Prefs.GetInt("CamMoveFirstTD"));
+
+        // Home in the middle of the tour, then play again: no tour, but the hint the tour led to.
+        game.Click("PressedHomeBtn");
+        game.Step(2f);
+        game.Click("PressedPlayBtn");
+        game.Step(1.5f);
+        Assert.True(Manager.canPlay);
+        Assert.Equal(eTutorial.LineFillTD, TutorialUI.Instance.eTutorial);
+        Assert.True(UIManager.instance.tutorialPanel.ActiveInHierarchy);
+
+        // The first press closes it.
+        Draw(game, "0.0 0.1", release: false);
+        Assert.Equal(eTutorial.None, TutorialUI.Instance.eTutorial);
+        Assert.False(UIManager.instance.tutorialPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTourEndsInPlayWithTheHint()
+    {
+        using var game = OpenMap(Small, firstVisit: true);
+        var boss = Manager.dataLevel!.boss!;
+        Assert.True(game.StepUntil(() => Manager.canPlay, 10f));
+        Assert.Equal(eTutorial.LineFillTD, TutorialUI.Instance.eTutorial);
+        Assert.Equal(CharacterAnimation.Idle_KeyAnim, boss.CharacterAnimation.Animator.CurrentState);
+    }
+}
