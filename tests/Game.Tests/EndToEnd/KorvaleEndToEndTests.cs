@@ -72,6 +72,7 @@ public sealed class KorvaleEndToEndTests : DataFolderTest
     [InlineData(true, 1.9f)]
     [InlineData(false, 1.9f)]
     [InlineData(false, 0.5f)]
+    [InlineData(true, 0.5f)]
     public void LeavingALevelAsItsResultOpensLandsOnABareHomeScreen(bool win, float wait)
     {
         using var game = StartGame();
@@ -88,6 +89,7 @@ public sealed class KorvaleEndToEndTests : DataFolderTest
         Assert.False(ui.losePanel.ActiveSelf);
         Assert.True(ui.homePanel.ActiveInHierarchy);
         Assert.False(ui.animEndGame.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(win ? 3 : 2, GameController.instance.LevelPlay);
         Assert.EndsWith(win ? " 4" : " 3", ui.levelTxt.Text);
     }
 }

@@ -166,6 +166,12 @@ public sealed partial class MysteriousMazeManager : Behaviour
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
         }
+        // A level left in the two seconds before its result still counts as won.
+        if (endedInWin && IsInvoking(nameof(ActivePanelEndGame)) && GameController.instance != null)
+        {
+            GameController.instance.LevelPlay += 1;
+            UIManager.instance?.SetLevelHomePanel();
+        }
         CameraManager.instance?.StopAllCoroutines();
         canPlay = false;
         foreach (var label in uiFollows.ToArray()) World.Pool.Recycle(label.GameObject);
