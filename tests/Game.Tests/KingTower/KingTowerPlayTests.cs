@@ -190,6 +190,20 @@ public sealed class KingTowerPlayTests : DataFolderTest
         Assert.Equal(3, labels.Distinct().Count());
     }
 
+    [Fact]
+    public void AWinLeftBeforeItsPopupStillCountsOnce()
+    {
+        using var game = TowerMaps.Open(DataDir, "P5 | D2");
+        Drop(game, 1, 0);
+        Assert.True(Manager.endGame);
+        game.Click("PressedHomeBtn");
+        game.Step(3f);
+
+        Assert.Equal(1, GameController.instance.LevelPlayKingTower);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf);
+        Assert.Equal("Level 2", UIManager.instance.levelTxt.Text);
+    }
+
     public static TheoryData<string, string> BrokenMaps => new()
     {
         { "{\"layers\":[{\"width\":3,\"height\":1,\"data\":[1,0,2]}],\"properties\":[{\"name\":\"0.0\",\"value\":\"5\"},{\"name\":\"2.0\",\"value\":\"2\"}]}", "\"size\"" },

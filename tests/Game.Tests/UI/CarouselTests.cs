@@ -1,5 +1,4 @@
 using System.Numerics;
-using LegionTrio.Game.Tests.Core;
 using LegionTrio.Game.Tests.EndToEnd;
 using LegionTrio.Hosting;
 
@@ -150,13 +149,7 @@ public sealed class CarouselTests : DataFolderTest
     [InlineData(eMode.KingTower, 5)]
     public void PlayStartsTheStoredLevelOfTheChosenMode(eMode mode, int level)
     {
-        // The line mode's levels are not packaged yet: a small map stands in, told apart by its width.
-        const int width = 5;
-        using var game = HeadlessGame.Start(new HeadlessOptions
-        {
-            DataDirectory = DataDir,
-            ResourceOverrides = new Dictionary<string, string> { ["TowerDefense/lv3"] = MapText.Of(width, 1, new[] { 1, 1, 1, 1, 1 }) },
-        });
+        using var game = StartGame();
         var descriptor = GameMode.Of(mode)!;
         descriptor.SetCounter(GameController.instance, level - 1);
         descriptor.SkipFirstVisit(GameController.instance, game.World.Prefs);
@@ -167,11 +160,6 @@ public sealed class CarouselTests : DataFolderTest
         game.Click("PressedPlayBtn");
         Assert.True(game.StepUntil(() => UIManager.instance.ingamePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
         Assert.Equal(mode, Mode);
-        if (mode == eMode.TowerDefense)
-        {
-            Assert.Equal(width, GameController.instance.width);
-            return;
-        }
         Assert.True(descriptor.LevelBuilt);
         Assert.Equal($"Level {level}", UIManager.instance.levelPlayTxt.Text);
     }

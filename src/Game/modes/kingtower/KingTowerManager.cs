@@ -271,6 +271,12 @@ public sealed partial class KingTowerManager : Behaviour
     public void RecycleAllEndGame()
     {
         canPlay = false;
+        // A level left in the two seconds before its result still counts as won.
+        if (endedInWin && IsInvoking(nameof(ActivePanelEndGame)) && GameController.instance != null)
+        {
+            GameController.instance.LevelPlayKingTower += 1;
+            UIManager.instance?.SetLevelHomePanel();
+        }
         var tutorial = Tutorial();
         if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2)
         {
