@@ -324,6 +324,18 @@ public sealed partial class KingTowerManager : Behaviour
         tutorial.OnStart(step, kind);
     }
 
+    private Vector2 handFrom = new(float.NaN);
+    private Vector2 handTo = new(float.NaN);
+
+    // The drag hints' hand follows the view as the camera settles or pans.
+    protected override void LateUpdate()
+    {
+        var ui = UIManager.instance;
+        if (dataLevel == null || ui == null || ui.tutorialPanel == null || !ui.tutorialPanel.ActiveSelf) return;
+        var tutorial = TutorialUI.Instance;
+        if (tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2) AimHand(tutorial);
+    }
+
     // The hand drags from the player's group to the first floor it may take.
     private void AimHand(TutorialUI tutorial)
     {
@@ -332,7 +344,12 @@ public sealed partial class KingTowerManager : Behaviour
         if (cam == null || activePoint.Count == 0 || soldier == null) return;
         var a = cam.WorldToScreenPoint(soldier.CacheTransform.Position + new Vector3(0f, GrabHeight, 0f));
         var b = cam.WorldToScreenPoint(activePoint[0].SoldierPosition + new Vector3(0f, GrabHeight, 0f));
-        tutorial.SetHandPath(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        var from = new Vector2(a.X, a.Y);
+        var to = new Vector2(b.X, b.Y);
+        if (Vector2.DistanceSquared(from, handFrom) < 4f && Vector2.DistanceSquared(to, handTo) < 4f) return;
+        handFrom = from;
+        handTo = to;
+        tutorial.SetHandPath(from, to);
     }
 
     private Soldier? PlayerSoldier()
