@@ -66,6 +66,11 @@ public sealed class CarouselTests : DataFolderTest
         using var game = StartGame();
         var ui = UIManager.instance;
         Assert.False(ui.prev.ActiveSelf);
+        var icons = ui.scrollIcon!.icons;
+        game.Step(HeadlessGame.FrameSeconds);
+        // The chosen icon in the middle shows whole and bright, its neighbour one place off small and dimmed.
+        Assert.Equal((1f, 1f), (icons[0].Transform.LocalScale.X, icons[0].Color.R));
+        Assert.Equal((0.8f, 0.5f), (icons[1].Transform.LocalScale.X, icons[1].Color.R));
 
         game.Click("PressedNextModeBtn");
         Assert.Equal(eMode.TowerDefense, Mode);
