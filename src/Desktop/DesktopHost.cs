@@ -26,21 +26,22 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly AppFolders folders;
     private readonly GameWindow window;
+    private readonly LogFile logFile;
+    private readonly bool echo;
     private readonly MouseInput mouse = new();
-    private readonly TextLayout overlayLayout = new();
+    private readonly KeyPresses keys = new();
     private GameSession? session;
     private World world = null!;
     private SceneRenderer scene = null!;
     private UiRenderer ui = null!;
     private Compositor compositor = null!;
     private UiFont? font;
-    private TextDrawer? overlayText;
     private AudioOutput audio = null!;
     private RenderTexture2D target;
-    private int targetFps = -1;
-    private bool manualPause;
     private bool wasPaused;
-    private bool backPressed;
+    private long windowOpenedAt;
+    private bool homeReported;
+    private bool hadFocus = true;
     private volatile bool quitRequested;
     private long stepTicks, drawTicks;
 
@@ -48,44 +49,67 @@ public sealed class DesktopHost
     {
         this.options = options;
         this.folders = folders;
+        logFile = LogFile.Open(folders.State);
+        // The terminal stays quiet for players; scripted runs (screenshots, benchmarks) print what they report.
+        echo = options.Verbose || Scripted;
         window = new GameWindow(folders.State, options, Log);
     }
 
     private bool Scripted => options.ScreenshotFile != null || options.BenchFrames != null;
     private bool FocusPause => !options.NoPause && !Scripted;
 
-    public static void Log(string line) => Console.WriteLine(line);
+    /// <summary>A log line: always into the log file, on the terminal only when asked for.</summary>
+    public void Log(string line)
+    {
+        logFile.Write(line);
+        if (echo) Console.WriteLine(line);
+    }
 
     public int Run()
     {
         // Ctrl+C or a polite kill ends the run like closing the window, so the window state is kept.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
-        if (!DisplayProbe.IsAvailable(out var noDisplay) || !window.Open(vsync: !Scripted))
+        if (!DisplayProbe.IsAvailable(out var noDisplay)) return CannotOpen(noDisplay);
+        try
         {
-            Console.Error.WriteLine($"Cannot open the game window: {(noDisplay.Length > 0 ? noDisplay : "the display refused it")}.");
-            return 1;
+            if (!window.Open(vsync: false)) return CannotOpen("the display refused it");
+            DisplayProbe.Opened();
+            return RunWindow();
         }
+        finally
+        {
+            DisplayProbe.Release();
+        }
+    }
+
+    private int RunWindow()
+    {
+        windowOpenedAt = Stopwatch.GetTimestamp();
+        using (var self = Process.GetCurrentProcess())
+            Log($"Window open {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
         try
         {
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            font = UiFont.Load(assets, out var fontProblem);
-            if (fontProblem != null) Log(fontProblem);
-            overlayText = font == null ? null : new TextDrawer(font);
+            // The font is rasterised on workers while the renderer, the audio and the game start.
+            var fontRaster = UiFont.Begin(assets);
             scene = new SceneRenderer();
-            ui = new UiRenderer(font);
             compositor = new Compositor();
             audio = AudioOutput.Open(!options.NoAudio, Log);
             StartWorld(assets);
             EnsureTarget();
-
+            font = UiFont.Finish(fontRaster, assets, out var fontProblem);
+            if (fontProblem != null) Log(fontProblem);
+            ui = new UiRenderer(font);
             if (options.BenchFrames is int benchFrames) return Bench(benchFrames);
             if (options.ScreenshotFile is { } shot) return Screenshot(shot, options.Frames);
+            var pacer = new FramePacer();
             while (!Raylib.WindowShouldClose() && !quitRequested)
             {
-                UpdateFrameRate();
-                Frame(MathF.Min(Raylib.GetFrameTime(), MaxStep), capture: null);
+                Frame(pacer.BeginFrame(MaxStep), capture: null);
                 window.Track();
+                // Between frames the window's events are read every millisecond, so short clicks and keys count.
+                pacer.WaitForNextFrame(world.Application.TargetFrameRate, PollInput);
             }
             return 0;
         }
@@ -99,7 +123,15 @@ public sealed class DesktopHost
             compositor?.Dispose();
             font?.Dispose();
             window.Close();
+            logFile.Dispose();
         }
+    }
+
+    private int CannotOpen(string why)
+    {
+        Console.Error.WriteLine($"Cannot open the game window: {why}.");
+        logFile.Dispose();
+        return 1;
     }
 
     private void StartWorld(string assets)
@@ -132,6 +164,11 @@ public sealed class DesktopHost
             Play = options.Play,
             Solve = options.Solve,
             Open = options.Open,
+            Services = new Tarsk.Bridge.ServiceSettings
+            {
+                RemoteConfigUrl = options.RemoteConfigUrl ?? Environment.GetEnvironmentVariable(Tarsk.Bridge.ServiceSettings.RemoteConfigEnvironmentVariable),
+                AllowLoopbackHttp = options.AllowLoopbackHttp,
+            },
         });
         world = session.World;
         world.Audio.RecordPlays = false;
@@ -143,79 +180,88 @@ public sealed class DesktopHost
         quitRequested = true;
     }
 
-    private void UpdateFrameRate()
+    private void PollInput()
     {
-        var fps = world.Application.TargetFrameRate;
-        if (fps == targetFps) return;
-        targetFps = fps;
-        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+        Raylib.PollInputEvents();
+        SampleInput();
+    }
+
+    private void SampleInput()
+    {
+        keys.Sample();
+        mouse.Sample(CurrentLetterbox());
     }
 
     /// <summary>One frame: keys, pointer, world step, audio, then drawing. <paramref name="capture"/> saves the window.</summary>
     private void Frame(float dt, string? capture)
     {
         HandleKeys();
-        var paused = manualPause || (FocusPause && !Raylib.IsWindowFocused());
-        HandleBack(paused);
-        paused = manualPause || (FocusPause && !Raylib.IsWindowFocused());
+        FollowFocus();
+        var paused = GamePaused;
         if (paused != wasPaused)
         {
             wasPaused = paused;
-            Log(paused ? (manualPause ? "Paused" : "Paused: the window lost focus (--no-pause keeps playing)") : "Resumed");
             audio.SetPaused(paused);
             if (paused) mouse.Release(world);
         }
         var t0 = Stopwatch.GetTimestamp();
-        if (!paused)
-        {
-            mouse.Update(world, CurrentLetterbox());
-            if (session != null) session.Step(dt);
-            else world.Step(dt);
-            audio.Update(world);
-        }
+        mouse.Update(world, CurrentLetterbox());
+        if (session != null) session.Step(dt);
+        else world.Step(dt);
+        if (!paused) audio.Update(world);
         var t1 = Stopwatch.GetTimestamp();
         EnsureTarget();
-        Draw(paused, capture);
+        Draw(capture);
+        ReportHomeReady();
         stepTicks += t1 - t0;
         drawTicks += Stopwatch.GetTimestamp() - t1;
     }
 
-    private void HandleKeys()
+    // Once: how long from the window opening to the first drawn frame of a home screen that takes input.
+    private void ReportHomeReady()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.P)) manualPause = !manualPause;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) backPressed = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) world.Input.FeedHorizontalStep(-1);
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) world.Input.FeedHorizontalStep(1);
+        if (homeReported || session == null || !session.GameSceneActive || GameUi is not { } ui) return;
+        if (ui.homePanel == null || !ui.homePanel.ActiveInHierarchy || ui.transitionCloud.ActiveSelf) return;
+        homeReported = true;
+        var ms = Stopwatch.GetElapsedTime(windowOpenedAt).TotalMilliseconds;
+        Log($"Home screen ready {ms:F0} ms after the window opened; {Environment.WorkingSet / (1024 * 1024)} MB resident");
     }
 
-    /// <summary>Esc resumes a paused game; otherwise the game closes its top popup or leaves the level.</summary>
-    private void HandleBack(bool paused)
+    private static UIManager? GameUi => UIManager.instance is { } ui && !ui.GameObject.IsDestroyed ? ui : null;
+
+    private bool GamePaused => session != null && GameUi is { IsPaused: true };
+
+    private void HandleKeys()
     {
-        if (!backPressed) return;
-        backPressed = false;
-        if (manualPause)
-        {
-            manualPause = false;
-            return;
-        }
-        if (paused) return;
-        KeyActions.Back(world);
+        var (fullscreen, pause, back, testPanel) = keys.Take();
+        if (fullscreen) window.ToggleFullscreen();
+        var step = keys.TakeStep();
+        if (step != 0) world.Input.FeedHorizontalStep(step);
+        if (session == null) return;
+        if (testPanel) TestManager.instance?.Toggle();
+        if (pause) KeyActions.Pause();
+        if (back) KeyActions.Back(world);
+    }
+
+    // Losing focus pauses the game once; the player resumes from the popup.
+    private void FollowFocus()
+    {
+        var focused = !FocusPause || Raylib.IsWindowFocused();
+        if (!focused && hadFocus) GameUi?.Pause("Paused: the window lost focus (--no-pause keeps playing)");
+        hadFocus = focused;
     }
 
     private Letterbox CurrentLetterbox() => Letterbox.Fit(window.Width, window.Height, target.Texture.Width, target.Texture.Height);
 
-    /// <summary>Sizes the render texture: the game's resolution when it fixed one, else 720 wide in the window's shape.</summary>
+    /// <summary>
+    /// Sizes the render texture to the window's current shape (every resize and F11). The resolution the game
+    /// fixes at loading is the phone's figure; on the desktop the window decides, and the game is told.
+    /// </summary>
     private void EnsureTarget()
     {
         var app = world.Application;
-        int w, h;
-        if (app.RenderWidth > 0 && app.RenderHeight > 0) (w, h) = (app.RenderWidth, app.RenderHeight);
-        else
-        {
-            (w, h) = Letterbox.RenderSizeFor(window.Width, window.Height);
-            if (app.ScreenWidth != w || app.ScreenHeight != h) app.SetScreenSize(w, h);
-        }
+        var (w, h) = Letterbox.RenderSizeFor(window.Width, window.Height);
+        if (app.ScreenWidth != w || app.ScreenHeight != h) app.SetScreenSize(w, h);
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = SceneTarget.Create(w, h, out var reversed);
@@ -224,7 +270,7 @@ public sealed class DesktopHost
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
-    private void Draw(bool paused, string? capture)
+    private void Draw(string? capture)
     {
         Raylib.BeginTextureMode(target);
         scene.Draw(world, target.Texture.Width, target.Texture.Height);
@@ -247,21 +293,9 @@ public sealed class DesktopHost
         if (onePass) compositor.End();
         Rlgl.EnableColorBlend();
         if (withUi && !onePass) ui.DrawLayer();
-        if (paused) DrawPausedOverlay(box);
         if (capture != null) SaveWindow(capture);
         Raylib.EndDrawing();
-    }
-
-    private void DrawPausedOverlay(Letterbox box)
-    {
-        UiShapes.Rect(box.OffsetX, box.OffsetY, box.Width, box.Height, new Color(0.02f, 0.03f, 0.06f, 0.6f));
-        if (overlayText == null) return;
-        var size = MathF.Max(20f, box.Width * 0.1f);
-        const string text = "Paused";
-        if (!overlayLayout.Matches(text, size, box.Width, size * 2, false))
-            overlayLayout.Update(overlayText.Metrics, text, size, box.Width, size * 2, false);
-        var y = box.OffsetY + box.Height * 0.5f - size;
-        overlayText.Draw(overlayLayout, box.OffsetX, y, box.Width, size * 2, TextAlign.Center, Color.White, new Color(0, 0, 0, 0.8f), size * 0.05f);
+        SampleInput();
     }
 
     private static unsafe void SaveWindow(string path)
@@ -288,7 +322,11 @@ public sealed class DesktopHost
 
     private int Screenshot(string path, int frames)
     {
-        for (var i = 1; i < frames; i++) Frame(FixedStep, capture: null);
+        for (var i = 1; i < frames; i++)
+        {
+            if (i == frames / 2 && options.ResizeWidth is int rw && options.ResizeHeight is int rh) window.Resize(rw, rh);
+            Frame(FixedStep, capture: null);
+        }
         try
         {
             Frame(FixedStep, capture: path);
@@ -300,6 +338,7 @@ public sealed class DesktopHost
         }
         PrintSceneReport();
         Log($"Screenshot saved to {path} ({window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height})");
+        Log($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB managed heap, {GC.GetTotalMemory(false) / (1024 * 1024)} MB in use");
         return 0;
     }
 

@@ -11,6 +11,7 @@ public class DesktopOptionsTests
         {
             "--data-dir", "/tmp/x", "--windowed", "600x1000", "--fullscreen", "--no-pause", "--no-audio",
             "--screenshot", "a.png", "--frames", "12", "--gallery", "64", "--play", "korvale:3", "--solve", "--bench-frames", "300",
+            "--open", "testpanel", "--remote-config", "https://settings.legiontrio.example/c", "--allow-loopback-http",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -21,6 +22,9 @@ public class DesktopOptionsTests
         Assert.Equal(64, o.Gallery);
         Assert.Equal("korvale:3", o.Play);
         Assert.Equal(300, o.BenchFrames);
+        Assert.Equal("testpanel", o.Open);
+        Assert.Equal("https://settings.legiontrio.example/c", o.RemoteConfigUrl);
+        Assert.True(o.AllowLoopbackHttp);
     }
 
     [Fact]
@@ -42,6 +46,9 @@ public class DesktopOptionsTests
     [InlineData("--solve")]
     [InlineData("--test-scene", "nothing")]
     [InlineData("--bogus")]
+    [InlineData("--open", "everything")]
+    [InlineData("--remote-config", "http://settings.legiontrio.example/c")]
+    [InlineData("--remote-config", "file:///etc/passwd")]
     public void RefusesBadArguments(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -7,9 +7,14 @@ public class LetterboxTests
 {
     [Theory]
     [InlineData(540, 960, 720, 1280)]
-    [InlineData(1000, 1000, 720, 720)]
-    [InlineData(1920, 1080, 720, 405)]
+    [InlineData(1000, 1000, 1000, 1000)]
+    [InlineData(500, 500, 720, 720)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1366, 768, 1366, 768)]
     [InlineData(541, 961, 720, 1279)]
+    [InlineData(2560, 1440, 1920, 1080)]
+    [InlineData(3840, 1080, 2715, 764)]
     public void RenderSizeKeepsTheWindowShape(int w, int h, int rw, int rh) =>
         Assert.Equal((rw, rh), Letterbox.RenderSizeFor(w, h));
 
@@ -44,4 +49,16 @@ public class LetterboxTests
     [InlineData(540, 1000, 720, 1280, false)]
     public void CoversOnlyWhenNoBarShows(int w, int h, int rw, int rh, bool covers) =>
         Assert.Equal(covers, Letterbox.Fit(w, h, rw, rh).Covers(w, h));
+}
+
+public class WindowFitTests
+{
+    [Theory]
+    [InlineData(540, 960, 1920, 1080, 540, 960)]
+    [InlineData(540, 960, 1366, 768, 396, 704)]
+    [InlineData(2560, 1400, 1920, 1080, 1857, 1016)]
+    [InlineData(1920, 1080, 1920, 1080, 1806, 1016)]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void ARememberedWindowShrinksInItsShapeToFitTheDisplay(int w, int h, int mw, int mh, int fw, int fh) =>
+        Assert.Equal((fw, fh), WindowFit.Fit(w, h, mw, mh));
 }

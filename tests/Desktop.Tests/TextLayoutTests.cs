@@ -52,8 +52,10 @@ public class TextLayoutTests
     {
         var l = Lay("abcdefgh", 10, 35, 1000, fit: false);
         Assert.Single(Lines(l));
+        // The box is tall enough: the word is broken at the width, not shrunk.
         var split = Lay("abcdefgh", 10, 35, 1000, fit: true);
-        Assert.True(split.LineCount >= 2 || split.Size < 10f);
+        Assert.Equal(new[] { "abc", "def", "gh" }, Lines(split));
+        Assert.Equal(10f, split.Size);
         Assert.Equal(20f, TextLayout.Measure(new Mono(), "a\U0001F600", 0, 3, 1f));
     }
 

@@ -3,7 +3,10 @@ namespace LegionTrio.Desktop.Platform;
 /// <summary>Where the game keeps its files: saves in data, editable settings in config, window state in state.</summary>
 public sealed record AppFolders(string Data, string Config, string State)
 {
-    public static AppFolders Resolve(string? overrideDir)
+    public static AppFolders Resolve(string? overrideDir) => Resolve(overrideDir, Environment.GetEnvironmentVariable, Home());
+
+    /// <summary>The folders as <paramref name="environment"/> and the <paramref name="home"/> folder give them.</summary>
+    public static AppFolders Resolve(string? overrideDir, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir))
         {
@@ -17,20 +20,19 @@ public sealed record AppFolders(string Data, string Config, string State)
         }
         if (OperatingSystem.IsMacOS())
         {
-            var support = Path.Combine(Home(), "Library", "Application Support", "LegionTrio");
+            var support = Path.Combine(home, "Library", "Application Support", "LegionTrio");
             return new AppFolders(support, support, support);
         }
         return new AppFolders(
-            Xdg("XDG_DATA_HOME", ".local/share"),
-            Xdg("XDG_CONFIG_HOME", ".config"),
-            Xdg("XDG_STATE_HOME", ".local/state"));
+            Xdg(environment("XDG_DATA_HOME"), home, ".local/share"),
+            Xdg(environment("XDG_CONFIG_HOME"), home, ".config"),
+            Xdg(environment("XDG_STATE_HOME"), home, ".local/state"));
     }
 
-    private static string Xdg(string variable, string fallback)
+    private static string Xdg(string? root, string home, string fallback)
     {
-        var root = Environment.GetEnvironmentVariable(variable);
         // Relative XDG values are invalid and must be ignored.
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root)) root = Path.Combine(Home(), fallback);
+        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root)) root = Path.Combine(home, fallback);
         return Path.Combine(root, "legion-trio");
     }
 

@@ -1,3 +1,6 @@
+using LegionTrio.Hosting;
+using Tarsk.Bridge;
+
 namespace LegionTrio.Desktop.Platform;
 
 /// <summary>What the command line asks of this run.</summary>
@@ -14,12 +17,21 @@ public sealed class DesktopOptions
     public int? Gallery { get; set; }
     public string? Play { get; set; }
     public bool Solve { get; set; }
-    /// <summary>A popup to open once the home screen shows ("settings").</summary>
+    /// <summary>A screen to open once the home screen shows ("settings", "testpanel", "rewarded", "interstitial", "review").</summary>
     public string? Open { get; set; }
+    /// <summary>Address of the remote settings; the environment variable of the same meaning is read when this is unset.</summary>
+    public string? RemoteConfigUrl { get; set; }
+    /// <summary>Hidden, for trying the services against a local test server: plain http to 127.0.0.1 is accepted.</summary>
+    public bool AllowLoopbackHttp { get; set; }
     public int? BenchFrames { get; set; }
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
     public bool ShowHelp { get; set; }
+    /// <summary>Hidden: in a screenshot run, resize the window to this size halfway through (the live resize test).</summary>
+    public int? ResizeWidth { get; set; }
+    public int? ResizeHeight { get; set; }
+    /// <summary>Log lines also on the terminal (they always go to the log file).</summary>
+    public bool Verbose { get; set; }
 
     public const string HelpText =
         """
@@ -37,11 +49,17 @@ public sealed class DesktopOptions
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
           --play MODE:N          open level N of korvale or towerdefense right after loading
           --solve                with --play, play the level's solution
-          --open settings        open the settings popup once the home screen shows
+          --open SCREEN          open a screen once the home screen shows: settings, pause (also over the --play
+                                 level once it takes input), testpanel (the ad test panel), rewarded,
+                                 interstitial or review (the services' cards); home, with --solve, presses Home
+                                 on the win popup (the home screen after a win)
+          --remote-config URL    fetch the remote settings from this https address (also from the
+                                 environment variable LEGION_TRIO_REMOTE_CONFIG)
+          --verbose              print the log lines on the terminal too (they always go to the log file)
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
           --help                 show this text
 
-        Keys: Esc back, P pause, F11 fullscreen; on the home screen Left/Right and the wheel change the mode.
+        Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel; on the home screen Left/Right and the wheel change the mode.
         """;
 
     /// <summary>Parses the arguments; a bad one gives an error text and null.</summary>
@@ -109,12 +127,32 @@ public sealed class DesktopOptions
                     break;
                 case "--open":
                     o.Open = Next();
-                    if (o.Open != "settings") return Fail(out error, $"--open needs settings, got \"{o.Open}\"");
+                    if (o.Open == null || Array.IndexOf(SessionDirector.OpenNames, o.Open) < 0)
+                        return Fail(out error, $"--open needs one of {string.Join(", ", SessionDirector.OpenNames)}, got \"{o.Open}\"");
+                    break;
+                case "--remote-config":
+                    o.RemoteConfigUrl = Next();
+                    if (!SafeAddress.TryParse(o.RemoteConfigUrl, true, out _))
+                        return Fail(out error, $"--remote-config needs an https address, got \"{o.RemoteConfigUrl}\"");
+                    break;
+                case "--allow-loopback-http":
+                    o.AllowLoopbackHttp = true;
                     break;
                 case "--bench-frames":
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");
                     o.BenchFrames = bench;
                     break;
+                case "--verbose":
+                    o.Verbose = true;
+                    break;
+                case "--resize-to":
+                {
+                    var v = Next();
+                    if (!TryParseSize(v, out var w, out var h)) return Fail(out error, $"--resize-to needs WxH, got \"{v}\"");
+                    o.ResizeWidth = w;
+                    o.ResizeHeight = h;
+                    break;
+                }
                 case "--test-scene":
                     o.TestScene = Next();
                     if (o.TestScene is not ("text" or "box")) return Fail(out error, "--test-scene needs text or box");

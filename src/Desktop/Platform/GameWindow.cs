@@ -9,6 +9,7 @@ public sealed class GameWindow
     private readonly string statePath;
     private readonly Action<string> log;
     private readonly WindowState state;
+    private readonly bool explicitSize;
 
     public GameWindow(string stateDir, DesktopOptions options, Action<string> log)
     {
@@ -20,6 +21,7 @@ public sealed class GameWindow
             state.Width = w;
             state.Height = h;
             state.X = state.Y = null;
+            explicitSize = true;
         }
         if (options.Fullscreen) state.Fullscreen = true;
         // The tests and the benchmark want a known window, not the player's last one.
@@ -35,22 +37,40 @@ public sealed class GameWindow
     /// <summary>Opens the window; false (with nothing else touched) when no display can be had.</summary>
     public bool Open(bool vsync)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeLog.Install();
         Raylib.InitWindow(state.Width, state.Height, "Legion Trio");
         // Without a display the window never opens, and every later window call would crash.
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+        // Sized to the display before it shows; a size asked for on the command line is taken as it is.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (fw, fh) = explicitSize ? (state.Width, state.Height)
+            : WindowFit.Fit(state.Width, state.Height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fw != state.Width || fh != state.Height)
+        {
+            log($"The window of {state.Width}x{state.Height} does not fit the display: opened at {fw}x{fh}");
+            Raylib.SetWindowSize(fw, fh);
+            state.X = state.Y = null;
+        }
         if (state.X is int x && state.Y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (state.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Resizes the windowed window, as a player dragging its edge would.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Raylib.PollInputEvents();
+    }
 
     public void ToggleFullscreen()
     {
@@ -62,7 +82,9 @@ public sealed class GameWindow
     /// <summary>Notes the windowed size and place (not the fullscreen one) to save at the end.</summary>
     public void Track()
     {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        // A maximised or fullscreen size is the display's, not the player's window: the next run would open oversized.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()
+            || Raylib.IsWindowMaximized()) return;
         state.Width = Raylib.GetScreenWidth();
         state.Height = Raylib.GetScreenHeight();
         var p = Raylib.GetWindowPosition();

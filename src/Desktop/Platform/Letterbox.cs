@@ -35,12 +35,23 @@ public readonly record struct Letterbox(float OffsetX, float OffsetY, float Scal
     public (float X, float Y, float W, float H) RectToWindow(float x, float y, float w, float h) =>
         (OffsetX + x * Scale, OffsetY + (ScreenHeight - y - h) * Scale, w * Scale, h * Scale);
 
-    /// <summary>The render texture size for a window: 720 wide, tall in the window's proportion.</summary>
+    /// <summary>The fewest pixels the shorter side of the render gets: small windows are drawn finer and scaled down.</summary>
+    public const int MinShortSide = 720;
+    /// <summary>The most pixels a render gets (a 1920 × 1080 screen): larger windows are scaled up from it.</summary>
+    public const long MaxPixels = 1920L * 1080L;
+
+    /// <summary>
+    /// The render texture size for a window: its own shape and, within the pixel budget, its own resolution,
+    /// so a fullscreen window is sharp and a small one is drawn finer than its pixels.
+    /// </summary>
     public static (int Width, int Height) RenderSizeFor(int windowWidth, int windowHeight)
     {
-        const int width = 720;
-        if (windowWidth <= 0 || windowHeight <= 0) return (width, 1280);
-        var h = (int)MathF.Round(windowHeight / (float)windowWidth * width);
-        return (width, Math.Clamp(h, 64, 8192));
+        if (windowWidth <= 0 || windowHeight <= 0) return (MinShortSide, 1280);
+        var scale = MathF.Max(1f, MinShortSide / (float)Math.Min(windowWidth, windowHeight));
+        var pixels = (double)windowWidth * windowHeight * scale * scale;
+        if (pixels > MaxPixels) scale *= (float)Math.Sqrt(MaxPixels / pixels);
+        var w = (int)MathF.Round(windowWidth * scale);
+        var h = (int)MathF.Round(windowHeight * scale);
+        return (Math.Clamp(w, 64, 8192), Math.Clamp(h, 64, 8192));
     }
 }

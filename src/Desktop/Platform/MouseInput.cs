@@ -4,95 +4,52 @@ using Raylib_cs;
 
 namespace LegionTrio.Desktop.Platform;
 
-/// <summary>Feeds the mouse to the game as finger 0 and pointer button 0, and the wheel as a pinch.</summary>
+/// <summary>
+/// Feeds the mouse to the game as finger 0 and pointer button 0, and the wheel as wheel steps (the camera zooms
+/// about the pointer; no made-up finger touches the scene or the interface). Sampled after every poll of the
+/// window's events, so presses shorter than a frame are kept.
+/// </summary>
 public sealed class MouseInput
 {
-    private readonly PinchFromWheel pinch = new();
-    private bool pinchDown;
+    private readonly PointerQueue queue = new();
+    private Vector2 lastFedPosition = new(float.NaN, float.NaN);
     private bool mouseDown;
 
+    /// <summary>Reads the events of the last poll into the queue.</summary>
+    public void Sample(Letterbox box)
+    {
+        var pos = box.WindowToScreen(Raylib.GetMousePosition());
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) queue.AddWheel(wheel);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            mouseDown = true;
+            queue.Add(true, pos);
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && mouseDown)
+        {
+            mouseDown = false;
+            queue.Add(false, pos);
+        }
+    }
+
+    /// <summary>Gives the frame's gathered events and the pointer's place to the game.</summary>
     public void Update(World world, Letterbox box)
     {
         var input = world.Input;
         var pos = box.WindowToScreen(Raylib.GetMousePosition());
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) input.FeedWheel(wheel);
-
-        if (pinch.Active && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            // A real press ends the made-up gesture first.
-            EndPinch(input);
-        }
-
-        if (!pinch.Active && !mouseDown && wheel != 0 && !OverUi(pos)) pinch.AddSteps(wheel, pos);
-        else if (pinch.Active && wheel != 0) pinch.AddSteps(wheel, pos);
-
-        if (pinch.Active)
-        {
-            if (pinch.Step())
-            {
-                if (pinch.Lifting)
-                {
-                    input.FeedMove(0, pinch.Finger0);
-                    input.FeedMove(1, pinch.Finger1);
-                    EndPinch(input);
-                    pinch.Cancel();
-                }
-                else if (!pinchDown)
-                {
-                    input.FeedDown(0, pinch.Finger0);
-                    input.FeedDown(1, pinch.Finger1);
-                    pinchDown = true;
-                }
-                else
-                {
-                    input.FeedMove(0, pinch.Finger0);
-                    input.FeedMove(1, pinch.Finger1);
-                }
-            }
-            return;
-        }
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            mouseDown = true;
-            input.FeedDown(0, pos);
-        }
-        else if (mouseDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            mouseDown = false;
-            input.FeedMove(0, pos);
-            input.FeedUp(0);
-        }
-        else if (pos != lastFedPosition)
-        {
-            // Only real motion is passed on, so a scripted pointer (the solution replay) keeps its place.
-            input.FeedMove(0, pos);
-        }
+        var fed = queue.FeedTo(input);
+        // Only real motion is passed on, so a scripted pointer (the solution replay) keeps its place.
+        if (!fed && pos != lastFedPosition) input.FeedMove(0, pos);
+        else if (fed && mouseDown) input.FeedMove(0, pos);
         lastFedPosition = pos;
     }
-
-    private System.Numerics.Vector2 lastFedPosition = new(float.NaN, float.NaN);
 
     /// <summary>Lets go of everything, e.g. when the window loses focus mid-press.</summary>
     public void Release(World world)
     {
+        queue.Clear();
         if (mouseDown) world.Input.FeedUp(0);
         mouseDown = false;
-        if (pinch.Active) EndPinch(world.Input);
-        pinch.Cancel();
     }
-
-    private void EndPinch(Input input)
-    {
-        if (pinchDown)
-        {
-            input.FeedUp(0);
-            input.FeedUp(1);
-        }
-        pinchDown = false;
-        if (!pinch.Lifting) pinch.Cancel();
-    }
-
-    private static bool OverUi(Vector2 screen) => EventSystem.Current?.IsPositionOverUI(screen) ?? false;
 }

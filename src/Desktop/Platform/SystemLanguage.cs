@@ -3,11 +3,14 @@ namespace LegionTrio.Desktop.Platform;
 /// <summary>The player's language from the environment, named the way the game names languages.</summary>
 public static class SystemLanguage
 {
-    public static string Detect()
+    public static string Detect() => Detect(Environment.GetEnvironmentVariable);
+
+    /// <summary>The first of LC_ALL, LC_MESSAGES, LANGUAGE and LANG that names a language (C and POSIX do not).</summary>
+    public static string Detect(Func<string, string?> environment)
     {
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANGUAGE", "LANG" })
         {
-            var v = Environment.GetEnvironmentVariable(name);
+            var v = environment(name);
             if (string.IsNullOrEmpty(v) || v is "C" or "POSIX" || v.StartsWith("C.", StringComparison.Ordinal)) continue;
             return FromCode(v);
         }

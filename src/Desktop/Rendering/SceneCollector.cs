@@ -173,7 +173,9 @@ public sealed class SceneCollector : IDisposable
         shadows.Clear();
         stack.Clear();
         var roots = world.Roots;
-        for (var i = roots.Count - 1; i >= 0; i--) stack.Add(roots[i].Transform);
+        // A scene still loading in the background is not drawn: its roots are not yet active in the hierarchy.
+        for (var i = roots.Count - 1; i >= 0; i--)
+            if (roots[i].ActiveInHierarchy) stack.Add(roots[i].Transform);
         while (stack.Count > 0)
         {
             var t = stack[^1];

@@ -22,31 +22,66 @@ public sealed unsafe class FontAtlas : IDisposable
     public int BaseSize => Font.BaseSize;
     public float[] Advances { get; }
 
-    /// <summary>The characters the game shows: Latin, Latin-1, Cyrillic and the punctuation and signs of its texts.</summary>
+    /// <summary>
+    /// The characters the game shows: Latin, Latin-1 (German), Cyrillic and the punctuation and signs of its
+    /// texts. Kept to what the three languages use: every glyph more is atlas memory for the whole run.
+    /// </summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        for (var c = 0x100; c <= 0x17F; c++) list.Add(c);
         for (var c = 0x400; c <= 0x45F; c++) list.Add(c);
-        list.AddRange(new[] { 0x490, 0x491, 0x492, 0x493, 0x49A, 0x49B, 0x4A2, 0x4A3, 0x4AE, 0x4AF, 0x4B0, 0x4B1, 0x4BA, 0x4BB, 0x4D8, 0x4D9, 0x4E8, 0x4E9 });
         for (var c = 0x2010; c <= 0x2027; c++) list.Add(c);
         list.AddRange(new[] { 0x2030, 0x2039, 0x203A, 0x20AC, 0x20BD, 0x2116, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605, 0x2606, 0x2713, 0x2715, 0x00D7 });
         return list.ToArray();
     }
 
-    public static FontAtlas Load(byte[] ttf, int size, int[] codepoints)
+    /// <summary>
+    /// The glyphs of one size rasterised and packed on the CPU, with no window needed: start-up runs this on a
+    /// worker while the window and the game are set up, and <see cref="Upload"/> makes the texture afterwards.
+    /// </summary>
+    public sealed class Raster
     {
-        Font font;
+        internal GlyphInfo* Glyphs;
+        internal Rectangle* Recs;
+        internal Image Atlas;
+        internal int Count;
+        internal int Size;
+    }
+
+    public const int Padding = 4;
+
+    public static Raster Rasterize(byte[] ttf, int size, int[] codepoints)
+    {
+        var r = new Raster { Size = size, Count = codepoints.Length };
         fixed (byte* data = ttf)
         fixed (int* cps = codepoints)
+            r.Glyphs = Raylib.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
+        if (r.Glyphs == null) return r;
+        Rectangle* recs = null;
+        r.Atlas = Raylib.GenImageFontAtlas(r.Glyphs, &recs, codepoints.Length, size, Padding, 0);
+        r.Recs = recs;
+        return r;
+    }
+
+    /// <summary>Makes the texture of a rasterised size (on the window's thread).</summary>
+    public static FontAtlas Upload(Raster r)
+    {
+        var font = new Font { BaseSize = r.Size, GlyphCount = r.Glyphs == null ? 0 : r.Count, GlyphPadding = Padding, Glyphs = r.Glyphs, Recs = r.Recs };
+        if (r.Glyphs != null && r.Atlas.Width > 0)
         {
-            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-            font = Raylib.LoadFontFromMemory(type, data, ttf.Length, size, cps, codepoints.Length);
+            font.Texture = Raylib.LoadTextureFromImage(r.Atlas);
+            Raylib.UnloadImage(r.Atlas);
+            // Text is drawn from the texture; the glyphs' own pictures would only sit in memory.
+            for (var i = 0; i < r.Count; i++)
+            {
+                Raylib.UnloadImage(r.Glyphs[i].Image);
+                r.Glyphs[i].Image = default;
+            }
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontAtlas(font);
     }
 

@@ -49,7 +49,7 @@ public sealed class TextCache : IDisposable
         if (target.Id == 0 || target.Texture.Width != tw || target.Texture.Height != th)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(tw, th);
+            target = Rendering.ColourTarget.Create(tw, th);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(target);

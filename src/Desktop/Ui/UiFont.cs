@@ -20,23 +20,38 @@ public sealed class UiFont : IDisposable
 
     public FontAtlas AtlasFor(float pixelSize) => pixelSize <= small.BaseSize * 1.1f ? small : large;
 
-    /// <summary>Loads the font from the assets folder; null (with the reason) when it is missing or unreadable.</summary>
-    public static UiFont? Load(string assetsDir, out string? problem)
+    /// <summary>
+    /// Starts rasterising both sizes on workers; <see cref="Finish"/> then uploads them. Start-up overlaps this
+    /// with opening the game.
+    /// </summary>
+    public static Task<(FontAtlas.Raster Small, FontAtlas.Raster Large)?> Begin(string assetsDir) => Task.Run(() =>
     {
-        var path = Path.Combine(assetsDir, "fonts", FileName);
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", FileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"Font {path} is unreadable ({e.Message}): text is not shown";
-            return null;
+            return ((FontAtlas.Raster, FontAtlas.Raster)?)null;
         }
         var cps = FontAtlas.Codepoints();
-        var s = FontAtlas.Load(bytes, 40, cps);
-        var l = FontAtlas.Load(bytes, 104, cps);
+        var large = Task.Run(() => FontAtlas.Rasterize(bytes, 104, cps));
+        var small = FontAtlas.Rasterize(bytes, 40, cps);
+        return (small, large.Result);
+    });
+
+    /// <summary>The font from <see cref="Begin"/>; null (with the reason) when it is missing or unreadable.</summary>
+    public static UiFont? Finish(Task<(FontAtlas.Raster Small, FontAtlas.Raster Large)?> begun, string assetsDir, out string? problem)
+    {
+        var path = Path.Combine(assetsDir, "fonts", FileName);
+        if (begun.Result is not { } rasters)
+        {
+            problem = $"Font {path} is unreadable: text is not shown";
+            return null;
+        }
+        var s = FontAtlas.Upload(rasters.Small);
+        var l = FontAtlas.Upload(rasters.Large);
         if (!s.IsValid || !l.IsValid)
         {
             s.Dispose();

@@ -76,7 +76,7 @@ public sealed class UiRenderer : IDisposable
         if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
         {
             if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-            layer = Raylib.LoadRenderTexture(w, h);
+            layer = Rendering.ColourTarget.Create(w, h);
         }
         Rlgl.DrawRenderBatchActive();
         BeginLayer();
@@ -124,7 +124,9 @@ public sealed class UiRenderer : IDisposable
         canvases.Clear();
         stack.Clear();
         var roots = world.Roots;
-        for (var i = roots.Count - 1; i >= 0; i--) stack.Add(roots[i].Transform);
+        // A scene still loading in the background is not shown: its roots are not yet active in the hierarchy.
+        for (var i = roots.Count - 1; i >= 0; i--)
+            if (roots[i].ActiveInHierarchy) stack.Add(roots[i].Transform);
         while (stack.Count > 0)
         {
             var t = stack[^1];

@@ -157,10 +157,10 @@ public sealed class World
             Scheduler.RunUpdates();
             Invokes.Step();
             Coroutines.Step();
-            Tweens.Step(dt);
-            Animators.Step(dt);
+            Tweens.Step(Clock.DeltaTime);
+            Animators.Step(Clock.DeltaTime);
             Scheduler.RunLateUpdates();
-            CameraRig.Step(dt);
+            CameraRig.Step(Clock.DeltaTime);
             Scenes.Step();
             Scheduler.Compact();
         }

@@ -19,8 +19,12 @@ public sealed class SessionOptions
     public string? Play { get; init; }
     /// <summary>With <see cref="Play"/>, plays the level's recorded solution.</summary>
     public bool Solve { get; init; }
-    /// <summary>"settings" opens the settings popup once the home screen shows (for screenshots).</summary>
+    /// <summary>A screen to open once the home screen shows (see <see cref="SessionDirector"/>), for screenshots and checks.</summary>
     public string? Open { get; init; }
+    /// <summary>Remote settings address, HTTP handler and the other network choices of the services.</summary>
+    public Tarsk.Bridge.ServiceSettings? Services { get; init; }
+    /// <summary>Whether the platform reports a network; the local ad network serves nothing without one.</summary>
+    public bool NetworkReachable { get; init; } = true;
 }
 
 /// <summary>One run of the game on a world: the loading scene, then the game scene (or the gallery).</summary>
@@ -42,6 +46,7 @@ public sealed class GameSession : IDisposable
             SystemLanguage = options.SystemLanguage,
             LogSink = options.LogSink,
             OpenUrlHandler = options.OpenUrlHandler,
+            NetworkReachable = options.NetworkReachable,
         });
         var session = new GameSession(world);
         // The sounds take a moment to synthesize: start them while the loading screen shows.
@@ -62,9 +67,11 @@ public sealed class GameSession : IDisposable
     public IReadOnlyList<string> AnalyticsEvents =>
         Tarsk.Bridge.BridgeController.instance is { } bridge ? bridge.Analytics.Events : Array.Empty<string>();
 
-    public void Step(float dt) => World.Step(dt);
+    /// <summary>One frame; behind the pause popup the frame runs (input, interface) but the game's clock stands still.</summary>
+    public void Step(float dt) => World.Step(UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.IsPaused ? 0f : dt);
 
-    public void Dispose() { }
+    /// <summary>Ends the run: downloads still running are canceled.</summary>
+    public void Dispose() => Tarsk.Bridge.ServiceController.instance?.Shutdown();
 
     private static IEnumerator<float> BuildLoading(World world)
     {
@@ -81,7 +88,7 @@ public sealed class GameSession : IDisposable
 
     private static IEnumerator<float> BuildGame(World world, SessionOptions options)
     {
-        using var steps = GameScene.Build(world);
+        using var steps = GameScene.Build(world, options.Services);
         while (steps.MoveNext()) yield return steps.Current;
         if (options.Play != null || options.Open != null) SessionDirector.Create(world, options.Play, options.Solve, options.Open);
     }

@@ -10,11 +10,21 @@ namespace LegionTrio.Hosting;
 public sealed class SessionDirector : Behaviour
 {
     public const string SettingsPopup = "settings";
+    /// <summary>With a solved level: press the win popup's Home once it shows, to look at the home screen after a win.</summary>
+    public const string HomeAfterWin = "home";
+    /// <summary>The pause popup, over the level once it takes input (or over the home screen).</summary>
+    public const string PausePopup = "pause";
+    /// <summary>Screens that --open accepts: the settings and pause popups, the home screen after a solved level,
+    /// the developer test panel, and the services' cards.</summary>
+    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, HomeAfterWin, "testpanel", "rewarded", "interstitial", "review" };
 
     private GameMode? mode;
     private int level;
     private bool solve;
-    private bool openSettings;
+    private string? open;
+    private bool opened;
+    private bool homeAfterWin;
+    private bool pause;
 
     public static void Create(World world, string? play, bool solve, string? open)
     {
@@ -25,9 +35,9 @@ public sealed class SessionDirector : Behaviour
             world.Log.Write($"Cannot open \"{play}\": expected {PlayForms()}");
             mode = null;
         }
-        if (open != null && open != SettingsPopup)
+        if (open != null && (Array.IndexOf(OpenNames, open) < 0 || (open == HomeAfterWin && !(solve && level > 0))))
         {
-            world.Log.Write($"Cannot open \"{open}\": the only popup that opens from the command line is \"{SettingsPopup}\"");
+            world.Log.Write($"Cannot open \"{open}\": the screens that open from the command line are {string.Join(", ", OpenNames)} (\"{HomeAfterWin}\" after a solved level)");
             open = null;
         }
         if (mode == null && open == null) return;
@@ -38,7 +48,9 @@ public sealed class SessionDirector : Behaviour
             director.mode = mode;
             director.level = level;
             director.solve = solve;
-            director.openSettings = open != null;
+            director.open = open;
+            director.homeAfterWin = open == HomeAfterWin;
+            director.pause = open == PausePopup;
         }
     }
 
@@ -65,7 +77,10 @@ public sealed class SessionDirector : Behaviour
     // Runs after every manager's first frame, so the stored progress is loaded before it is moved.
     protected override void Start()
     {
-        if (openSettings) UIManager.instance.PressedSettingBtn();
+        if (open == SettingsPopup) UIManager.instance.PressedSettingBtn();
+        if (open == "testpanel") TestManager.instance?.Open();
+        if (open == "review") Tarsk.Bridge.BridgeController.instance?.RateGame(null);
+        opened = open is not ("rewarded" or "interstitial");
         if (mode == null) return;
         var gc = GameController.instance;
         gc.EMode = mode.Mode;
@@ -75,5 +90,32 @@ public sealed class SessionDirector : Behaviour
         if (!solve) return;
         var player = mode.LoadSolution(World, level);
         if (player != null) GameObject.AddComponent<SolutionDriver>().Play(player);
+    }
+
+    protected override void Update()
+    {
+        OpenAdCard();
+        if (pause && UIManager.instance is { } shown && !shown.transitionCloud.ActiveSelf
+            && (mode == null || (shown.ingamePanel.ActiveSelf && CameraManager.instance is not { canControlCamera: false })))
+        {
+            pause = false;
+            shown.Pause("Paused");
+        }
+        if (!homeAfterWin || UIManager.instance is not { } ui || ui.winPanel == null || !ui.winPanel.ActiveInHierarchy) return;
+        homeAfterWin = false;
+        WinUI.Instance.PressedHomeBtn();
+    }
+
+    // The ad cards open as soon as the local network has served them.
+    private void OpenAdCard()
+    {
+        if (opened || TarskMobileAds.AdmobController.instance is not { } ads) return;
+        if (open == "rewarded" && ads.IsRewardVideoAvailable()) opened = ads.ShowRewarded(null, null);
+        if (open == "interstitial" && ads.IsInterstitialAvailable())
+        {
+            // As after a long enough session: the interval has passed.
+            ads.lastTimeShowAds = World.Clock.UnscaledTime - ads.TimeShowAdDefault;
+            opened = ads.ShowIntersitial(null);
+        }
     }
 }

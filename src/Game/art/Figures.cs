@@ -14,7 +14,7 @@ public static partial class Figures
     /// <summary>Height of the head top of a figure modelled one unit tall (the plume rises above it).</summary>
     private const float ModelHeadTop = 0.83f;
 
-    public const float KorvaleHeight = 0.4f;
+    public const float KorvaleHeight = 0.52f;
     public const float KingTowerHeight = 0.7f;
     public const float HeroHeight = 3f;
     public const float BossHeight = 5.5f;

@@ -8,9 +8,12 @@ public sealed partial class CameraManager
 {
     protected override void Update()
     {
+        FollowScreenShape();
         var game = GameController.instance;
-        // A gesture of the mode (a rope in hand, a soldier dragged) holds the pointer: the view stays still.
-        if (game != null && GameMode.Of(game.EMode) is { CameraControl: true, GestureHeld: false } && canControlCamera) ControlCamera();
+        // A gesture of the mode (a rope in hand, a soldier dragged) holds the pointer, and behind the pause popup
+        // the view holds still.
+        var paused = UIManager.instance is { } ui && ui.IsPaused;
+        if (game != null && !paused && GameMode.Of(game.EMode) is { CameraControl: true, GestureHeld: false } && canControlCamera) ControlCamera();
         if (World.Input.PointerUp)
         {
             isClick = false;
@@ -31,7 +34,7 @@ public sealed partial class CameraManager
     public void ControlCamera()
     {
         var input = World.Input;
-        if (input.Wheel != 0f && input.TouchCount < 2) Zoom(input.Wheel * WheelStepPixels);
+        if (input.Wheel != 0f && input.TouchCount < 2) WheelZoom(input.Wheel, input.PointerPosition);
         if (input.TouchCount == 1)
         {
             // A pinch that lost a finger must not resume later from stale finger positions.
@@ -73,6 +76,28 @@ public sealed partial class CameraManager
             startPosMouse1 = new Vector3(t0.X, t0.Y, 0f);
             startPosMouse2 = new Vector3(t1.X, t1.Y, 0f);
         }
+    }
+
+    /// <summary>
+    /// The wheel zooms about the pointer: the ground under it stays under it. Over the interface it does nothing.
+    /// </summary>
+    private void WheelZoom(float steps, Vector2 pointer)
+    {
+        var events = World.EventSystem;
+        if (events != null && events.IsPositionOverUI(pointer)) return;
+        var cam = CurrentVirtualCamera();
+        if (cam == null) return;
+        var before = cam.FieldOfView;
+        Zoom(steps * WheelStepPixels);
+        var after = cam.FieldOfView;
+        if (after == before || GameController.instance == null || GameController.instance.EMode != eMode.Korvale) return;
+        var app = World.Application;
+        var from = cam.ConfinedPosition;
+        var rotation = cam.Transform.Rotation;
+        if (!ViewFraming.GroundUnder(pointer, app.ScreenWidth, app.ScreenHeight, from, rotation, before, out var was)
+            || !ViewFraming.GroundUnder(pointer, app.ScreenWidth, app.ScreenHeight, from, rotation, after, out var now)) return;
+        var moved = from + new Vector3(was.X - now.X, 0f, was.Z - now.Z);
+        cam.Transform.Position = cam.Confiner != null ? cam.Confiner.Clamp(moved) : moved;
     }
 
     // Spreading the fingers by a positive number of pixels narrows the view, within the zoom limits.

@@ -11,6 +11,8 @@ namespace LegionTrio;
 public sealed partial class CameraManager : Behaviour
 {
     public const float PortraitAspect = 1.7777778f;
+    /// <summary>The Korvale home view's field of view.</summary>
+    public const float HomeFieldOfView = 60f;
 
     public static CameraManager instance = null!;
 
@@ -77,11 +79,7 @@ public sealed partial class CameraManager : Behaviour
 
     protected override void Start()
     {
-        var app = World.Application;
-        if (app.ScreenWidth <= 0) return;
-        var a = app.ScreenHeight / (float)app.ScreenWidth / PortraitAspect;
-        fovModeMysterious *= a;
-        fovFollow *= a;
+        ApplyScreenShape();
     }
 
     /// <summary>The home view of a mode; later view changes blend over <paramref name="timeCamMove"/> seconds.</summary>
@@ -101,7 +99,7 @@ public sealed partial class CameraManager : Behaviour
                 Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
                 break;
             case eMode.Korvale:
-                Stop(cam1, posModeMysterious, angleModeMysterious, 60f);
+                Stop(cam1, posModeMysterious, angleModeMysterious, HomeFieldOfView);
                 minMysteriousView = 20f;
                 defaultMysteriousView = 45f;
                 ratioMoveCam = 0.005f;

@@ -53,16 +53,7 @@ public sealed partial class GameController : Behaviour
     /// <summary>True once the first frame has read the store and applied the first-run defaults.</summary>
     public bool IsReady { get; private set; }
 
-    protected override void Awake()
-    {
-        if (instance != null && !instance.GameObject.IsDestroyed && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => SingletonSlots.Claim(ref instance, this);
 
     protected override void Start()
     {

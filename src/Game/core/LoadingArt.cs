@@ -5,6 +5,15 @@ namespace LegionTrio;
 /// <summary>Paints the loading screen's pictures: a dusk sky over hills with three towers, and the bar's fill.</summary>
 public static class LoadingArt
 {
+    /// <summary>A backdrop in the shape of a screen, its shorter side 180 pixels.</summary>
+    public static Sprite BackdropFor(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return Backdrop();
+        return screenWidth * 16 > screenHeight * 9
+            ? Backdrop(Math.Min(1024, (int)MathF.Round(180f * screenWidth / screenHeight)), 180)
+            : Backdrop(180, Math.Min(1024, (int)MathF.Round(180f * screenHeight / screenWidth)));
+    }
+
     public static Sprite Backdrop(int width = 180, int height = 320)
     {
         var px = new byte[width * height * 4];
@@ -15,15 +24,17 @@ public static class LoadingArt
         var stone = Color.FromHex("#4A4458");
         var roofBlue = Color.FromHex("#3D6FD1");
         var roofRed = Color.FromHex("#C8453B");
+        // Shapes are sized on the portrait width, so a landscape backdrop keeps round towers and a round sun.
+        var unit = MathF.Min(width, height * 0.5625f);
         var sunX = width * 0.72f;
         var sunY = height * 0.46f;
         float FarRidge(float u) => height * (0.62f + 0.04f * MathF.Sin(u * 7.1f + 0.6f) + 0.02f * MathF.Sin(u * 17.3f));
         float NearRidge(float u) => height * (0.74f + 0.05f * MathF.Sin(u * 4.3f + 2.1f) + 0.015f * MathF.Sin(u * 23f));
         var towers = new[]
         {
-            new TowerShape(width * 0.18f, FarRidge(0.18f) + height * 0.01f, width * 0.065f, height * 0.15f, roofBlue),
-            new TowerShape(width * 0.50f, FarRidge(0.50f) + height * 0.015f, width * 0.085f, height * 0.22f, roofBlue),
-            new TowerShape(width * 0.84f, FarRidge(0.84f) + height * 0.01f, width * 0.065f, height * 0.12f, roofRed),
+            new TowerShape(width * 0.18f, FarRidge(0.18f) + height * 0.01f, unit * 0.065f, height * 0.15f, roofBlue),
+            new TowerShape(width * 0.50f, FarRidge(0.50f) + height * 0.015f, unit * 0.085f, height * 0.22f, roofBlue),
+            new TowerShape(width * 0.84f, FarRidge(0.84f) + height * 0.01f, unit * 0.065f, height * 0.12f, roofRed),
         };
         for (var y = 0; y < height; y++)
         {
@@ -31,7 +42,7 @@ public static class LoadingArt
             for (var x = 0; x < width; x++)
             {
                 var c = Color.Lerp(skyTop, skyLow, MathF.Pow(v, 1.4f));
-                var sun = MathF.Sqrt((x - sunX) * (x - sunX) + (y - sunY) * (y - sunY)) / (width * 0.35f);
+                var sun = MathF.Sqrt((x - sunX) * (x - sunX) + (y - sunY) * (y - sunY)) / (unit * 0.35f);
                 if (sun < 1f) c = Color.Lerp(c, Color.FromHex("#FFE3A3"), (1f - sun) * (1f - sun) * 0.8f);
                 var u = x / (float)width;
                 var far = FarRidge(u);

@@ -12,11 +12,14 @@ public static class LoadingScene
     {
         var root = world.CreateObject("LoadingScene");
         var canvasGo = world.CreateObject("LoadingCanvas", root.Transform);
-        canvasGo.AddComponent<Canvas>();
+        var canvas = canvasGo.AddComponent<Canvas>();
         canvasGo.AddComponent<MoveMobile>();
+        canvasGo.AddComponent<CanvasFit>().canvas = canvas;
 
-        var backdrop = Ui(world, "Backdrop", canvasGo.Transform).Stretch();
-        backdrop.GameObject.AddComponent<Image>().Set(LoadingArt.Backdrop(), raycast: false);
+        var backdrop = Ui(world, "Backdrop", canvasGo.Transform);
+        var app = world.Application;
+        backdrop.GameObject.AddComponent<Image>().Set(LoadingArt.BackdropFor(app.ScreenWidth, app.ScreenHeight), raycast: false);
+        backdrop.GameObject.AddComponent<CoverFit>();
 
         var title = Ui(world, "Title", canvasGo.Transform);
         title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.78f);

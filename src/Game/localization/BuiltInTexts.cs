@@ -28,5 +28,13 @@ public static class BuiltInTexts
         language = "Language",
         on = "On",
         off = "Off",
+        levelComplete = "Level complete!",
+        levelFailed = "Level failed",
+        noticeTitle = "Notice",
+        noVideo = "No video is ready right now. Try again in a moment!",
+        adBadge = "ad",
+        paused = "Paused",
+        resume = "Resume",
+        tutRetry = "The way is still shut. Drag the rope end to the post the hand shows.",
     };
 }

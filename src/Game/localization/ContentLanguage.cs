@@ -26,6 +26,14 @@ public sealed class ContentLanguage
     public string language = "";
     public string on = "";
     public string off = "";
+    public string levelComplete = "";
+    public string levelFailed = "";
+    public string noticeTitle = "";
+    public string noVideo = "";
+    public string adBadge = "";
+    public string paused = "";
+    public string resume = "";
+    public string tutRetry = "";
 
     /// <summary>The names of the texts, as written in the language file.</summary>
     public static readonly IReadOnlyList<string> Keys = new[]
@@ -53,6 +61,14 @@ public sealed class ContentLanguage
         "language",
         "on",
         "off",
+        "levelComplete",
+        "levelFailed",
+        "noticeTitle",
+        "noVideo",
+        "adBadge",
+        "paused",
+        "resume",
+        "tutRetry",
     };
 
     /// <summary>The text stored under <paramref name="key"/>, or null for an unknown key.</summary>
@@ -81,6 +97,14 @@ public sealed class ContentLanguage
         "language" => language,
         "on" => on,
         "off" => off,
+        "levelComplete" => levelComplete,
+        "levelFailed" => levelFailed,
+        "noticeTitle" => noticeTitle,
+        "noVideo" => noVideo,
+        "adBadge" => adBadge,
+        "paused" => paused,
+        "resume" => resume,
+        "tutRetry" => tutRetry,
         _ => null,
     };
 
@@ -112,6 +136,14 @@ public sealed class ContentLanguage
             case "language": language = value; return true;
             case "on": on = value; return true;
             case "off": off = value; return true;
+            case "levelComplete": levelComplete = value; return true;
+            case "levelFailed": levelFailed = value; return true;
+            case "noticeTitle": noticeTitle = value; return true;
+            case "noVideo": noVideo = value; return true;
+            case "adBadge": adBadge = value; return true;
+            case "paused": paused = value; return true;
+            case "resume": resume = value; return true;
+            case "tutRetry": tutRetry = value; return true;
             default: return false;
         }
     }

@@ -49,6 +49,12 @@ public sealed partial class LanguageManager : Behaviour
     // Tutorial popup.
     public TextLabel tutTitle = null!;
     public TextLabel okTut = null!;
+    // Notice title, the skip button's ad badge and the pause panel.
+    public TextLabel noticeTitle = null!;
+    public TextLabel adBadge = null!;
+    public TextLabel pausedTitle = null!;
+    public TextLabel resumeBtn = null!;
+    public TextLabel homePause = null!;
 
     private Coroutine? textRoutine;
     private int reportedBadLanguage = -1;
@@ -89,6 +95,10 @@ public sealed partial class LanguageManager : Behaviour
         Put(onSound, c.on);
         Put(offSound, c.off);
         Put(language, c.language);
+        Put(adBadge, c.adBadge);
+        Put(pausedTitle, c.paused);
+        Put(resumeBtn, c.resume);
+        Put(homePause, c.home);
 
         yield return SecondHalfDelay;
 
@@ -99,6 +109,7 @@ public sealed partial class LanguageManager : Behaviour
         Put(homeLose, c.home);
         Put(homeWin, c.home);
         Put(notification, c.notification);
+        Put(noticeTitle, c.noticeTitle);
         Put(okBtnNotification, c.ok);
         Put(tutTitle, c.tutTitle);
         Put(okTut, c.ok);
@@ -120,6 +131,13 @@ public sealed partial class LanguageManager : Behaviour
         if (game == null || ui == null || GameMode.Of(game.EMode) is not { } mode) return;
         ui.SetLevelText(mode.Counter(game) + 1);
         ui.SetLevelHomePanel();
+    }
+
+    /// <summary>The texts of a language value (English for one out of range).</summary>
+    public ContentLanguage TextsOf(int language)
+    {
+        scriptableLanguage ??= ScriptableObjectLanguage.Load(World.Resources, World.Log);
+        return scriptableLanguage.Content(language);
     }
 
     private ContentLanguage Current()

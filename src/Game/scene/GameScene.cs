@@ -15,7 +15,7 @@ public static class GameScene
     public const int LoadingIndex = 0;
     public const int GameIndex = 1;
 
-    public static IEnumerator<float> Build(World world)
+    public static IEnumerator<float> Build(World world, ServiceSettings? services = null)
     {
         // The game state comes first: every later first frame reads the settings it loads.
         var state = world.CreateObject("GameController");
@@ -29,8 +29,8 @@ public static class GameScene
             gc.layerSoldier = 1 << Layers.Soldier;
             gc.layerPoint = 1 << Layers.Point;
         }
-        var services = BridgeController.Create(world);
-        world.Scenes.DontDestroyOnLoad(services.GameObject);
+        var bridge = BridgeController.Create(world, null, services);
+        world.Scenes.DontDestroyOnLoad(bridge.GameObject);
         yield return 0.05f;
 
         BuildWorldDressing(world, gc);

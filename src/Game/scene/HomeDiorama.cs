@@ -19,8 +19,18 @@ public sealed class HomeDiorama : Behaviour
     private bool redTurn;
 
     private const float MazeHeight = 0.4f;
-    // The home view stands as far off as the play view: the little scene is shown larger than life to fill it.
+    // The home view stands as far off as the last play view: the little scene is shown larger than life to fill
+    // the space between the title and the Play button, whatever the window's shape.
     private const float Scale = 2f;
+    private const float MinScale = 0.3f;
+    private const float MaxScale = 12f;
+    /// <summary>The home screen's title above and level pill and Play button below, in canvas units.</summary>
+    public const float TitleUnits = 560f;
+    public const float PlayUnits = 600f;
+    private static readonly Vector3 BoardHalf = new(1.9f, 0f, 1.9f);
+    private const float BoardHeight = 0.9f;
+    private int fittedWidth, fittedHeight;
+    private Vector3 fittedFrom;
 
     private CameraManager cameras = null!;
 
@@ -86,14 +96,42 @@ public sealed class HomeDiorama : Behaviour
         if (dressing.ActiveSelf != show)
         {
             // The home view frames the last level's start: the scene moves to where it looks.
-            if (show) Transform.Position = HomeViewTarget(cameras);
+            if (show) Fit();
             dressing.SetActive(show);
         }
+        else if (show && (World.Application.ScreenWidth != fittedWidth || World.Application.ScreenHeight != fittedHeight || cameras.posModeMysterious != fittedFrom)) Fit();
         if (!show || World.Time < nextClash) return;
         nextClash = World.Time + ClashEvery;
         var attackers = redTurn ? red : blue;
         for (var i = 0; i < attackers.Count; i++) attackers[i].SetAnimState(StateCharacter.Attack);
         redTurn = !redTurn;
+    }
+
+    // Stands under the home view and takes the largest size that keeps it between the title and the Play button.
+    private void Fit()
+    {
+        var app = World.Application;
+        fittedWidth = app.ScreenWidth;
+        fittedHeight = app.ScreenHeight;
+        fittedFrom = cameras.posModeMysterious;
+        var target = HomeViewTarget(cameras);
+        Transform.Position = target;
+        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return;
+        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        var insets = new ScreenInsets(0.04f, 0.04f, TitleUnits * s / app.ScreenHeight, PlayUnits * s / app.ScreenHeight);
+        var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
+        var aspect = app.ScreenWidth / (float)app.ScreenHeight;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        float lo = MinScale, hi = MaxScale;
+        for (var step = 0; step < 24; step++)
+        {
+            var mid = (lo + hi) * 0.5f;
+            for (var i = 0; i < 8; i++)
+                corners[i] = target + mid * new Vector3((i & 1) == 0 ? -BoardHalf.X : BoardHalf.X, (i & 2) == 0 ? 0f : BoardHeight, (i & 4) == 0 ? -BoardHalf.Z : BoardHalf.Z);
+            if (ViewFraming.Shows(corners, cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect, insets)) lo = mid;
+            else hi = mid;
+        }
+        Transform.LocalScale = new Vector3(lo);
     }
 
     /// <summary>The point of the maze plane the Korvale home view looks at.</summary>

@@ -39,6 +39,15 @@ public sealed class RopeHintGuide : Behaviour
         tut.SetHandPath(a, b);
     }
 
+    private static Pile? MovedEnd(Rope rope, Pile recorded)
+    {
+        var a = rope.pile1?.ropeLink != null ? rope.pile1 : null;
+        var b = rope.pile2?.ropeLink != null ? rope.pile2 : null;
+        if (a == null || b == null) return a ?? b;
+        var p = recorded.Transform.Position;
+        return Vector3.DistanceSquared(a.Transform.Position, p) <= Vector3.DistanceSquared(b.Transform.Position, p) ? a : b;
+    }
+
     private bool TryPiles(out Pile from, out Pile to)
     {
         from = to = null!;
@@ -47,6 +56,8 @@ public sealed class RopeHintGuide : Behaviour
         {
             from = cell.pileController.piles[m.From];
             to = cell.pileController.piles[m.To];
+            // After a wrong move the end is elsewhere: the hand starts from the rope end nearest the recorded one.
+            if (from.ropeLink == null && MovedEnd(cell.pileController.rope, from) is { } moved) from = moved;
             return true;
         }
         foreach (var c in level!.cellController.cells)

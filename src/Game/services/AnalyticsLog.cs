@@ -8,15 +8,19 @@ namespace Tarsk.Bridge;
 /// <summary>
 /// Local stand-in of the analytics service: every event becomes one JSON line
 /// {"name":"...","time":seconds} appended to analytics.jsonl in the data folder, and is kept in memory.
-/// A file that cannot be written is reported once; the events still reach the in-memory list.
+/// A file that cannot be written is reported once; the events still reach the in-memory list. The file is
+/// capped: past <see cref="MaxFileBytes"/> it becomes analytics.1.jsonl (replacing the older one) and a new file starts.
 /// </summary>
 public sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
+    public const string RotatedFileName = "analytics.1.jsonl";
+    public const long MaxFileBytes = 1024 * 1024;
 
     private readonly World world;
     private readonly List<string> events = new();
     private bool writeFailed;
+    private long fileBytes = -1;
 
     public AnalyticsLog(World world)
     {
@@ -37,7 +41,15 @@ public sealed class AnalyticsLog
             + world.Time.ToString("0.###", CultureInfo.InvariantCulture) + "}\n";
         try
         {
+            if (fileBytes < 0) fileBytes = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
+            var bytes = Encoding.UTF8.GetByteCount(line);
+            if (fileBytes + bytes > MaxFileBytes && fileBytes > 0)
+            {
+                File.Move(FilePath, Path.Combine(Path.GetDirectoryName(FilePath)!, RotatedFileName), overwrite: true);
+                fileBytes = 0;
+            }
             File.AppendAllText(FilePath, line, Encoding.UTF8);
+            fileBytes += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

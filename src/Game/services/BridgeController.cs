@@ -1,4 +1,5 @@
 using LegionTrio.Engine;
+using Tarsk.CrossPromotion;
 using TarskMobileAds;
 
 namespace Tarsk.Bridge;
@@ -23,28 +24,26 @@ public sealed partial class BridgeController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !instance.GameObject.IsDestroyed && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
+        if (!LegionTrio.SingletonSlots.Claim(ref instance, this)) return;
         admob ??= GameObject.GetComponentInChildren<AdmobController>();
         community ??= GameObject.GetComponentInChildren<CommunityController>();
     }
 
-    /// <summary>Builds the services object: the facade with its ad and community stand-ins.</summary>
-    public static BridgeController Create(World world, Transform? parent = null)
+    /// <summary>
+    /// Builds the services root: the facade, the ad controller, review and links, cross-promotion, and the
+    /// root that fetches the remote settings (last, so everything it feeds exists when it starts).
+    /// </summary>
+    public static BridgeController Create(World world, Transform? parent = null, ServiceSettings? settings = null)
     {
         var go = world.CreateObject("Services", parent);
         using (world.Build())
         {
-            var ads = go.AddComponent<AdmobController>();
-            var links = go.AddComponent<CommunityController>();
             var bridge = go.AddComponent<BridgeController>();
-            bridge.admob = ads;
-            bridge.community = links;
+            bridge.admob = go.AddComponent<AdmobController>();
+            bridge.community = go.AddComponent<CommunityController>();
+            go.AddComponent<RateController>();
+            go.AddComponent<CrossPromotionController>();
+            go.AddComponent<ServiceController>().settings = settings ?? ServiceSettings.None;
             return bridge;
         }
     }

@@ -8,7 +8,15 @@ public static class KeyActions
     /// <summary>Esc: the back key reaches the next input snapshot, and the top popup closes or the level is left.</summary>
     public static void Back(World world)
     {
-        world.Input.FeedBackKey();
-        if (UIManager.instance is { } ui && !ui.GameObject.IsDestroyed) ui.OnEscape();
+        var ui = UIManager.instance is { } u && !u.GameObject.IsDestroyed ? u : null;
+        // On the pause popup Esc only resumes.
+        if (ui is not { IsPaused: true }) world.Input.FeedBackKey();
+        ui?.OnEscape();
+    }
+
+    /// <summary>P: shows the pause popup, or resumes from it.</summary>
+    public static void Pause()
+    {
+        if (UIManager.instance is { } ui && !ui.GameObject.IsDestroyed) ui.TogglePause();
     }
 }

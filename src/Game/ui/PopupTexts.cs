@@ -1,26 +1,21 @@
 namespace LegionTrio;
 
-/// <summary>The few popup lines the language asset does not carry, by language value (0 English, 1 Russian, 2 German).</summary>
+/// <summary>The popup lines shown by code rather than by a label the language manager rewrites, by language value.</summary>
 public static class PopupTexts
 {
-    private static readonly string[] complete = { "Level complete!", "Уровень пройден!", "Level geschafft!" };
-    private static readonly string[] failed = { "Level failed", "Уровень не пройден", "Level verloren" };
-    private static readonly string[] notice = { "Notice", "Внимание", "Hinweis" };
-    private static readonly string[] noVideo =
-    {
-        "No video is ready right now. Try again in a moment!",
-        "Видео пока не готово. Попробуйте чуть позже!",
-        "Gerade ist kein Video bereit. Versuch es gleich noch einmal!",
-    };
+    public static string LevelComplete(int language) => Texts(language).levelComplete;
 
-    public static string LevelComplete(int language) => Pick(complete, language);
+    public static string LevelFailed(int language) => Texts(language).levelFailed;
 
-    public static string LevelFailed(int language) => Pick(failed, language);
-
-    public static string NoticeTitle(int language) => Pick(notice, language);
+    public static string NoticeTitle(int language) => Texts(language).noticeTitle;
 
     /// <summary>Said when a level skip finds no rewarded video to show.</summary>
-    public static string NoVideo(int language) => Pick(noVideo, language);
+    public static string NoVideo(int language) => Texts(language).noVideo;
 
-    private static string Pick(string[] texts, int language) => texts[language is >= 0 and <= 2 ? language : 0];
+    /// <summary>The tutorial's line after a move that shut the legion's way.</summary>
+    public static string TutorialRetry(int language) => Texts(language).tutRetry;
+
+    private static ContentLanguage Texts(int language) => LanguageManager.instance?.TextsOf(language) ?? English;
+
+    private static readonly ContentLanguage English = BuiltInTexts.English();
 }

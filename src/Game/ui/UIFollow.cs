@@ -20,12 +20,19 @@ public sealed partial class UIFollow : Behaviour
     public void SetTarget(Transform target, int amount)
     {
         this.target = target;
+        squad = null;
         MoveToTarget();
         SetAmount(amount);
         Transform.LocalScale = Vector3.One;
     }
 
     public void SetAmount(int amount)
+    {
+        counting = false;
+        ShowAmount(amount);
+    }
+
+    private void ShowAmount(int amount)
     {
         if (amount == shownAmount) return;
         shownAmount = amount;
@@ -35,6 +42,7 @@ public sealed partial class UIFollow : Behaviour
     public void Follow()
     {
         if (target == null) return;
+        StepCount();
         MoveToTarget();
     }
 
@@ -49,7 +57,8 @@ public sealed partial class UIFollow : Behaviour
     {
         var cam = World.MainCamera;
         var gc = GameController.instance;
-        if (target == null || cam == null || gc == null || !TryGetOffset(gc.EMode, out var offset)) return;
+        if (target == null || cam == null || gc == null) return;
+        if (TryPlaceOverSquad(cam) || !TryGetOffset(gc.EMode, out var offset)) return;
         var p = cam.WorldToScreenPoint(target.Position + offset);
         ScreenDepth = p.Z;
         Rect.ScreenPosition = new Vector2(p.X, p.Y);

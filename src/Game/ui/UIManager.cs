@@ -23,6 +23,7 @@ public sealed partial class UIManager : Behaviour
     public GameObject settingPanel = null!;
     public GameObject homePanel = null!;
     public GameObject ingamePanel = null!;
+    public GameObject pausePanel = null!;
     public TextLabel levelTxt = null!;
     public GameObject next = null!;
     public GameObject prev = null!;
@@ -165,9 +166,24 @@ public sealed partial class UIManager : Behaviour
         transitionCloud.SetActive(true);
     }
 
+    /// <summary>True while the pause popup shows: the game's clock stands still.</summary>
+    public bool IsPaused => pausePanel != null && pausePanel.ActiveSelf;
+
+    /// <summary>P: pauses, or resumes a paused game.</summary>
+    public void TogglePause()
+    {
+        if (IsPaused) PauseUI.Instance!.PressedResumeBtn();
+        else Pause("Paused");
+    }
+
+    /// <summary>Shows the pause popup; <paramref name="reason"/> is the log line.</summary>
+    public void Pause(string reason) => PauseUI.Instance?.Open(reason);
+
     /// <summary>Esc: closes the popup on top, or leaves a level for the home screen.</summary>
     public void OnEscape()
     {
+        if (ServiceScreens.OnEscape()) return;
+        if (IsPaused) { PauseUI.Instance!.PressedResumeBtn(); return; }
         if (transitionCloud != null && transitionCloud.ActiveSelf) return;
         if (noticePanel != null && noticePanel.ActiveSelf) { NoticeUI.Instance.PressedBackBtn(); return; }
         if (settingPanel != null && settingPanel.ActiveSelf) { SettingUI.Instance.PressedBackBtn(); return; }

@@ -1,32 +1,135 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Text;
 
 namespace LegionTrio.Desktop.Tests.Window;
 
-/// <summary>Runs the desktop executable as a child process (the window wants its own main thread).</summary>
-public static class DesktopProcess
+/// <summary>
+/// Runs the desktop executable as a child process (the window wants its own main thread). Every wait on
+/// the child, for its end or for a line of its output, has a time limit.
+/// </summary>
+public sealed class DesktopProcess : IDisposable
 {
+    private static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly Process process;
+    private readonly BlockingCollection<string> lines = new();
+    private readonly StringBuilder output = new();
+    private readonly StringBuilder errors = new();
+    private readonly TaskCompletionSource outputClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource errorsClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public sealed record Result(int ExitCode, string Output, string Errors)
     {
         public IEnumerable<string> Lines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        public override string ToString() => $"exit {ExitCode}\n{Output}\n{Errors}";
     }
 
-    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    private DesktopProcess(string? display, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(DesktopDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!string.IsNullOrEmpty(display)) psi.Environment["DISPLAY"] = display;
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the desktop executable");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
+        process = new Process { StartInfo = psi };
+        process.OutputDataReceived += (_, e) =>
         {
-            p.Kill(true);
-            throw new TimeoutException($"The desktop run {string.Join(' ', args)} did not end within {timeout.TotalSeconds} s");
+            if (e.Data == null)
+            {
+                lines.CompleteAdding();
+                outputClosed.TrySetResult();
+                return;
+            }
+            lock (output) output.AppendLine(e.Data);
+            lines.Add(e.Data);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null)
+            {
+                errorsClosed.TrySetResult();
+                return;
+            }
+            lock (errors) errors.AppendLine(e.Data);
+        };
+        if (!process.Start()) throw new InvalidOperationException("Could not start the desktop executable");
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        Arguments = string.Join(' ', args);
+    }
+
+    public string Arguments { get; }
+
+    public int Id => process.Id;
+
+    /// <summary>Starts the executable with DISPLAY set to <paramref name="display"/> (null or empty: left as it is).</summary>
+    public static DesktopProcess Start(string? display, params string[] args) => new(display, args);
+
+    /// <summary>Runs the executable to its end.</summary>
+    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    {
+        using var p = Start(display, args);
+        return p.WaitForExit(timeout);
+    }
+
+    /// <summary>Waits for an output line that matches; fails when the child ends or the time runs out first.</summary>
+    public string WaitForLine(Func<string, bool> match, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero) break;
+            try
+            {
+                if (!lines.TryTake(out var line, left)) break;
+                if (match(line)) return line;
+            }
+            catch (InvalidOperationException)
+            {
+                // The output closed: the child ended.
+                break;
+            }
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        throw new TimeoutException($"The desktop run {Arguments} gave no awaited line within {timeout.TotalSeconds} s; so far:\n{Snapshot()}");
+    }
+
+    /// <summary>Waits for the child's end and the end of its output; kills it when the time runs out.</summary>
+    public Result WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(true);
+            process.WaitForExit(DrainTimeout);
+            throw new TimeoutException($"The desktop run {Arguments} did not end within {timeout.TotalSeconds} s; so far:\n{Snapshot()}");
+        }
+        // A process the child left behind could hold the pipes open: the drain has a limit too.
+        if (!Task.WaitAll(new[] { outputClosed.Task, errorsClosed.Task }, DrainTimeout))
+            throw new TimeoutException($"The output of the desktop run {Arguments} did not close within {DrainTimeout.TotalSeconds} s after it ended");
+        return Snapshot();
+    }
+
+    private Result Snapshot()
+    {
+        string o, e;
+        lock (output) o = output.ToString();
+        lock (errors) e = errors.ToString();
+        return new Result(process.HasExited ? process.ExitCode : -1, o, e);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited) process.Kill(true);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        process.Dispose();
+        lines.Dispose();
     }
 
     /// <summary>The executable built beside the tests (the project reference copies it), else in its own output folder.</summary>

@@ -1,92 +1,95 @@
-using System.Diagnostics;
-
 namespace LegionTrio.Desktop.Tests.Window;
 
 /// <summary>
-/// An X display for the window tests: $DISPLAY when set, else a private Xvfb on a free display number.
-/// Without one the tests are skipped, except in CI (CI=true), where they fail.
+/// An X display for the window tests: $DISPLAY when set, else a private Xvfb on a display it chose itself.
+/// Without one the tests are skipped, except in CI (CI=true), where they fail. The display used is written
+/// to the file named by LEGION_TRIO_WINDOW_REPORT, so the CI script can say which one it was.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private readonly Process? xvfb;
+    public const string ReportVariable = "LEGION_TRIO_WINDOW_REPORT";
+
+    private readonly XvfbServer? server;
 
     public DisplayFixture()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))
         {
-            Display = existing;
-            return;
+            if (!OperatingSystem.IsLinux() || XDisplay.CanConnect(existing)) Display = existing;
+            else Problem = $"DISPLAY={existing} takes no clients";
         }
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        else if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
             // Those desktops always have a screen for the window.
             Display = "";
-            return;
         }
-        var xvfbPath = FindOnPath("Xvfb");
-        if (xvfbPath == null)
+        else if (XvfbServer.FindExecutable() is not { } xvfb)
         {
             Problem = "No DISPLAY and no Xvfb installed";
-            return;
         }
-        for (var n = 90; n < 140 && Display == null; n++)
+        else
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfbPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi);
-            if (p == null) continue;
-            p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{n}";
-            for (var i = 0; i < 100 && !File.Exists(socket) && !p.HasExited; i++) Thread.Sleep(50);
-            if (File.Exists(socket) && !p.HasExited)
+            try
             {
-                xvfb = p;
-                Display = $":{n}";
+                server = XvfbServer.Start(xvfb);
+                Display = server.Display;
             }
-            else if (!p.HasExited)
+            catch (InvalidOperationException e)
             {
-                p.Kill();
-                p.Dispose();
+                Problem = e.Message;
             }
         }
-        if (Display == null) Problem = "Xvfb did not start on any display from :90 to :139";
+        Report(Display == null ? $"Window tests have no display: {Problem}"
+            : server != null ? $"Window tests use display {Display} (Xvfb, process {server.ProcessId}, started by the tests)"
+            : $"Window tests use display {(Display.Length > 0 ? Display : "(the desktop's own)")} from the environment");
     }
 
     /// <summary>The display to open windows on, or null when there is none.</summary>
     public string? Display { get; }
     public string? Problem { get; }
 
+    /// <summary>The private server's error output so far, for failure messages.</summary>
+    public string ServerErrors => server == null ? "" : server.Errors;
+
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>False when the test should be skipped; throws in CI, where a display is required.</summary>
-    public bool Available()
+    /// <summary>Goes on when there is a display; otherwise skips the test, or fails it in CI, where a display is required.</summary>
+    public void Require()
     {
-        if (Display != null) return true;
+        if (Display != null) return;
         if (InCi) throw new InvalidOperationException($"Window tests need a display in CI: {Problem}");
-        return false;
+        throw new SkipException($"No display for the window tests: {Problem}");
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>Xvfb itself, for tests of the display handling; skipped (failed in CI) where it is not installed.</summary>
+    public static string RequireXvfb()
     {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        if (OperatingSystem.IsLinux() && XvfbServer.FindExecutable() is { } xvfb) return xvfb;
+        if (InCi && OperatingSystem.IsLinux()) throw new InvalidOperationException("Xvfb is needed in CI");
+        throw new SkipException("Xvfb is not installed");
+    }
+
+    private static void Report(string line)
+    {
+        var file = Environment.GetEnvironmentVariable(ReportVariable);
+        if (string.IsNullOrEmpty(file)) return;
+        try
         {
-            if (dir.Length == 0) continue;
-            var p = Path.Combine(dir, name);
-            if (File.Exists(p)) return p;
+            File.AppendAllText(file, line + Environment.NewLine);
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The report is a courtesy; the tests do not depend on it.
+        }
     }
 
     public void Dispose()
     {
-        if (xvfb == null) return;
-        if (!xvfb.HasExited) xvfb.Kill();
-        xvfb.Dispose();
+        if (server == null) return;
+        server.Dispose();
+        var errors = server.Errors.Trim();
+        if (errors.Length > 0) Report($"Xvfb on {Display} wrote to its error output:{Environment.NewLine}{errors}");
     }
 }
 

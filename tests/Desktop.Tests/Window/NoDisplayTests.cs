@@ -1,22 +1,44 @@
 namespace LegionTrio.Desktop.Tests.Window;
 
-public class NoDisplayTests
+/// <summary>The window child against displays that are not there or go away: a clear message and exit 1, never a crash.</summary>
+public sealed class NoDisplayTests : IDisposable
 {
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly string dir = Directory.CreateTempSubdirectory("legion-trio-nodisplay-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private string[] Args(params string[] extra) =>
+        new[] { "--data-dir", dir, "--no-audio", "--screenshot", Path.Combine(dir, "x.png") }.Concat(extra).ToArray();
+
     // The window library crashes inside its set-up without a display; the host must say so and exit instead.
-    [Fact]
+    [SkippableFact]
     public void WithoutADisplayServerTheRunEndsWithAClearMessage()
     {
-        var free = Enumerable.Range(170, 40).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
-        var dir = Directory.CreateTempSubdirectory("legion-trio-nodisplay-").FullName;
-        try
+        // A display that takes no clients: far above the one our own server had and gave up, since servers that
+        // pick their own number (the other window tests') take the lowest free one and could take that at once.
+        int number;
+        using (var server = XvfbServer.Start(DisplayFixture.RequireXvfb())) number = server.Number;
+        var gone = ":" + (number + 4000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Skip.If(XDisplay.CanConnect(gone), $"a server runs on {gone}");
+        var result = DesktopProcess.Run(gone, Timeout, Args("--frames", "5"));
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("Cannot open the game window", result.Errors, StringComparison.Ordinal);
+    }
+
+    // The display ends while the game runs: the same kind of message and exit code, not a crash in the shutdown.
+    [SkippableFact]
+    public void ADisplayThatGoesAwayEndsTheRunWithAClearMessage()
+    {
+        var server = XvfbServer.Start(DisplayFixture.RequireXvfb());
+        DesktopProcess.Result result;
+        using (var p = DesktopProcess.Start(server.Display, "--data-dir", dir, "--no-audio", "--windowed", "540x960", "--verbose"))
         {
-            var result = DesktopProcess.Run($":{free}", TimeSpan.FromSeconds(60), "--data-dir", dir, "--no-audio", "--screenshot", Path.Combine(dir, "x.png"), "--frames", "5");
-            Assert.Equal(1, result.ExitCode);
-            Assert.Contains("Cannot open the game window", result.Errors, StringComparison.Ordinal);
+            p.WaitForLine(l => l.Contains("sound is off", StringComparison.Ordinal), Timeout);
+            server.Dispose();
+            result = p.WaitForExit(Timeout);
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("The game window's display went away", result.Errors, StringComparison.Ordinal);
     }
 }

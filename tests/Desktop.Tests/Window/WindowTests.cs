@@ -16,15 +16,15 @@ public sealed class WindowTests : IDisposable
         var args = new List<string> { "--data-dir", dir, "--no-audio", "--windowed", "540x960", "--screenshot", Path.Combine(dir, file) };
         args.AddRange(extra);
         var r = DesktopProcess.Run(display.Display, Timeout, args.ToArray());
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
+        Assert.True(r.ExitCode == 0, $"{r}\nXvfb's error output: {display.ServerErrors}");
         Assert.Contains(r.Lines, l => l == "No audio device: sound is off");
         return r;
     }
 
-    [Fact]
+    [SkippableFact]
     public void CyrillicGermanAndLatinWordsHaveGlyphPixels()
     {
-        if (!display.Available()) return;
+        display.Require();
         var r = Shot("text.png", "--test-scene", "text", "--frames", "3");
         var png = Png.Load(Path.Combine(dir, "text.png"), 540, 960);
         var rects = r.Lines.Where(l => l.StartsWith("text-rect ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
@@ -47,10 +47,10 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void BoxIsDrawnWhereTheCameraProjectsItAndTheRayBackHitsIt()
     {
-        if (!display.Available()) return;
+        display.Require();
         var r = Shot("box.png", "--test-scene", "box", "--frames", "3");
         var line = Assert.Single(r.Lines, l => l.StartsWith("box-pixel ", StringComparison.Ordinal));
         var parts = line.Split(' ');
@@ -64,10 +64,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(g2 > r2, "the ground should be green");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ATowerLevelShowsTheBlueHomeRoofLeftOfTheRedOne()
     {
-        if (!display.Available()) return;
+        display.Require();
         Shot("towers.png", "--play", "kingtower:1", "--frames", "200");
         var png = Png.Load(Path.Combine(dir, "towers.png"), 540, 960);
         int Count(int x0, int x1, Func<(byte R, byte G, byte B), bool> test)
@@ -86,10 +86,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(Count(0, 270, Red) < Count(270, 540, Red) / 3, "red on the left: the towers are not where the view frames them");
     }
 
-    [Fact]
+    [SkippableFact]
     public void GalleryScreenshotIsNotBlank()
     {
-        if (!display.Available()) return;
+        display.Require();
         Shot("gallery.png", "--gallery", "--frames", "30");
         var png = Png.Load(Path.Combine(dir, "gallery.png"), 540, 960);
         var colours = new HashSet<int>();
@@ -102,10 +102,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(colours.Count > 40, $"only {colours.Count} distinct colours: the gallery looks blank");
     }
 
-    [Fact]
+    [SkippableFact]
     public void BrokenWindowStateIsReportedAndTheDefaultWindowOpens()
     {
-        if (!display.Available()) return;
+        display.Require();
         File.WriteAllText(Path.Combine(dir, "window.json"), "{ broken");
         var r = DesktopProcess.Run(display.Display, Timeout, "--data-dir", dir, "--no-audio", "--test-scene", "box", "--screenshot", Path.Combine(dir, "s.png"), "--frames", "1");
         Assert.Equal(0, r.ExitCode);
@@ -113,25 +113,36 @@ public sealed class WindowTests : IDisposable
         Png.Load(Path.Combine(dir, "s.png"), 540, 960);
     }
 
-    [Fact]
+    [SkippableFact]
     public void WindowSizeIsKeptWhenTheRunIsAskedToStop()
     {
-        if (!OperatingSystem.IsLinux() || !display.Available()) return;
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { DesktopProcess.DesktopDll(), "--data-dir", dir, "--no-audio", "--windowed", "600x900" }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Display;
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
+        Skip.IfNot(OperatingSystem.IsLinux(), "a polite stop is a POSIX signal");
+        display.Require();
+        using var p = DesktopProcess.Start(display.Display, "--data-dir", dir, "--no-audio", "--windowed", "600x900", "--verbose");
         // The audio line comes once the window is up.
-        string? line;
-        while ((line = p.StandardOutput.ReadLine()) != null && !line.Contains("sound is off", StringComparison.Ordinal)) { }
-        using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill!.WaitForExit();
-        Assert.True(p.WaitForExit(30000), "the run did not stop on SIGTERM");
-        Assert.Equal(0, p.ExitCode);
+        p.WaitForLine(l => l.Contains("sound is off", StringComparison.Ordinal), Timeout);
+        XDisplay.Terminate(p.Id);
+        var r = p.WaitForExit(Timeout);
+        Assert.True(r.ExitCode == 0, r.ToString());
         var saved = File.ReadAllText(Path.Combine(dir, "window.json"));
         Assert.Contains("\"Width\": 600", saved, StringComparison.Ordinal);
         Assert.Contains("\"Height\": 900", saved, StringComparison.Ordinal);
+    }
+
+    // Scripted runs open a window of their own size; the player's saved one stays as it was.
+    [SkippableTheory]
+    [InlineData("--screenshot")]
+    [InlineData("--bench-frames")]
+    public void ScriptedRunsLeaveTheSavedWindowAlone(string script)
+    {
+        display.Require();
+        var path = Path.Combine(dir, "window.json");
+        File.WriteAllText(path, "{ \"Width\": 610, \"Height\": 870, \"X\": 30, \"Y\": 40, \"Fullscreen\": false }");
+        var saved = File.ReadAllText(path);
+        var how = script == "--screenshot" ? new[] { "--screenshot", Path.Combine(dir, "s.png"), "--frames", "2" } : new[] { "--bench-frames", "3" };
+        var r = DesktopProcess.Run(display.Display, Timeout, new[] { "--data-dir", dir, "--no-audio", "--test-scene", "box", "--windowed", "540x960" }.Concat(how).ToArray());
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal(saved, File.ReadAllText(path));
     }
 
     [Fact]

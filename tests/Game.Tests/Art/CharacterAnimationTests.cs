@@ -119,5 +119,10 @@ public class CharacterAnimationTests
         anim.SetAnimState(StateCharacter.Attack);
         Run(world, FigureControllers.AttackLength + 0.2f);
         Assert.Equal("Attack", anim.Animator.CurrentState);
+        // Half as fast, not stopped: the blow has run just over half its course and ends in twice its length.
+        var halfPace = (FigureControllers.AttackLength + 0.2f) * 0.5f;
+        Assert.InRange(anim.Animator.StateTime, halfPace - 0.05f, halfPace + 0.05f);
+        Run(world, FigureControllers.AttackLength);
+        Assert.Equal("Idle", anim.Animator.CurrentState);
     }
 }

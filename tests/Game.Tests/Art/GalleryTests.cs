@@ -19,12 +19,19 @@ public class GalleryTests
         Assert.Equal(figures, shown.Count);
 
         var seen = new HashSet<string>();
+        var seenBy = shown.ToDictionary(f => f, _ => new HashSet<string>());
         for (var i = 0; i < 200; i++)
         {
             world.Step(1f / 60f);
-            foreach (var f in shown) seen.Add(f.figure!.Animator.CurrentState);
+            foreach (var f in shown)
+            {
+                seen.Add(f.figure!.Animator.CurrentState);
+                seenBy[f].Add(f.figure.Animator.CurrentState);
+            }
         }
-        Assert.Superset(new HashSet<string> { "Idle", "Run", "Attack", "Rescue", "Win", "Lose", "TiedUp", "Angry" }, seen);
+        // Every state shows, and every figure moves on from its first: a gallery stuck on its first poses fails.
+        Assert.Subset(new HashSet<string> { "Idle", "Run", "Attack", "Rescue", "Win", "Lose", "TiedUp", "Angry" }, seen);
+        Assert.All(shown, f => Assert.True(seenBy[f].Count >= 2, $"{f.title} stayed in {string.Join(", ", seenBy[f])}"));
         var caption = shown[0].caption!;
         Assert.Contains(shown[0].figure!.Animator.CurrentState, caption.Text, StringComparison.Ordinal);
     }

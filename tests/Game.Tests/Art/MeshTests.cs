@@ -77,7 +77,7 @@ public class MeshTests
         world.Step(1f / 60f);
         var (min, max) = WorldBounds(figure);
         Assert.InRange(min.Y, -0.02f, 0.02f);
-        Assert.InRange(max.Y, 0.35f, 0.5f);
+        Assert.InRange(max.Y, Figures.KorvaleHeight * 0.875f, Figures.KorvaleHeight * 1.25f);
         Assert.NotNull(figure.GetComponent<BlobShadow>());
         Assert.NotNull(figure.Find("Model")!.GetComponent<Animator>());
     }

@@ -16,6 +16,8 @@ public sealed class RobustnessTests : DataFolderTest
         Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
         Assert.Equal(3000, report.Runs);
         Assert.True(report.Counts.GetValueOrDefault("reached level") > 0, report.ToString());
+        foreach (var mode in ShippedLevels.PlayableModes(new LegionTrio.Engine.World()))
+            Assert.True(report.Counts.GetValueOrDefault(mode + " events") > 0, report.ToString());
     }
 
     [Theory]
@@ -27,7 +29,10 @@ public sealed class RobustnessTests : DataFolderTest
 
         Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
         Assert.Equal(300, report.Runs);
-        Assert.True(report.Counts.GetValueOrDefault("Korvale maps played") > 0, report.ToString());
-        Assert.True(report.Counts.GetValueOrDefault("Korvale maps refused") > 0, report.ToString());
+        foreach (var mode in ShippedLevels.PlayableModes(new LegionTrio.Engine.World()))
+        {
+            Assert.True(report.Counts.GetValueOrDefault(mode + " maps played") > 0, report.ToString());
+            Assert.True(report.Counts.GetValueOrDefault(mode + " maps refused") > 0, report.ToString());
+        }
     }
 }

@@ -89,10 +89,14 @@ public class EncounterTests
         var f = KorvaleFixture.Create(4, new[] { 4, 1, 2, 3 }, ("0-0", "3-180"), ("2-0", "4-180"), ("3-0", "1-180")).Start();
         var legion = f.Level.legion!;
         var ally = f.LegionAt(2);
+        // The legion template may carry a cage for a tied-up ally; a rescue takes it away.
+        var cage = f.World.CreateObject("Cage", ally.Transform);
+        ally.cage = cage;
         Assert.Equal(7, f.Manager.SumAmount(eTypePlayer.Player1));
 
         Walk(f, 3.1f);
 
+        Assert.False(cage.ActiveSelf, "the rescued ally is still caged");
         Assert.Equal(7, legion.curAmount);
         Assert.Equal(7, legion.listSoldier.Count);
         Assert.Same(f.CellAt(2), legion.cell);

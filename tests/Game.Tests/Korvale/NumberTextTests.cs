@@ -1,5 +1,7 @@
 namespace LegionTrio.Game.Tests.Korvale;
 
+// The texts are a static cache that level tests fill too: in the shared collection, never beside them.
+[Collection("Game")]
 public class NumberTextTests
 {
     [Theory]

@@ -5,7 +5,7 @@ namespace LegionTrio.Game.Tests.Localization;
 [Collection("Game")]
 public class LanguageFileTests
 {
-    private static readonly string[] ButtonWords = { "next", "home", "play", "ok", "setting", "restart", "rate", "music", "sound", "language", "on", "off" };
+    private static readonly string[] ButtonWords = { "next", "home", "play", "ok", "setting", "restart", "rate", "music", "sound", "language", "on", "off", "resume" };
 
     [Fact]
     public void TheShippedFileHoldsEveryTextInThreeLanguages()
@@ -15,7 +15,7 @@ public class LanguageFileTests
 
         Assert.Empty(world.Log.Lines);
         Assert.Equal(new[] { TypeLanguage.English, TypeLanguage.Russian, TypeLanguage.German }, asset.listLanguages.Select(l => l.typeLanguage));
-        Assert.Equal(23, ContentLanguage.Keys.Count);
+        Assert.Equal(31, ContentLanguage.Keys.Count);
         foreach (var language in asset.listLanguages)
             foreach (var key in ContentLanguage.Keys)
                 Assert.False(string.IsNullOrWhiteSpace(language.contentLanguages.Get(key)), $"{language.typeLanguage} lacks {key}");

@@ -44,6 +44,7 @@ public class LanguageManagerTests
         Assert.Equal(c.language, Label("language"));
         foreach (var on in new[] { "onMusic", "onSound" }) Assert.Equal(c.on, Label(on));
         foreach (var off in new[] { "offMusic", "offSound" }) Assert.Equal(c.off, Label(off));
+        Assert.Equal((c.adBadge, c.paused, c.resume, c.home), (Label("adBadge"), Label("pausedTitle"), Label("resumeBtn"), Label("homePause")));
     }
 
     private void AssertSecondHalf(ContentLanguage c)
@@ -54,6 +55,7 @@ public class LanguageManagerTests
         Assert.Equal(c.home, Label("homeLose"));
         Assert.Equal(c.notification, Label("notification"));
         Assert.Equal(c.ok, Label("okBtnNotification"));
+        Assert.Equal(c.noticeTitle, Label("noticeTitle"));
         Assert.Equal(c.tutTitle, Label("tutTitle"));
         Assert.Equal(c.ok, Label("okTut"));
         Assert.Equal(c.tut1, manager.tutMerge);
@@ -69,7 +71,7 @@ public class LanguageManagerTests
     [Fact]
     public void SwitchingLanguageRewritesTheSettingsAtOnceAndTheRestATenthOfASecondLater()
     {
-        Assert.Equal(18, LabelFields.Length);
+        Assert.Equal(23, LabelFields.Length);
         manager.SetText();
         world.Step(0.2f);
         AssertFirstHalf(english);

@@ -14,10 +14,10 @@ public sealed class LocalizedGameTests : IDisposable
     }
 
     [Theory]
-    [InlineData("English", "Play", "Level 1", "Restart")]
-    [InlineData("Russian", "Играть", "Уровень 1", "Заново")]
-    [InlineData("German", "Spielen", "Level 1", "Nochmal")]
-    public void AFirstRunShowsTheSystemsLanguage(string system, string play, string level, string restart)
+    [InlineData("English", "Play", "Level 1", "Restart", "Home", "Paused", "ad")]
+    [InlineData("Russian", "Играть", "Уровень 1", "Заново", "В меню", "Пауза", "видео")]
+    [InlineData("German", "Spielen", "Level 1", "Nochmal", "Menü", "Pause", "Video")]
+    public void AFirstRunShowsTheSystemsLanguage(string system, string play, string level, string restart, string home, string paused, string ad)
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = dataDir, SystemLanguage = system });
         game.Step(0.2f);
@@ -26,6 +26,8 @@ public sealed class LocalizedGameTests : IDisposable
         Assert.Equal(play, texts.play.Text);
         Assert.Equal(restart, texts.nextLose.Text);
         Assert.Equal(level, UIManager.instance.levelTxt.Text);
+        Assert.Equal((home, home, paused, ad), (texts.homeWin.Text, texts.homePause.Text, texts.pausedTitle.Text, texts.adBadge.Text));
+        Assert.Equal(LanguageManager.instance.TextsOf(GameController.instance.Language).noticeTitle, texts.noticeTitle.Text);
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Languages:", StringComparison.Ordinal));
     }
 

@@ -70,8 +70,9 @@ public sealed class BridgeControllerTests : IDisposable
     [MemberData(nameof(LoggedOperations))]
     public void EveryOperationLogsItsLineFirst(Action<BridgeController> call, string line)
     {
+        var before = world.Log.Lines.Count;
         call(bridge);
-        Assert.Equal(line, world.Log.Lines[0]);
+        Assert.Equal(line, world.Log.Lines[before]);
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public sealed class BridgeControllerTests : IDisposable
         var rated = 0;
         bridge.RateGame(new GameEvent(() => rated++));
         Assert.Equal(1, rated);
-        Assert.Contains("Review flow requested", world.Log.Lines);
+        Assert.Contains("Request ReviewFlow", world.Log.Lines);
     }
 
     [Fact]
@@ -104,5 +105,17 @@ public sealed class BridgeControllerTests : IDisposable
         bridge.TrackingDataGame("B");
         Assert.Equal(new[] { "A", "B" }, bridge.Analytics.Events);
         Assert.Single(world.Log.Lines, l => l.StartsWith("Analytics log", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFullLogFileIsRotatedAndANewOneStarted()
+    {
+        var file = Path.Combine(dataDir, AnalyticsLog.FileName);
+        File.WriteAllText(file, new string('x', (int)AnalyticsLog.MaxFileBytes - 10));
+        bridge.TrackingDataGame("Complete_KV_5");
+        Assert.Equal(AnalyticsLog.MaxFileBytes - 10, new FileInfo(Path.Combine(dataDir, AnalyticsLog.RotatedFileName)).Length);
+        Assert.Single(File.ReadAllLines(file));
+        bridge.TrackingDataGame("Complete_KV_10");
+        Assert.Equal(2, File.ReadAllLines(file).Length);
     }
 }

@@ -18,22 +18,24 @@ public sealed class TransitionTests
             () => calls.Add(("start", overlay.IsCovered, fx.World.Time)),
             () => calls.Add(("recycle", overlay.IsCovered, fx.World.Time)));
         fx.Manager.cloudToPlay = toPlay;
-        var homeShownAtStart = fx.Manager.homePanel.ActiveSelf;
+        // Start on the other screen, so the panels change in either direction.
+        fx.Manager.homePanel.SetActive(toPlay);
+        fx.Manager.ingamePanel.SetActive(!toPlay);
 
         fx.Manager.transitionCloud.SetActive(true);
-        var swappedWhileCovered = true;
+        bool? coveredAtSwap = null;
         var frames = 0;
         while (fx.Manager.transitionCloud.ActiveSelf && frames < 600)
         {
             fx.Step();
             frames++;
-            if (fx.Manager.homePanel.ActiveSelf != homeShownAtStart && calls.Count == 0) swappedWhileCovered &= overlay.IsCovered;
+            if (coveredAtSwap == null && fx.Manager.homePanel.ActiveSelf != toPlay) coveredAtSwap = overlay.IsCovered;
         }
 
         var expected = toPlay ? new[] { "recycle", "start" } : new[] { "recycle" };
         Assert.Equal(expected, calls.Select(c => c.Call));
         Assert.All(calls, c => Assert.True(c.Covered, c.Call + " ran while the screen was not covered"));
-        Assert.True(swappedWhileCovered);
+        Assert.True(coveredAtSwap == true, coveredAtSwap == null ? "the panels never changed" : "the panels changed while the screen was not covered");
         Assert.Equal(!toPlay, fx.Manager.homePanel.ActiveSelf);
         Assert.Equal(toPlay, fx.Manager.ingamePanel.ActiveSelf);
         Assert.InRange(frames * UiFixture.Frame, 1.1f, 1.35f);

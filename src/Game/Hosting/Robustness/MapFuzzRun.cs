@@ -28,7 +28,8 @@ public static class MapFuzzRun
         var games = 0;
         for (long i = 0; i < maps; i++)
         {
-            var (mode, texts) = sources[(int)(i % sources.Count)];
+            // The maps go to the modes in turn, a block each, so a game serves a whole block.
+            var (mode, texts) = sources[(int)(i * sources.Count / maps)];
             var text = MapMutator.Mutate(texts[random.Range(0, texts.Count)], random, out var how);
             try
             {
@@ -58,8 +59,8 @@ public static class MapFuzzRun
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         ShippedLevels.PrepareDataFolder(folder, mode);
         var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = folder });
-        var gc = GameController.instance;
-        for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
+        // A returning player's game: the hints and first tours would only slow every map down.
+        GameMode.Of(mode)?.SkipFirstVisit(GameController.instance, game.World.Prefs);
         return game;
     }
 

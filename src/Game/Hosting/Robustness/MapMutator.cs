@@ -22,9 +22,11 @@ public static class MapMutator
         var names = new List<string>();
         var text = map;
         var count = random.Range(1, 4);
+        // Half the maps only get values of the right kinds, so that most of those reach the game's rules.
+        var plausibleOnly = random.Range(0, 2) == 0;
         for (var i = 0; i < count; i++)
         {
-            text = MutateOnce(text, random, out var name);
+            text = plausibleOnly ? MutatePlausible(text, random, out var name) : MutateOnce(text, random, out name);
             names.Add(name);
         }
         how = string.Join(", ", names);
@@ -54,6 +56,19 @@ public static class MapMutator
                 if (root == null) return FlipBytes(text, random, out how);
                 return MutateTree(root, random, out how);
         }
+    }
+
+    private static string MutatePlausible(string text, SeededRandom random, out string how)
+    {
+        var root = JsonNode.Parse(text)!;
+        var nodes = new List<JsonNode>();
+        Collect(root, nodes);
+        for (var i = nodes.Count - 1; i >= 0; i--)
+            if (nodes[i] is not JsonValue) nodes.RemoveAt(i);
+        var target = nodes[random.Range(0, nodes.Count)];
+        how = $"plausible value at {target.GetPath()}";
+        Replace(root, target, Plausible(target, random));
+        return root.ToJsonString();
     }
 
     private static string FlipBytes(string text, SeededRandom random, out string how)
@@ -126,13 +141,23 @@ public static class MapMutator
 
     private static readonly int[] SecondValues = { 0, 1, 2, 3, 90, 180, 270, 45, -90, 360 };
 
-    // A value of the kind the maps hold, so the damage passes the loader and reaches the rules: a tile code, or "a-b"
-    // for coordinates, amount and facing, or a rope's two piles.
+    // A value of the kind the maps hold, so the damage passes the loader and reaches the rules: a small tile code, or
+    // a text of the same shape with other small numbers ("3-90" → "0-270", "2.1" → "11.0").
     private static JsonNode? Plausible(JsonNode node, SeededRandom random)
     {
-        if (node is JsonValue v && v.TryGetValue<string>(out _))
-            return JsonValue.Create($"{random.Range(-1, 12)}-{SecondValues[random.Range(0, SecondValues.Length)]}");
-        return JsonValue.Create(random.Range(0, 10));
+        if (node is not JsonValue v || !v.TryGetValue<string>(out var text)) return JsonValue.Create(random.Range(0, 10));
+        var sb = new StringBuilder();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+            {
+                sb.Append(text[i]);
+                continue;
+            }
+            while (i + 1 < text.Length && char.IsAsciiDigit(text[i + 1])) i++;
+            sb.Append(random.Range(0, 3) == 0 ? SecondValues[random.Range(0, SecondValues.Length)] : random.Range(-1, 12));
+        }
+        return JsonValue.Create(sb.ToString());
     }
 
     private static bool Replace(JsonNode root, JsonNode target, JsonNode? with)

@@ -23,6 +23,9 @@ public sealed class MonkeyRun
     private int gameNumber;
     private string lastEvent = "";
     private Vector2 last;
+    private string screen = "";
+    private float cloudSince = -1f;
+    private const float StuckSeconds = 10f;
 
     private MonkeyRun(int seed, string dataRoot)
     {
@@ -63,8 +66,6 @@ public sealed class MonkeyRun
         return report;
     }
 
-    private string screen = "";
-
     // Counts each arrival on a screen, so a report shows the run reached every part of the game.
     private void NoteScreen(RobustnessReport report)
     {
@@ -79,6 +80,10 @@ public sealed class MonkeyRun
             : "other";
         if (ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf && (ui.winPanel.ActiveSelf || ui.losePanel.ActiveSelf))
             throw new InvalidOperationException("A result popup shows over the home screen");
+        // The clouds cover the screen for about a second; far longer means the game hangs behind them.
+        if (!ui.transitionCloud.ActiveSelf) cloudSince = -1f;
+        else if (cloudSince < 0f) cloudSince = Game.World.Time;
+        else if (Game.World.Time - cloudSince > StuckSeconds) throw new InvalidOperationException($"The cloud transition has covered the screen for {StuckSeconds} s");
         if (now == screen) return;
         screen = now;
         report.Count("reached " + now);
@@ -91,6 +96,7 @@ public sealed class MonkeyRun
     {
         game?.Dispose();
         game = null;
+        cloudSince = -1f;
         var folder = Path.Combine(dataRoot, $"monkey-{seed}-{gameNumber++}");
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         ShippedLevels.PrepareDataFolder(folder, mode);

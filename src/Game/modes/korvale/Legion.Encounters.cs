@@ -33,12 +33,16 @@ public sealed partial class Legion
             if (target.typePlayer == typePlayer)
             {
                 KorvaleUnits.Rescue(listSoldier);
+                // The freed ally's number flows into the legion's while the rescue plays.
+                target.uiFollow?.CountTo(0, SingleEncounterDelay * 0.8f);
+                uiFollow?.CountTo(curAmount + target.curAmount, SingleEncounterDelay * 0.8f);
                 Invoke(nameof(RescueAlly), SingleEncounterDelay);
             }
             else
             {
                 KorvaleUnits.Attack(target.listSoldier);
                 KorvaleUnits.Attack(listSoldier);
+                CountFight(engaged, target.curAmount < curAmount, SingleEncounterDelay);
                 Invoke(target.curAmount < curAmount ? nameof(CollectEnemy) : nameof(CollectedEnemy), SingleEncounterDelay);
             }
             return;
@@ -85,6 +89,7 @@ public sealed partial class Legion
             foreach (var unit in listSoldier) unit.Transform.LocalRotation = EulerMath.FromEuler(0f, towards, 0f);
         }
         var target = manager.cellTarget;
+        CountFight(manager.legionEnemy, enemySum < curAmount, GroupEncounterDelay);
         if (enemySum < curAmount)
         {
             if (target != null) target.curTypeCellLink = eTypeCellLink;
@@ -210,6 +215,38 @@ public sealed partial class Legion
         RemoveLabel(this);
         if (winner.cell != null) winner.ArrangePosition(winner.cell.Transform.Position, true);
         manager.EndGame(false);
+    }
+
+    /// <summary>
+    /// While a fight lasts the bubbles count to its result: the losers' down to nothing, the winner's to what it
+    /// will have once the fight is decided (the same sums as <see cref="CollectEnemy"/> and <see cref="CollectedEnemy"/>).
+    /// </summary>
+    private void CountFight(List<Legion> engaged, bool win, float seconds)
+    {
+        var counting = seconds * 0.8f;
+        if (win)
+        {
+            var result = curAmount;
+            foreach (var enemy in engaged)
+            {
+                if (enemy.typePlayer == typePlayer) continue;
+                result = AmountAfterVictory(result, enemy.eTypeCharacter, enemy.curAmount);
+                enemy.uiFollow?.CountTo(0, counting);
+            }
+            uiFollow?.CountTo(Math.Max(0, result), counting);
+            return;
+        }
+        var winner = FirstOpponent(engaged);
+        if (winner == null) return;
+        var total = winner.curAmount + curAmount;
+        foreach (var enemy in engaged)
+        {
+            if (enemy == winner || enemy.typePlayer != winner.typePlayer) continue;
+            total += enemy.curAmount;
+            enemy.uiFollow?.CountTo(0, counting);
+        }
+        uiFollow?.CountTo(0, counting);
+        winner.uiFollow?.CountTo(total, counting);
     }
 
     /// <summary>The winner's amount after beating a legion of this kind and amount.</summary>

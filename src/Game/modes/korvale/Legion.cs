@@ -155,6 +155,8 @@ public sealed partial class Legion : Behaviour
         if (label == null) return;
         uiFollow = label;
         label.SetTarget(listSoldier[0].Transform, curAmount);
+        label.SetSquad(listSoldier);
+        label.SetSide(typePlayer, tied: typePlayer == eTypePlayer.Player1 && manager?.dataLevel?.legion != this);
         manager?.uiFollows.Add(label);
     }
 

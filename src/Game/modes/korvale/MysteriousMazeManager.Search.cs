@@ -47,6 +47,7 @@ public sealed partial class MysteriousMazeManager
         if (cellTarget == null)
         {
             canPlay = true;
+            HintAgainInTheTutorial();
             return;
         }
         if (dataLevel.arrowStart != null && dataLevel.arrowStart.ActiveSelf) dataLevel.arrowStart.SetActive(false);
@@ -61,6 +62,17 @@ public sealed partial class MysteriousMazeManager
         walkEnd = paths[^1];
         walkEntry = paths.Count >= 2 ? paths[^2] : null;
         dataLevel.legion!.Move();
+    }
+
+    // In the first level a move that leaves the legion no way on brings the rope hint back, with a line on what to try.
+    private void HintAgainInTheTutorial()
+    {
+        var game = GameController.instance;
+        var tutorial = Tutorial();
+        if (game == null || game.LevelPlay != 0 || tutorial == null || tutorial.GameObject.ActiveSelf || endGame) return;
+        tutorial.OnStart(eTutorial.DragRope, eTypeTutorial.AnimHand);
+        tutorial.tutTxt.Text = PopupTexts.TutorialRetry(game.Language);
+        World.Log.Write("Tutorial: the way is still shut; the rope hint shows again");
     }
 
     /// <summary>Explores from <paramref name="curCell"/>, entered from <paramref name="prevCell"/>; true when the walk's end was reached through it.</summary>

@@ -73,7 +73,6 @@ public sealed partial class MysteriousMazeManager : Behaviour
     {
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.Korvale) return;
-        for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
         if (!canPlay) return;
         // The HUD only stops a rope from being picked up: a rope already in hand follows the finger over
         // it and lands where it is let go, or it would freeze short of a pile the HUD happens to cover.
@@ -83,6 +82,15 @@ public sealed partial class MysteriousMazeManager : Behaviour
             return;
         }
         RunRopeGesture(game);
+    }
+
+    // After the figures have moved this frame, so the bubbles sit over where they are.
+    protected override void LateUpdate()
+    {
+        var game = GameController.instance;
+        if (game == null || game.EMode != eMode.Korvale) return;
+        for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
+        UIFollow.Separate(uiFollows);
     }
 
     public void SetAmountUser()
@@ -173,6 +181,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
             UIManager.instance?.SetLevelHomePanel();
         }
         CameraManager.instance?.StopAllCoroutines();
+        CameraManager.instance?.ForgetMazeFrame();
         canPlay = false;
         foreach (var label in uiFollows.ToArray()) World.Pool.Recycle(label.GameObject);
         uiFollows.Clear();
@@ -194,14 +203,32 @@ public sealed partial class MysteriousMazeManager : Behaviour
             var center = level.centerFollowCamera != null ? level.centerFollowCamera.Position : start;
             var from = level.startFollowCamera != null ? level.startFollowCamera.Position : start;
             camera?.OnFightMysterious(start, center, level.restrictX, level.restrictY);
+            FrameMaze(camera, level);
             canPlay = false;
             if (camera != null) camera.ViewMapMysterious(from, level.targetFollowCamera.Position, center);
             else canPlay = true;
             return;
         }
         camera?.OnFightMysterious(start, start, level.restrictX, level.restrictY);
+        FrameMaze(camera, level);
         canPlay = true;
         if (camera != null) camera.canControlCamera = true;
+    }
+
+    // The play view shows every tile of the level, whatever the window's shape.
+    private static void FrameMaze(CameraManager? camera, DataLevel level)
+    {
+        if (camera == null || level.cellController == null || level.cellController.cells.Count == 0) return;
+        var half = (GameController.instance != null && GameController.instance.size > 0f ? GameController.instance.size : SceneValues.KorvaleCellSize) * 0.5f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var cell in level.cellController.cells)
+        {
+            var p = cell.Transform.Position;
+            min = Vector3.Min(min, new Vector3(p.X - half, p.Y, p.Z - half));
+            max = Vector3.Max(max, new Vector3(p.X + half, p.Y, p.Z + half));
+        }
+        camera.FrameMysteriousMaze(min, max);
     }
 
     private void ShowTutorialHint(GameController game)

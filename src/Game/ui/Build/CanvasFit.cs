@@ -13,8 +13,9 @@ public sealed class CanvasFit : Behaviour
 
     private void Apply()
     {
+        canvas ??= GetComponent<Canvas>()!;
         var app = World.Application;
-        if (app.ScreenHeight <= 0) return;
+        if (canvas == null || app.ScreenHeight <= 0) return;
         var wide = app.ScreenWidth * canvas.ReferenceResolution.Y > app.ScreenHeight * canvas.ReferenceResolution.X;
         canvas.MatchWidthOrHeight = wide ? 1f : 0f;
     }

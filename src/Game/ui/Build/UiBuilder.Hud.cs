@@ -6,7 +6,7 @@ namespace LegionTrio;
 public static partial class UiBuilder
 {
     /// <summary>Builds the in-game HUD; returns its buttons' group (hidden behind the end overlay).</summary>
-    private static GameObject BuildHud(UiFactory f, Transform root, UIManager ui, UiSprites sprites)
+    private static GameObject BuildHud(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var hud = f.Stretch("IngamePanel", root);
         ui.ingamePanel = hud;
@@ -23,8 +23,8 @@ public static partial class UiBuilder
         f.RoundButton("HomeBtn", b, UiFactory.TopLeft, new Vector2(105, -115), 140, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Home, ui.PressedHomeBtn);
         f.RoundButton("RestartBtn", b, UiFactory.TopRight, new Vector2(-105, -115), 140, UiPalette.Sky, UiPalette.SkyDeep, sprites.Restart, ui.PressedRestartBtn);
         var skip = f.RoundButton("SkipBtn", b, UiFactory.BottomRight, new Vector2(-150, 130), 150, UiPalette.Gold, UiPalette.GoldDeep, sprites.Skip, ui.PressedSkippLevel);
-        var badge = f.Panel("AdBadge", skip.Transform, UiFactory.TopRight, new Vector2(-6, -6), new Vector2(84, 54), UiPalette.Red, 28, UiPalette.RedDeep, 6, 4);
-        f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(76, 48), "ad", 40, Color.White, 4);
+        var badge = f.Panel("AdBadge", skip.Transform, UiFactory.TopRight, new Vector2(-6, -6), new Vector2(124, 54), UiPalette.Red, 28, UiPalette.RedDeep, 6, 4);
+        labels.adBadge = f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(116, 48), "ad", 34, Color.White, 4);
 
         hud.SetActive(false);
         return buttons;

@@ -76,7 +76,7 @@ public static partial class UiBuilder
         return knob.RectTransform;
     }
 
-    private static Sprite CloseIcon()
+    internal static Sprite CloseIcon()
     {
         var p = new SpritePainter(128, 128);
         p.Line(30, 30, 98, 98, 34, UiPalette.Ink);
@@ -93,7 +93,7 @@ public static partial class UiBuilder
         f.Blocker("Dim", panel.Transform, UiPalette.Dim);
         var box = f.PopupBox(panel.Transform, new Vector2(840, 720));
         var b = box.Transform;
-        f.Ribbon(b, 300, UiPalette.Sky, UiPalette.SkyDeep, "!");
+        labels.noticeTitle = f.Ribbon(b, 560, UiPalette.Sky, UiPalette.SkyDeep, "Notice");
         notice.noticeTxt = f.Label("NoticeTxt", b, UiFactory.Center, new Vector2(0, 50), new Vector2(740, 360), "", 58, UiPalette.Ink);
         labels.notification = notice.noticeTxt;
         var ok = f.Button("OkBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(420, 140), UiPalette.Green, UiPalette.GreenDeep, notice.PressedBackBtn);

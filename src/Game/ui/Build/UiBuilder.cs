@@ -33,14 +33,16 @@ public static partial class UiBuilder
             BuildHome(f, root, ui, sprites, labels);
             var uiParent = f.Stretch("HudRoot", root);
             ui.uiParent = uiParent.Transform;
-            var hudButtons = BuildHud(f, root, ui, sprites);
+            var hudButtons = BuildHud(f, root, ui, sprites, labels);
             BuildEndOverlay(f, root, ui, hudButtons);
             var win = BuildWin(f, root, ui, sprites, labels);
             var lose = BuildLose(f, root, ui, sprites, labels);
             var tutorial = BuildTutorial(f, root, ui, sprites, labels);
             var setting = BuildSettings(f, root, ui, sprites, labels);
             var notice = BuildNotice(f, root, ui, labels);
+            BuildPause(f, root, ui, labels);
             var (transition, overlay) = BuildCloud(f, root, ui);
+            ServiceCards.Build(world, f, root, sprites, win.popup, lose.popup, setting.popup);
             ui.prefabAmountSoldierTxt = AmountLabelPrefab();
 
             return new UiBuildResult
@@ -83,7 +85,9 @@ public static partial class UiBuilder
         text.OutlineColor = UiPalette.TextOutline;
         text.OutlineWidth = 5;
         text.Text = "0";
-        go.AddComponent<UIFollow>().txt = text;
+        var follow = go.AddComponent<UIFollow>();
+        follow.txt = text;
+        follow.badge = badge;
         return go;
     });
 }

@@ -1,0 +1,187 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>
+/// Builds the services' screens on the game's canvas, above everything else: the banner strip, the ad card,
+/// the review card and the developer test panel, plus the cross-promotion widgets' manager.
+/// Layout is in canvas units of the 1080 × 1920 reference.
+/// </summary>
+public static class ServiceCards
+{
+    private const float CardWidth = 960;
+    private const float CardHeight = 1600;
+    private const float ProgressWidth = 760;
+    private const float BannerHeight = 120;
+    private const float BannerLeftInset = 20;
+    private const float BannerRightInset = 250;
+
+    public static GameObject Build(World world, UiFactory f, Transform root, UiSprites sprites, Transform? winBox = null,
+        Transform? loseBox = null, Transform? settingBox = null)
+    {
+        var holder = f.Stretch("ServiceCards", root);
+        var texts = ServiceTexts.Load(world);
+        var creatives = new Sprite?[TarskMobileAds.LocalAdNetwork.CreativeCount];
+        BuildBanner(f, holder, texts, creatives);
+        BuildReviewCard(f, holder, texts, sprites);
+        BuildTestPanel(f, holder);
+        // Last, so the card covers even the test panel that asked for it.
+        BuildAdCard(f, holder, texts, creatives);
+        var promo = holder.AddComponent<CrossPromotionManager>();
+        if (winBox != null) promo.sprIconWinGame = PromoIcon(f, winBox, promo);
+        if (loseBox != null)
+        {
+            promo.sprIconLoseGame = PromoIcon(f, loseBox, promo);
+            promo.sprBannerLoseGame = PromoBanner(f, loseBox, promo);
+        }
+        if (settingBox != null) promo.sprBannerSetting = PromoBanner(f, settingBox, promo);
+        return holder;
+    }
+
+    private static void BuildBanner(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
+    {
+        var view = holder.AddComponent<BannerView>();
+        var strip = f.Panel("BannerStrip", holder.Transform, UiFactory.Bottom, Vector2.Zero, Vector2.Zero, Color.White, 30, null, 8, 5, UiPalette.Ink);
+        strip.RaycastTarget = true;
+        // Along the bottom edge, stopping short of the Skip button in the bottom right corner.
+        var rect = strip.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.SizeDelta = new Vector2(-(BannerLeftInset + BannerRightInset), BannerHeight);
+        rect.AnchoredPosition = new Vector2((BannerLeftInset - BannerRightInset) / 2, 12 + BannerHeight / 2);
+        var s = strip.Transform;
+        f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
+        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(62, -18), new Vector2(108, 32), UiPalette.Gold, 10, null, 0, 3);
+        view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(104, 28), "", 24, UiPalette.Ink);
+        view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-40, 0), new Vector2(360, 90), "", 50, Color.White, 6);
+        var cta = f.Panel("Cta", s, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(220, 84), UiPalette.Green, 40, UiPalette.GreenDeep, 8, 5);
+        view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(196, 70), "", 38, Color.White, 5);
+        view.back = strip;
+        view.picture = s.GetChild(0).GameObject.GetComponent<Image>()!;
+        view.texts = texts;
+        view.creatives = creatives;
+        view.strip = strip.GameObject;
+        strip.GameObject.SetActive(false);
+    }
+
+    private static void BuildAdCard(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
+    {
+        var view = holder.AddComponent<AdCardView>();
+        var card = f.Stretch("AdCard", holder.Transform);
+        f.Blocker("Dim", card.Transform, Color.FromHex("#0b0814e6"));
+        var box = f.Panel("Box", card.Transform, UiFactory.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight), Color.White, 64, null, 24, 8, UiPalette.Ink);
+        var b = box.Transform;
+        f.Panel("Shine", b, UiFactory.Top, new Vector2(0, -30), new Vector2(CardWidth - 120, 26), Color.White.WithAlpha(0.22f), 13);
+
+        var badge = f.Panel("AdBadge", b, UiFactory.TopLeft, new Vector2(110, -80), new Vector2(130, 64), UiPalette.Gold, 18, UiPalette.GoldDeep, 6, 4);
+        view.adLabel = f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(120, 56), "", 38, UiPalette.Ink);
+
+        var chip = f.Panel("Countdown", b, UiFactory.TopRight, new Vector2(-200, -86), new Vector2(340, 100), Color.FromHex("#00000066"), 50, null, 0, 4, Color.White.WithAlpha(0.7f));
+        view.countdownCaption = f.Label("Caption", chip.Transform, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(220, 84), "", 32, Color.White, 0);
+        var number = f.Panel("Number", chip.Transform, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(84, 84), Color.White, 42, UiPalette.Steel, 0, 4, UiPalette.Ink);
+        view.countdownNumber = f.Label("Seconds", number.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(80, 70), "", 52, UiPalette.Ink);
+        view.countdownChip = chip.GameObject;
+
+        view.closeButton = f.RoundButton("CloseAdBtn", b, UiFactory.TopRight, new Vector2(-90, -90), 120, UiPalette.Red, UiPalette.RedDeep, UiBuilder.CloseIcon(), view.PressedCloseAd);
+        view.closeCaption = f.Label("CloseCaption", view.closeButton.Transform, UiFactory.Bottom, new Vector2(0, -40), new Vector2(240, 50), "", 34, Color.White, 4);
+
+        view.title = f.Label("Title", b, UiFactory.Top, new Vector2(0, -230), new Vector2(CardWidth - 120, 140), "", 110, Color.White, 10);
+        var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -620), new Vector2(776, 588), Color.White.WithAlpha(0.25f), 56);
+        view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
+        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -990), new Vector2(CardWidth - 140, 180), "", 54, Color.White, 5);
+        var cta = f.Panel("Cta", b, UiFactory.Top, new Vector2(0, -1150), new Vector2(520, 130), UiPalette.Green, 60, UiPalette.GreenDeep, 14, 6);
+        view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(480, 110), "", 66, Color.White, 7);
+
+        var track = f.Panel("Progress", b, UiFactory.Bottom, new Vector2(0, 200), new Vector2(ProgressWidth + 16, 52), Color.FromHex("#00000055"), 26, null, 0, 4, Color.White.WithAlpha(0.8f));
+        var fill = f.Panel("Fill", track.Transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 36), UiPalette.Gold, 18, UiPalette.GoldDeep);
+        fill.RectTransform.Pivot = new Vector2(0, 0.5f);
+        view.progressFill = fill.RectTransform;
+        view.progressWidth = ProgressWidth;
+        view.hint = f.Label("Hint", b, UiFactory.Bottom, new Vector2(0, 100), new Vector2(CardWidth - 120, 90), "", 44, Color.White, 4);
+
+        view.card = card;
+        view.box = box;
+        view.texts = texts;
+        view.creatives = creatives;
+        card.SetActive(false);
+    }
+
+    private static void BuildReviewCard(UiFactory f, GameObject holder, ServiceTexts texts, UiSprites sprites)
+    {
+        var view = holder.AddComponent<ReviewCardView>();
+        var card = f.Stretch("ReviewCard", holder.Transform);
+        f.Blocker("Dim", card.Transform, UiPalette.Dim);
+        var box = f.PopupBox(card.Transform, new Vector2(920, 880));
+        var b = box.Transform;
+        view.title = f.Ribbon(b, 820, UiPalette.Orange, UiPalette.OrangeDeep, "");
+        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -280), new Vector2(760, 200), "", 58, UiPalette.Ink);
+        Action[] presses = { view.PressedStar1, view.PressedStar2, view.PressedStar3, view.PressedStar4, view.PressedStar5 };
+        for (var i = 0; i < presses.Length; i++)
+        {
+            var star = f.Button("Star" + (i + 1), b, UiFactory.Top, new Vector2((i - 2) * 150, -500), new Vector2(140, 140), Color.Clear, Color.Clear, presses[i]);
+            var face = star.GameObject.GetComponent<Panel>()!;
+            face.BorderWidth = 0;
+            face.ShadowDepth = 0;
+            view.stars[i] = f.Picture("Icon", star.Transform, UiFactory.Center, Vector2.Zero, new Vector2(130, 130), sprites.Star);
+        }
+        view.rateButton = f.Button("RateReviewBtn", b, UiFactory.Bottom, new Vector2(-200, 120), new Vector2(360, 140), UiPalette.Green, UiPalette.GreenDeep, view.PressedRateReview);
+        view.rateFace = view.rateButton.GameObject.GetComponent<Panel>()!;
+        view.rateCaption = f.Caption(view.rateButton, "", 68);
+        var later = f.Button("NotNowReviewBtn", b, UiFactory.Bottom, new Vector2(200, 120), new Vector2(360, 140), UiPalette.Sky, UiPalette.SkyDeep, view.PressedNotNowReview);
+        view.notNowCaption = f.Caption(later, "", 60);
+        view.texts = texts;
+        view.card = card;
+        card.SetActive(false);
+    }
+
+    private static void BuildTestPanel(UiFactory f, GameObject holder)
+    {
+        var test = holder.AddComponent<TestManager>();
+        var panel = f.Stretch("TestPanel", holder.Transform);
+        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
+        var box = f.PopupBox(panel.Transform, new Vector2(920, 1400));
+        var b = box.Transform;
+        f.Ribbon(b, 640, UiPalette.Sky, UiPalette.SkyDeep, "Test panel");
+        f.RoundButton("CloseTestBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, UiBuilder.CloseIcon(), test.PressedCloseTestPanel);
+        test._showbanner = Row(f, b, -250, "Show banner", UiPalette.Green, UiPalette.GreenDeep, test.PressedShowBanner);
+        test._hidebanner = Row(f, b, -420, "Hide banner", UiPalette.Grey, UiPalette.GreyDeep, test.PressedHideBanner);
+        test._inter = Row(f, b, -590, "Show interstitial", UiPalette.Orange, UiPalette.OrangeDeep, test.PressedShowInter);
+        test._reward = Row(f, b, -760, "Show rewarded", UiPalette.Gold, UiPalette.GoldDeep, test.PressedShowReward);
+        var line = f.Panel("MessBack", b, UiFactory.Top, new Vector2(0, -900), new Vector2(720, 100), Color.White, 30, null, 0, 4, UiPalette.ParchmentDeep);
+        test.mess = f.Label("Mess", line.Transform, UiFactory.Center, Vector2.Zero, new Vector2(680, 80), "", 54, UiPalette.Ink);
+        test.status = f.Label("Status", b, UiFactory.Top, new Vector2(0, -1110), new Vector2(720, 260), "", 40, UiPalette.Ink);
+        test.panel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>A downloaded promotion icon on a popup's top left corner; hidden until there is a good one to show.</summary>
+    private static Image PromoIcon(UiFactory f, Transform box, CrossPromotionManager promo) =>
+        PromoWidget(f, box, "PromoIcon", UiFactory.TopLeft, new Vector2(30, -30), new Vector2(170, 170), promo.PressedPromoIcon);
+
+    /// <summary>A downloaded promotion banner hanging under a popup; hidden until there is a good one to show.</summary>
+    private static Image PromoBanner(UiFactory f, Transform box, CrossPromotionManager promo) =>
+        PromoWidget(f, box, "PromoBanner", UiFactory.Bottom, new Vector2(0, -130), new Vector2(820, 190), promo.PressedPromoBanner);
+
+    private static Image PromoWidget(UiFactory f, Transform box, string name, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = f.Button(name, box, anchor, position, size, Color.White, UiPalette.Steel, onClick);
+        var picture = f.Picture("Picture", button.Transform, UiFactory.Center, Vector2.Zero, size - new Vector2(30, 30), UiBuilder.CloseIcon());
+        AdBadge(f, button.Transform);
+        button.GameObject.SetActive(false);
+        return picture;
+    }
+
+    private static void AdBadge(UiFactory f, Transform parent)
+    {
+        var badge = f.Panel("AdBadge", parent, UiFactory.TopLeft, new Vector2(36, -16), new Vector2(64, 30), UiPalette.Gold, 10, null, 0, 3);
+        f.Label("Ad", badge.Transform, UiFactory.Center, Vector2.Zero, new Vector2(60, 26), "Ad", 20, UiPalette.Ink);
+    }
+
+    private static Button Row(UiFactory f, Transform box, float y, string caption, Color top, Color bottom, Action onClick)
+    {
+        var button = f.Button(caption.Replace(" ", "", StringComparison.Ordinal) + "Btn", box, UiFactory.Top, new Vector2(0, y), new Vector2(640, 140), top, bottom, onClick);
+        f.Caption(button, caption, 60);
+        return button;
+    }
+}

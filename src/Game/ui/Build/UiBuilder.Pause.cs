@@ -1,0 +1,26 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+public static partial class UiBuilder
+{
+    private static PauseUI BuildPause(UiFactory f, Transform root, UIManager ui, LanguageManager labels)
+    {
+        var panel = f.Stretch("PausePanel", root);
+        var pause = panel.AddComponent<PauseUI>();
+        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
+        var box = f.PopupBox(panel.Transform, new Vector2(800, 560));
+        var b = box.Transform;
+        labels.pausedTitle = f.Ribbon(b, 640, UiPalette.Sky, UiPalette.SkyDeep, "Paused");
+        var resume = f.Button("ResumeBtn", b, UiFactory.Bottom, new Vector2(0, 250), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, pause.PressedResumeBtn);
+        labels.resumeBtn = f.Caption(resume, "Resume", 80);
+        var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 80), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, pause.PressedPauseHomeBtn);
+        labels.homePause = f.Caption(home, "Home", 70);
+        pause.homeBtn = home.GameObject;
+        pause.popup = b;
+        ui.pausePanel = panel;
+        panel.SetActive(false);
+        return pause;
+    }
+}

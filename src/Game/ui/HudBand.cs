@@ -1,0 +1,35 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>
+/// The screen bands the play HUD covers (the level pill and counters above, the skip button below), in the
+/// canvas's reference units, and as screen fractions for the camera framing.
+/// </summary>
+public static class HudBand
+{
+    /// <summary>From the top edge to below the counters (their bottom is 307 units down), with a margin.</summary>
+    public const float TopUnits = 330f;
+    /// <summary>From the bottom edge to above the skip button and its ad badge (226 units up), with a margin.</summary>
+    public const float BottomUnits = 245f;
+    /// <summary>A thin margin at the sides so no tile touches the window frame.</summary>
+    public const float SideUnits = 20f;
+
+    /// <summary>The canvas scale (screen pixels per unit) the interface has on a screen of this size.</summary>
+    public static float CanvasScale(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return 1f;
+        // Matches the canvas fit: by width on screens up to 9:16, by height on wider ones.
+        var wide = width * 1920f > height * 1080f;
+        return wide ? height / 1920f : width / 1080f;
+    }
+
+    public static ScreenInsets Insets(AppEnvironment app) => Insets(app.ScreenWidth, app.ScreenHeight);
+
+    public static ScreenInsets Insets(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return ScreenInsets.None;
+        var s = CanvasScale(width, height);
+        return new ScreenInsets(SideUnits * s / width, SideUnits * s / width, TopUnits * s / height, BottomUnits * s / height);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+// A Korvale amount bubble: it stands above the whole squad it counts (never over a figure), takes its side's
+// colour, and counts its number towards a fight's result.
+public sealed partial class UIFollow
+{
+    /// <summary>Height above a figure's feet that its head reaches.</summary>
+    public const float FigureTop = 0.62f;
+    private const float GapPixels = 3f;
+
+    public Panel? badge;
+    private List<GameObject>? squad;
+    private int countFrom, countTo;
+    private float countStart, countSeconds;
+    private bool counting;
+
+    /// <summary>The figures the bubble stands above; null keeps it at the target's offset.</summary>
+    public void SetSquad(List<GameObject>? units) => squad = units;
+
+    /// <summary>Blue for the player, red for the enemy; a tied ally's bubble is pale with a rope-brown rim.</summary>
+    public void SetSide(eTypePlayer side, bool tied)
+    {
+        if (badge == null) return;
+        if (tied)
+        {
+            Paint(UiPalette.Parchment, UiPalette.ParchmentDeep, UiPalette.WoodDark, 6f, UiPalette.TeamBlue * 0.75f);
+            return;
+        }
+        var team = side == eTypePlayer.Player1 ? UiPalette.TeamBlue : UiPalette.TeamRed;
+        Paint(team, team * 0.7f, Color.White, 4f, Color.White);
+    }
+
+    /// <summary>The number runs from what it shows to <paramref name="amount"/> over <paramref name="seconds"/> of game time.</summary>
+    public void CountTo(int amount, float seconds)
+    {
+        countFrom = shownAmount == int.MinValue ? amount : shownAmount;
+        countTo = amount;
+        countStart = World.Time;
+        countSeconds = MathF.Max(seconds, 0.01f);
+        counting = true;
+    }
+
+    private void Paint(Color top, Color bottom, Color rim, float rimWidth, Color text)
+    {
+        badge!.Color = top with { A = 0.95f };
+        badge.GradientBottom = bottom with { A = 0.95f };
+        badge.BorderColor = rim;
+        badge.BorderWidth = rimWidth;
+        txt.Color = text;
+    }
+
+    private void StepCount()
+    {
+        if (!counting) return;
+        var t = Math.Clamp((World.Time - countStart) / countSeconds, 0f, 1f);
+        var value = (int)MathF.Round(countFrom + (countTo - countFrom) * t);
+        ShowAmount(value);
+        if (t >= 1f) counting = false;
+    }
+
+    // Over the squad: centred on its figures, the bubble's bottom just above the highest head on screen.
+    private bool TryPlaceOverSquad(Camera cam)
+    {
+        if (squad == null || squad.Count == 0) return false;
+        float x = 0f, top = float.MinValue, depth = 0f;
+        var n = 0;
+        for (var i = 0; i < squad.Count; i++)
+        {
+            var unit = squad[i];
+            if (unit == null || !unit.ActiveInHierarchy) continue;
+            var p = cam.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, FigureTop, 0f));
+            x += p.X;
+            depth += p.Z;
+            top = MathF.Max(top, p.Y);
+            n++;
+        }
+        if (n == 0) return false;
+        ScreenDepth = depth / n;
+        var half = Rect.ScreenRect.Height * 0.5f;
+        Rect.ScreenPosition = new Vector2(x / n, top + GapPixels + half);
+        return true;
+    }
+
+    /// <summary>Moves overlapping bubbles apart sideways, so two sides meeting in a fight keep their numbers readable.</summary>
+    public static void Separate(List<UIFollow> labels)
+    {
+        for (var pass = 0; pass < 2; pass++)
+        for (var i = 0; i < labels.Count; i++)
+        for (var j = i + 1; j < labels.Count; j++)
+        {
+            var a = labels[i].Rect;
+            var b = labels[j].Rect;
+            if (labels[i].target == null || labels[j].target == null) continue;
+            var ra = a.ScreenRect;
+            var rb = b.ScreenRect;
+            var overlapX = MathF.Min(ra.X + ra.Width, rb.X + rb.Width) - MathF.Max(ra.X, rb.X);
+            var overlapY = MathF.Min(ra.Y + ra.Height, rb.Y + rb.Height) - MathF.Max(ra.Y, rb.Y);
+            if (overlapX <= 0f || overlapY <= 0f) continue;
+            var push = overlapX * 0.5f + GapPixels;
+            var aLeft = ra.Center.X <= rb.Center.X;
+            a.ScreenPosition += new Vector2(aLeft ? -push : push, 0f);
+            b.ScreenPosition += new Vector2(aLeft ? push : -push, 0f);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using LegionTrio.Desktop.Platform;
+
+namespace LegionTrio.Desktop.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("lt-log-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [Fact]
+    public void EachRunStartsAFreshLogAndKeepsTheLastThree()
+    {
+        for (var run = 1; run <= 5; run++)
+        {
+            using var log = LogFile.Open(dir);
+            log.Write($"run {run}");
+        }
+        var current = Path.Combine(dir, LogFile.FileName);
+        Assert.EndsWith("run 5", File.ReadAllText(current).TrimEnd(), StringComparison.Ordinal);
+        for (var back = 1; back <= LogFile.KeptFiles; back++)
+            Assert.EndsWith($"run {5 - back}", File.ReadAllText($"{current}.{back}").TrimEnd(), StringComparison.Ordinal);
+        Assert.False(File.Exists($"{current}.{LogFile.KeptFiles + 1}"));
+    }
+
+    [Fact]
+    public void ALogPastItsLimitMovesAsideWithinTheRun()
+    {
+        using (var log = LogFile.Open(dir))
+        {
+            var line = new string('x', 1000);
+            for (var i = 0; i < LogFile.MaxBytes / 1000 + 10; i++) log.Write(line);
+            log.Write("last");
+        }
+        var current = Path.Combine(dir, LogFile.FileName);
+        Assert.True(new FileInfo($"{current}.1").Length > LogFile.MaxBytes);
+        Assert.True(new FileInfo(current).Length < 64 * 1024);
+        Assert.EndsWith("last", File.ReadAllText(current).TrimEnd(), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,52 @@
+namespace LegionTrio.Desktop.Tests.Window;
+
+/// <summary>A level window resized while it plays: the picture follows the new shape and the maze is framed again.</summary>
+[Collection("Window")]
+public sealed class LiveResizeTests : IDisposable
+{
+    private readonly DisplayFixture display;
+    private readonly string dir = Directory.CreateTempSubdirectory("lt-resize-").FullName;
+
+    public LiveResizeTests(DisplayFixture display) => this.display = display;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [SkippableTheory]
+    [InlineData("540x960", 1280, 720)]
+    [InlineData("1280x720", 540, 960)]
+    public void AResizedLevelRendersAtTheNewShapeWithTheWholeMazeInView(string from, int width, int height)
+    {
+        display.Require();
+        var shot = Path.Combine(dir, "resized.png");
+        var r = DesktopProcess.Run(display.Display, TimeSpan.FromSeconds(90), "--data-dir", dir, "--no-audio", "--windowed", from,
+            "--play", "korvale:75", "--resize-to", $"{width}x{height}", "--screenshot", shot, "--frames", "200");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
+        Assert.Contains(r.Lines, l => l.Contains($"({width}x{height}, render ", StringComparison.Ordinal));
+        var png = Png.Load(shot, width, height);
+
+        // Stone tiles (light, unsaturated) between the HUD bands; none touching the window's sides.
+        var scale = width * 1920 > height * 1080 ? height / 1920f : width / 1080f;
+        int top = (int)(330 * scale), bottom = height - (int)(245 * scale);
+        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+        for (var y = top; y < bottom; y += 2)
+        for (var x = 0; x < width; x += 2)
+        {
+            var (cr, cg, cb) = png.At(x, y);
+            var luma = Png.Luma((cr, cg, cb));
+            if (Math.Max(cr, Math.Max(cg, cb)) - Math.Min(cr, Math.Min(cg, cb)) > 18 || luma < 150 || luma > 225) continue;
+            minX = Math.Min(minX, x);
+            maxX = Math.Max(maxX, x);
+            minY = Math.Min(minY, y);
+            maxY = Math.Max(maxY, y);
+        }
+        Assert.True(maxX > 0, "no stone tiles in the picture");
+        Assert.True(minX > 4 && maxX < width - 5, $"tiles reach the window's side ({minX}..{maxX} of {width})");
+        Assert.True(maxY - minY > (bottom - top) * 0.6f || maxX - minX > width * 0.6f, $"the maze fills only {minX}..{maxX} x {minY}..{maxY}");
+        // No bars: the window's corners show the grass.
+        foreach (var (x, y) in new[] { (2, height / 2), (width - 3, height / 2), (width / 2, height - 3) })
+        {
+            var (gr, gg, gb) = png.At(x, y);
+            Assert.True(gg > gr + 20 && gg > gb + 20, $"pixel ({x},{y}) is ({gr},{gg},{gb}), not grass");
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System.Net;
+using System.Text;
+using Tarsk.Bridge;
+
+namespace LegionTrio.Game.Tests.Services;
+
+[Collection("Game")]
+public sealed class RemoteConfigTests
+{
+    private const string Address = "https://settings.legiontrio.example/config";
+
+    private static ServiceWorld Start(FakeHttp server, string? packaged = ServiceWorld.PackagedRecord, double timeoutSeconds = 10) =>
+        new(new ServiceSettings { RemoteConfigUrl = Address, HttpHandler = server, FetchTimeout = TimeSpan.FromSeconds(timeoutSeconds) }, packaged);
+
+    private static FakeHttp Serving(string value) =>
+        new(_ => FakeHttp.Answer(HttpStatusCode.OK, "{\"mobile_ads_android\":" + value + "}"));
+
+    /// <summary>Steps until the fetch has ended and been handled, then one more frame for the hand-over.</summary>
+    private static void Settle(ServiceWorld s)
+    {
+        s.StepUntil(() => s.Root.PendingFetch is { IsCompleted: true } && !s.Root.Remote.FetchDone);
+        s.Step(1f / 60f);
+    }
+
+    // Remote value -> interval and early-ad flag applied, and whether the packaged record stood in.
+    public static TheoryData<string, float, int, bool> RemoteValues => new()
+    {
+        { """{"timeIntersitialDefault":30}""", 30f, 0, false },
+        { "\"{\\\"timeIntersitialDefault\\\":60,\\\"firstTime\\\":1}\"", 60f, 1, false },
+        { """{"timeIntersitialDefault":0}""", 45f, 0, false },
+        { """{"timeIntersitialDefault":-5}""", 45f, 0, false },
+        { """{"timeIntersitialDefault":2000000000}""", 45f, 0, false },
+        { """{"firstTime":7}""", 45f, 0, false },
+        { "null", 50f, 0, true },
+        { "[1,2,3]", 50f, 0, true },
+        { "\"{{{ not json\"", 50f, 0, true },
+        { "\"\"", 50f, 0, true },
+        { """{"timeIntersitialDefault":"soon"}""", 50f, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RemoteValues))]
+    public void EachRecordVariantAppliesSaneValuesOnTheMainThread(string value, float interval, int early, bool packaged)
+    {
+        using var s = Start(Serving(value));
+        Settle(s);
+        Assert.Contains("Fetch completed successfully!", s.Log);
+        Assert.Equal(interval, s.Ads.TimeShowAdDefault);
+        Assert.Equal(early, s.Ads.OpenAdsOnAwake);
+        Assert.Equal(packaged, s.Log.Any(l => l.StartsWith("Remote settings value unusable", StringComparison.Ordinal)));
+        Assert.Equal(!packaged, s.Log.Contains("thanh cong roi"));
+    }
+
+    [Fact]
+    public void RemoteRecordIsAppliedOnTheFrameAfterItWasRead()
+    {
+        using var s = Start(Serving("""{"timeIntersitialDefault":30,"enableCrossPromotion":1}"""));
+        ServiceWorld.WaitFor(() => s.Root.PendingFetch is { IsCompleted: true });
+        // The next frame handles the fetch and reads the value; nothing is applied yet.
+        s.Step(1f / 60f);
+        Assert.Contains("Fetch completed successfully!", s.Log);
+        Assert.Equal(45f, s.Ads.TimeShowAdDefault);
+        s.Step(1f / 60f);
+        Assert.Equal(30f, s.Ads.TimeShowAdDefault);
+        Assert.True(Tarsk.CrossPromotion.CrossPromotionController.instance!.EnableCrossPromotion);
+    }
+
+    [Fact]
+    public void ThePackagedRecordIsUsable()
+    {
+        using var s = Start(Serving("[]"), packaged: null);
+        Settle(s);
+        Assert.Equal((45f, 0, 5), (s.Ads.TimeShowAdDefault, s.Ads.OpenAdsOnAwake, s.Root.LevelAllowADS));
+        Assert.DoesNotContain(s.Log, l => l.StartsWith("Packaged settings", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void BrokenPackagedRecordGivesBuiltInDefaults()
+    {
+        using var s = Start(Serving("[]"), packaged: "{ broken");
+        s.Ads.SetAdsData(99, 1);
+        Settle(s);
+        Assert.Contains(s.Log, l => l.StartsWith("Packaged settings \"jsonData\" unreadable", StringComparison.Ordinal));
+        Assert.Equal((45f, 0), (s.Ads.TimeShowAdDefault, s.Ads.OpenAdsOnAwake));
+        Assert.False(Tarsk.CrossPromotion.CrossPromotionController.instance!.EnableCrossPromotion);
+    }
+
+    // Server behaviour -> the status line logged; none of them applies anything.
+    public static TheoryData<string, string> FailedFetches => new()
+    {
+        { "429", "Fetch throttled until 2026-12-24 12:02:00Z" },
+        { "500", "Fetch failed: HTTP 500 (Internal Server Error)" },
+        { "10MiB", "Fetch failed: the answer is larger than 64 KiB" },
+        { "10MiB-undeclared", "Fetch failed: the answer is larger than 64 KiB" },
+        { "silent", "Fetch failed: no answer within 0.3 s" },
+        { "refused", "Fetch encountered an error: connection refused" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedFetches))]
+    public void FailedFetchLogsItsRealOutcomeAndAppliesNothing(string behaviour, string line)
+    {
+        var server = new FakeHttp((_, token) => behaviour switch
+        {
+            "429" => Task.FromResult(Throttled()),
+            "500" => Task.FromResult(FakeHttp.Answer(HttpStatusCode.InternalServerError, "oops", "text/plain")),
+            "10MiB" => Task.FromResult(FakeHttp.Answer(new byte[10 * 1024 * 1024])),
+            "10MiB-undeclared" => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(new EndlessStream()) }),
+            "silent" => FakeHttp.Silent(token),
+            _ => throw new HttpRequestException("connection refused"),
+        });
+        using var s = Start(server, timeoutSeconds: 0.3);
+        Settle(s);
+        Assert.Contains(line, s.Log);
+        Assert.DoesNotContain("Fetch completed successfully!", s.Log);
+        Assert.DoesNotContain("thanh cong roi", s.Log);
+        Assert.False(s.World.Prefs.HasKey("TimeShowAdDefault"));
+    }
+
+    [Fact]
+    public void ClosingTheGameCancelsARunningFetch()
+    {
+        using var s = Start(new FakeHttp((_, token) => FakeHttp.Silent(token)));
+        s.Step(0.1f);
+        s.Root.Shutdown();
+        Assert.Contains("Fetch canceled.", s.Log);
+    }
+
+    // Address -> the dependency line; no request is made.
+    [Theory]
+    [InlineData(null, "UnavailableOther")]
+    [InlineData("http://settings.legiontrio.example/config", "UnavailableInvalid")]
+    [InlineData("file:///etc/passwd", "UnavailableInvalid")]
+    public void WithoutAUsableAddressNothingIsFetched(string? address, string status)
+    {
+        var server = Serving("{}");
+        using var s = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = address, HttpHandler = server });
+        s.Step(0.5f);
+        Assert.Contains(s.Log, l => l.StartsWith("Could not resolve all remote settings dependencies: " + status, StringComparison.Ordinal));
+        Assert.DoesNotContain("Fetching data...", s.Log);
+        Assert.Equal(0, server.Requests);
+    }
+
+    [Fact]
+    public async Task RealLoopbackServerServesTheRecord()
+    {
+        using var listener = new HttpListener();
+        var port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var serve = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            var body = Encoding.UTF8.GetBytes("""{"mobile_ads_android":{"timeIntersitialDefault":25,"firstTime":1}}""");
+            context.Response.ContentType = "application/json";
+            await context.Response.OutputStream.WriteAsync(body);
+            context.Response.Close();
+        });
+        using var s = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = $"http://127.0.0.1:{port}/config", AllowLoopbackHttp = true });
+        Settle(s);
+        await serve.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal((25f, 1), (s.Ads.TimeShowAdDefault, s.Ads.OpenAdsOnAwake));
+    }
+
+    private static HttpResponseMessage Throttled()
+    {
+        var response = new HttpResponseMessage(HttpStatusCode.TooManyRequests);
+        response.Headers.Date = new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.Zero);
+        response.Headers.RetryAfter = new System.Net.Http.Headers.RetryConditionHeaderValue(TimeSpan.FromSeconds(120));
+        return response;
+    }
+
+    private static int FreePort()
+    {
+        var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        var port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    /// <summary>A body that never ends and declares no length.</summary>
+    private sealed class EndlessStream : Stream
+    {
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => count;
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+}
