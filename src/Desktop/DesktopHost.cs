@@ -104,12 +104,13 @@ public sealed class DesktopHost
             if (options.BenchFrames is int benchFrames) return Bench(benchFrames);
             if (options.ScreenshotFile is { } shot) return Screenshot(shot, options.Frames);
             var pacer = new FramePacer();
+            Action poll = PollInput;
             while (!Raylib.WindowShouldClose() && !quitRequested)
             {
                 Frame(pacer.BeginFrame(MaxStep), capture: null);
                 window.Track();
                 // Between frames the window's events are read every millisecond, so short clicks and keys count.
-                pacer.WaitForNextFrame(world.Application.TargetFrameRate, PollInput);
+                pacer.WaitForNextFrame(world.Application.TargetFrameRate, poll);
             }
             return 0;
         }
@@ -366,7 +367,7 @@ public sealed class DesktopHost
         }
         // Time the view itself: let the loading screen, the cloud transition and a level's opening tour finish first.
         for (var i = 0; i < MaxSettleFrames && !ViewSettled(); i++) Frame(FixedStep, capture: null);
-        for (var i = 0; i < 30; i++) Frame(FixedStep, capture: null);
+        for (var i = 0; i < 30 + options.BenchAfter; i++) Frame(FixedStep, capture: null);
         stepTicks = drawTicks = 0;
         scene.CollectTicks = 0;
         var allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -42,6 +42,8 @@ public class DesktopOptionsTests
     [InlineData("--frames", "many")]
     [InlineData("--play", "korvale")]
     [InlineData("--play", "korvale:0")]
+    [InlineData("--play", "towerdefense:21")]
+    [InlineData("--play", "chess:1")]
     [InlineData("--bench-frames")]
     [InlineData("--solve")]
     [InlineData("--test-scene", "nothing")]
@@ -54,6 +56,12 @@ public class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    [Theory]
+    [InlineData("korvale:80")]
+    [InlineData("towerdefense:1")]
+    [InlineData("TowerDefense:20")]
+    public void PlayTakesEveryModeByName(string play) => Assert.Equal(play, DesktopOptions.Parse(new[] { "--play", play }, out _)!.Play);
 
     [Fact]
     public void HelpListsTheOptions()

@@ -27,6 +27,7 @@ public sealed unsafe class AudioOutput : IDisposable
     {
         if (wanted)
         {
+            AlsaQuiet.Apply();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new AudioOutput(true);
         }

@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     /// <summary>Hidden, for trying the services against a local test server: plain http to 127.0.0.1 is accepted.</summary>
     public bool AllowLoopbackHttp { get; set; }
     public int? BenchFrames { get; set; }
+    /// <summary>Frames played after the view settles before the timed frames begin.</summary>
+    public int BenchAfter { get; set; }
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
     public bool ShowHelp { get; set; }
@@ -47,7 +49,7 @@ public sealed class DesktopOptions
           --screenshot FILE      render the frames given by --frames at 1/60 s each, save the window as PNG, exit
           --frames N             frames to render before the screenshot (default 60)
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
-          --play MODE:N          open level N of korvale or towerdefense right after loading
+          --play MODE:N          open level N of korvale, towerdefense or kingtower right after loading
           --solve                with --play, play the level's solution
           --open SCREEN          open a screen once the home screen shows: settings, pause (also over the --play
                                  level once it takes input), testpanel (the ad test panel), rewarded,
@@ -57,6 +59,7 @@ public sealed class DesktopOptions
                                  environment variable LEGION_TRIO_REMOTE_CONFIG)
           --verbose              print the log lines on the terminal too (they always go to the log file)
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
+          --bench-after N        with --bench-frames, play N frames of the settled view before timing (a fight)
           --help                 show this text
 
         Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel; on the home screen Left/Right and the wheel change the mode.
@@ -141,6 +144,10 @@ public sealed class DesktopOptions
                 case "--bench-frames":
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");
                     o.BenchFrames = bench;
+                    break;
+                case "--bench-after":
+                    if (!TryPositive(Next(), out var after)) return Fail(out error, "--bench-after needs a positive number of frames");
+                    o.BenchAfter = after;
                     break;
                 case "--verbose":
                     o.Verbose = true;

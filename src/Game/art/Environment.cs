@@ -144,11 +144,14 @@ public static partial class Environment
         b.Triangle(new Vector3(neck, y, -headW), new Vector3(tip, y, 0), new Vector3(neck, y, headW));
     }
 
-    /// <summary>A wide grass field with gentle colour patches (deterministic, no random source).</summary>
+    /// <summary>
+    /// A wide grass field with gentle colour patches (deterministic, no random source), reaching past the edge of
+    /// any view the game takes, even a very wide window's.
+    /// </summary>
     private static Mesh BuildGroundMesh()
     {
-        const int n = 24;
-        const float size = 80f;
+        const int n = 36;
+        const float size = 240f;
         var b = new MeshBuilder(1);
         for (var i = 0; i < n; i++)
         {

@@ -79,7 +79,8 @@ public sealed partial class CameraManager
     }
 
     /// <summary>
-    /// The wheel zooms about the pointer: the ground under it stays under it. Over the interface it does nothing.
+    /// The wheel zooms in about the pointer (the ground under it stays under it) and out towards the whole maze.
+    /// Over the interface it does nothing.
     /// </summary>
     private void WheelZoom(float steps, Vector2 pointer)
     {
@@ -91,6 +92,11 @@ public sealed partial class CameraManager
         Zoom(steps * WheelStepPixels);
         var after = cam.FieldOfView;
         if (after == before || GameController.instance == null || GameController.instance.EMode != eMode.Korvale) return;
+        if (after > before)
+        {
+            ZoomOutTowardsFrame(cam, before, after);
+            return;
+        }
         var app = World.Application;
         var from = cam.ConfinedPosition;
         var rotation = cam.Transform.Rotation;
@@ -105,6 +111,16 @@ public sealed partial class CameraManager
     {
         var cam = CurrentVirtualCamera();
         if (cam != null) cam.FieldOfView = MathF.Min(MathF.Max(cam.FieldOfView - spreadPixels * ratioView, minView), defaultView);
+    }
+
+    // Zooming out also walks the view back to the framed one, in step with the lens, so the widest zoom shows every tile.
+    private void ZoomOutTowardsFrame(VirtualCamera cam, float before, float after)
+    {
+        if (!mazeFramed || defaultView <= before) return;
+        var share = Math.Clamp((after - before) / (defaultView - before), 0f, 1f);
+        var from = cam.ConfinedPosition;
+        var moved = from + (posModeMysterious - from) * share;
+        cam.Transform.Position = cam.Confiner != null ? cam.Confiner.Clamp(moved) : moved;
     }
 
     private VirtualCamera? CurrentVirtualCamera()

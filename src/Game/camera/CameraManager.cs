@@ -40,7 +40,7 @@ public sealed partial class CameraManager : Behaviour
     public float defaultMysteriousView = 45f;
 
     // TowerDefense views.
-    public Vector3 posModeTowerDefense = new(66.5f, 16f, 14f);
+    public Vector3 posModeTowerDefense = new(66.5f, 19f, 25f);
     public Vector3 angleModeTowerDefense = new(55f, 0f, 0f);
     public float fovModeTowerDefense = 60f;
     public Transform? targetTD;

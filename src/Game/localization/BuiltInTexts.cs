@@ -15,6 +15,7 @@ public static class BuiltInTexts
         tut1 = "Free your tied-up allies to add them to your legion, and beat enemy squads smaller than yours to grow even stronger!",
         tut2 = "Drag a rope end to another post to open a path for your legion.",
         tutLineFill = "Draw one line from the start through every soldier to send them all into battle!",
+        titleTowerDefense = "Tower Defense",
         tutDragSoldierKT1 = "Drag your soldiers onto an enemy with a smaller number to defeat it!",
         tutDragSoldierKT2 = "Great! Every floor you leave joins your tower. Now take on the next enemy!",
         tutNewSoldier1 = "A new enemy! Beating this squad won't add any soldiers to yours – your number stays the same.",

@@ -13,6 +13,7 @@ public sealed class ContentLanguage
     public string tut1 = "";
     public string tut2 = "";
     public string tutLineFill = "";
+    public string titleTowerDefense = "";
     public string tutDragSoldierKT1 = "";
     public string tutDragSoldierKT2 = "";
     public string tutNewSoldier1 = "";
@@ -48,6 +49,7 @@ public sealed class ContentLanguage
         "tut1",
         "tut2",
         "tutLineFill",
+        "titleTowerDefense",
         "tutDragSoldierKT1",
         "tutDragSoldierKT2",
         "tutNewSoldier1",
@@ -84,6 +86,7 @@ public sealed class ContentLanguage
         "tut1" => tut1,
         "tut2" => tut2,
         "tutLineFill" => tutLineFill,
+        "titleTowerDefense" => titleTowerDefense,
         "tutDragSoldierKT1" => tutDragSoldierKT1,
         "tutDragSoldierKT2" => tutDragSoldierKT2,
         "tutNewSoldier1" => tutNewSoldier1,
@@ -123,6 +126,7 @@ public sealed class ContentLanguage
             case "tut1": tut1 = value; return true;
             case "tut2": tut2 = value; return true;
             case "tutLineFill": tutLineFill = value; return true;
+            case "titleTowerDefense": titleTowerDefense = value; return true;
             case "tutDragSoldierKT1": tutDragSoldierKT1 = value; return true;
             case "tutDragSoldierKT2": tutDragSoldierKT2 = value; return true;
             case "tutNewSoldier1": tutNewSoldier1 = value; return true;

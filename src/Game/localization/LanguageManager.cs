@@ -28,6 +28,7 @@ public sealed partial class LanguageManager : Behaviour
 
     // Home screen.
     public TextLabel play = null!;
+    public TextLabel titleTowerDefense = null!;
     // Settings popup.
     public TextLabel setting = null!;
     public TextLabel rateBtn = null!;
@@ -84,6 +85,7 @@ public sealed partial class LanguageManager : Behaviour
     {
         var c = Current();
         Put(play, c.play);
+        Put(titleTowerDefense, c.titleTowerDefense);
         level = c.level;
         RefreshLevelLabels();
         Put(setting, c.setting);

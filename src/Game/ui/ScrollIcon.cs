@@ -43,15 +43,13 @@ public sealed class ScrollIcon : Behaviour
         var gc = GameController.instance;
         if (gc != null) gc.EMode = (eMode)index;
         World.Tweens.AnchorPos(iconParent, new Vector2(-size * index, RowY), 0.2f);
-        if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0f);
         UIManager.instance?.OnMode();
+        // A choice on the carousel cuts to the mode's home view (the home screen's own refresh would glide there).
+        if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0f);
     }
 
-    public void PressedPrevModeBtn() => Step(-1);
-
-    public void PressedNextModeBtn() => Step(1);
-
-    private void Step(int direction)
+    /// <summary>One mode to the left (negative) or right; the arrows, the wheel and the arrow keys come here.</summary>
+    public void StepMode(int direction)
     {
         var next = index + direction;
         if (next < 0 || next > LastIndex || !TakesInput()) return;
@@ -69,8 +67,8 @@ public sealed class ScrollIcon : Behaviour
             return;
         }
         var input = World.Input;
-        if (input.HorizontalStep != 0) Step(input.HorizontalStep);
-        else if (input.Wheel != 0f && !input.PointerHeld) Step(input.Wheel < 0f ? 1 : -1);
+        if (input.HorizontalStep != 0) StepMode(input.HorizontalStep);
+        else if (input.Wheel != 0f && !input.PointerHeld) StepMode(input.Wheel < 0f ? 1 : -1);
 
         var app = World.Application;
         var sx = app.ScreenWidth / ReferenceWidth;

@@ -97,6 +97,35 @@ public sealed partial class UIManager : Behaviour
         next?.SetActive(mode != eMode.KingTower);
         prev?.SetActive(mode != eMode.Korvale);
         SetLevelHomePanel();
+        // The home screen looks at the mode's own site.
+        if (homePanel != null && homePanel.ActiveSelf) CameraManager.instance?.OnMode(mode, ModeBlendSeconds);
+    }
+
+    /// <summary>How long the home view takes to glide to another mode's site.</summary>
+    public const float ModeBlendSeconds = 0.6f;
+
+    /// <summary>The arrows beside the mode's title: the next or previous mode, in the order the modes are listed.</summary>
+    public void PressedNextMode() => StepMode(1);
+
+    public void PressedPrevMode() => StepMode(-1);
+
+    private void StepMode(int step)
+    {
+        // The carousel owns the choice when the home screen has one: it slides its row and keeps one change per press.
+        if (scrollIcon != null)
+        {
+            scrollIcon.StepMode(step);
+            return;
+        }
+        var gc = GameController.instance;
+        if (gc == null || GameMode.Of(gc.EMode) is not { } current) return;
+        var all = GameMode.All;
+        var i = 0;
+        while (i < all.Count && all[i] != current && all[i].Mode != current.Mode) i++;
+        var next = i + step;
+        if (next < 0 || next >= all.Count) return;
+        gc.EMode = all[next].Mode;
+        OnMode();
     }
 
     public void SetLevelHomePanel()
@@ -182,8 +211,8 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Esc: closes the popup on top, or leaves a level for the home screen.</summary>
     public void OnEscape()
     {
-        if (ServiceScreens.OnEscape()) return;
         if (IsPaused) { PauseUI.Instance!.PressedResumeBtn(); return; }
+        if (ServiceScreens.OnEscape()) return;
         if (transitionCloud != null && transitionCloud.ActiveSelf) return;
         if (noticePanel != null && noticePanel.ActiveSelf) { NoticeUI.Instance.PressedBackBtn(); return; }
         if (settingPanel != null && settingPanel.ActiveSelf) { SettingUI.Instance.PressedBackBtn(); return; }

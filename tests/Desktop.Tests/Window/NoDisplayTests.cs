@@ -15,13 +15,11 @@ public sealed class NoDisplayTests : IDisposable
     [SkippableFact]
     public void WithoutADisplayServerTheRunEndsWithAClearMessage()
     {
-        // A display that takes no clients: far above the one our own server had and gave up, since servers that
-        // pick their own number (the other window tests') take the lowest free one and could take that at once.
-        int number;
-        using (var server = XvfbServer.Start(DisplayFixture.RequireXvfb())) number = server.Number;
-        var gone = ":" + (number + 4000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Skip.If(XDisplay.CanConnect(gone), $"a server runs on {gone}");
-        var result = DesktopProcess.Run(gone, Timeout, Args("--frames", "5"));
+        Skip.IfNot(OperatingSystem.IsLinux(), "other desktops need no display server");
+        // Far above the numbers servers pick for themselves, so none is there or about to be.
+        var none = Enumerable.Range(65000, 100).Select(n => ":" + n)
+            .First(d => !File.Exists("/tmp/.X11-unix/X" + d[1..]) && !XDisplay.CanConnect(d));
+        var result = DesktopProcess.Run(none, Timeout, Args("--frames", "5"));
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("Cannot open the game window", result.Errors, StringComparison.Ordinal);
     }

@@ -110,8 +110,8 @@ public sealed class XvfbServer : IDisposable
                 process.WaitForExit(StopTimeout);
             }
         }
-        // Lets the error output reach its end.
-        if (process.HasExited) process.WaitForExit();
+        // Lets the error output reach its end, within a limit like every other wait here.
+        if (process.HasExited) process.WaitForExit(StopTimeout);
         RemoveLeftovers();
         process.Dispose();
     }

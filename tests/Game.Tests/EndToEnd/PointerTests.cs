@@ -49,6 +49,17 @@ public sealed class PointerTests : DataFolderTest
         game.World.Input.FeedWheel(-2f);
         game.Step(0.2f);
         Assert.Equal(zoomed, cams.cam2.FieldOfView);
+
+        // Wheeling all the way out comes back to the view of the whole maze.
+        game.PointerMove(at);
+        for (var step = 0; step < 10; step++)
+        {
+            game.World.Input.FeedWheel(-1f);
+            game.Step(HeadlessGame.FrameSeconds);
+        }
+        game.Step(0.3f);
+        Assert.Equal(cams.defaultView, cams.cam2.FieldOfView);
+        Assert.True(Vector3.Distance(cams.posModeMysterious, game.World.MainCamera!.Transform.Position) < 1e-3f, "back at the framed view");
     }
 
     [Fact]

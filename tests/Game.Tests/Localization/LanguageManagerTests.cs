@@ -36,6 +36,7 @@ public class LanguageManagerTests
     private void AssertFirstHalf(ContentLanguage c)
     {
         Assert.Equal(c.play, Label("play"));
+        Assert.Equal(c.titleTowerDefense, Label("titleTowerDefense"));
         Assert.Equal(c.level, manager.level);
         Assert.Equal(c.setting, Label("setting"));
         Assert.Equal(c.rate, Label("rateBtn"));
@@ -71,7 +72,7 @@ public class LanguageManagerTests
     [Fact]
     public void SwitchingLanguageRewritesTheSettingsAtOnceAndTheRestATenthOfASecondLater()
     {
-        Assert.Equal(23, LabelFields.Length);
+        Assert.Equal(24, LabelFields.Length);
         manager.SetText();
         world.Step(0.2f);
         AssertFirstHalf(english);

@@ -65,6 +65,18 @@ public sealed class ServicesEndToEndTests : DataFolderTest
         Assert.Equal(time, game.World.Time);
         Assert.Equal(before, Scene(game.World));
         Assert.NotNull(Ads.ShowingAd);
+
+        // The pause popup covers the card and holds its countdown; Esc then only resumes.
+        var left = Ads.ShowingAd!.Remaining;
+        UIManager.instance.TogglePause();
+        game.Step(2f);
+        Assert.Equal(left, Ads.ShowingAd!.Remaining);
+        KeyActions.Back(game.World);
+        Assert.False(UIManager.instance.IsPaused);
+        Assert.NotNull(Ads.ShowingAd);
+        KeyActions.Back(game.World);
+        game.Step(0.1f);
+        Assert.Null(Ads.ShowingAd);
     }
 
     [Fact]

@@ -166,4 +166,61 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Assert.Equal(eTutorial.LineFillTD, TutorialUI.Instance.eTutorial);
         Assert.Equal(CharacterAnimation.Idle_KeyAnim, boss.CharacterAnimation.Animator.CurrentState);
     }
+
+    [Fact]
+    public void TheHomeArrowTurnsToTheLineModeWhosePlayOpensItsLevelAndEscLeavesIt()
+    {
+        using var game = StartGame();
+        var ui = UIManager.instance;
+        game.Click("PressedNextMode");
+        Assert.Equal(eMode.TowerDefense, GameController.instance.EMode);
+        Assert.True(ui.nameGame[1].ActiveSelf && !ui.nameGame[0].ActiveSelf);
+        Assert.True(ui.prev.ActiveSelf);
+        game.Step(1f);
+        Assert.Equal(CameraManager.instance.posModeTowerDefense, game.World.MainCamera!.Transform.Position);
+
+        GameController.instance.LevelPlayTowerDefense = 2;
+        ui.OnMode();
+        Assert.Equal("Level 3", ui.levelTxt.Text);
+        game.Click("PressedPlayBtn");
+        game.Step(1.5f);
+        Assert.NotNull(Manager.dataLevel);
+        Assert.Equal("Level 3", ui.levelPlayTxt.Text);
+
+        ui.OnEscape();
+        game.Step(1.5f);
+        Assert.True(ui.homePanel.ActiveSelf);
+        Assert.False(game.World.Pool.IsSpawned(Manager.dataLevel!.GameObject));
+    }
+
+    [Fact]
+    public void RestartWhileTheHeroStrikesDecidesNothingAndRebuildsAFreshField()
+    {
+        using var game = OpenMap(Small);
+        Draw(game, "0.0 0.1 1.1 1.0 2.0");
+        Assert.True(game.StepUntil(() => Manager.dataLevel!.hero is { coAudioAttack: true }, 5f));
+        game.Step(Hero.FirstStrikeDelay + 0.2f);
+
+        // Restart between the strikes: the pending decision goes with the level.
+        game.Click("PressedRestartBtn");
+        game.Step(2f);
+        Assert.False(Manager.endGame);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf);
+        Assert.Equal(0, game.World.Prefs.GetInt("LevelPlayTowerDefense"));
+
+        // The pooled points come back as new: free, quiet, on their tiles.
+        Assert.Equal("0.0", Line());
+        foreach (var p in Manager.dataLevel!.points)
+        {
+            Assert.True(p.meshRenderer.ActiveSelf);
+            if (p.eTypePoint != eTypePoint.Soldier) continue;
+            Assert.Equal(p != Manager.dataLevel.pointStart, p.canMove);
+            Assert.Equal(p == Manager.dataLevel.pointStart, p.activePoint.ActiveSelf);
+            Assert.True(p.soldier.GameObject.ActiveSelf);
+            Assert.Equal(System.Numerics.Vector3.Zero, p.soldier.LocalPosition);
+        }
+        Assert.Equal(0, UIManager.instance.AmountUserSolider);
+        Draw(game, "0.0 0.1 1.1 1.0 2.0");
+        Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 10f));
+    }
 }

@@ -72,15 +72,15 @@ public sealed class CarouselTests : DataFolderTest
         Assert.Equal((1f, 1f), (icons[0].Transform.LocalScale.X, icons[0].Color.R));
         Assert.Equal((0.8f, 0.5f), (icons[1].Transform.LocalScale.X, icons[1].Color.R));
 
-        game.Click("PressedNextModeBtn");
+        game.Click("PressedNextMode");
         Assert.Equal(eMode.TowerDefense, Mode);
-        game.Click("PressedNextModeBtn");
+        game.Click("PressedNextMode");
         Assert.Equal(eMode.KingTower, Mode);
         Assert.False(ui.next.ActiveSelf);
         game.Step(HeadlessGame.FrameSeconds);
-        Assert.True(Vector3.Distance(new Vector3(125.67f, 2.2f, 18.35f), game.World.MainCamera!.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(new Vector3(125.67f, 2.2f, 18.35f), game.World.MainCamera!.Transform.Position) < 0.01f, $"camera at {game.World.MainCamera!.Transform.Position}, blend {CameraManager.instance.camBrain.DefaultBlend}");
         Assert.True(global::KingTower.KingTowerManager.instance.mapDisplay.ActiveSelf);
-        game.Click("PressedPrevModeBtn");
+        game.Click("PressedPrevMode");
         Assert.Equal(eMode.TowerDefense, Mode);
         Assert.Equal("Level 1", ui.levelTxt.Text);
     }
@@ -118,8 +118,8 @@ public sealed class CarouselTests : DataFolderTest
     public void TheCarouselIgnoresInputDuringTheCloudsAndPlayStartsTheModeChosenAtThePress()
     {
         using var game = StartGame();
-        game.Click("PressedNextModeBtn");
-        game.Click("PressedNextModeBtn");
+        game.Click("PressedNextMode");
+        game.Click("PressedNextMode");
         game.Click("PressedPlayBtn");
         game.Step(0.2f);
         game.World.Input.FeedHorizontalStep(-1);
@@ -137,8 +137,8 @@ public sealed class CarouselTests : DataFolderTest
     {
         using (var game = StartGame())
         {
-            game.Click("PressedNextModeBtn");
-            game.Click("PressedNextModeBtn");
+            game.Click("PressedNextMode");
+            game.Click("PressedNextMode");
         }
         using var again = StartGame();
         again.Step(HeadlessGame.FrameSeconds);
@@ -159,7 +159,7 @@ public sealed class CarouselTests : DataFolderTest
         descriptor.SetCounter(GameController.instance, level - 1);
         descriptor.SkipFirstVisit(GameController.instance, game.World.Prefs);
         UIManager.instance.SetLevelHomePanel();
-        for (var i = 0; i < (int)mode; i++) game.Click("PressedNextModeBtn");
+        for (var i = 0; i < (int)mode; i++) game.Click("PressedNextMode");
         Assert.Equal($"Level {level}", UIManager.instance.levelTxt.Text);
 
         game.Click("PressedPlayBtn");

@@ -16,7 +16,7 @@ public sealed class Hero : Behaviour
     public const float FirstStrikeDelay = 0.4f;
     public const float SecondStrikeDelay = 0.9f;
 
-    private static readonly Vector3 EffectScale = new(6f);
+    private static readonly Vector3 EffectScale = new(12f);
 
     private CharacterAnimation? characterAnimation;
     private Transform? cacheTransform;
@@ -33,6 +33,9 @@ public sealed class Hero : Behaviour
 
     protected override void Awake()
     {
+        attack = Attack;
+        // The strikes' bursts are parented to the hero.
+        CacheTransform.ReserveChildren(CacheTransform.ChildCount + 4);
         World.Invokes.Prepare(this, nameof(FirstStrike));
         World.Invokes.Prepare(this, nameof(SecondStrike));
     }
@@ -49,7 +52,7 @@ public sealed class Hero : Behaviour
     public void Run()
     {
         CharacterAnimation.SetAnimState(StateCharacter.Move);
-        World.Tweens.MoveZ(CacheTransform, RunEndZ, RunSeconds).SetEase(Ease.Linear).OnComplete(attack ??= Attack);
+        World.Tweens.MoveZ(CacheTransform, RunEndZ, RunSeconds).SetEase(Ease.Linear).OnComplete(attack!);
     }
 
     public void Attack()

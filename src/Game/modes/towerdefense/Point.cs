@@ -15,10 +15,10 @@ public sealed class Point : Behaviour
     public GameObject meshRenderer = null!;
     public Transform soldier = null!;
 
-    private Action? hideSoldier;
+    /// <summary>Hides the soldier figure; one delegate made with the point, so the march builds nothing per soldier.</summary>
+    public Action HideSoldier { get; private set; } = null!;
 
-    /// <summary>Hides the soldier figure; kept as one delegate so the march builds nothing per soldier.</summary>
-    public Action HideSoldier => hideSoldier ??= () => soldier.GameObject.SetActive(false);
+    protected override void Awake() => HideSoldier = () => soldier.GameObject.SetActive(false);
 
     public void OnStart(int ID, int indexX, int indexY)
     {

@@ -72,6 +72,7 @@ public sealed partial class TowerDefenseManager : Behaviour
         var camera = CameraManager.instance;
         UIManager.instance?.SetLevelText(game.LevelPlayTowerDefense + 1);
         dataLevel = game.SpawnDataLevelTowerDefense();
+        PrewarmForPlay(dataLevel);
         FrameView();
         camera?.OnFightTD();
         var ui = UIManager.instance;
@@ -113,6 +114,28 @@ public sealed partial class TowerDefenseManager : Behaviour
         game.CamMoveTD = 1;
         canPlay = false;
         camera.ViewMapTowerDefense();
+    }
+
+    // What the march and the fight will spawn and start, made before play so their frames build nothing.
+    private void PrewarmForPlay(DataLevel level)
+    {
+        var pool = World.Pool;
+        EnsureFree(pool, heroPrefab, 1);
+        EnsureFree(pool, bossPrefab, 1);
+        var maze = MysteriousMazeManager.instance;
+        if (maze != null) EnsureFree(pool, maze.prefabEffectAttack, 2);
+        // A soldier's march, the gate, the hero's growth and run, the end's delayed calls.
+        World.Tweens.EnsureFree(level.points.Count + 8);
+        World.Invokes.Reserve(8);
+        if (points.Capacity < level.points.Count) points.Capacity = level.points.Count;
+        NumberText.Prepare((level.points.Count + 1) * TowerDefenseRules.SoldiersPerPoint);
+    }
+
+    private static void EnsureFree(ObjectPool pool, Prefab? template, int count)
+    {
+        if (template == null) return;
+        var missing = count - pool.FreeCount(template);
+        if (missing > 0) pool.Prewarm(template, missing);
     }
 
     /// <summary>The camera tour has ended: play begins, with the line hint the first time.</summary>

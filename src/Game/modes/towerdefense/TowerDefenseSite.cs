@@ -27,6 +27,7 @@ public static class TowerDefenseSite
         portcullis.Transform.SetParent(gateFrame.Transform, false);
         manager.wallGate = portcullis.Transform;
 
+        TowerDefenseHome.Build(world, root.Transform);
         using (world.Build())
         {
             var path = world.CreateObject("LinePath", root.Transform).AddComponent<LinePath>();

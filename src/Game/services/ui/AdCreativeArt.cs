@@ -41,10 +41,10 @@ public static class AdCreativeArt
     {
         var p = Frame(Color.FromHex("#bfe3ff"), Color.FromHex("#c9b07a"));
         // The boss's gate and the boss himself on the right.
-        p.RoundRect(520, 170, 150, 200, 20, UiPalette.Ink);
-        p.RoundRect(530, 180, 130, 180, 14, Color.FromHex("#8d8f99"));
-        p.RoundRect(560, 260, 70, 100, 30, UiPalette.Ink);
-        SoldierDrawing.Soldier(p, 595, 250, 2.2f, UiPalette.TeamRed, false, SoldierDrawing.Weapon.Axe);
+        p.RoundRect(490, 170, 150, 200, 20, UiPalette.Ink);
+        p.RoundRect(500, 180, 130, 180, 14, Color.FromHex("#8d8f99"));
+        p.RoundRect(530, 260, 70, 100, 30, UiPalette.Ink);
+        SoldierDrawing.Soldier(p, 560, 250, 2.2f, UiPalette.TeamRed, false, SoldierDrawing.Weapon.Axe);
         // One golden stroke through every soldier.
         var pts = new[] { new Vector2(70, 430), new Vector2(170, 380), new Vector2(260, 440), new Vector2(350, 370), new Vector2(450, 420) };
         for (var i = 0; i + 1 < pts.Length; i++) p.Line(pts[i].X, pts[i].Y, pts[i + 1].X, pts[i + 1].Y, 26, UiPalette.Ink);
@@ -53,7 +53,7 @@ public static class AdCreativeArt
         p.Circle(pts[0].X, pts[0].Y, 14, UiPalette.Green);
         for (var i = 1; i < pts.Length; i++)
             SoldierDrawing.Soldier(p, pts[i].X, pts[i].Y - 40, 1.25f, UiPalette.TeamBlue, true, SoldierDrawing.Weapon.Sword);
-        Arrow(p, 470, 330, 40);
+        Arrow(p, 400, 215, 60);
         return p.ToSprite("ad tower defense");
     }
 

@@ -5,14 +5,14 @@ namespace LegionTrio;
 
 public static partial class UiBuilder
 {
-    private static readonly string[] ModeTitles = { "Korvale", "TowerDefense", "KingTower" };
+    private static readonly string[] ModeTitles = { "Korvale", "Tower Defense", "KingTower" };
 
     /// <summary>Height of the carousel's middle below the top of the screen, in reference pixels.</summary>
     private const float CarouselY = -650f;
     private const float IconSpacing = 250f;
 
     // The row of mode icons under the mode's title; the row moves, the middle marker stays.
-    private static ScrollIcon BuildCarousel(UiFactory f, Transform home, UIManager ui)
+    private static void BuildCarousel(UiFactory f, Transform home, UIManager ui)
     {
         var band = f.Node("Carousel", home, UiFactory.Top, new Vector2(0, CarouselY + 41f), new Vector2(1080, 240));
         var scroll = band.AddComponent<ScrollIcon>();
@@ -26,7 +26,6 @@ public static partial class UiBuilder
             scroll.icons[i] = f.Picture("ModeIcon" + i, row.Transform, UiFactory.Center, new Vector2(i * IconSpacing, 0), new Vector2(190, 190), pictures[i]);
         ui.scrollIcon = scroll;
         ui.sizeWorldContentCards = IconSpacing;
-        return scroll;
     }
 
     private static void BuildHome(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
@@ -42,14 +41,15 @@ public static partial class UiBuilder
         for (var i = 0; i < ModeTitles.Length; i++)
         {
             var title = f.Panel("NameGame" + i, t, UiFactory.Top, new Vector2(0, -480), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
-            f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), ModeTitles[i], 78, UiPalette.Ink);
+            var name = f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), ModeTitles[i], 78, UiPalette.Ink);
+            if (i == (int)eMode.TowerDefense) labels.titleTowerDefense = name;
             ui.nameGame[i] = title.GameObject;
             title.GameObject.SetActive(i == 0);
         }
 
-        var carousel = BuildCarousel(f, t, ui);
-        ui.prev = f.RoundButton("Prev", t, UiFactory.Top, new Vector2(-440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, carousel.PressedPrevModeBtn).GameObject;
-        ui.next = f.RoundButton("Next", t, UiFactory.Top, new Vector2(440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, carousel.PressedNextModeBtn).GameObject;
+        BuildCarousel(f, t, ui);
+        ui.prev = f.RoundButton("Prev", t, UiFactory.Top, new Vector2(-440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, ui.PressedPrevMode).GameObject;
+        ui.next = f.RoundButton("Next", t, UiFactory.Top, new Vector2(440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, ui.PressedNextMode).GameObject;
         ui.prev.SetActive(false);
 
         var levelPill = f.Panel("LevelPill", t, UiFactory.Bottom, new Vector2(0, 600), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));
@@ -60,4 +60,5 @@ public static partial class UiBuilder
 
         f.RoundButton("SettingBtn", t, UiFactory.TopRight, new Vector2(-90, -90), 130, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Gear, ui.PressedSettingBtn);
     }
+
 }

@@ -40,9 +40,10 @@ public static partial class UiBuilder
             var tutorial = BuildTutorial(f, root, ui, sprites, labels);
             var setting = BuildSettings(f, root, ui, sprites, labels);
             var notice = BuildNotice(f, root, ui, labels);
+            // The services' cards lie above every popup but the pause popup, which covers even an ad.
+            ServiceCards.Build(world, f, root, sprites, win.popup, lose.popup, setting.popup);
             BuildPause(f, root, ui, labels);
             var (transition, overlay) = BuildCloud(f, root, ui);
-            ServiceCards.Build(world, f, root, sprites, win.popup, lose.popup, setting.popup);
             ui.prefabAmountSoldierTxt = AmountLabelPrefab();
 
             return new UiBuildResult

@@ -86,6 +86,17 @@ public sealed class UiFactory
         return img;
     }
 
+    /// <summary>A picture that works as a button: it shrinks while pressed and runs its handler on click.</summary>
+    public Button PictureButton(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Sprite sprite, Action onClick)
+    {
+        var img = Picture(name, parent, anchor, pos, size, sprite);
+        img.RaycastTarget = true;
+        var b = img.GameObject.AddComponent<Button>();
+        effect.Bind(b);
+        b.OnClick.AddListener(onClick);
+        return b;
+    }
+
     /// <summary>A raised, rounded button that shrinks while pressed and runs its handler on click.</summary>
     public Button Button(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Color top, Color bottom, Action onClick)
     {

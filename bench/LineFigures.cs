@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using LegionTrio.Hosting;
+using TowerDefense;
+
+namespace LegionTrio.Bench;
+
+/// <summary>
+/// Headless figures of a TowerDefense level: frames per second and bytes allocated per frame while the line is
+/// drawn, while the soldiers march to the gate, and while the hero runs and fights.
+/// Run: dotnet run -c Release --project bench -- frames-td [level]
+/// </summary>
+public static class LineFigures
+{
+    public static int Run(int level)
+    {
+        // The first level of a session, then the same level once more with the pools and caches warm.
+        for (var round = 1; round <= 2; round++)
+        {
+            var folder = Directory.CreateTempSubdirectory("bench-line-").FullName;
+            using (var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = folder }))
+            {
+                game.OpenLevel(eMode.TowerDefense, level);
+                if (round == 2)
+                {
+                    Play(game, level, null);
+                    game.Step(TowerDefenseManager.ResultDelay + 0.5f);
+                    game.Click("PressedHomeBtn");
+                    game.Step(2f);
+                    game.OpenLevel(eMode.TowerDefense, level);
+                }
+                Play(game, level, round == 1 ? $"line level {level}, first level played" : $"line level {level}, played again");
+            }
+            Directory.Delete(folder, true);
+        }
+        return 0;
+    }
+
+    private sealed class Phase(string name)
+    {
+        public long Frames;
+        public long Bytes;
+        public long AllocatingFrames;
+        public readonly Stopwatch Watch = new();
+
+        public void Frame(HeadlessGame game)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Watch.Start();
+            game.Step(HeadlessGame.FrameSeconds);
+            Watch.Stop();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Frames++;
+            Bytes += spent;
+            if (spent != 0) AllocatingFrames++;
+        }
+
+        public override string ToString() =>
+            $"{name}: {Frames} frames, {Frames / Math.Max(Watch.Elapsed.TotalSeconds, 1e-9):F0} frames/s, {AllocatingFrames} frames allocated, "
+            + $"{Bytes} bytes in all ({Bytes / (double)Math.Max(1, Frames):F1} bytes/frame)";
+    }
+
+    private static void Play(HeadlessGame game, int level, string? title)
+    {
+        var player = GameMode.Of(eMode.TowerDefense)!.LoadSolution(game.World, level) ?? throw new InvalidOperationException("no solution");
+        var manager = TowerDefenseManager.instance;
+        var drawing = new Phase("drawing");
+        var march = new Phase("march");
+        var fight = new Phase("fight");
+        for (var i = 0; i < 60 * 60 && !manager.committed; i++)
+        {
+            player.Frame(game.World);
+            drawing.Frame(game);
+        }
+        while (manager.dataLevel?.hero == null && manager.committed) march.Frame(game);
+        while (!manager.endGame && manager.committed) fight.Frame(game);
+        if (title == null) return;
+        Console.WriteLine($"{title} (won: {manager.endGame && manager.points.Count > manager.dataLevel!.amountSolider})");
+        Console.WriteLine("  " + drawing);
+        Console.WriteLine("  " + march);
+        Console.WriteLine("  " + fight);
+    }
+}

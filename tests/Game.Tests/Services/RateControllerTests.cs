@@ -1,0 +1,73 @@
+using Tarsk.Bridge;
+
+namespace LegionTrio.Game.Tests.Services;
+
+[Collection("Game")]
+public sealed class RateControllerTests : IDisposable
+{
+    private readonly ServiceWorld s = new();
+
+    public void Dispose() => s.Dispose();
+
+    private static RateController Rate => RateController.instance!;
+
+    // How the player leaves the card -> the page opened and the closing lines.
+    [Theory]
+    [InlineData(4, true, "https://legiontrio.example/store/legion-trio")]
+    [InlineData(0, false, null)]
+    public void TheCardIsLeftWithRateOrNotNow(int stars, bool rate, string? opened)
+    {
+        Rate.prompt.HasView = true;
+        s.Bridge.RateGame(null);
+        s.Step(0.1f);
+        Assert.True(Rate.prompt.IsOpen);
+        if (stars > 0) Rate.prompt.ChooseStars(stars);
+        if (rate) Assert.True(Rate.prompt.Rate());
+        else Rate.prompt.NotNow();
+        s.Step(0.1f);
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, s.Opened);
+        Assert.Contains("LaunchFlow operation: LaunchReviewFlow(NoError)", s.Log);
+        Assert.Contains("RateApi Complete", s.Log);
+    }
+
+    [Fact]
+    public void RateNeedsAStar()
+    {
+        Rate.prompt.HasView = true;
+        s.Bridge.RateGame(null);
+        s.Step(0.1f);
+        Assert.False(Rate.prompt.Rate());
+        Assert.True(Rate.prompt.IsOpen);
+    }
+
+    [Fact]
+    public void ARequestWhileTheCardIsOpenEndsWithoutALaunchAndTheNextStartsAfresh()
+    {
+        Rate.prompt.HasView = true;
+        s.Bridge.RateGame(null);
+        s.Step(0.1f);
+        s.Bridge.RateGame(null);
+        s.Step(0.1f);
+        Assert.Equal("ErrorRequestingFlow", Rate.errorMessage);
+        Assert.Single(s.Log, l => l == "Launch Review Flow");
+        Rate.prompt.NotNow();
+        s.Step(0.1f);
+        s.Bridge.RateGame(null);
+        s.Step(0.1f);
+        Assert.Equal("", Rate.errorMessage);
+        Assert.True(Rate.prompt.IsOpen);
+    }
+
+    [Fact]
+    public void WithoutACardOrARateControllerTheGameGoesOn()
+    {
+        s.Bridge.RateGame(null);
+        s.Step(0.1f);
+        Assert.Equal("ErrorLaunchingFlow", Rate.errorMessage);
+        RateController.instance = null;
+        var called = 0;
+        s.Bridge.RateGame(new LegionTrio.Engine.GameEvent(() => called++));
+        Assert.Equal(1, called);
+        Assert.Contains("No rate controller: the review request is skipped", s.Log);
+    }
+}
