@@ -292,6 +292,7 @@ public sealed partial class KingTowerManager : Behaviour
         ForgetTurn();
         var camera = CameraManager.instance;
         camera?.StopAllCoroutines();
+        camera?.ForgetKingTowerFrame();
         StopAllCoroutines();
         CancelInvoke();
         // Taken down on the way home: the play view's box and framing go with the level.
