@@ -41,7 +41,7 @@ public sealed class DesktopHost
     private bool wasPaused;
     private long windowOpenedAt;
     private bool homeReported;
-    private bool hadFocus = true;
+    private bool hadFocus;
     private volatile bool quitRequested;
     private long stepTicks, drawTicks;
 
@@ -239,12 +239,13 @@ public sealed class DesktopHost
         var step = keys.TakeStep();
         if (step != 0) world.Input.FeedHorizontalStep(step);
         if (session == null) return;
-        if (testPanel) TestManager.instance?.Toggle();
+        if (testPanel) KeyActions.TestPanel();
         if (pause) KeyActions.Pause();
         if (back) KeyActions.Back(world);
     }
 
-    // Losing focus pauses the game once; the player resumes from the popup.
+    // Losing focus (after having had it: a window may take a few frames to get it) pauses the game once; the
+    // player resumes from the popup.
     private void FollowFocus()
     {
         var focused = !FocusPause || Raylib.IsWindowFocused();
