@@ -20,8 +20,8 @@ public static class KingTowerTemplates
         game.prefabTowerKingTower = new Prefab("KingTowerTower", BuildTower);
         game.prefabPointKingTower = new Prefab("KingTowerPoint", BuildPoint);
         game.prefabSoldier1KingTower = new Prefab("KingTowerKnight", w => BuildSoldier(w, eTypeSoldier.Default));
-        game.prefabSoldier2KingTower = new Prefab("KingTowerBrute", w => BuildSoldier(w, eTypeSoldier.Type1));
-        game.prefabSoldier3KingTower = new Prefab("KingTowerLancer", w => BuildSoldier(w, eTypeSoldier.Type2));
+        game.prefabSoldier2KingTower = new Prefab("KingTowerLancer", w => BuildSoldier(w, eTypeSoldier.Type1));
+        game.prefabSoldier3KingTower = new Prefab("KingTowerBrute", w => BuildSoldier(w, eTypeSoldier.Type2));
     }
 
     /// <summary>
