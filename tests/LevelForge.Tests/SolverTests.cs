@@ -42,6 +42,28 @@ public class SolverTests
         Assert.Null(problem);
     }
 
+    [Theory]
+    [InlineData("{\"moves\":[{\"cell\":\"99999999999-2\",\"from\":0,\"to\":1}]}", "names the tile \"99999999999-2\"")]
+    [InlineData("{\"moves\":[{\"cell\":\"1-0\",\"from\":0,\"to\":1}]}", "on 1-0, which has no rope")]
+    [InlineData("{\"moves\":[{\"cell\":\"2-2\",\"from\":0,\"to\":4294967296}]}", "\"to\" is not a pile number from 0 to 3")]
+    [InlineData("{\"moves\":[{\"cell\":\"2-2\",\"from\":\"0\",\"to\":1}]}", "\"from\" is not a pile number")]
+    [InlineData("{\"moves\":[{\"cell\":\"2-2\",\"to\":1}]}", "the solution is not")]
+    [InlineData("{\"moves\":[{\"cell\":7,\"from\":0,\"to\":1}]}", "the solution is not")]
+    [InlineData("[1]", "the solution is not")]
+    [InlineData("{\"moves\":", "the solution is not")]
+    public void A_malformed_solution_file_says_what_is_wrong(string text, string expected)
+    {
+        var board = Maps.Board("""
+            E6  .   A3
+            o   .   o
+            R03 .   R03
+            o   P4  o
+            """);
+
+        var e = Assert.Throws<FormatException>(() => SolutionFile.Read(board, text));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_lesson_the_level_does_not_need_is_reported()
     {
