@@ -4,15 +4,18 @@ namespace LevelForge.Tests;
 
 public class SolverTests
 {
+    // The ally must be freed before the enemy is fought.
+    private static Board AllyFirst() => Maps.Board("""
+        E6  .   A3
+        o   .   o
+        R03 .   R03
+        o   P4  o
+        """);
+
     [Fact]
     public void The_shortest_solution_takes_the_ally_first_and_a_wrong_order_loses()
     {
-        var board = Maps.Board("""
-            E6  .   A3
-            o   .   o
-            R03 .   R03
-            o   P4  o
-            """);
+        var board = AllyFirst();
 
         var report = Solver.Solve(board);
 
@@ -26,12 +29,7 @@ public class SolverTests
     [Fact]
     public void A_recorded_solution_round_trips_through_its_file()
     {
-        var board = Maps.Board("""
-            E6  .   A3
-            o   .   o
-            R03 .   R03
-            o   P4  o
-            """);
+        var board = AllyFirst();
         var moves = Solver.Solve(board).Shortest!;
 
         var text = SolutionFile.Write(board, moves);
@@ -53,12 +51,7 @@ public class SolverTests
     [InlineData("{\"moves\":", "the solution is not")]
     public void A_malformed_solution_file_says_what_is_wrong(string text, string expected)
     {
-        var board = Maps.Board("""
-            E6  .   A3
-            o   .   o
-            R03 .   R03
-            o   P4  o
-            """);
+        var board = AllyFirst();
 
         var e = Assert.Throws<FormatException>(() => SolutionFile.Read(board, text));
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
