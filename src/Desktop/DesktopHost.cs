@@ -41,7 +41,7 @@ public sealed class DesktopHost
     private bool wasPaused;
     private long windowOpenedAt;
     private bool homeReported;
-    private bool hadFocus = true;
+    private bool hadFocus;
     private volatile bool quitRequested;
     private long stepTicks, drawTicks;
 
@@ -242,7 +242,8 @@ public sealed class DesktopHost
         if (back) KeyActions.Back(world);
     }
 
-    // Losing focus pauses the game once; the player resumes from the popup.
+    // Losing focus (after having had it: a window may take a few frames to get it) pauses the game once; the
+    // player resumes from the popup.
     private void FollowFocus()
     {
         var focused = !FocusPause || Raylib.IsWindowFocused();

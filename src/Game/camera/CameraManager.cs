@@ -97,6 +97,7 @@ public sealed partial class CameraManager : Behaviour
                 break;
             case eMode.TowerDefense:
                 Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
+                if (TowerDefense.TowerDefenseManager.instance is { wallGate: { } gate }) gate.LocalPosition = Vector3.Zero;
                 break;
             case eMode.Korvale:
                 Stop(cam1, posModeMysterious, angleModeMysterious, HomeFieldOfView);

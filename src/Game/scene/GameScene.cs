@@ -17,6 +17,8 @@ public static class GameScene
 
     public static IEnumerator<float> Build(World world, ServiceSettings? services = null)
     {
+        // The interface's icons are pure pictures: painted on a worker while the rest of the scene is built.
+        var icons = Task.Run(() => new UiSprites());
         // The game state comes first: every later first frame reads the settings it loads.
         var state = world.CreateObject("GameController");
         world.Scenes.DontDestroyOnLoad(state);
@@ -58,7 +60,7 @@ public static class GameScene
         world.CreateObject("InputManager").AddComponent<InputManager>();
         yield return 0.55f;
 
-        UiBuilder.Build(world, language);
+        UiBuilder.Build(world, language, icons.Result);
         yield return 0.7f;
 
         foreach (var mode in GameMode.All) mode.BuildScene(world, gc);

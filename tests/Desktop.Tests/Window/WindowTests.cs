@@ -64,6 +64,24 @@ public sealed class WindowTests : IDisposable
         Assert.True(g2 > r2, "the ground should be green");
     }
 
+    // The ad card drawn over the home screen: its log line, and its backdrop beside the picture.
+    [SkippableTheory]
+    [InlineData("rewarded", "Showing a rewarded ad", true)]
+    [InlineData("interstitial", "Showing an interstitial", false)]
+    public void AdCardFillsTheWindow(string card, string line, bool orange)
+    {
+        display.Require();
+        var r = Shot(card + ".png", "--open", card, "--frames", "200");
+        Assert.Contains(line, r.Lines);
+        var png = Png.Load(Path.Combine(dir, card + ".png"), 540, 960);
+        foreach (var (x, y) in new[] { (48, 300), (48, 700), (492, 700) })
+        {
+            var (red, green, blue) = png.At(x, y);
+            var ok = orange ? red > 150 && green < red * 0.75f && blue < 110 : blue > red + 30 && blue > green + 30;
+            Assert.True(ok, $"pixel ({x},{y}) of the {card} card is ({red},{green},{blue})");
+        }
+    }
+
     [SkippableFact]
     public void GalleryScreenshotIsNotBlank()
     {

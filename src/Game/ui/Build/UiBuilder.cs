@@ -11,10 +11,10 @@ namespace LegionTrio;
 public static partial class UiBuilder
 {
     /// <summary>
-    /// Builds the whole interface. The labels the language manager rewrites are handed straight to
+    /// Builds the whole interface, with its icons as given (painted ahead by the loading) or painted now. The labels the language manager rewrites are handed straight to
     /// <paramref name="language"/> (or the scene's manager); without one they are kept on a bare holder.
     /// </summary>
-    public static UiBuildResult Build(World world, LanguageManager? language = null)
+    public static UiBuildResult Build(World world, LanguageManager? language = null, UiSprites? painted = null)
     {
         using (world.Build())
         {
@@ -26,7 +26,7 @@ public static partial class UiBuilder
             var effect = canvasObject.AddComponent<UIEffect>();
             var ui = canvasObject.AddComponent<UIManager>();
             var f = new UiFactory(world, effect);
-            var sprites = new UiSprites();
+            var sprites = painted ?? new UiSprites();
             var labels = language ?? LanguageManager.instance ?? new LanguageManager();
             var root = canvasObject.Transform;
 
