@@ -19,4 +19,7 @@ public static class KeyActions
     {
         if (UIManager.instance is { } ui && !ui.GameObject.IsDestroyed) ui.TogglePause();
     }
+
+    /// <summary>F9: shows or hides the ads test panel.</summary>
+    public static void TestPanel() => TestManager.instance?.Toggle();
 }

@@ -66,6 +66,27 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void LaunchesWithoutNetworkKeepTheLastAppliedPacing()
+    {
+        var folder = Directory.CreateTempSubdirectory("lt-services-runs-").FullName;
+        try
+        {
+            using (var first = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = Address, HttpHandler = Serving("""{"timeIntersitialDefault":30,"firstTime":1}""") }, dataDir: folder))
+                Settle(first);
+            for (var run = 0; run < 2; run++)
+            {
+                using var offline = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = Address, HttpHandler = new FakeHttp(_ => throw new HttpRequestException("no network")) }, dataDir: folder);
+                Settle(offline);
+                Assert.Equal((30f, 1), (offline.Ads.TimeShowAdDefault, offline.Ads.OpenAdsOnAwake));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void ThePackagedRecordIsUsable()
     {
         using var s = Start(Serving("[]"), packaged: null);

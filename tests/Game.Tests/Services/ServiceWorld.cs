@@ -9,9 +9,10 @@ public sealed class ServiceWorld : IDisposable
 {
     public const string PackagedRecord = """{"LevelAllowADS":5,"timeIntersitialDefault":50,"firstTime":0,"enableCrossPromotion":0}""";
 
-    public ServiceWorld(ServiceSettings? settings = null, string? packaged = PackagedRecord, bool network = true)
+    public ServiceWorld(ServiceSettings? settings = null, string? packaged = PackagedRecord, bool network = true, string? dataDir = null)
     {
-        DataDir = Directory.CreateTempSubdirectory("lt-services-").FullName;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("lt-services-").FullName;
+        keepFolder = dataDir != null;
         var overrides = new Dictionary<string, string>();
         if (packaged != null) overrides["jsonData"] = packaged;
         World = new World(new WorldSettings
@@ -23,6 +24,8 @@ public sealed class ServiceWorld : IDisposable
         });
         Bridge = BridgeController.Create(World, null, settings);
     }
+
+    private readonly bool keepFolder;
 
     public string DataDir { get; }
     public World World { get; }
@@ -56,6 +59,7 @@ public sealed class ServiceWorld : IDisposable
     public void Dispose()
     {
         Root?.Shutdown();
+        if (keepFolder) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

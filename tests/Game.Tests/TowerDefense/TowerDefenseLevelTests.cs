@@ -223,4 +223,28 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Draw(game, "0.0 0.1 1.1 1.0 2.0");
         Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 10f));
     }
+
+    [Fact]
+    public void ADecisionReachedAsTheCloudsComeInCountsAndTheTransitionOpensTheNextLevel()
+    {
+        var next = Map("Sooo");
+        using var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataDirectory = DataDir,
+            ResourceOverrides = new Dictionary<string, string> { ["TowerDefense/lv1"] = Small, ["TowerDefense/lv2"] = next },
+        });
+        game.OpenLevel(eMode.TowerDefense, 1);
+        Draw(game, "0.0 0.1 1.1 1.0 2.0");
+        Assert.True(game.StepUntil(() => Manager.dataLevel!.hero is { coAudioAttack: true }, 5f));
+        // Restart just before the second strike: the strike decides while the clouds cover the field.
+        game.Step(Hero.FirstStrikeDelay + Hero.SecondStrikeDelay - 0.1f);
+        Assert.False(Manager.endGame);
+        UIManager.instance.PressedRestartBtn();
+        game.Step(2f);
+
+        Assert.Equal(1, game.World.Prefs.GetInt("LevelPlayTowerDefense"));
+        Assert.Equal("Level 2", UIManager.instance.levelPlayTxt.Text);
+        Assert.Equal(4, Manager.dataLevel!.points.Count);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf);
+    }
 }

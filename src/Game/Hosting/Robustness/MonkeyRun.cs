@@ -70,7 +70,8 @@ public sealed class MonkeyRun
     private void NoteScreen(RobustnessReport report)
     {
         var ui = UIManager.instance;
-        var now = ui.settingPanel.ActiveSelf ? "settings"
+        var now = ui.IsPaused ? "pause"
+            : ui.settingPanel.ActiveSelf ? "settings"
             : ui.noticePanel.ActiveSelf ? "notice"
             : ui.winPanel.ActiveSelf ? "win popup"
             : ui.losePanel.ActiveSelf ? "lose popup"
@@ -145,8 +146,7 @@ public sealed class MonkeyRun
                 SecondFinger(input);
                 break;
             case < 83:
-                lastEvent = "back key";
-                KeyActions.Back(Game.World);
+                PressKey();
                 break;
             case < 84:
                 var (w, h) = Shapes[random.Range(0, Shapes.Length)];
@@ -195,6 +195,30 @@ public sealed class MonkeyRun
     }
 
     private Vector2 Nudge(Vector2 from) => from + new Vector2(random.Range(-60f, 60f), random.Range(-60f, 60f));
+
+    // The keys a host passes on, through the same entry points, and the window losing focus.
+    private void PressKey()
+    {
+        switch (random.Range(0, 10))
+        {
+            case < 6:
+                lastEvent = "Esc";
+                KeyActions.Back(Game.World);
+                break;
+            case < 8:
+                lastEvent = "P";
+                KeyActions.Pause();
+                break;
+            case 8:
+                lastEvent = "F9";
+                KeyActions.TestPanel();
+                break;
+            default:
+                lastEvent = "focus lost";
+                UIManager.instance.Pause("Paused: the window lost focus");
+                break;
+        }
+    }
 
     private void SecondFinger(Engine.Input input)
     {

@@ -30,14 +30,14 @@ public sealed class TowerDefenseHome : Behaviour
         }
         var d = home.dressing.Transform;
         var bossFigure = Figures.BuildBoss(world);
-        Place(bossFigure, d, TowerDefenseManager.BossPosition, 180f);
+        TowerDefenseSite.Place(bossFigure, d, TowerDefenseManager.BossPosition, 180f);
         home.boss = bossFigure.GetComponent<CharacterAnimation>()!;
         for (var i = 0; i < 5; i++)
         {
             var soldier = Figures.BuildKorvaleSoldier(world, eTypeCharacter.Default);
             soldier.Transform.GetChild(0).LocalScale *= TowerDefenseTemplates.SoldierHeight / Figures.KorvaleHeight;
             var x = (i - 2) * 1.3f;
-            Place(soldier, d, new Vector3(TowerDefenseManager.BossPosition.X + x, 0f, 35.2f - MathF.Abs(x) * 0.3f), 0f);
+            TowerDefenseSite.Place(soldier, d, new Vector3(TowerDefenseManager.BossPosition.X + x, 0f, 35.2f - MathF.Abs(x) * 0.3f), 0f);
             home.soldiers.Add(soldier.GetComponent<CharacterAnimation>()!);
         }
         home.dressing.SetActive(false);
@@ -55,12 +55,5 @@ public sealed class TowerDefenseHome : Behaviour
         if (bossTurn) boss.SetAnimState(StateCharacter.Attack);
         else for (var i = 0; i < soldiers.Count; i++) soldiers[i].SetAnimState(StateCharacter.Attack);
         bossTurn = !bossTurn;
-    }
-
-    private static void Place(GameObject go, Transform parent, Vector3 at, float yaw)
-    {
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalRotation = EulerMath.Yaw(yaw);
     }
 }

@@ -11,6 +11,8 @@ public sealed partial class TowerDefenseManager
     public const float FieldFill = 0.86f;
     /// <summary>The box takes in the boss behind the field: this much of its height, and its ring's near half.</summary>
     public const float BossShown = 4.5f;
+    /// <summary>Ground kept in view before the field, so the banner and the Skip button at the bottom cover none of it.</summary>
+    public const float NearMargin = 2.5f;
 
     private void FrameView()
     {
@@ -28,7 +30,7 @@ public sealed partial class TowerDefenseManager
             max = Vector3.Max(max, at);
         }
         var half = TowerDefenseTemplates.TileSize * 0.5f;
-        min -= new Vector3(half, 0f, half);
+        min -= new Vector3(half, 0f, half + NearMargin);
         max += new Vector3(half, 0f, half);
         max = Vector3.Max(max, new Vector3(max.X, BossShown, BossPosition.Z));
         camera.FrameTowerDefense(min, max, FieldFill);

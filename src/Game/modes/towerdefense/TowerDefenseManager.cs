@@ -273,8 +273,13 @@ public sealed partial class TowerDefenseManager : Behaviour
     public void RecycleAllEndGame()
     {
         canPlay = false;
-        // A won level counts even when the player leaves before its popup.
-        if (resultPending && endedInWin) RecordWin();
+        // A won level counts even when the player leaves before its popup; its successor's map is loaded as the
+        // popup would have, so a transition already on its way into a level starts the next one, not this again.
+        if (resultPending && endedInWin)
+        {
+            RecordWin();
+            GameController.instance?.LoadMapTowerDefense();
+        }
         resultPending = false;
         if (wallGate != null) World.Tweens.Kill(wallGate);
         var tutorial = UIManager.instance != null && UIManager.instance.tutorialPanel != null ? TutorialUI.Instance : null;

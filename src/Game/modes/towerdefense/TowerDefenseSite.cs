@@ -17,10 +17,10 @@ public static class TowerDefenseSite
     {
         var root = world.CreateObject("TowerDefenseSite");
         // Laid a hair under the main ground, which reaches only part of the way here.
-        Place(LegionTrio.Art.Environment.BuildGround(world), root, new Vector3(66.5f, -0.02f, 12f), 0f);
-        Place(LegionTrio.Art.Environment.BuildLane(world), root, new Vector3(66.5f, 0.004f, 0f), 0f);
-        Place(LegionTrio.Art.Environment.BuildArena(world), root, new Vector3(TowerDefenseManager.BossPosition.X, 0.02f, TowerDefenseManager.BossPosition.Z), 0f);
-        Place(LegionTrio.Art.Environment.BuildGatehouse(world), root, GatePosition, 0f);
+        Place(LegionTrio.Art.Environment.BuildGround(world), root.Transform, new Vector3(66.5f, -0.02f, 12f), 0f);
+        Place(LegionTrio.Art.Environment.BuildLane(world), root.Transform, new Vector3(66.5f, 0.004f, 0f), 0f);
+        Place(LegionTrio.Art.Environment.BuildArena(world), root.Transform, new Vector3(TowerDefenseManager.BossPosition.X, 0.02f, TowerDefenseManager.BossPosition.Z), 0f);
+        Place(LegionTrio.Art.Environment.BuildGatehouse(world), root.Transform, GatePosition, 0f);
         var gateFrame = world.CreateObject("WallGateFrame", root.Transform);
         gateFrame.Transform.Position = GatePosition;
         var portcullis = LegionTrio.Art.Environment.BuildPortcullis(world);
@@ -47,9 +47,10 @@ public static class TowerDefenseSite
         return strip.Transform;
     }
 
-    private static void Place(GameObject go, GameObject root, Vector3 position, float yaw)
+    /// <summary>Puts a piece under <paramref name="parent"/> at a local position, turned about the vertical.</summary>
+    internal static void Place(GameObject go, Transform parent, Vector3 position, float yaw)
     {
-        go.Transform.SetParent(root.Transform, false);
+        go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
         go.Transform.LocalRotation = EulerMath.Yaw(yaw);
     }

@@ -44,12 +44,9 @@ public static class ServiceCards
         var view = holder.AddComponent<BannerView>();
         var strip = f.Panel("BannerStrip", holder.Transform, UiFactory.Bottom, Vector2.Zero, Vector2.Zero, Color.White, 30, null, 8, 5, UiPalette.Ink);
         strip.RaycastTarget = true;
-        // Along the bottom edge, stopping short of the Skip button in the bottom right corner.
-        var rect = strip.RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = new Vector2(1, 0);
-        rect.SizeDelta = new Vector2(-(BannerLeftInset + BannerRightInset), BannerHeight);
-        rect.AnchoredPosition = new Vector2((BannerLeftInset - BannerRightInset) / 2, 12 + BannerHeight / 2);
+        // In the bottom left corner, as wide as a portrait screen leaves beside the Skip button in the other corner.
+        const float width = 1080 - BannerLeftInset - BannerRightInset;
+        strip.RectTransform.Set(Vector2.Zero, new Vector2(BannerLeftInset + width / 2, 12 + BannerHeight / 2), new Vector2(width, BannerHeight));
         var s = strip.Transform;
         f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
         var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(62, -18), new Vector2(108, 32), UiPalette.Gold, 10, null, 0, 3);

@@ -13,7 +13,7 @@ public sealed class ServiceTexts
     {
         "adLabel", "adClose", "adCloseIn", "adRewardIn", "adRewardEarned", "adRewardLost", "adPlayNow",
         "adTdTitle", "adTdBody", "adKtTitle", "adKtBody", "adKvTitle", "adKvBody",
-        "rate", "rateTitle", "rateBody", "rateNotNow", "noReward",
+        "rate", "rateTitle", "rateBody", "rateNotNow",
     };
 
     private static readonly Dictionary<string, string> English = new()
@@ -35,7 +35,6 @@ public sealed class ServiceTexts
         ["rateTitle"] = "Enjoying the game?",
         ["rateBody"] = "Tap the stars to rate Legion Trio. It helps us a lot!",
         ["rateNotNow"] = "Not now",
-        ["noReward"] = "The video was closed early, so there is no reward this time.",
     };
 
     private static readonly string[] LanguageNames = { "English", "Russian", "German" };
