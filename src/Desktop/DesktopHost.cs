@@ -242,6 +242,8 @@ public sealed class DesktopHost
     {
         var (fullscreen, pause, back, testPanel) = keys.Take();
         if (fullscreen) window.ToggleFullscreen();
+        var step = keys.TakeStep();
+        if (step != 0) world.Input.FeedHorizontalStep(step);
         if (session == null) return;
         if (testPanel) KeyActions.TestPanel();
         if (pause) KeyActions.Pause();
@@ -374,7 +376,7 @@ public sealed class DesktopHost
             empty[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
-        // Time the view itself: let the loading screen and the cloud transition into it finish first.
+        // Time the view itself: let the loading screen, the cloud transition and a level's opening tour finish first.
         for (var i = 0; i < MaxSettleFrames && !ViewSettled(); i++) Frame(FixedStep, capture: null);
         for (var i = 0; i < 30 + options.BenchAfter; i++) Frame(FixedStep, capture: null);
         stepTicks = drawTicks = 0;
@@ -424,7 +426,7 @@ public sealed class DesktopHost
 
     private bool ViewSettled() =>
         session == null || (session.GameSceneActive
-            && (options.Play == null || (LegionTrio.Hosting.SessionDirector.TryParse(options.Play, out var mode, out _) && mode.LevelBuilt))
+            && (options.Play == null || (LegionTrio.Hosting.SessionDirector.TryParse(options.Play, out var mode, out _) && mode.LevelBuilt && (mode.Playable || options.Solve)))
             && (UIManager.instance is not { } ui || ui.GameObject.IsDestroyed || !ui.transitionCloud.ActiveSelf));
 
     private static void EmptyFrame()

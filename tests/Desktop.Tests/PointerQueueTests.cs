@@ -44,5 +44,9 @@ public class PointerQueueTests
         keys.Note(KeyboardKey.A);
         Assert.Equal((false, true, true, true), keys.Take());
         Assert.Equal((false, false, false, false), keys.Take());
+        keys.Note(KeyboardKey.Left);
+        keys.Note(KeyboardKey.Right);
+        Assert.Equal(1, keys.TakeStep());
+        Assert.Equal(0, keys.TakeStep());
     }
 }

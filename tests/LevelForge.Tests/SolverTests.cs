@@ -4,15 +4,18 @@ namespace LevelForge.Tests;
 
 public class SolverTests
 {
+    // The ally must be freed before the enemy is fought.
+    private static Board AllyFirst() => Maps.Board("""
+        E6  .   A3
+        o   .   o
+        R03 .   R03
+        o   P4  o
+        """);
+
     [Fact]
     public void The_shortest_solution_takes_the_ally_first_and_a_wrong_order_loses()
     {
-        var board = Maps.Board("""
-            E6  .   A3
-            o   .   o
-            R03 .   R03
-            o   P4  o
-            """);
+        var board = AllyFirst();
 
         var report = Solver.Solve(board);
 
@@ -26,12 +29,7 @@ public class SolverTests
     [Fact]
     public void A_recorded_solution_round_trips_through_its_file()
     {
-        var board = Maps.Board("""
-            E6  .   A3
-            o   .   o
-            R03 .   R03
-            o   P4  o
-            """);
+        var board = AllyFirst();
         var moves = Solver.Solve(board).Shortest!;
 
         var text = SolutionFile.Write(board, moves);
@@ -40,6 +38,23 @@ public class SolverTests
         Assert.Equal(moves, SolutionFile.Read(board, text));
         Assert.Equal(Outcome.Won, SolutionFile.Replay(board, moves, out var problem));
         Assert.Null(problem);
+    }
+
+    [Theory]
+    [InlineData("{\"moves\":[{\"cell\":\"99999999999-2\",\"from\":0,\"to\":1}]}", "names the tile \"99999999999-2\"")]
+    [InlineData("{\"moves\":[{\"cell\":\"1-0\",\"from\":0,\"to\":1}]}", "on 1-0, which has no rope")]
+    [InlineData("{\"moves\":[{\"cell\":\"2-2\",\"from\":0,\"to\":4294967296}]}", "\"to\" is not a pile number from 0 to 3")]
+    [InlineData("{\"moves\":[{\"cell\":\"2-2\",\"from\":\"0\",\"to\":1}]}", "\"from\" is not a pile number")]
+    [InlineData("{\"moves\":[{\"cell\":\"2-2\",\"to\":1}]}", "the solution is not")]
+    [InlineData("{\"moves\":[{\"cell\":7,\"from\":0,\"to\":1}]}", "the solution is not")]
+    [InlineData("[1]", "the solution is not")]
+    [InlineData("{\"moves\":", "the solution is not")]
+    public void A_malformed_solution_file_says_what_is_wrong(string text, string expected)
+    {
+        var board = AllyFirst();
+
+        var e = Assert.Throws<FormatException>(() => SolutionFile.Read(board, text));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

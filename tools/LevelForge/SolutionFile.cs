@@ -24,8 +24,30 @@ public static class SolutionFile
         return sb.ToString();
     }
 
-    /// <summary>Reads the moves; a move on a tile without a fence is an error.</summary>
+    /// <summary>Reads the moves; a file of another layout, a tile outside the board or without a fence, or a pile
+    /// number other than 0 to 3 throws a <see cref="FormatException"/> that says which.</summary>
     public static List<RopeMove> Read(Board board, string json)
+    {
+        try
+        {
+            return ReadMoves(board, json);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
+        {
+            throw new FormatException("the solution is not {\"moves\":[{\"cell\":\"x-y\",\"from\":p,\"to\":q}, …]}: " + e.Message, e);
+        }
+    }
+
+    private static int Pile(JsonElement move, string member, string cell)
+    {
+        if (move.GetProperty(member) is { ValueKind: JsonValueKind.Number } node && node.TryGetInt32(out var pile) && pile is >= 0 and <= 3)
+        {
+            return pile;
+        }
+        throw new FormatException($"solution move on {cell}: \"{member}\" is not a pile number from 0 to 3");
+    }
+
+    private static List<RopeMove> ReadMoves(Board board, string json)
     {
         var moves = new List<RopeMove>();
         using var doc = JsonDocument.Parse(json);
@@ -43,7 +65,7 @@ public static class SolutionFile
             {
                 throw new FormatException($"solution move on {name}, which has no rope");
             }
-            moves.Add(new RopeMove(cell.Fence, m.GetProperty("from").GetInt32(), m.GetProperty("to").GetInt32()));
+            moves.Add(new RopeMove(cell.Fence, Pile(m, "from", name), Pile(m, "to", name)));
         }
         return moves;
     }

@@ -62,7 +62,7 @@ public sealed class DesktopOptions
           --bench-after N        with --bench-frames, play N frames of the settled view before timing (a fight)
           --help                 show this text
 
-        Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel.
+        Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel; on the home screen Left/Right and the wheel change the mode.
         """;
 
     /// <summary>Parses the arguments; a bad one gives an error text and null.</summary>

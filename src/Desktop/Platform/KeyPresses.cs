@@ -9,6 +9,7 @@ namespace LegionTrio.Desktop.Platform;
 public sealed class KeyPresses
 {
     private bool fullscreen, pause, back, testPanel;
+    private int step;
 
     public void Sample()
     {
@@ -23,6 +24,8 @@ public sealed class KeyPresses
             case KeyboardKey.P: pause = true; break;
             case KeyboardKey.Escape: back = true; break;
             case KeyboardKey.F9: testPanel = true; break;
+            case KeyboardKey.Left: step = -1; break;
+            case KeyboardKey.Right: step = 1; break;
         }
     }
 
@@ -31,6 +34,14 @@ public sealed class KeyPresses
     {
         var taken = (fullscreen, pause, back, testPanel);
         fullscreen = pause = back = testPanel = false;
+        return taken;
+    }
+
+    /// <summary>The last Left (−1) or Right (+1) arrow pressed since the last call, or 0.</summary>
+    public int TakeStep()
+    {
+        var taken = step;
+        step = 0;
         return taken;
     }
 }

@@ -19,6 +19,7 @@ public sealed class Input
     private readonly Vector2[] lastPos = new Vector2[MaxTouches];
     private float rawWheel;
     private bool rawBackKey;
+    private int rawStep;
 
     public int TouchCount { get; private set; }
     public Touch GetTouch(int index) => touches[index];
@@ -34,6 +35,8 @@ public sealed class Input
     public float Wheel { get; private set; }
     /// <summary>The back key (Esc on the desktop) was pressed this frame.</summary>
     public bool BackKeyPressed { get; private set; }
+    /// <summary>A left (−1) or right (+1) arrow key was pressed this frame, 0 otherwise.</summary>
+    public int HorizontalStep { get; private set; }
 
     public bool GetMouseButtonDown(int button) => button == 0 && PointerDown;
     public bool GetMouseButton(int button) => button == 0 && PointerHeld;
@@ -64,6 +67,9 @@ public sealed class Input
 
     /// <summary>The host saw the back key; the next frame reports it once.</summary>
     public void FeedBackKey() => rawBackKey = true;
+
+    /// <summary>The host saw a left (negative) or right (positive) arrow key; the next frame reports the last one.</summary>
+    public void FeedHorizontalStep(int direction) => rawStep = Math.Sign(direction);
 
     public bool IsRawDown(int finger) => (uint)finger < MaxTouches && rawDown[finger];
     public Vector2 RawPosition(int finger) => (uint)finger < MaxTouches ? rawPos[finger] : default;
@@ -114,6 +120,8 @@ public sealed class Input
         rawWheel = 0;
         BackKeyPressed = rawBackKey;
         rawBackKey = false;
+        HorizontalStep = rawStep;
+        rawStep = 0;
     }
 
     private readonly bool[] pendingRelease = new bool[MaxTouches];

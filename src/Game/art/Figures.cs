@@ -25,7 +25,7 @@ public static partial class Figures
     public static readonly FigureDesign Hero = new("Hero", HelmetStyle.HeroBand, WeaponStyle.GreatSword, ShieldStyle.None, HeroHeight, Cape: true, ShoulderPads: true, BreastPlate: true) { RescueStrikes = true };
     public static readonly FigureDesign Boss = new("Boss", HelmetStyle.BruteCap, WeaponStyle.Club, ShieldStyle.None, BossHeight, Bulk: 1.6f, ShoulderPads: true) { Metal = Palette.DarkSteel };
     public static readonly FigureDesign TowerKnight = new("TowerKnight", HelmetStyle.Spiked, WeaponStyle.Sword, ShieldStyle.Kite, KingTowerHeight);
-    public static readonly FigureDesign TowerBrute = new("TowerBrute", HelmetStyle.Pointed, WeaponStyle.Hammer, ShieldStyle.None, KingTowerHeight, Bulk: 1.15f, ShoulderPads: true);
+    public static readonly FigureDesign TowerBrute = new("TowerBrute", HelmetStyle.Pointed, WeaponStyle.Axe, ShieldStyle.None, KingTowerHeight, Bulk: 1.15f, ShoulderPads: true);
     public static readonly FigureDesign TowerLancer = new("TowerLancer", HelmetStyle.Cone, WeaponStyle.Spear, ShieldStyle.None, KingTowerHeight, BreastPlate: true) { Metal = Palette.Bronze };
 
     public static FigureDesign DesignOf(eTypeCharacter kind) => kind switch
@@ -35,11 +35,14 @@ public static partial class Figures
         _ => Swordsman,
     };
 
-    /// <summary>KingTower kinds 0, 1 and 2 (the soldier kinds Default, Type1, Type2).</summary>
+    /// <summary>
+    /// KingTower kinds 0, 1 and 2 (the soldier kinds Default, Type1, Type2). As in the maze, the spear marks the
+    /// kind that costs its amount and the axe the kind that leaves it, so the shared hint pictures fit both modes.
+    /// </summary>
     public static FigureDesign KingTowerDesign(int kind) => kind switch
     {
-        1 => TowerBrute,
-        2 => TowerLancer,
+        1 => TowerLancer,
+        2 => TowerBrute,
         _ => TowerKnight,
     };
 

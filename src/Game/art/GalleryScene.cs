@@ -17,8 +17,8 @@ public static class GalleryScene
         ("Axeman", Figures.Axeman, w => Figures.BuildKorvaleSoldier(w, eTypeCharacter.Axeman)),
         ("Hoplite", Figures.Hoplite, w => Figures.BuildKorvaleSoldier(w, eTypeCharacter.Hoplite)),
         ("Knight", Figures.TowerKnight, w => Figures.BuildKingTowerSoldier(w, 0)),
-        ("Brute", Figures.TowerBrute, w => Figures.BuildKingTowerSoldier(w, 1)),
-        ("Lancer", Figures.TowerLancer, w => Figures.BuildKingTowerSoldier(w, 2)),
+        ("Lancer", Figures.TowerLancer, w => Figures.BuildKingTowerSoldier(w, 1)),
+        ("Brute", Figures.TowerBrute, w => Figures.BuildKingTowerSoldier(w, 2)),
         ("Hero", Figures.Hero, Figures.BuildHero),
         ("Boss", Figures.Boss, Figures.BuildBoss),
     };

@@ -6,7 +6,8 @@ namespace LegionTrio.Art;
 
 /// <summary>
 /// The tower mode's pieces: a stone floor with a doorway (dark, or glowing while it is a drop target), a
-/// plinth, a pointed roof in the player's blue or the enemy's red, and the painted backdrop with its ground.
+/// plinth, a pointed roof in the player's blue or the enemy's red, and the painted backdrop (clouds and hills
+/// against the world's sky colour) with its ground.
 /// A floor's origin is the middle of its bottom; it is 1.1 tall and its front faces −z.
 /// </summary>
 public static class TowerArt
@@ -22,7 +23,9 @@ public static class TowerArt
     private static readonly Lazy<Mesh> GlowMesh = new(BuildGlowMesh);
     private static readonly Lazy<Mesh> PlinthMesh = new(BuildPlinthMesh);
     private static readonly Lazy<Mesh> RoofMesh = new(BuildRoofMesh);
-    private static readonly Lazy<Mesh> SkyMesh = new(BuildSkyMesh);
+    private static readonly Lazy<Mesh> CloudMesh = new(BuildCloudMesh);
+    // Where the clouds hang behind the towers (x, y from the foot of the row) and how large each is.
+    private static readonly Vector3[] Clouds = { new(-9f, 9f, 1.4f), new(-3.5f, 11.5f, 1f), new(4f, 9.5f, 1.6f), new(10f, 12f, 1.1f), new(16f, 8.5f, 1.3f), new(-16f, 11f, 1.2f) };
     private static readonly Lazy<Mesh> HillsMesh = new(BuildHillsMesh);
     private static readonly Lazy<Mesh> FieldMesh = new(BuildFieldMesh);
 
@@ -32,7 +35,7 @@ public static class TowerArt
         public readonly Material Glow = new("TowerGlow", Color.FromHex("#ffd95a")) { Emission = 0.8f };
         public readonly Material RoofBlue = new("RoofBlue", Color.FromHex("#2f6fd0"));
         public readonly Material RoofRed = new("RoofRed", Color.FromHex("#cf3a2a"));
-        public readonly Material Sky = new("Sky", Color.White, unlit: true);
+        public readonly Material Cloud = new("Cloud", Color.White, unlit: true);
         public readonly Material Hills = new("Hills", Color.White, unlit: true);
     }
 
@@ -69,7 +72,15 @@ public static class TowerArt
         using var scope = world.Build();
         var t = Of(world);
         var root = world.CreateObject("TowerBackdrop");
-        Flat(world, "Sky", SkyMesh.Value, t.Sky).Transform.SetParent(root.Transform, false);
+        // The sky is the world's clear colour; each cloud is a piece of its own, so redrawing a corner of the
+        // view never redraws the whole sky.
+        foreach (var c in Clouds)
+        {
+            var cloud = Flat(world, "Cloud", CloudMesh.Value, t.Cloud);
+            cloud.Transform.SetParent(root.Transform, false);
+            cloud.Transform.LocalPosition = new Vector3(c.X, c.Y, 11.5f);
+            cloud.Transform.LocalScale = new Vector3(c.Z);
+        }
         Flat(world, "Hills", HillsMesh.Value, t.Hills).Transform.SetParent(root.Transform, false);
         var field = Piece(world, "Field", FieldMesh.Value, ArtMaterials.Of(world).Grass);
         field.GetComponent<MeshRenderer>()!.CastShadow = false;
@@ -126,7 +137,7 @@ public static class TowerArt
     {
         var b = new MeshBuilder(1);
         b.Color = Color.White;
-        b.Box(new Vector3(0f, 0.48f, 0.1f), new Vector3(0.6f, 0.82f, 0.02f));
+        b.Box(new Vector3(0f, 0.48f, -0.315f), new Vector3(0.6f, 0.82f, 0.02f));
         return b.Build("TowerDoor");
     }
 
@@ -135,7 +146,7 @@ public static class TowerArt
     {
         var b = new MeshBuilder(1);
         b.Color = Color.White;
-        b.Box(new Vector3(0f, 0.48f, 0.1f), new Vector3(0.6f, 0.82f, 0.02f));
+        b.Box(new Vector3(0f, 0.48f, -0.315f), new Vector3(0.6f, 0.82f, 0.02f));
         const float z = -FloorDepth / 2 - 0.02f;
         b.Box(new Vector3(-0.33f, 0.48f, z), new Vector3(0.05f, 0.86f, 0.02f));
         b.Box(new Vector3(0.33f, 0.48f, z), new Vector3(0.05f, 0.86f, 0.02f));
@@ -169,28 +180,13 @@ public static class TowerArt
         return b.Build("TowerRoof");
     }
 
-    // A tall gradient from a pale horizon to a deeper sky with a few soft clouds.
-    private static Mesh BuildSkyMesh()
+    private static Mesh BuildCloudMesh()
     {
         var b = new MeshBuilder(1);
-        const float z = 12f;
-        const float half = 60f;
-        var bands = new[] { (-2f, "#dbeefa"), (3f, "#b8dcf5"), (8f, "#8cc4ee"), (16f, "#5fa6e3"), (30f, "#3f86d0") };
-        for (var i = 0; i + 1 < bands.Length; i++)
-        {
-            var (y0, c0) = bands[i];
-            var (y1, _) = bands[i + 1];
-            b.Color = Color.FromHex(c0);
-            b.Quad(new Vector3(-half, y0, z), new Vector3(-half, y1, z), new Vector3(half, y1, z), new Vector3(half, y0, z));
-        }
-        b.Color = new Color(1f, 1f, 1f);
-        var clouds = new[] { new Vector3(-9f, 9f, 1.4f), new Vector3(-3.5f, 11.5f, 1f), new Vector3(4f, 9.5f, 1.6f), new Vector3(10f, 12f, 1.1f), new Vector3(16f, 8.5f, 1.3f), new Vector3(-16f, 11f, 1.2f) };
-        foreach (var c in clouds)
-        {
-            b.Sphere(new Vector3(c.X, c.Y, z - 0.5f), new Vector3(1.6f * c.Z, 0.55f * c.Z, 0.1f), 4, 10);
-            b.Sphere(new Vector3(c.X + 0.9f * c.Z, c.Y + 0.25f, z - 0.6f), new Vector3(1.0f * c.Z, 0.6f * c.Z, 0.1f), 4, 10);
-        }
-        return b.Build("TowerSky");
+        b.Color = Color.White;
+        b.Sphere(Vector3.Zero, new Vector3(1.6f, 0.55f, 0.1f), 4, 10);
+        b.Sphere(new Vector3(0.9f, 0.25f, -0.1f), new Vector3(1.0f, 0.6f, 0.1f), 4, 10);
+        return b.Build("TowerCloud");
     }
 
     // Two rows of rolling hills in front of the sky.

@@ -62,6 +62,7 @@ public sealed partial class CameraManager
         if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return;
         ApplyScreenShape();
         if (mazeFramed) ApplyMazeFrame(moveCamera: canControlCamera && cam2 != null && curCamera == cam2.Transform);
+        if (towersFramed) ApplyKingTowerFrame(moveCamera: canControlCamera);
     }
 
     private void ApplyMazeFrame(bool moveCamera)

@@ -192,16 +192,34 @@ public sealed partial class CameraManager : Behaviour
     /// </summary>
     public void OnFightKingTower()
     {
-        var frame = KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay);
+        towersFramed = true;
         if (cam1 != null) curCamera = cam1.Transform;
+        var frame = ApplyKingTowerFrame(moveCamera: false);
+        Stop(cam1, frame.Start, angleModeKingTower, fovModeKingTowerPlay);
+        SetBlend(0f);
+        isClick = false;
+    }
+
+    private bool towersFramed;
+
+    /// <summary>The tower level is taken down: later shape changes leave the view alone.</summary>
+    public void ForgetKingTowerFrame() => towersFramed = false;
+
+    // The box and zoom of the tower play view for the screen's shape; a view in play keeps its place along the row.
+    private KingTowerFrame ApplyKingTowerFrame(bool moveCamera)
+    {
+        var frame = KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay);
         colliderCam.Center = frame.BoxCenter;
         colliderCam.Size = frame.BoxSize;
         minView = fovModeKingTowerPlay * 0.6f;
         defaultView = fovModeKingTowerPlay;
         ratioMoveCam = frame.Distance * 0.0012f;
-        Stop(cam1, frame.Start, angleModeKingTower, fovModeKingTowerPlay);
-        SetBlend(0f);
-        isClick = false;
+        if (moveCamera && cam1 != null)
+        {
+            var at = cam1.Transform.Position;
+            cam1.Transform.Position = colliderCam.Clamp(new Vector3(at.X, frame.Start.Y, frame.Start.Z));
+        }
+        return frame;
     }
 
     private float AspectOfScreen()

@@ -10,7 +10,7 @@ namespace LegionTrio;
 public readonly record struct KingTowerFrame(Vector3 Start, Vector3 Overview, Vector3 BoxCenter, Vector3 BoxSize, float Distance)
 {
     /// <summary>Share of the screen height the smallest floor may shrink to before the row is panned instead.</summary>
-    public const float ReadableFloorShare = 0.065f;
+    public const float ReadableFloorShare = 0.085f;
     /// <summary>Share of the screen height left to the towers; the rest is the HUD's.</summary>
     public const float ContentShare = 0.74f;
     public const float MostOverviewDistance = 45f;

@@ -15,5 +15,5 @@ public static class SceneValues
     public static readonly Vector3 KingTowerTopLeft = new(122f, 6.6f, 30f);
 
     /// <summary>Foot of the middle tower of the row the tower mode's home view looks at.</summary>
-    public static readonly Vector3 KingTowerHomeRow = new(125.67f, -0.3f, 24.5f);
+    public static readonly Vector3 KingTowerHomeRow = new(125.67f, 0.3f, 30.6f);
 }

@@ -29,6 +29,8 @@ public sealed partial class UIManager : Behaviour
     public GameObject prev = null!;
     public GameObject[] nameGame = new GameObject[3];
     public float sizeWorldContentCards;
+    /// <summary>The home screen's mode carousel; started on the first frame with the stored mode.</summary>
+    public ScrollIcon? scrollIcon;
     public TextLabel levelPlayTxt = null!;
     public TextLabel amountSoldierUserTxt = null!;
     public TextLabel amountSoldierEnemyTxt = null!;
@@ -65,9 +67,13 @@ public sealed partial class UIManager : Behaviour
     protected override void Start()
     {
         LanguageManager.instance?.SetText();
-        OnMode();
         var gc = GameController.instance;
-        if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0);
+        if (scrollIcon != null && gc != null) scrollIcon.OnStart((int)gc.EMode);
+        else
+        {
+            OnMode();
+            if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0);
+        }
         BridgeController.instance?.ShowBannerAd();
     }
 
@@ -105,6 +111,12 @@ public sealed partial class UIManager : Behaviour
 
     private void StepMode(int step)
     {
+        // The carousel owns the choice when the home screen has one: it slides its row and keeps one change per press.
+        if (scrollIcon != null)
+        {
+            scrollIcon.StepMode(step);
+            return;
+        }
         var gc = GameController.instance;
         if (gc == null || GameMode.Of(gc.EMode) is not { } current) return;
         var all = GameMode.All;

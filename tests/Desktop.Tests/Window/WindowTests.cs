@@ -83,6 +83,28 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void ATowerLevelShowsTheBlueHomeRoofLeftOfTheRedOne()
+    {
+        display.Require();
+        Shot("towers.png", "--play", "kingtower:1", "--frames", "200");
+        var png = Png.Load(Path.Combine(dir, "towers.png"), 540, 960);
+        int Count(int x0, int x1, Func<(byte R, byte G, byte B), bool> test)
+        {
+            var n = 0;
+            for (var y = 150; y < 800; y += 2)
+            for (var x = x0; x < x1; x += 2)
+                if (test(png.At(x, y))) n++;
+            return n;
+        }
+        static bool Blue((byte R, byte G, byte B) c) => c.B > 150 && c.R < 90 && c.B > c.G + 40;
+        static bool Red((byte R, byte G, byte B) c) => c.R > 150 && c.G < 90 && c.B < 90;
+        // The level's two towers: the player's on the left under a blue roof, the enemy's on the right under a red one.
+        Assert.True(Count(0, 270, Blue) > 200, "no blue roof on the left");
+        Assert.True(Count(270, 540, Red) > 200, "no red roof on the right");
+        Assert.True(Count(0, 270, Red) < Count(270, 540, Red) / 3, "red on the left: the towers are not where the view frames them");
+    }
+
+    [SkippableFact]
     public void GalleryScreenshotIsNotBlank()
     {
         display.Require();

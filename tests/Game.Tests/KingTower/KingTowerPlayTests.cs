@@ -190,6 +190,38 @@ public sealed class KingTowerPlayTests : DataFolderTest
         Assert.Equal(3, labels.Distinct().Count());
     }
 
+    [Fact]
+    public void AWinLeftBeforeItsPopupStillCountsOnce()
+    {
+        using var game = TowerMaps.Open(DataDir, "P5 | D2");
+        Drop(game, 1, 0);
+        Assert.True(Manager.endGame);
+        game.Click("PressedHomeBtn");
+        game.Step(3f);
+
+        Assert.Equal(1, GameController.instance.LevelPlayKingTower);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf);
+        Assert.Equal("Level 2", UIManager.instance.levelTxt.Text);
+    }
+
+    [Fact]
+    public void AWideRowPansInPortraitAndShowsWholeOnceTheWindowTurnsLandscape()
+    {
+        using var game = StartGame();
+        game.OpenLevel(eMode.KingTower, 15);
+        var camera = CameraManager.instance;
+        Assert.True(camera.colliderCam.Size.X > 1f, "a seven-tower row is panned along in portrait");
+
+        game.World.Application.SetScreenSize(1280, 720);
+        game.Step(HeadlessGame.FrameSeconds * 2);
+
+        Assert.Equal(0f, camera.colliderCam.Size.X);
+        var towers = Manager.dataLevel!.towers;
+        var middle = (towers[0].Transform.Position.X + towers[^1].Transform.Position.X) / 2f;
+        Assert.True(MathF.Abs(game.World.MainCamera!.Transform.Position.X - middle) < 0.05f);
+        Assert.All(towers, t => Assert.InRange(game.WorldToScreen(t.Transform.Position).X, 0f, 1280f));
+    }
+
     public static TheoryData<string, string> BrokenMaps => new()
     {
         { "{\"layers\":[{\"width\":3,\"height\":1,\"data\":[1,0,2]}],\"properties\":[{\"name\":\"0.0\",\"value\":\"5\"},{\"name\":\"2.0\",\"value\":\"2\"}]}", "\"size\"" },

@@ -27,7 +27,7 @@ public sealed class KingTowerHomeView : Behaviour
         for (var t = 0; t < Floors.Length; t++)
         {
             var player = t == 1;
-            var x = (t - 1) * 1.45f;
+            var x = (t - 1) * 1.6f;
             var tower = world.CreateObject("Tower" + t, root.Transform);
             tower.Transform.LocalPosition = new Vector3(x, 0f, 0f);
             TowerArt.BuildPlinth(world).Transform.SetParent(tower.Transform, false);
@@ -39,8 +39,7 @@ public sealed class KingTowerHomeView : Behaviour
                 TowerArt.BuildDoor(world).Transform.SetParent(floor.Transform, false);
                 var kind = player ? 0 : (t + f) % 3;
                 var figure = Figures.BuildKingTowerSoldier(world, kind);
-                for (var i = 0; i < figure.Transform.ChildCount; i++)
-                    if (figure.Transform.GetChild(i).GameObject.Name == "Model") figure.Transform.GetChild(i).LocalRotation = EulerMath.Yaw(180f);
+                KingTowerTemplates.FaceViewer(figure);
                 figure.Transform.SetParent(floor.Transform, false);
                 figure.Transform.LocalPosition = KingTowerTemplates.PosSoldier;
                 figure.GetComponent<CharacterMaterial>()?.SetMaterial(player ? eTypePlayer.Player1 : eTypePlayer.Player2);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LegionTrio;
 using LegionTrio.Engine;
@@ -18,7 +17,7 @@ public sealed partial class KingTowerManager : Behaviour
     public const float ResultDelay = 2f;
     /// <summary>How far below the pointer the dragged group's feet hang, so the pointer holds it by the middle.</summary>
     public const float GrabHeight = 0.35f;
-    private static readonly WaitForSeconds ResultWait = new(ResultDelay);
+    private bool endedInWin;
 
     public GameObject mapDisplay = null!;
     public bool canPlay;
@@ -36,6 +35,7 @@ public sealed partial class KingTowerManager : Behaviour
     protected override void Awake()
     {
         if (instance == null) instance = this;
+        PrepareCalls();
     }
 
     public void OnStart()
@@ -50,6 +50,7 @@ public sealed partial class KingTowerManager : Behaviour
         endGame = false;
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
+        PrewarmForPlay(dataLevel);
         UIManager.instance?.SetLevelText(game.LevelPlayKingTower + 1);
         var camera = CameraManager.instance;
         camera?.OnFightKingTower();
@@ -98,7 +99,7 @@ public sealed partial class KingTowerManager : Behaviour
     {
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.KingTower) return;
-        for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
+        for (var i = 0; i < uiFollows.Count; i++) FollowAndScale(uiFollows[i]);
         if (!canPlay) return;
         var input = World.Input;
         // The release comes before the interface test: a group let go over the HUD still lands or goes back.
@@ -115,6 +116,18 @@ public sealed partial class KingTowerManager : Behaviour
         var pointer = InputManager.instance;
         if (pointer == null || pointer.IsPoiterUI()) return;
         if (pointer.OnPointerDown()) Press(game, pointer.PositionTouch());
+    }
+
+    /// <summary>Camera distance at which a count label shows at full size; farther views shrink it with the floors.</summary>
+    public const float LabelFullSizeDepth = 8f;
+    private const float SmallestLabel = 0.55f;
+
+    private static void FollowAndScale(UIFollow label)
+    {
+        label.Follow();
+        if (label.ScreenDepth <= 0f) return;
+        var scale = Math.Clamp(LabelFullSizeDepth / label.ScreenDepth, SmallestLabel, 1f);
+        if (MathF.Abs(label.Transform.LocalScale.X - scale) > 0.01f) label.Transform.LocalScale = new Vector3(scale);
     }
 
     private void Press(GameController game, Vector3 screen)
@@ -191,8 +204,8 @@ public sealed partial class KingTowerManager : Behaviour
         if (soldier.point != null && soldier.point.tower != start)
         {
             canPlay = false;
-            StartCoroutine(MergePoint(soldier, point));
-            StartCoroutine(CoroutineDragToPointNotHaveSoldier(point));
+            MergePoint(soldier, point);
+            DragToPointNotHaveSoldier(point);
             return;
         }
         soldier.point = point;
@@ -222,12 +235,14 @@ public sealed partial class KingTowerManager : Behaviour
         Sound(a => a.endGame, medium: true);
         canPlay = false;
         if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
-        StartCoroutine(CoroutineActivePanelEndGame(win));
+        endedInWin = win;
+        Invoke(nameof(ActivePanelEndGame), ResultDelay);
     }
 
-    public IEnumerator CoroutineActivePanelEndGame(bool isWin)
+    /// <summary>Two seconds after the end: the counter on a win, the popup, and the labels go.</summary>
+    public void ActivePanelEndGame()
     {
-        yield return ResultWait;
+        var isWin = endedInWin;
         var ui = UIManager.instance;
         var game = GameController.instance;
         if (isWin)
@@ -256,6 +271,12 @@ public sealed partial class KingTowerManager : Behaviour
     public void RecycleAllEndGame()
     {
         canPlay = false;
+        // A level left in the two seconds before its result still counts as won.
+        if (endedInWin && IsInvoking(nameof(ActivePanelEndGame)) && GameController.instance != null)
+        {
+            GameController.instance.LevelPlayKingTower += 1;
+            UIManager.instance?.SetLevelHomePanel();
+        }
         var tutorial = Tutorial();
         if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2)
         {
@@ -268,8 +289,10 @@ public sealed partial class KingTowerManager : Behaviour
         isClick = false;
         curSoldier = null;
         curPoint = null;
+        ForgetTurn();
         var camera = CameraManager.instance;
         camera?.StopAllCoroutines();
+        camera?.ForgetKingTowerFrame();
         StopAllCoroutines();
         CancelInvoke();
         // Taken down on the way home: the play view's box and framing go with the level.
@@ -302,6 +325,18 @@ public sealed partial class KingTowerManager : Behaviour
         tutorial.OnStart(step, kind);
     }
 
+    private Vector2 handFrom = new(float.NaN);
+    private Vector2 handTo = new(float.NaN);
+
+    // The drag hints' hand follows the view as the camera settles or pans.
+    protected override void LateUpdate()
+    {
+        var ui = UIManager.instance;
+        if (dataLevel == null || ui == null || ui.tutorialPanel == null || !ui.tutorialPanel.ActiveSelf) return;
+        var tutorial = TutorialUI.Instance;
+        if (tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2) AimHand(tutorial);
+    }
+
     // The hand drags from the player's group to the first floor it may take.
     private void AimHand(TutorialUI tutorial)
     {
@@ -310,7 +345,12 @@ public sealed partial class KingTowerManager : Behaviour
         if (cam == null || activePoint.Count == 0 || soldier == null) return;
         var a = cam.WorldToScreenPoint(soldier.CacheTransform.Position + new Vector3(0f, GrabHeight, 0f));
         var b = cam.WorldToScreenPoint(activePoint[0].SoldierPosition + new Vector3(0f, GrabHeight, 0f));
-        tutorial.SetHandPath(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        var from = new Vector2(a.X, a.Y);
+        var to = new Vector2(b.X, b.Y);
+        if (Vector2.DistanceSquared(from, handFrom) < 4f && Vector2.DistanceSquared(to, handTo) < 4f) return;
+        handFrom = from;
+        handTo = to;
+        tutorial.SetHandPath(from, to);
     }
 
     private Soldier? PlayerSoldier()

@@ -20,8 +20,21 @@ public static class KingTowerTemplates
         game.prefabTowerKingTower = new Prefab("KingTowerTower", BuildTower);
         game.prefabPointKingTower = new Prefab("KingTowerPoint", BuildPoint);
         game.prefabSoldier1KingTower = new Prefab("KingTowerKnight", w => BuildSoldier(w, eTypeSoldier.Default));
-        game.prefabSoldier2KingTower = new Prefab("KingTowerBrute", w => BuildSoldier(w, eTypeSoldier.Type1));
-        game.prefabSoldier3KingTower = new Prefab("KingTowerLancer", w => BuildSoldier(w, eTypeSoldier.Type2));
+        game.prefabSoldier2KingTower = new Prefab("KingTowerLancer", w => BuildSoldier(w, eTypeSoldier.Type1));
+        game.prefabSoldier3KingTower = new Prefab("KingTowerBrute", w => BuildSoldier(w, eTypeSoldier.Type2));
+    }
+
+    /// <summary>
+    /// The figures face +z; a group on a floor faces the viewer, so its model turns round inside its root. The
+    /// root's own forward then points away from the viewer, as the fight's facing rules expect.
+    /// </summary>
+    public static void FaceViewer(GameObject figure)
+    {
+        for (var i = 0; i < figure.Transform.ChildCount; i++)
+        {
+            var child = figure.Transform.GetChild(i);
+            if (child.GameObject.Name == "Model") child.LocalRotation = EulerMath.Yaw(180f);
+        }
     }
 
     private static GameObject BuildLevel(World world)
@@ -61,25 +74,26 @@ public static class KingTowerTemplates
         pick.Layer = Layers.Point;
         pick.Transform.LocalPosition = new Vector3(0f, Tower.FloorHeight / 2f, 0f);
         pick.AddComponent<BoxCollider>().Size = new Vector3(TowerArt.FloorWidth, Tower.FloorHeight, 0.3f);
+        // Its look and pick, and the two groups of a fight.
+        root.Transform.ReserveChildren(root.Transform.ChildCount + 2);
         return root;
     }
 
     private static GameObject BuildSoldier(World world, eTypeSoldier kind)
     {
         var figure = Figures.BuildKingTowerSoldier(world, (int)kind);
-        // The figures face +z; a group on a floor faces the viewer, so the model turns round inside its root.
-        for (var i = 0; i < figure.Transform.ChildCount; i++)
-        {
-            var child = figure.Transform.GetChild(i);
-            if (child.GameObject.Name == "Model") child.LocalRotation = EulerMath.Yaw(180f);
-        }
+        FaceViewer(figure);
         var animation = figure.GetComponent<CharacterAnimation>() ?? figure.AddComponent<CharacterAnimation>();
         animation.PrepareParameters();
         figure.Layer = Layers.Soldier;
         var box = figure.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, Figures.KingTowerHeight / 2f, 0f);
         box.Size = new Vector3(0.5f, Figures.KingTowerHeight + 0.1f, 0.35f);
-        figure.AddComponent<Soldier>().eTypeSoldier = kind;
+        var soldier = figure.AddComponent<Soldier>();
+        soldier.eTypeSoldier = kind;
+        soldier.PrepareCalls();
+        // The strike bursts ride on the group while they last.
+        figure.Transform.ReserveChildren(figure.Transform.ChildCount + 4);
         return figure;
     }
 }

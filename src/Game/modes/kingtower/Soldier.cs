@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LegionTrio;
 using LegionTrio.Engine;
@@ -8,10 +7,9 @@ namespace KingTower;
 /// <summary>A soldier group on a floor: its side, kind, amount and count label, and its two-strike attack.</summary>
 public sealed class Soldier : Behaviour
 {
+    /// <summary>Seconds from the start of an attack to its first and to its second strike.</summary>
     public const float FirstStrike = 0.4f;
-    public const float SecondStrike = 0.9f;
-    private static readonly WaitForSeconds FirstStrikeWait = new(FirstStrike);
-    private static readonly WaitForSeconds SecondStrikeWait = new(SecondStrike);
+    public const float SecondStrike = 1.3f;
     private static readonly Vector3 EffectScale = new(1.5f);
 
     private CharacterAnimation? characterAnimation;
@@ -22,7 +20,6 @@ public sealed class Soldier : Behaviour
     public UIFollow? uiFollow;
     public Point? point;
     public int amount;
-    public Coroutine? coAudioAttack;
 
     public CharacterAnimation CharacterAnimation => characterAnimation ??= GetComponentInChildren<CharacterAnimation>(true)!;
     public CharacterMaterial CharacterMaterial => characterMaterial ??= GetComponentInChildren<CharacterMaterial>(true)!;
@@ -48,20 +45,27 @@ public sealed class Soldier : Behaviour
         AudioAttack();
     }
 
+    /// <summary>(Re)starts the two strikes: an attack begun again drops the strikes still due from the last one.</summary>
     public void AudioAttack()
     {
-        if (coAudioAttack != null) StopCoroutine(coAudioAttack);
-        coAudioAttack = StartCoroutine(CoroutineAudioAttack());
+        CancelInvoke(nameof(FirstBlow));
+        CancelInvoke(nameof(SecondBlow));
+        Invoke(nameof(FirstBlow), FirstStrike);
+        Invoke(nameof(SecondBlow), SecondStrike);
     }
 
-    public IEnumerator CoroutineAudioAttack()
+    /// <summary>Looks the strikes up ahead of play, so the first attack schedules them without building anything.</summary>
+    public void PrepareCalls()
     {
-        yield return FirstStrikeWait;
-        Strike(0);
-        yield return SecondStrikeWait;
-        Strike(1);
-        coAudioAttack = null;
+        World.Invokes.Prepare(this, nameof(FirstBlow));
+        World.Invokes.Prepare(this, nameof(SecondBlow));
     }
+
+    public bool StrikesPending => IsInvoking(nameof(FirstBlow)) || IsInvoking(nameof(SecondBlow));
+
+    public void FirstBlow() => Strike(0);
+
+    public void SecondBlow() => Strike(1);
 
     private void Strike(int blow)
     {
@@ -87,8 +91,7 @@ public sealed class Soldier : Behaviour
     public void Recycle()
     {
         point = null;
-        if (coAudioAttack != null) StopCoroutine(coAudioAttack);
-        coAudioAttack = null;
+        CancelInvoke();
         if (uiFollow != null)
         {
             KingTowerManager.instance?.uiFollows.Remove(uiFollow);

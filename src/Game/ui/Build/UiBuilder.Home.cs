@@ -7,6 +7,27 @@ public static partial class UiBuilder
 {
     private static readonly string[] ModeTitles = { "Korvale", "Tower Defense", "KingTower" };
 
+    /// <summary>Height of the carousel's middle below the top of the screen, in reference pixels.</summary>
+    private const float CarouselY = -650f;
+    private const float IconSpacing = 250f;
+
+    // The row of mode icons under the mode's title; the row moves, the middle marker stays.
+    private static void BuildCarousel(UiFactory f, Transform home, UIManager ui)
+    {
+        var band = f.Node("Carousel", home, UiFactory.Top, new Vector2(0, CarouselY + 41f), new Vector2(1080, 240));
+        var scroll = band.AddComponent<ScrollIcon>();
+        scroll.size = IconSpacing;
+        scroll.childCenter = f.Node("ChildCenter", band.Transform, UiFactory.Center, Vector2.Zero, Vector2.One).Transform;
+        var row = f.Node("IconParent", band.Transform, UiFactory.Center, new Vector2(0, ScrollIcon.RowY), new Vector2(IconSpacing, 220));
+        scroll.iconParent = row.GetComponent<RectTransform>()!;
+        var pictures = ModeIcons.Draw();
+        scroll.icons = new Image[pictures.Length];
+        for (var i = 0; i < pictures.Length; i++)
+            scroll.icons[i] = f.Picture("ModeIcon" + i, row.Transform, UiFactory.Center, new Vector2(i * IconSpacing, 0), new Vector2(190, 190), pictures[i]);
+        ui.scrollIcon = scroll;
+        ui.sizeWorldContentCards = IconSpacing;
+    }
+
     private static void BuildHome(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var home = f.Stretch("HomePanel", root);
@@ -26,9 +47,9 @@ public static partial class UiBuilder
             title.GameObject.SetActive(i == 0);
         }
 
-        // The arrows beside the mode's title step to the neighbouring mode.
-        ui.prev = f.PictureButton("Prev", t, UiFactory.Center, new Vector2(-450, 80), new Vector2(130, 130), sprites.ArrowLeft, ui.PressedPrevMode).GameObject;
-        ui.next = f.PictureButton("Next", t, UiFactory.Center, new Vector2(450, 80), new Vector2(130, 130), sprites.ArrowRight, ui.PressedNextMode).GameObject;
+        BuildCarousel(f, t, ui);
+        ui.prev = f.RoundButton("Prev", t, UiFactory.Top, new Vector2(-440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, ui.PressedPrevMode).GameObject;
+        ui.next = f.RoundButton("Next", t, UiFactory.Top, new Vector2(440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, ui.PressedNextMode).GameObject;
         ui.prev.SetActive(false);
 
         var levelPill = f.Panel("LevelPill", t, UiFactory.Bottom, new Vector2(0, 600), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));

@@ -1,0 +1,159 @@
+using System.Numerics;
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+/// <summary>
+/// The home screen's row of mode icons: swipe it, tap near a screen edge, press an arrow, turn the wheel or use
+/// the arrow keys to choose a mode. One press changes the mode at most once; icons near the middle grow and
+/// brighten. The pixel limits are those of a 1080 × 1920 screen, scaled to the one in use.
+/// </summary>
+public sealed class ScrollIcon : Behaviour
+{
+    public const float RowY = -41f;
+    public const float BandLow = 500f;
+    public const float BandHigh = 1400f;
+    public const float EdgeWidth = 120f;
+    public const float HeldSwipe = 100f;
+    public const float ReleasedSwipe = 10f;
+    private const float ReferenceWidth = 1080f;
+    private const float ReferenceHeight = 1920f;
+
+    public RectTransform iconParent = null!;
+    public float size = 250f;
+    public Transform childCenter = null!;
+    public Transform? curIcon;
+    public int index;
+    public bool isClick;
+    public Vector3 startPos;
+    public bool move;
+
+    private int LastIndex => iconParent.Transform.ChildCount - 1;
+
+    public void OnStart(int start)
+    {
+        index = Math.Clamp(start, 0, LastIndex);
+        curIcon = iconParent.Transform.GetChild(index);
+        iconParent.AnchoredPosition = new Vector2(-size * index, RowY);
+        SetMode();
+    }
+
+    public void SetMode()
+    {
+        var gc = GameController.instance;
+        if (gc != null) gc.EMode = (eMode)index;
+        World.Tweens.AnchorPos(iconParent, new Vector2(-size * index, RowY), 0.2f);
+        UIManager.instance?.OnMode();
+        // A choice on the carousel cuts to the mode's home view (the home screen's own refresh would glide there).
+        if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0f);
+    }
+
+    /// <summary>One mode to the left (negative) or right; the arrows, the wheel and the arrow keys come here.</summary>
+    public void StepMode(int direction)
+    {
+        var next = index + direction;
+        if (next < 0 || next > LastIndex || !TakesInput()) return;
+        index = next;
+        SetMode();
+    }
+
+    protected override void Update()
+    {
+        LookOfIcons();
+        if (!TakesInput())
+        {
+            isClick = false;
+            move = false;
+            return;
+        }
+        var input = World.Input;
+        if (input.HorizontalStep != 0) StepMode(input.HorizontalStep);
+        else if (input.Wheel != 0f && !input.PointerHeld) StepMode(input.Wheel < 0f ? 1 : -1);
+
+        var app = World.Application;
+        var sx = app.ScreenWidth / ReferenceWidth;
+        var sy = app.ScreenHeight / ReferenceHeight;
+        var pointer = input.PointerPosition;
+        if (input.PointerDown)
+        {
+            startPos = new Vector3(pointer.X, pointer.Y, 0f);
+            // Presses on the home screen's buttons (Play, the arrows, settings) are theirs alone.
+            if (pointer.Y < BandLow * sy || pointer.Y > BandHigh * sy || (InputManager.instance?.IsPoiterUI() ?? false)) return;
+            isClick = true;
+            var edge = EdgeWidth * sx;
+            var before = index;
+            if (pointer.X < edge && index > 0) index--;
+            else if (pointer.X >= edge && pointer.X > app.ScreenWidth - edge && index < LastIndex) index++;
+            if (index != before)
+            {
+                move = true;
+                SetMode();
+            }
+            return;
+        }
+        var swipeScale = MathF.Min(sx, sy);
+        if (isClick && !move && input.PointerHeld)
+        {
+            if (Candidate(pointer, out var candidate, out var distance) && distance > HeldSwipe * swipeScale)
+            {
+                index = candidate;
+                move = true;
+                SetMode();
+            }
+            return;
+        }
+        if (!input.PointerUp) return;
+        if (isClick && !move && Candidate(pointer, out var pick, out var length) && length > ReleasedSwipe * swipeScale)
+        {
+            index = pick;
+            SetMode();
+        }
+        // A release always ends the press, also past the ends of the row, so no later press inherits it.
+        isClick = false;
+        move = false;
+    }
+
+    // A swipe to the right selects the previous mode, to the left the next one.
+    private bool Candidate(Vector2 pointer, out int candidate, out float distance)
+    {
+        distance = Vector2.Distance(pointer, new Vector2(startPos.X, startPos.Y));
+        var direction = pointer.X > startPos.X ? 1 : -1;
+        candidate = index - direction;
+        return candidate >= 0 && candidate <= LastIndex;
+    }
+
+    // Only the bare home screen takes a choice: not during the clouds, nor under a popup.
+    private static bool TakesInput()
+    {
+        var ui = UIManager.instance;
+        if (ui == null || ui.homePanel == null || !ui.homePanel.ActiveInHierarchy) return false;
+        if (ui.transitionCloud != null && ui.transitionCloud.ActiveSelf) return false;
+        return !Open(ui.settingPanel) && !Open(ui.noticePanel) && !Open(ui.tutorialPanel) && !Open(ui.winPanel) && !Open(ui.losePanel);
+    }
+
+    private static bool Open(GameObject? panel) => panel != null && panel.ActiveSelf;
+
+    /// <summary>The icons' images, child i for mode i; set by the builder.</summary>
+    public Image[] icons = Array.Empty<Image>();
+
+    // Distances are taken in the row's own units from the middle marker, which sits at the row's origin.
+    private void LookOfIcons()
+    {
+        var ui = UIManager.instance;
+        var reach = ui != null && ui.sizeWorldContentCards > 0f ? ui.sizeWorldContentCards : size;
+        var middle = childCenter.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0f;
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var rect = icons[i].GetComponent<RectTransform>()!;
+            var d = MathF.Abs(iconParent.AnchoredPosition.X + rect.AnchoredPosition.X - middle);
+            var t = d < reach ? (reach - d) / reach : 0f;
+            var scale = new Vector3(0.8f + 0.2f * t);
+            if (icons[i].Transform.LocalScale != scale) icons[i].Transform.LocalScale = scale;
+            var shade = 0.5f + 0.5f * t;
+            // Icons two places off fade out, so only the neighbours show beside the arrows.
+            var alpha = Math.Clamp((2f * size - d) / (0.5f * size), 0f, 1f);
+            var colour = new Color(shade, shade, shade, alpha);
+            if (icons[i].Color != colour) icons[i].Color = colour;
+        }
+    }
+}

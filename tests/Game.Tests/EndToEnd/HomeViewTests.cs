@@ -1,0 +1,55 @@
+using System.Numerics;
+using LegionTrio.Engine;
+using LegionTrio.Hosting;
+
+namespace LegionTrio.Game.Tests.EndToEnd;
+
+/// <summary>The home board fills the space between the title and Play, the same after any level and in any shape.</summary>
+[Collection("Game")]
+public sealed class HomeViewTests : DataFolderTest
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheHomeBoardLooksTheSameAfterAWideLevel(int width, int height)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
+        game.Step(0.5f);
+        var fresh = BoardOnScreen(game);
+
+        game.OpenKorvaleLevel(80);
+        game.Click("PressedHomeBtn");
+        Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
+        game.Step(0.2f);
+        var after = BoardOnScreen(game);
+
+        var app = game.World.Application;
+        Assert.True(MathF.Abs(after.Width - fresh.Width) < app.ScreenWidth * 0.05f, $"the board was {fresh} and is {after} after the level");
+        Assert.True(fresh.Width > Math.Min(app.ScreenWidth, app.ScreenHeight) * 0.2f, $"the board {fresh} is lost in the view");
+        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        foreach (var r in new[] { fresh, after })
+        {
+            Assert.True(r.X >= 0 && r.X + r.Width <= app.ScreenWidth, $"the board {r} leaves the screen");
+            Assert.True(r.Y + r.Height <= app.ScreenHeight - HomeDiorama.TitleUnits * s + 1f, $"the board {r} reaches under the title");
+        }
+    }
+
+    // The screen box of the board's stone cells.
+    private static ScreenRect BoardOnScreen(HeadlessGame game)
+    {
+        var board = game.World.Find("HomeDiorama")!;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var renderers = new List<MeshRenderer>();
+        board.GetComponentsInChildren(renderers);
+        foreach (var r in renderers)
+        {
+            if (!r.GameObject.Name.StartsWith("Cell", StringComparison.Ordinal)) continue;
+            var p = game.WorldToScreen(r.Transform.Position);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        Assert.True(max.X > min.X, "no board cells found");
+        return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+}
