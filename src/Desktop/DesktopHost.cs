@@ -387,6 +387,7 @@ public sealed class DesktopHost
         var collections = GC.CollectionCount(0);
         // Processor time over all threads (the software rasteriser's too): steadier than wall time on a busy machine.
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var uiRedraws = ui.LayerRedraws;
         var allocatingFrames = 0;
         long damagedPixels = 0;
         long mostInOneFrame = 0;
@@ -418,6 +419,7 @@ public sealed class DesktopHost
         Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms); processor time {cpuMs:F2} ms; scene redrawn {100.0 * damagedPixels / frames / ((long)target.Texture.Width * target.Texture.Height):F0} % of the target on average");
         Log($"Median is {(e.Median > 0 ? v.Median / e.Median : 0):F2} x the empty frame; {allocated} bytes allocated, {collections} gen-0 collections over the view frames");
         Log($"Allocated per frame: game step {stepBytes / frames} bytes, drawing {drawBytes / frames} bytes (scene {sceneBytes / frames}, UI {uiBytes / frames}); all threads {allocatedAnywhere / frames} bytes");
+        Log($"UI layer drawn again in {ui.LayerRedraws - uiRedraws} of {frames} frames");
         Log($"Frames that allocated: {allocatingFrames} of {frames}, at most {mostInOneFrame} bytes in one frame");
         return 0;
     }

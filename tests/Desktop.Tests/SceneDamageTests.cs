@@ -131,9 +131,12 @@ public class SceneDamageTests
             Step(d, before, 0f);
             return GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
-        // The first run readies the code; the second, on fresh buffers, is the one that counts.
+        // The first run readies the code. A buffer that grows does so on every fresh instance, while a stray
+        // runtime allocation on this thread (other tests run alongside) does not repeat: the least of a few counts.
         Level(new SceneDamage());
-        Assert.Equal(0, Level(new SceneDamage()));
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++) least = Math.Min(least, Level(new SceneDamage()));
+        Assert.Equal(0, least);
     }
 
     [Theory]
