@@ -16,25 +16,8 @@ public sealed class KingTowerSolution
     public static string ResourcePath(int level) => $"KingTower/thaplv{level}.solution";
 
     /// <summary>The solution stored next to level <paramref name="level"/>, or null (with a log line) when it is missing or unreadable.</summary>
-    public static KingTowerSolution? Load(World world, int level)
-    {
-        var path = ResourcePath(level);
-        var text = world.Resources.LoadText(path);
-        if (text == null)
-        {
-            world.Log.Write($"No recorded solution for KingTower level {level} ({path})");
-            return null;
-        }
-        try
-        {
-            return Parse(text);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
-        {
-            world.Log.Write($"Solution file {path} is unreadable: {e.Message}");
-            return null;
-        }
-    }
+    public static KingTowerSolution? Load(World world, int level) =>
+        SolutionFile.Load(world, GameMode.Of(eMode.KingTower)!, level, Parse);
 
     public static KingTowerSolution Parse(string json)
     {

@@ -16,25 +16,8 @@ public sealed class KorvaleSolution
     public static string ResourcePath(int level) => $"Korvale/level {level}.solution";
 
     /// <summary>The solution stored next to level <paramref name="level"/>, or null (with a log line) when it is missing or unreadable.</summary>
-    public static KorvaleSolution? Load(World world, int level)
-    {
-        var path = ResourcePath(level);
-        var text = world.Resources.LoadText(path);
-        if (text == null)
-        {
-            world.Log.Write($"No recorded solution for Korvale level {level} ({path})");
-            return null;
-        }
-        try
-        {
-            return Parse(text);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
-        {
-            world.Log.Write($"Solution file {path} is unreadable: {e.Message}");
-            return null;
-        }
-    }
+    public static KorvaleSolution? Load(World world, int level) =>
+        SolutionFile.Load(world, GameMode.Of(eMode.Korvale)!, level, Parse);
 
     /// <summary>Reads a solution; a move that is not a tile x-y and two pile numbers 0 to 3 throws a <see cref="FormatException"/> saying which.</summary>
     public static KorvaleSolution Parse(string json)

@@ -25,4 +25,23 @@ public class SolutionFileTests
         Assert.StartsWith("Solution file Korvale/level 5.solution is unreadable: ", line, StringComparison.Ordinal);
         Assert.Contains(expected, line, StringComparison.Ordinal);
     }
+
+    // The other modes' solution files go through the same reader: a number too large for a tile is a clear line too.
+    [Theory]
+    [InlineData("TowerDefense/lv5.solution", "{\"line\":[\"99999999999.1\",\"1.1\"]}")]
+    [InlineData("TowerDefense/lv5.solution", "{\"line\":[\"1.1\"]}")]
+    [InlineData("KingTower/thaplv5.solution", "{\"moves\":[{\"tower\":99999999999,\"floor\":1}]}")]
+    [InlineData("KingTower/thaplv5.solution", "{\"moves\":{}}")]
+    public void EveryModesSolutionReaderRefusesAMalformedFile(string path, string text)
+    {
+        var world = new World(new WorldSettings { ResourceOverrides = new Dictionary<string, string> { [path] = text } });
+
+        var loaded = path.StartsWith("TowerDefense", StringComparison.Ordinal)
+            ? (object?)global::TowerDefense.TowerDefenseSolution.Load(world, 5)
+            : KingTowerSolution.Load(world, 5);
+
+        Assert.Null(loaded);
+        var line = Assert.Single(world.Log.Lines);
+        Assert.StartsWith($"Solution file {path} is unreadable: ", line, StringComparison.Ordinal);
+    }
 }

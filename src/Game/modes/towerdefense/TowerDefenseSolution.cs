@@ -15,25 +15,8 @@ public sealed class TowerDefenseSolution
     public IReadOnlyList<Tile> Line { get; }
 
     /// <summary>The solution stored next to level <paramref name="level"/>, or null (with a log line) when it is missing or unreadable.</summary>
-    public static TowerDefenseSolution? Load(World world, int level)
-    {
-        var path = GameMode.Of(eMode.TowerDefense)!.SolutionPath(level);
-        var text = world.Resources.LoadText(path);
-        if (text == null)
-        {
-            world.Log.Write($"No recorded solution for TowerDefense level {level} ({path})");
-            return null;
-        }
-        try
-        {
-            return Parse(text);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
-        {
-            world.Log.Write($"Solution file {path} is unreadable: {e.Message}");
-            return null;
-        }
-    }
+    public static TowerDefenseSolution? Load(World world, int level) =>
+        SolutionFile.Load(world, GameMode.Of(eMode.TowerDefense)!, level, Parse);
 
     /// <summary>Reads {"line": ["x.y", …]}.</summary>
     public static TowerDefenseSolution Parse(string json)
