@@ -20,13 +20,13 @@ public sealed class HomeDiorama : Behaviour
 
     private const float MazeHeight = 0.4f;
     // The home view stands as far off as the last play view: the little scene is shown larger than life to fill
-    // the space between the title and the Play button, whatever the window's shape.
+    // the space between the mode carousel and the Play button, whatever the window's shape.
     private const float Scale = 2f;
     private const float MinScale = 0.3f;
     private const float MaxScale = 12f;
-    /// <summary>The home screen's title above and level pill and Play button below, in canvas units.</summary>
-    public const float TitleUnits = 560f;
-    public const float PlayUnits = 600f;
+    /// <summary>The home screen's title and mode carousel above and level pill and Play button below, in canvas units.</summary>
+    public const float TitleUnits = 800f;
+    public const float PlayUnits = 680f;
     private static readonly Vector3 BoardHalf = new(1.9f, 0f, 1.9f);
     private const float BoardHeight = 0.9f;
     private int fittedWidth, fittedHeight;
@@ -44,7 +44,7 @@ public sealed class HomeDiorama : Behaviour
             diorama.dressing = world.CreateObject("Dressing", root.Transform);
             diorama.cameras = cameras;
         }
-        root.Transform.Position = HomeViewTarget(cameras);
+        root.Transform.Position = HomeViewTarget(cameras, 0f);
         root.Transform.LocalScale = new Vector3(Scale);
         var parent = diorama.dressing.Transform;
 
@@ -114,11 +114,16 @@ public sealed class HomeDiorama : Behaviour
         fittedWidth = app.ScreenWidth;
         fittedHeight = app.ScreenHeight;
         fittedFrom = cameras.posModeMysterious;
-        var target = HomeViewTarget(cameras);
-        Transform.Position = target;
-        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return;
+        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0)
+        {
+            Transform.Position = HomeViewTarget(cameras, 0f);
+            return;
+        }
         var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
         var insets = new ScreenInsets(0.04f, 0.04f, TitleUnits * s / app.ScreenHeight, PlayUnits * s / app.ScreenHeight);
+        // The board stands where the middle of the free band looks at the ground, so it can fill the band.
+        var target = HomeViewTarget(cameras, insets.Bottom + (1f - insets.Top - insets.Bottom) * 0.5f - 0.5f);
+        Transform.Position = target;
         var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
         var aspect = app.ScreenWidth / (float)app.ScreenHeight;
         Span<Vector3> corners = stackalloc Vector3[8];
@@ -134,10 +139,15 @@ public sealed class HomeDiorama : Behaviour
         Transform.LocalScale = new Vector3(lo);
     }
 
-    /// <summary>The point of the maze plane the Korvale home view looks at.</summary>
-    private static Vector3 HomeViewTarget(CameraManager cameras)
+    /// <summary>
+    /// The point of the maze plane the Korvale home view sees at <paramref name="above"/> (a share of the screen's
+    /// height above its middle).
+    /// </summary>
+    private static Vector3 HomeViewTarget(CameraManager cameras, float above)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(cameras.angleModeMysterious));
+        var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
+        var tan = MathF.Tan(CameraManager.HomeFieldOfView * 0.5f * MathF.PI / 180f);
+        var forward = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, rotation) + Vector3.Transform(Vector3.UnitY, rotation) * (2f * above * tan));
         var from = cameras.posModeMysterious;
         var t = forward.Y < -0.01f ? (from.Y - MazeHeight) / -forward.Y : 10f;
         var p = from + forward * t;

@@ -4,7 +4,7 @@ using LegionTrio.Hosting;
 
 namespace LegionTrio.Game.Tests.EndToEnd;
 
-/// <summary>The home board fills the space between the title and Play, the same after any level and in any shape.</summary>
+/// <summary>The home board fills the space between the carousel and the level pill, the same after any level and in any shape.</summary>
 [Collection("Game")]
 public sealed class HomeViewTests : DataFolderTest
 {
@@ -25,12 +25,15 @@ public sealed class HomeViewTests : DataFolderTest
 
         var app = game.World.Application;
         Assert.True(MathF.Abs(after.Width - fresh.Width) < app.ScreenWidth * 0.05f, $"the board was {fresh} and is {after} after the level");
-        Assert.True(fresh.Width > Math.Min(app.ScreenWidth, app.ScreenHeight) * 0.2f, $"the board {fresh} is lost in the view");
         var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        // The cells' middles alone span half the band between the carousel and the level pill.
+        var band = app.ScreenHeight - (HomeDiorama.TitleUnits + HomeDiorama.PlayUnits) * s;
+        Assert.True(fresh.Height > band * 0.5f, $"the board {fresh} is lost in the band of {band:F0} pixels");
         foreach (var r in new[] { fresh, after })
         {
             Assert.True(r.X >= 0 && r.X + r.Width <= app.ScreenWidth, $"the board {r} leaves the screen");
-            Assert.True(r.Y + r.Height <= app.ScreenHeight - HomeDiorama.TitleUnits * s + 1f, $"the board {r} reaches under the title");
+            Assert.True(r.Y + r.Height <= app.ScreenHeight - HomeDiorama.TitleUnits * s + 1f, $"the board {r} reaches under the carousel");
+            Assert.True(r.Y >= HomeDiorama.PlayUnits * s - 1f, $"the board {r} reaches under the level pill");
         }
     }
 

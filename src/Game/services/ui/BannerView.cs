@@ -19,22 +19,26 @@ public sealed class BannerView : Behaviour
     private LocalAd? shown;
     private bool visible;
     private int shownLanguage = -1;
+    private AdCreative shownCreative;
 
     protected override void Update()
     {
         var banner = AdmobController.instance?.bannerView;
         var show = banner is { Visible: true };
-        var language = GameController.instance != null ? GameController.instance.Language : 0;
-        if (show && (banner != shown || language != shownLanguage))
+        var gc = GameController.instance;
+        var language = gc != null ? gc.Language : 0;
+        var creative = !show ? shownCreative : gc != null ? AwayFrom(banner!.Creative, gc.EMode) : banner!.Creative;
+        if (show && (banner != shown || language != shownLanguage || creative != shownCreative))
         {
             shown = banner;
             shownLanguage = language;
+            shownCreative = creative;
             badge.Text = texts.Get("adLabel");
-            var (top, bottom) = AdCreativeArt.Colors(banner!.Creative);
+            var (top, bottom) = AdCreativeArt.Colors(creative);
             back.Color = top;
             back.GradientBottom = bottom;
-            picture.Sprite = creatives[(int)banner.Creative] ??= AdCreativeArt.Paint(banner.Creative);
-            title.Text = banner.Creative switch
+            picture.Sprite = creatives[(int)creative] ??= AdCreativeArt.Paint(creative);
+            title.Text = creative switch
             {
                 AdCreative.TowerDefense => texts.Get("adTdTitle"),
                 AdCreative.KingTower => texts.Get("adKtTitle"),
@@ -46,4 +50,18 @@ public sealed class BannerView : Behaviour
         visible = show;
         strip.SetActive(show);
     }
+
+    /// <summary>The banner stays up for the whole run, so it never advertises the mode the player is in.</summary>
+    public static AdCreative AwayFrom(AdCreative creative, eMode current)
+    {
+        if (ModeOf(creative) != current) return creative;
+        return (AdCreative)(((int)creative + 1) % LocalAdNetwork.CreativeCount);
+    }
+
+    private static eMode ModeOf(AdCreative creative) => creative switch
+    {
+        AdCreative.TowerDefense => eMode.TowerDefense,
+        AdCreative.KingTower => eMode.KingTower,
+        _ => eMode.Korvale,
+    };
 }
