@@ -44,6 +44,8 @@ public sealed class DesktopHost
     private bool hadFocus;
     private volatile bool quitRequested;
     private long stepTicks, drawTicks;
+    // Bytes the bench's frames allocate on this thread, by phase: game step, scene, UI, the rest of drawing.
+    private long stepBytes, sceneBytes, uiBytes, drawBytes;
 
     public DesktopHost(DesktopOptions options, AppFolders folders)
     {
@@ -206,16 +208,20 @@ public sealed class DesktopHost
             if (paused) mouse.Release(world);
         }
         var t0 = Stopwatch.GetTimestamp();
+        var b0 = GC.GetAllocatedBytesForCurrentThread();
         mouse.Update(world, CurrentLetterbox());
         if (session != null) session.Step(dt);
         else world.Step(dt);
         if (!paused) audio.Update(world);
         var t1 = Stopwatch.GetTimestamp();
+        var b1 = GC.GetAllocatedBytesForCurrentThread();
         EnsureTarget();
         Draw(capture);
         ReportHomeReady();
         stepTicks += t1 - t0;
         drawTicks += Stopwatch.GetTimestamp() - t1;
+        stepBytes += b1 - b0;
+        drawBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
     }
 
     // Once: how long from the window opening to the first drawn frame of a home screen that takes input.
@@ -274,12 +280,16 @@ public sealed class DesktopHost
 
     private void Draw(string? capture)
     {
+        var b0 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginTextureMode(target);
         scene.Draw(world, target.Texture.Width, target.Texture.Height);
         Raylib.EndTextureMode();
+        var b1 = GC.GetAllocatedBytesForCurrentThread();
+        sceneBytes += b1 - b0;
 
         var box = CurrentLetterbox();
         var withUi = ui.Prepare(world, box, window.Width, window.Height);
+        uiBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
         var onePass = withUi && compositor.Ready;
         Raylib.BeginDrawing();
         // The copy below overwrites every pixel it covers; only bars beside it need the clear.
@@ -370,18 +380,33 @@ public sealed class DesktopHost
         for (var i = 0; i < MaxSettleFrames && !ViewSettled(); i++) Frame(FixedStep, capture: null);
         for (var i = 0; i < 30 + options.BenchAfter; i++) Frame(FixedStep, capture: null);
         stepTicks = drawTicks = 0;
+        stepBytes = sceneBytes = uiBytes = drawBytes = 0;
         scene.CollectTicks = 0;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedAnywhere = GC.GetTotalAllocatedBytes(precise: true);
         var collections = GC.CollectionCount(0);
+        // Processor time over all threads (the software rasteriser's too): steadier than wall time on a busy machine.
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var uiRedraws = ui.LayerRedraws;
+        var allocatingFrames = 0;
+        long damagedPixels = 0;
+        long mostInOneFrame = 0;
         last = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             Frame(FixedStep, capture: null);
+            damagedPixels += scene.LastDirtyPixels;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocatingFrames++;
+            mostInOneFrame = Math.Max(mostInOneFrame, bytes);
             var now = Stopwatch.GetTimestamp();
             view[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
+        allocatedAnywhere = GC.GetTotalAllocatedBytes(precise: true) - allocatedAnywhere;
         var stepMs = Stopwatch.GetElapsedTime(0, stepTicks).TotalMilliseconds / frames;
         var drawMs = Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds / frames;
         var collectMs = Stopwatch.GetElapsedTime(0, scene.CollectTicks).TotalMilliseconds / frames;
@@ -391,8 +416,11 @@ public sealed class DesktopHost
         Log($"Bench: {frames} frames, window {window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height}, {scene.LastRendererCount} renderers, {scene.LastVertexCount} vertices");
         Log($"Empty frame: median {e.Median:F2} ms, p95 {e.P95:F2} ms, p99 {e.P99:F2} ms");
         Log($"View frame: median {v.Median:F2} ms, p95 {v.P95:F2} ms, p99 {v.P99:F2} ms");
-        Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms)");
+        Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms); processor time {cpuMs:F2} ms; scene redrawn {100.0 * damagedPixels / frames / ((long)target.Texture.Width * target.Texture.Height):F0} % of the target on average");
         Log($"Median is {(e.Median > 0 ? v.Median / e.Median : 0):F2} x the empty frame; {allocated} bytes allocated, {collections} gen-0 collections over the view frames");
+        Log($"Allocated per frame: game step {stepBytes / frames} bytes, drawing {drawBytes / frames} bytes (scene {sceneBytes / frames}, UI {uiBytes / frames}); all threads {allocatedAnywhere / frames} bytes");
+        Log($"UI layer drawn again in {ui.LayerRedraws - uiRedraws} of {frames} frames");
+        Log($"Frames that allocated: {allocatingFrames} of {frames}, at most {mostInOneFrame} bytes in one frame");
         return 0;
     }
 

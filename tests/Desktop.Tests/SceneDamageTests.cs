@@ -101,4 +101,63 @@ public class SceneDamageTests
         for (var i = 0; i < all.Length; i++)
             for (var j = i + 1; j < all.Length; j++) Assert.False(all[i].Intersects(all[j]));
     }
+
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(500, 3000)]
+    [InlineData(3000, 200)]
+    public void ASceneGrowingOrShrinkingMidLevelAllocatesNothing(int before, int after)
+    {
+        var owners = new object[Math.Max(before, after)];
+        for (var i = 0; i < owners.Length; i++) owners[i] = new object();
+        void Step(SceneDamage d, int count, float shift)
+        {
+            d.Begin(Frame());
+            for (var i = 0; i < count; i++)
+            {
+                var shape = Matrix4x4.CreateTranslation(i % 7 + shift, i / 7 % 5, 0);
+                var key = new SceneDamage.Key { Owner = owners[i], Shape = shape, OrderFree = i % 3 != 0 };
+                d.Add(key, -Vector3.One, Vector3.One, shape);
+            }
+            d.Finish();
+        }
+        long Level(SceneDamage d)
+        {
+            Step(d, before, 0f);
+            Step(d, before, 0.5f);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            Step(d, after, 0f);
+            Step(d, after, 0.25f);
+            Step(d, before, 0f);
+            return GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+        // The first run readies the code. A buffer that grows does so on every fresh instance, while a stray
+        // runtime allocation on this thread (other tests run alongside) does not repeat: the least of a few counts.
+        Level(new SceneDamage());
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++) least = Math.Min(least, Level(new SceneDamage()));
+        Assert.Equal(0, least);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReorderedDepthTestedItemsDrawNothingNewWhileBlendedOnesRedraw(bool orderFree)
+    {
+        var d = new SceneDamage();
+        SceneDamage.Key Item(object owner, float x) => At(owner, x) with { OrderFree = orderFree };
+        var left = new object();
+        Run(d, Frame(), Item(Other, 3), Item(Cube, -3));
+        Assert.Equal(orderFree, Run(d, Frame(), Item(Cube, -3), Item(Other, 3)).IsEmpty);
+        if (!orderFree) return;
+        // A piece added at the front damages its own box only, not those of the pieces after it.
+        var added = Run(d, Frame(), Item(left, 0), Item(Cube, -3), Item(Other, 3));
+        Assert.True(added.X0 > 35 && added.X1 < 65, added.ToString());
+        var removed = Run(d, Frame(), Item(Cube, -3), Item(Other, 3));
+        Assert.Equal(added, removed);
+        // Moved or timed pieces are still found wherever they sit in the list.
+        Assert.False(Run(d, Frame(), Item(Other, 3), Item(Cube, -2.5f)).IsEmpty);
+        Run(d, Frame(), Item(Cube, -3) with { Timed = true }, Item(Other, 3));
+        Assert.False(Run(d, Frame(time: 1), Item(Other, 3), Item(Cube, -3) with { Timed = true }).IsEmpty);
+    }
 }

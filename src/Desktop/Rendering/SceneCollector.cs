@@ -14,21 +14,23 @@ public sealed class SceneCollector : IDisposable
     private const int ParallelThreshold = 3000;
     private static readonly Material FallbackMaterial = new("default", Color.White);
 
-    private readonly List<MeshRenderer> renderers = new();
-    private readonly List<BlobShadow> shadows = new();
-    private readonly List<Transform> stack = new();
+    // Sized for the busiest levels up front: growing a buffer mid-level is an allocation during play.
+    private const int Capacity = 4096;
+    private readonly List<MeshRenderer> renderers = new(Capacity);
+    private readonly List<BlobShadow> shadows = new(Capacity / 4);
+    private readonly List<Transform> stack = new(Capacity);
     private readonly WorkerPool workers = new(Math.Clamp(Environment.ProcessorCount / 2, 0, 6));
     private readonly Action<int> fillJob;
     private static readonly Comparison<SortItem> NearFirst = (x, y) => x.Distance.CompareTo(y.Distance);
     private static readonly Comparison<SortItem> FarFirst = (x, y) => y.Distance.CompareTo(x.Distance);
     private readonly SceneDamage damage = new();
-    private ShadowPlan[] shadowPlans = new ShadowPlan[256];
+    private ShadowPlan[] shadowPlans = new ShadowPlan[Capacity / 4];
     private int shadowCount;
-    private SortItem[] opaque = new SortItem[1024];
+    private SortItem[] opaque = new SortItem[Capacity];
     private int opaqueCount;
-    private Job[] jobs = new Job[1024];
+    private Job[] jobs = new Job[Capacity];
     private int jobCount;
-    private SortItem[] transparent = new SortItem[64];
+    private SortItem[] transparent = new SortItem[Capacity / 4];
     private int transparentCount;
     private FrameLighting lighting;
     private Frustum frustum;
@@ -38,15 +40,15 @@ public sealed class SceneCollector : IDisposable
 
     public SceneCollector() => fillJob = Fill;
 
-    public VertexRun Opaque { get; } = new();
-    public VertexRun Shadows { get; } = new();
-    public VertexRun Transparent { get; } = new();
+    public VertexRun Opaque { get; } = new(1 << 17);
+    public VertexRun Shadows { get; } = new(1 << 12);
+    public VertexRun Transparent { get; } = new(1 << 15);
 
     public int RendererCount => renderers.Count;
 
     private readonly PixelRect[] dirtyRects = new PixelRect[SceneDamage.MaxRects];
     private int dirtyCount;
-    private Piece[] pieces = new Piece[1024];
+    private Piece[] pieces = new Piece[Capacity];
 
     /// <summary>The boxes of target pixels to draw again this frame; none when last frame's picture still holds.</summary>
     public ReadOnlySpan<PixelRect> DirtyRects => dirtyRects.AsSpan(0, dirtyCount);
@@ -234,6 +236,7 @@ public sealed class SceneCollector : IDisposable
             Tint = tint,
             Extra = new Vector4(mat.Emission, pattern + (mat.Unlit ? 100f : 0f) + (run == Transparent ? 1000f : 0f), mat.TextureOffset.X, mat.TextureOffset.Y),
             Timed = pattern >= (uint)SurfacePattern.Water,
+            OrderFree = run == Opaque,
         };
         var (min, max) = mesh.Bounds;
         var rect = damage.Add(key, min, max, world);

@@ -4,8 +4,11 @@ namespace LegionTrio.Desktop.Rendering;
 
 /// <summary>
 /// Finds the part of the scene target that must be drawn again: each frame's draw list is compared with the
-/// last one item by item, and the screen boxes of every item that changed (where it was and where it is) make
-/// up the damage. An unchanged frame needs no drawing at all; a change of camera, light or size redraws all.
+/// last one, and the screen boxes of every item that changed (where it was and where it is) make up the
+/// damage. Blended items are compared position by position, as their order shows in the picture; depth-tested
+/// items are matched whatever their place in the list, so one piece added or re-sorted does not damage every
+/// piece after it (the screen-wide ground among them). An unchanged frame needs no drawing at all; a change of
+/// camera, light or size redraws all.
 /// </summary>
 public sealed class SceneDamage
 {
@@ -15,9 +18,15 @@ public sealed class SceneDamage
     // Boxes this close are drawn as one: a second pass costs more than a few pixels.
     private const int Join = 16;
 
-    private Item[] previous = new Item[1024];
-    private Item[] current = new Item[1024];
+    // Sized for the busiest levels up front, so a growing scene does not allocate mid-level.
+    private Item[] previous = new Item[4096];
+    private Item[] current = new Item[4096];
     private int previousCount, currentCount;
+    // Depth-tested items, sorted by key hash at the end of each frame so two frames match in one walk.
+    private Item[] previousFree = new Item[4096];
+    private Item[] currentFree = new Item[4096];
+    private int previousFreeCount, currentFreeCount;
+    private static readonly Comparison<Item> ByHash = (a, b) => a.Hash.CompareTo(b.Hash);
     private bool valid;
     private Globals lastGlobals;
     private Globals globals;
@@ -34,6 +43,8 @@ public sealed class SceneDamage
         public Vector4 Tint;
         public Vector4 Extra;
         public bool Timed;
+        /// <summary>Drawn with the depth test and no blending: its place in the list does not change the picture.</summary>
+        public bool OrderFree;
     }
 
     /// <summary>Everything the whole picture depends on besides the items.</summary>
@@ -52,6 +63,7 @@ public sealed class SceneDamage
     {
         public Key Key;
         public PixelRect Rect;
+        public int Hash;
     }
 
     /// <summary>The next frame draws everything (a new target, a frame without a camera).</summary>
@@ -64,16 +76,20 @@ public sealed class SceneDamage
         full = !valid || !Same(frame, lastGlobals);
         rectCount = 0;
         currentCount = 0;
+        currentFreeCount = 0;
     }
 
     /// <summary>Adds the frame's next item and returns its box on screen.</summary>
     public PixelRect Add(in Key key, Vector3 min, Vector3 max, in Matrix4x4 toWorld)
     {
         var rect = Project(min, max, toWorld);
-        if (currentCount == current.Length)
+        if (key.OrderFree)
         {
-            Array.Resize(ref current, current.Length * 2);
+            if (currentFreeCount == currentFree.Length) Array.Resize(ref currentFree, currentFree.Length * 2);
+            currentFree[currentFreeCount++] = new Item { Key = key, Rect = rect, Hash = HashOf(key) };
+            return rect;
         }
+        if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
         var i = currentCount++;
         current[i] = new Item { Key = key, Rect = rect };
         if (!full && (i >= previousCount || !Same(key, previous[i].Key) || (key.Timed && globals.Time != lastGlobals.Time)))
@@ -95,6 +111,11 @@ public sealed class SceneDamage
         (previous, current) = (current, previous);
         if (current.Length < previous.Length) Array.Resize(ref current, previous.Length);
         previousCount = currentCount;
+        if (currentFreeCount > 1) currentFree.AsSpan(0, currentFreeCount).Sort(ByHash);
+        if (!full) MatchOrderFree();
+        (previousFree, currentFree) = (currentFree, previousFree);
+        if (currentFree.Length < previousFree.Length) Array.Resize(ref currentFree, previousFree.Length);
+        previousFreeCount = currentFreeCount;
         lastGlobals = globals;
         valid = true;
         long area = 0;
@@ -106,6 +127,46 @@ public sealed class SceneDamage
             rectCount = 1;
         }
         return rects.AsSpan(0, rectCount);
+    }
+
+    /// <summary>
+    /// Walks last frame's and this frame's depth-tested items in hash order: an item with an equal partner on the
+    /// other side draws the same pixels; every other one is damaged where it is or was.
+    /// </summary>
+    private void MatchOrderFree()
+    {
+        var timeMoved = globals.Time != lastGlobals.Time;
+        int i = 0, j = 0;
+        while (i < previousFreeCount || j < currentFreeCount)
+        {
+            if (j == currentFreeCount || (i < previousFreeCount && previousFree[i].Hash < currentFree[j].Hash))
+            {
+                Damage(previousFree[i++].Rect);
+                continue;
+            }
+            if (i == previousFreeCount || currentFree[j].Hash < previousFree[i].Hash)
+            {
+                Damage(currentFree[j++].Rect);
+                continue;
+            }
+            // Equal hashes: the same item, or (rarely) two that only share a hash, damaged both to be safe.
+            ref readonly var was = ref previousFree[i++];
+            ref readonly var now = ref currentFree[j++];
+            if (Same(was.Key, now.Key) && !(now.Key.Timed && timeMoved)) continue;
+            Damage(was.Rect);
+            Damage(now.Rect);
+        }
+    }
+
+    private static int HashOf(in Key k)
+    {
+        var h = new HashCode();
+        h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Owner));
+        h.Add(k.Shape);
+        h.Add(k.Tint);
+        h.Add(k.Extra);
+        h.Add(k.Timed);
+        return h.ToHashCode();
     }
 
     private void Damage(PixelRect r)
@@ -173,7 +234,8 @@ public sealed class SceneDamage
     }
 
     private static bool Same(in Key a, in Key b) =>
-        ReferenceEquals(a.Owner, b.Owner) && a.Shape == b.Shape && a.Tint == b.Tint && a.Extra == b.Extra && a.Timed == b.Timed;
+        ReferenceEquals(a.Owner, b.Owner) && a.Shape == b.Shape && a.Tint == b.Tint && a.Extra == b.Extra && a.Timed == b.Timed
+        && a.OrderFree == b.OrderFree;
 
     private static bool Same(in Globals a, in Globals b) =>
         a.ViewProjection == b.ViewProjection && a.Fog == b.Fog && a.Background == b.Background

@@ -59,6 +59,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The pixels the last <see cref="Draw"/> touched; empty when the target kept its picture.</summary>
     public PixelRect LastDirty { get; private set; }
 
+    /// <summary>How many pixels the last <see cref="Draw"/> drew again (its boxes do not overlap).</summary>
+    public long LastDirtyPixels { get; private set; }
+
     /// <summary>The target's content is unknown (new or cleared elsewhere): draw it whole next time.</summary>
     public void Invalidate() => collector.Invalidate();
 
@@ -74,6 +77,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(world.Lighting.Background with { A = 1f }));
             collector.Invalidate();
             LastDirty = new PixelRect(0, 0, width, height);
+            LastDirtyPixels = (long)width * height;
             LastVertexCount = 0;
             return;
         }
@@ -82,8 +86,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         CollectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         var rects = collector.DirtyRects;
         var bounds = PixelRect.Empty;
-        for (var i = 0; i < rects.Length; i++) bounds = bounds.Union(rects[i]);
+        long pixels = 0;
+        for (var i = 0; i < rects.Length; i++)
+        {
+            bounds = bounds.Union(rects[i]);
+            pixels += (long)rects[i].Width * rects[i].Height;
+        }
         LastDirty = bounds;
+        LastDirtyPixels = pixels;
         LastVertexCount = collector.Opaque.Count + collector.Shadows.Count + collector.Transparent.Count;
         if (rects.Length == 0) return;
         var whole = rects.Length == 1 && rects[0].Covers(new PixelRect(0, 0, width, height));

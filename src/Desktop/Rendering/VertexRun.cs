@@ -8,9 +8,16 @@ public sealed class VertexRun
 {
     public const int MaxChunkVertices = 65535;
 
-    private SceneVertex[] items = new SceneVertex[4096];
-    private ushort[] indices = new ushort[8192];
-    private readonly List<Chunk> chunks = new();
+    private SceneVertex[] items;
+    private ushort[] indices;
+    private readonly List<Chunk> chunks = new(4);
+
+    /// <summary>A run with room for <paramref name="vertices"/> vertices (and twice as many indices) before it grows.</summary>
+    public VertexRun(int vertices = 4096)
+    {
+        items = new SceneVertex[Math.Max(vertices, 1)];
+        indices = new ushort[Math.Max(vertices, 1) * 2];
+    }
 
     public int Count { get; private set; }
     public int IndexCount { get; private set; }

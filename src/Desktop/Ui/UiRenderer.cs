@@ -39,6 +39,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The UI drawn at window size, colour premultiplied, stored bottom-up; valid after <see cref="Prepare"/>.</summary>
     public Texture2D Layer => layer.Texture;
 
+    /// <summary>How many times the layer was drawn again, for the benchmark.</summary>
+    public int LayerRedraws { get; private set; }
+
     /// <summary>
     /// Brings the layer up to date (redrawn only when something it shows changed since the last frame); false
     /// when it shows nothing. Call outside any drawing into the window.
@@ -52,6 +55,7 @@ public sealed class UiRenderer : IDisposable
         {
             RedrawLayer(windowWidth, windowHeight);
             layerSignature = signature;
+            LayerRedraws++;
         }
         if (++frame % 300 == 0) PruneLayouts();
         return !layerEmpty;

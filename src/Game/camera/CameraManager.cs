@@ -96,7 +96,7 @@ public sealed partial class CameraManager : Behaviour
                 defaultView = 100f;
                 break;
             case eMode.TowerDefense:
-                Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
+                Stop(cam2, TowerDefenseHomeView(), angleModeTowerDefense, fovModeTowerDefense);
                 if (TowerDefense.TowerDefenseManager.instance is { wallGate: { } gate }) gate.LocalPosition = Vector3.Zero;
                 break;
             case eMode.Korvale:
@@ -159,6 +159,26 @@ public sealed partial class CameraManager : Behaviour
         if (MysteriousMazeManager.instance != null) MysteriousMazeManager.instance.canPlay = true;
         canControlCamera = true;
     }
+
+    /// <summary>
+    /// Where the line mode's home view stands: the boss's ring and the soldiers before it between the mode
+    /// carousel and the level pill, for the screen's current shape.
+    /// </summary>
+    private Vector3 TowerDefenseHomeView()
+    {
+        var app = World.Application;
+        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return posModeTowerDefense;
+        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        var insets = new ScreenInsets(0.02f, 0.02f, HomeDiorama.TitleUnits * s / app.ScreenHeight, HomeDiorama.PlayUnits * s / app.ScreenHeight);
+        var boss = TowerDefense.TowerDefenseManager.BossPosition;
+        var min = new Vector3(boss.X - TowerDefenseHomeHalfWidth, 0f, TowerDefenseHomeNear);
+        var max = new Vector3(boss.X + TowerDefenseHomeHalfWidth, TowerDefenseHomeHeight, boss.Z + TowerDefenseHomeHalfWidth);
+        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(angleModeTowerDefense), fovModeTowerDefense, AspectOfScreen(), insets);
+    }
+
+    private const float TowerDefenseHomeHalfWidth = 5.5f;
+    private const float TowerDefenseHomeNear = 34f;
+    private const float TowerDefenseHomeHeight = 5f;
 
     /// <summary>The TowerDefense play view; the hero follow runs in the after-step.</summary>
     public void OnFightTD()

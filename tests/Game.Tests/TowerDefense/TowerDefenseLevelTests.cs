@@ -177,7 +177,12 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Assert.True(ui.nameGame[1].ActiveSelf && !ui.nameGame[0].ActiveSelf);
         Assert.True(ui.prev.ActiveSelf);
         game.Step(1f);
-        Assert.Equal(CameraManager.instance.posModeTowerDefense, game.World.MainCamera!.Transform.Position);
+        // The home view shows the boss, head and all, in the band between the mode carousel and the level pill.
+        var app = game.World.Application;
+        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        var boss = game.WorldToScreen(TowerDefenseManager.BossPosition + new System.Numerics.Vector3(0f, TowerDefenseManager.BossShown, 0f));
+        Assert.InRange(boss.Y, HomeDiorama.PlayUnits * s, app.ScreenHeight - HomeDiorama.TitleUnits * s);
+        Assert.InRange(boss.X, 0f, app.ScreenWidth);
 
         GameController.instance.LevelPlayTowerDefense = 2;
         ui.OnMode();
