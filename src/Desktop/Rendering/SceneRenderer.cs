@@ -39,7 +39,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         locNoise = Raylib.GetShaderLocation(shader, "uNoise");
         locFarDepth = Raylib.GetShaderLocation(shader, "uFarDepth");
         noise = LoadNoise();
-        for (var i = 0; i < Slots; i++) Allocate(i, 65536, 131072);
+        for (var i = 0; i < Slots; i++) Allocate(i, 4096, 8192);
     }
 
     public int LastVertexCount { get; private set; }
@@ -131,7 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         slot = (slot + 1) % Slots;
         var indexTotal = collector.Opaque.IndexCount + collector.Transparent.IndexCount;
         if (total > capacities[slot] || indexTotal > indexCapacities[slot])
-            Allocate(slot, Math.Max(total, capacities[slot] * 2), Math.Max(indexTotal, indexCapacities[slot] * 2));
+            Allocate(slot, Grown(capacities[slot], total), Grown(indexCapacities[slot], indexTotal));
         vao = vaos[slot];
         vbo = vbos[slot];
         ebo = ebos[slot];
@@ -298,6 +298,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    // Buffers grow to what the view needs plus a quarter, never by doubling: the driver keeps each one in
+    // memory, three times over.
+    private static int Grown(int capacity, int need) => need <= capacity ? capacity : (need + need / 4 + 4095) & ~4095;
 
     private void Allocate(int index, int vertices, int indices)
     {

@@ -66,7 +66,7 @@ public sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>Makes the texture of a rasterised size (on the window's thread).</summary>
-    public static FontAtlas Upload(Raster r)
+    public static FontAtlas Upload(Raster r, bool mipmaps)
     {
         var font = new Font { BaseSize = r.Size, GlyphCount = r.Glyphs == null ? 0 : r.Count, GlyphPadding = Padding, Glyphs = r.Glyphs, Recs = r.Recs };
         if (r.Glyphs != null && r.Atlas.Width > 0)
@@ -79,8 +79,10 @@ public sealed unsafe class FontAtlas : IDisposable
                 Raylib.UnloadImage(r.Glyphs[i].Image);
                 r.Glyphs[i].Image = default;
             }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            // Only the small size is drawn far below its own size; the large one is never shrunk by more than
+            // about half, where plain bilinear holds and its mipmaps would cost a third more memory.
+            if (mipmaps) Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         return new FontAtlas(font);
     }

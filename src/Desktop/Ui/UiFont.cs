@@ -50,8 +50,8 @@ public sealed class UiFont : IDisposable
             problem = $"Font {path} is unreadable: text is not shown";
             return null;
         }
-        var s = FontAtlas.Upload(rasters.Small);
-        var l = FontAtlas.Upload(rasters.Large);
+        var s = FontAtlas.Upload(rasters.Small, mipmaps: true);
+        var l = FontAtlas.Upload(rasters.Large, mipmaps: false);
         if (!s.IsValid || !l.IsValid)
         {
             s.Dispose();
