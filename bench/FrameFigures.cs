@@ -82,52 +82,17 @@ public static class FrameFigures
     {
         var maze = MysteriousMazeManager.instance;
         while (!(maze.dataLevel != null && maze.canPlay && !maze.endGame && !UIManager.instance.transitionCloud.ActiveSelf)) game.Step(HeadlessGame.FrameSeconds);
-        long quietFrames = 0, quietBytes = 0, allocatingFrames = 0, busyFrames = 0;
-        var watch = new Stopwatch();
+        var walks = new FramePhase(title ?? "walks and fights");
         foreach (var move in solution.Moves)
         {
             if (maze.endGame) break;
-            for (var pans = 0; pans < 4 && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) Stroke(game, from, to);
+            for (var pans = 0; pans < 4 && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) FramePhase.Drag(game, from, to);
             if (!KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop)) break;
-            game.PointerDown(press);
-            game.Step(HeadlessGame.FrameSeconds);
-            for (var i = 1; i <= 12; i++)
-            {
-                game.PointerMove(System.Numerics.Vector2.Lerp(press, drop, i / 12f));
-                game.Step(HeadlessGame.FrameSeconds);
-            }
-            game.PointerUp();
-            game.Step(HeadlessGame.FrameSeconds);
+            FramePhase.Drag(game, press, drop);
             // The walk and its fight or rescue, frame by frame, until the player may act again.
-            while (!maze.canPlay && !maze.endGame)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                watch.Start();
-                game.Step(HeadlessGame.FrameSeconds);
-                watch.Stop();
-                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-                busyFrames++;
-                if (spent == 0) quietFrames++;
-                else { allocatingFrames++; quietBytes += spent; }
-            }
+            while (!maze.canPlay && !maze.endGame) walks.Frame(game);
         }
-        if (title != null) Console.WriteLine($"{title}: {busyFrames} frames, {busyFrames / watch.Elapsed.TotalSeconds:F0} frames/s, "
-            + $"{quietFrames} frames allocated nothing, {allocatingFrames} frames allocated {quietBytes} bytes in all "
-            + $"({quietBytes / (double)Math.Max(1, busyFrames):F1} bytes/frame on average; won: {maze.endGame})");
+        if (title != null) Console.WriteLine($"{walks} (won: {maze.endGame})");
         return maze.endGame;
-    }
-
-    // A pan of the view: press on open ground, drag, let go.
-    private static void Stroke(HeadlessGame game, System.Numerics.Vector2 from, System.Numerics.Vector2 to)
-    {
-        game.PointerDown(from);
-        game.Step(HeadlessGame.FrameSeconds);
-        for (var i = 1; i <= 12; i++)
-        {
-            game.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 12f));
-            game.Step(HeadlessGame.FrameSeconds);
-        }
-        game.PointerUp();
-        game.Step(HeadlessGame.FrameSeconds);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using LegionTrio.Hosting;
 using TowerDefense;
 
@@ -35,37 +34,13 @@ public static class LineFigures
         return 0;
     }
 
-    private sealed class Phase(string name)
-    {
-        public long Frames;
-        public long Bytes;
-        public long AllocatingFrames;
-        public readonly Stopwatch Watch = new();
-
-        public void Frame(HeadlessGame game)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Watch.Start();
-            game.Step(HeadlessGame.FrameSeconds);
-            Watch.Stop();
-            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            Frames++;
-            Bytes += spent;
-            if (spent != 0) AllocatingFrames++;
-        }
-
-        public override string ToString() =>
-            $"{name}: {Frames} frames, {Frames / Math.Max(Watch.Elapsed.TotalSeconds, 1e-9):F0} frames/s, {AllocatingFrames} frames allocated, "
-            + $"{Bytes} bytes in all ({Bytes / (double)Math.Max(1, Frames):F1} bytes/frame)";
-    }
-
     private static void Play(HeadlessGame game, int level, string? title)
     {
         var player = GameMode.Of(eMode.TowerDefense)!.LoadSolution(game.World, level) ?? throw new InvalidOperationException("no solution");
         var manager = TowerDefenseManager.instance;
-        var drawing = new Phase("drawing");
-        var march = new Phase("march");
-        var fight = new Phase("fight");
+        var drawing = new FramePhase("drawing");
+        var march = new FramePhase("march");
+        var fight = new FramePhase("fight");
         for (var i = 0; i < 60 * 60 && !manager.committed; i++)
         {
             player.Frame(game.World);

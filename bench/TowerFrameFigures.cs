@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using KingTower;
 using LegionTrio.Hosting;
 
@@ -42,44 +41,17 @@ public static class TowerFrameFigures
     private static bool Play(HeadlessGame game, KingTowerSolution solution, string? title)
     {
         var manager = KingTowerManager.instance;
-        long quietFrames = 0, bytes = 0, allocatingFrames = 0, busyFrames = 0;
-        var watch = new Stopwatch();
+        var fights = new FramePhase(title ?? "fights and floor moves");
         foreach (var move in solution.Moves)
         {
             if (manager.endGame) break;
-            for (var pans = 0; pans < 6 && KingTowerMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) Drag(game, from, to);
+            for (var pans = 0; pans < 6 && KingTowerMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) FramePhase.Drag(game, from, to);
             if (!KingTowerMoveTargets.TryGet(game.World, move, out var press, out var drop)) break;
-            Drag(game, press, drop);
+            FramePhase.Drag(game, press, drop);
             // The fight or the floor move, frame by frame, until the player may drag again.
-            while (!manager.canPlay && !manager.endGame)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                watch.Start();
-                game.Step(HeadlessGame.FrameSeconds);
-                watch.Stop();
-                game.World.Audio.Discard();
-                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-                busyFrames++;
-                if (spent == 0) quietFrames++;
-                else { allocatingFrames++; bytes += spent; }
-            }
+            while (!manager.canPlay && !manager.endGame) fights.Frame(game);
         }
-        if (title != null) Console.WriteLine($"{title}: {busyFrames} frames, {busyFrames / watch.Elapsed.TotalSeconds:F0} frames/s, "
-            + $"{quietFrames} frames allocated nothing, {allocatingFrames} frames allocated {bytes} bytes in all "
-            + $"({bytes / (double)Math.Max(1, busyFrames):F1} bytes/frame on average; won: {manager.endGame})");
+        if (title != null) Console.WriteLine($"{fights} (won: {manager.endGame})");
         return manager.endGame;
-    }
-
-    private static void Drag(HeadlessGame game, System.Numerics.Vector2 from, System.Numerics.Vector2 to)
-    {
-        game.PointerDown(from);
-        game.Step(HeadlessGame.FrameSeconds);
-        for (var i = 1; i <= 12; i++)
-        {
-            game.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 12f));
-            game.Step(HeadlessGame.FrameSeconds);
-        }
-        game.PointerUp();
-        game.Step(HeadlessGame.FrameSeconds);
     }
 }
