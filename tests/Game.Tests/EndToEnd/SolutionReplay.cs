@@ -13,30 +13,22 @@ internal static class SolutionReplay
     public static void PlayMove(HeadlessGame game, KorvaleSolution.Move move)
     {
         for (var pans = 0; pans < MostPans && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++)
-            Stroke(game, from, to);
+            Drag(game, from, to);
         Assert.True(KorvaleMoveTargets.InClearView(game.World, move), $"move {move} cannot be brought into view by panning");
         Assert.True(KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop), $"move {move} has no rope there");
-        game.PointerDown(press);
-        game.Step(HeadlessGame.FrameSeconds);
-        for (var i = 1; i <= DragFrames; i++)
-        {
-            game.PointerMove(Vector2.Lerp(press, drop, i / (float)DragFrames));
-            game.Step(HeadlessGame.FrameSeconds);
-        }
-        game.PointerUp();
-        game.Step(HeadlessGame.FrameSeconds);
+        Drag(game, press, drop);
         var maze = MysteriousMazeManager.instance;
         KorvaleEndToEndTests.StepUntil(game, () => maze.canPlay || maze.endGame, 90f);
     }
 
-    // A pan of the view: press on open ground, drag, let go.
-    private static void Stroke(HeadlessGame game, Vector2 from, Vector2 to)
+    /// <summary>A drag as a player makes it (a rope move, or a pan from open ground): press, move in steps, let go.</summary>
+    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to, int frames = DragFrames)
     {
         game.PointerDown(from);
         game.Step(HeadlessGame.FrameSeconds);
-        for (var i = 1; i <= DragFrames; i++)
+        for (var i = 1; i <= frames; i++)
         {
-            game.PointerMove(Vector2.Lerp(from, to, i / (float)DragFrames));
+            game.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
             game.Step(HeadlessGame.FrameSeconds);
         }
         game.PointerUp();

@@ -20,18 +20,7 @@ internal static class TowerReplay
         Assert.True(game.StepUntil(() => manager.canPlay || manager.endGame, 10f), $"move {move} did not finish");
     }
 
-    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to)
-    {
-        game.PointerDown(from);
-        game.Step(HeadlessGame.FrameSeconds);
-        for (var i = 1; i <= DragFrames; i++)
-        {
-            game.PointerMove(Vector2.Lerp(from, to, i / (float)DragFrames));
-            game.Step(HeadlessGame.FrameSeconds);
-        }
-        game.PointerUp();
-        game.Step(HeadlessGame.FrameSeconds);
-    }
+    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => EndToEnd.SolutionReplay.Drag(game, from, to, DragFrames);
 
     public static void PlaySolution(HeadlessGame game, int level)
     {
