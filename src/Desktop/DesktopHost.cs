@@ -98,6 +98,8 @@ public sealed class DesktopHost
             scene = new SceneRenderer();
             compositor = new Compositor();
             audio = AudioOutput.Open(!options.NoAudio, Log);
+            // Nothing will play the clips: their samples need not stay in memory.
+            if (!audio.Enabled) Art.Audio.GameSounds.Silence();
             StartWorld(assets);
             EnsureTarget();
             font = UiFont.Finish(fontRaster, assets, out var fontProblem);
@@ -217,7 +219,7 @@ public sealed class DesktopHost
         var b1 = GC.GetAllocatedBytesForCurrentThread();
         EnsureTarget();
         Draw(capture);
-        ReportHomeReady();
+        if (ReportHomeReady() | world.Application.TakeCompaction()) CompactMemory();
         stepTicks += t1 - t0;
         drawTicks += Stopwatch.GetTimestamp() - t1;
         stepBytes += b1 - b0;
@@ -225,13 +227,26 @@ public sealed class DesktopHost
     }
 
     // Once: how long from the window opening to the first drawn frame of a home screen that takes input.
-    private void ReportHomeReady()
+    private bool ReportHomeReady()
     {
-        if (homeReported || session == null || !session.GameSceneActive || GameUi is not { } ui) return;
-        if (ui.homePanel == null || !ui.homePanel.ActiveInHierarchy || ui.transitionCloud.ActiveSelf) return;
+        if (homeReported || session == null || !session.GameSceneActive || GameUi is not { } ui) return false;
+        if (ui.homePanel == null || !ui.homePanel.ActiveInHierarchy || ui.transitionCloud.ActiveSelf) return false;
         homeReported = true;
         var ms = Stopwatch.GetElapsedTime(windowOpenedAt).TotalMilliseconds;
         Log($"Home screen ready {ms:F0} ms after the window opened; {Environment.WorkingSet / (1024 * 1024)} MB resident");
+        return true;
+    }
+
+    /// <summary>
+    /// Start-up and each level's building leave most of what they allocated behind; one full compacting
+    /// collection then gives that memory back, at a moment the player sees nothing move.
+    /// </summary>
+    private void CompactMemory()
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        Log($"Memory compacted in {ms:F1} ms: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed in use");
     }
 
     private static UIManager? GameUi => UIManager.instance is { } ui && !ui.GameObject.IsDestroyed ? ui : null;

@@ -170,6 +170,8 @@ public sealed unsafe class AudioOutput : IDisposable
                 var s = Raylib.LoadSoundFromWave(wave);
                 if (s.FrameCount > 0) sounds.Add(s);
             }
+            // The device holds its own copy in its own format from here on.
+            if (sounds.Count > 0) clip.ReleaseSamples();
         }
 
         /// <summary>A sound of this clip that is free to start, or null when all are busy.</summary>

@@ -61,7 +61,7 @@ internal static unsafe class GlDepth
         }
     }
 
-    private static nint Proc(string name)
+    internal static nint Proc(string name)
     {
         var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
         fixed (byte* n = bytes)

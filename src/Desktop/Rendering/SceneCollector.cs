@@ -15,7 +15,7 @@ public sealed class SceneCollector : IDisposable
     private static readonly Material FallbackMaterial = new("default", Color.White);
 
     // Sized for the busiest levels up front: growing a buffer mid-level is an allocation during play.
-    private const int Capacity = 4096;
+    private const int Capacity = 2048;
     private readonly List<MeshRenderer> renderers = new(Capacity);
     private readonly List<BlobShadow> shadows = new(Capacity / 4);
     private readonly List<Transform> stack = new(Capacity);
@@ -40,7 +40,7 @@ public sealed class SceneCollector : IDisposable
 
     public SceneCollector() => fillJob = Fill;
 
-    public VertexRun Opaque { get; } = new(1 << 17);
+    public VertexRun Opaque { get; } = new(1 << 15);
     public VertexRun Shadows { get; } = new(1 << 12);
     public VertexRun Transparent { get; } = new(1 << 15);
 

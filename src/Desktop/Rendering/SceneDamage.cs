@@ -19,12 +19,12 @@ public sealed class SceneDamage
     private const int Join = 16;
 
     // Sized for the busiest levels up front, so a growing scene does not allocate mid-level.
-    private Item[] previous = new Item[4096];
-    private Item[] current = new Item[4096];
+    private Item[] previous = new Item[2048];
+    private Item[] current = new Item[2048];
     private int previousCount, currentCount;
     // Depth-tested items, sorted by key hash at the end of each frame so two frames match in one walk.
-    private Item[] previousFree = new Item[4096];
-    private Item[] currentFree = new Item[4096];
+    private Item[] previousFree = new Item[2048];
+    private Item[] currentFree = new Item[2048];
     private int previousFreeCount, currentFreeCount;
     private static readonly Comparison<Item> ByHash = (a, b) => a.Hash.CompareTo(b.Hash);
     private bool valid;

@@ -19,7 +19,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int locViewProj, locFogColor, locTime, locNoise, locFarDepth;
     private readonly Texture2D noise;
     // A few buffers used in turn, so filling this frame's never waits for the last frame's drawing.
-    private const int Slots = 3;
+    private const int Slots = 2;
     private readonly uint[] vaos = new uint[Slots];
     private readonly uint[] vbos = new uint[Slots];
     private readonly uint[] ebos = new uint[Slots];

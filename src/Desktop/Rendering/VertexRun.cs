@@ -38,16 +38,15 @@ public sealed class VertexRun
     /// <summary>Reserves <paramref name="n"/> more vertices and returns the index of the first.</summary>
     public int Reserve(int n)
     {
-        if (Count + n > items.Length)
-        {
-            var size = items.Length;
-            while (size < Count + n) size *= 2;
-            Array.Resize(ref items, size);
-        }
+        if (Count + n > items.Length) Array.Resize(ref items, Grown(Count + n));
         var start = Count;
         Count += n;
         return start;
     }
+
+    // A quarter more than asked, not double: a dense level's run is megabytes, and it only grows while a view
+    // first shows.
+    private static int Grown(int need) => (need + need / 4 + 4095) & ~4095;
 
     /// <summary>
     /// Reserves a piece of <paramref name="vertices"/> corners and <paramref name="triangleIndices"/> indices;
@@ -59,12 +58,7 @@ public sealed class VertexRun
             chunks.Add(new Chunk(Count, IndexCount, 0));
         var chunk = chunks[^1];
         var vertexStart = Reserve(vertices);
-        if (IndexCount + triangleIndices > indices.Length)
-        {
-            var size = indices.Length;
-            while (size < IndexCount + triangleIndices) size *= 2;
-            Array.Resize(ref indices, size);
-        }
+        if (IndexCount + triangleIndices > indices.Length) Array.Resize(ref indices, Grown(IndexCount + triangleIndices));
         var indexStart = IndexCount;
         IndexCount += triangleIndices;
         chunks[^1] = chunk with { IndexCount = chunk.IndexCount + triangleIndices };

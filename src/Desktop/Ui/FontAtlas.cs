@@ -62,7 +62,23 @@ public sealed unsafe class FontAtlas : IDisposable
         Rectangle* recs = null;
         r.Atlas = Raylib.GenImageFontAtlas(r.Glyphs, &recs, codepoints.Length, size, Padding, 0);
         r.Recs = recs;
+        CropToGlyphs(ref r.Atlas, recs, codepoints.Length);
         return r;
+    }
+
+    /// <summary>
+    /// The packer picks a square of a power of two and fills it from the top, often only half of it: the rows
+    /// below the last glyph are cut off, as they would be texture memory for the whole run. Glyph rectangles
+    /// are in pixels, so they stay right.
+    /// </summary>
+    private static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        if (atlas.Height <= 0 || recs == null) return;
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        var height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + Padding + 3) & ~3);
+        if (height >= atlas.Height) return;
+        fixed (Image* image = &atlas) Raylib.ImageCrop(image, new Rectangle(0, 0, atlas.Width, height));
     }
 
     /// <summary>Makes the texture of a rasterised size (on the window's thread).</summary>
@@ -71,7 +87,9 @@ public sealed unsafe class FontAtlas : IDisposable
         var font = new Font { BaseSize = r.Size, GlyphCount = r.Glyphs == null ? 0 : r.Count, GlyphPadding = Padding, Glyphs = r.Glyphs, Recs = r.Recs };
         if (r.Glyphs != null && r.Atlas.Width > 0)
         {
+            var oneChannel = Rendering.GlSwizzle.Available && ToCoverage(ref r.Atlas);
             font.Texture = Raylib.LoadTextureFromImage(r.Atlas);
+            if (oneChannel) Rendering.GlSwizzle.CoverageAsAlpha(font.Texture.Id);
             Raylib.UnloadImage(r.Atlas);
             // Text is drawn from the texture; the glyphs' own pictures would only sit in memory.
             for (var i = 0; i < r.Count; i++)
@@ -85,6 +103,20 @@ public sealed unsafe class FontAtlas : IDisposable
             Raylib.SetTextureFilter(font.Texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         return new FontAtlas(font);
+    }
+
+    /// <summary>
+    /// The packer's grey-and-alpha atlas is white everywhere with the coverage in alpha: keeps the coverage
+    /// alone, a byte a pixel, in the same buffer.
+    /// </summary>
+    private static bool ToCoverage(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return false;
+        var data = (byte*)atlas.Data;
+        var n = atlas.Width * atlas.Height;
+        for (var i = 0; i < n; i++) data[i] = data[2 * i + 1];
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return true;
     }
 
     public bool IsValid => Font.GlyphCount > 0 && Font.Texture.Id != 0;

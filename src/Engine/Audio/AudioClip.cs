@@ -9,13 +9,22 @@ public sealed class AudioClip
         Samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
+        length = samples.Length / (float)(sampleRate * channels);
     }
 
+    private readonly float length;
+
     public string Name { get; }
-    public float[] Samples { get; }
+    public float[] Samples { get; private set; }
     public int SampleRate { get; }
     public int Channels { get; }
-    public float Length => Samples.Length / (float)(SampleRate * Channels);
+    public float Length => length;
+
+    /// <summary>
+    /// Drops the samples once the host holds its own copy, or when nothing will ever play them; the clip keeps
+    /// its name and length.
+    /// </summary>
+    public void ReleaseSamples() => Samples = Array.Empty<float>();
 
     /// <summary>Slot for the host's own copy of the sound (loaded once, reused).</summary>
     public object? HostHandle { get; set; }

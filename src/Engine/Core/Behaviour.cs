@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace LegionTrio.Engine;
@@ -5,8 +6,10 @@ namespace LegionTrio.Engine;
 /// <summary>
 /// A component the frame loop calls: <c>Awake</c> at creation, <c>OnEnable</c>/<c>OnDisable</c> with the
 /// active state, <c>Start</c> before its first <c>Update</c>, then <c>Update</c> and <c>LateUpdate</c> each frame.
-/// It also owns timed routines and delayed calls, which stop with it.
+/// It also owns timed routines and delayed calls, which stop with it. Delayed calls name their method, so every
+/// behaviour keeps its methods in a trimmed native build.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

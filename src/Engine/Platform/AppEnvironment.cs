@@ -47,6 +47,22 @@ public sealed class AppEnvironment
         ScreenHeight = height;
     }
 
+    /// <summary>
+    /// Set by the game when it has just built a scene behind a cover (the clouds, the loading screen) and left
+    /// the building's garbage behind: a good moment for the host to compact memory, with nothing moving.
+    /// </summary>
+    public bool CompactionWanted { get; private set; }
+
+    public void WantCompaction() => CompactionWanted = true;
+
+    /// <summary>True once per <see cref="WantCompaction"/>.</summary>
+    public bool TakeCompaction()
+    {
+        var wanted = CompactionWanted;
+        CompactionWanted = false;
+        return wanted;
+    }
+
     /// <summary>Opens an address in the browser. Only absolute http and https addresses are passed on.</summary>
     public bool OpenUrl(string address)
     {

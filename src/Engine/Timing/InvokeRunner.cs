@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace LegionTrio.Engine;
@@ -91,6 +92,9 @@ public sealed class InvokeRunner
         }
     }
 
+    // Behaviour's members are kept for every type that derives from it, base types included.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Behaviour keeps its methods")]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "Behaviour keeps its methods")]
     private static Action Resolve(Behaviour owner, string name)
     {
         owner.InvokeTargets ??= new Dictionary<string, Action>();

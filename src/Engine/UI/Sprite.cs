@@ -15,8 +15,11 @@ public sealed class Sprite
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public byte[] Rgba { get; private set; }
     public object? HostHandle { get; set; }
+
+    /// <summary>Drops the pixels once the host holds them (a texture); size and name stay.</summary>
+    public void ReleasePixels() => Rgba = Array.Empty<byte>();
 
     public override string ToString() => Name;
 }

@@ -49,8 +49,9 @@ public sealed class GameSession : IDisposable
             NetworkReachable = options.NetworkReachable,
         });
         var session = new GameSession(world);
-        // The sounds take a moment to synthesize: start them while the loading screen shows.
+        // The sounds and the ad pictures take a moment to make: start them while the loading screen shows.
         Art.Audio.GameSounds.Prepare();
+        AdCreativeArt.Prepare();
         world.Scenes.Register(GameScene.LoadingIndex, BuildLoading);
         if (options.Gallery is int count)
             world.Scenes.Register(GameScene.GameIndex, w => BuildGallery(w, count));

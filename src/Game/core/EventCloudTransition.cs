@@ -30,6 +30,7 @@ public sealed partial class EventCloudTransition : Behaviour
         // Taken down first: a level may still record its result, which the home label then shows.
         mode.TakeDownLevel();
         GoHomeIfAsked(ui, cam, gc.EMode);
+        if (!ui.cloudToPlay) World.Application.WantCompaction();
     }
 
     public void SpawnMap()
@@ -37,6 +38,7 @@ public sealed partial class EventCloudTransition : Behaviour
         var gc = GameController.instance;
         if (!UIManager.instance.cloudToPlay || gc == null) return;
         GameMode.Of(gc.EMode)?.StartLevel();
+        World.Application.WantCompaction();
     }
 
     public void EndTransition() => GameObject.SetActive(false);

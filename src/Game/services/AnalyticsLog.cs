@@ -37,7 +37,7 @@ public sealed class AnalyticsLog
     {
         events.Add(name);
         if (FilePath == null || writeFailed) return;
-        var line = "{\"name\":" + JsonSerializer.Serialize(name) + ",\"time\":"
+        var line = "{\"name\":\"" + JsonEncodedText.Encode(name).Value + "\",\"time\":"
             + world.Time.ToString("0.###", CultureInfo.InvariantCulture) + "}\n";
         try
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tarsk.Bridge;
 
@@ -27,8 +28,6 @@ public sealed class FileData
     public string? iosApp;
     public Country[]? countries;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, PropertyNameCaseInsensitive = false };
-
     /// <summary>The built-in record used when even the packaged file cannot be read: 45 s, no early ad, no cross-promotion.</summary>
     public static FileData Defaults() => new() { timeIntersitialDefault = (int)DefaultInterval };
 
@@ -41,10 +40,17 @@ public sealed class FileData
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException($"the settings value is not a JSON object but {doc.RootElement.ValueKind}");
         }
-        return JsonSerializer.Deserialize<FileData>(json, Options) ?? throw new FormatException("the settings value is null");
+        return JsonSerializer.Deserialize(json, FileDataJson.Default.FileData) ?? throw new FormatException("the settings value is null");
     }
 
     /// <summary>The interval to pace by: a missing, zero, negative or absurd value keeps the default 45 s.</summary>
     public float IntervalSeconds() =>
         timeIntersitialDefault is >= MinInterval and <= MaxInterval ? timeIntersitialDefault : DefaultInterval;
+}
+
+/// <summary>The record's reader, generated at build time so a trimmed native build reads it too.</summary>
+[JsonSerializable(typeof(FileData))]
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = false)]
+internal sealed partial class FileDataJson : JsonSerializerContext
+{
 }

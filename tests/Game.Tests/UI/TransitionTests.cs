@@ -40,6 +40,9 @@ public sealed class TransitionTests
         Assert.Equal(toPlay, fx.Manager.ingamePanel.ActiveSelf);
         Assert.InRange(frames * UiFixture.Frame, 1.1f, 1.35f);
         Assert.False(overlay.IsCovered);
+        // The swap's garbage is the host's to collect, once.
+        Assert.True(fx.World.Application.TakeCompaction(), "the swap asked for no compaction");
+        Assert.False(fx.World.Application.TakeCompaction());
     }
 
     [Fact]

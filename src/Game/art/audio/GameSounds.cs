@@ -44,6 +44,23 @@ public sealed class GameSounds
     /// <summary>The game's clips; built on the first call, the same objects afterwards.</summary>
     public static GameSounds Create() => Cached.Value;
 
+    private static volatile bool silent;
+
+    /// <summary>
+    /// For a process that has no sound output: the clips keep their names and lengths but hold no samples,
+    /// now and when they are built later.
+    /// </summary>
+    public static void Silence()
+    {
+        silent = true;
+        if (Cached.IsValueCreated) Cached.Value.ReleaseSamples();
+    }
+
+    private void ReleaseSamples()
+    {
+        foreach (var clip in All) clip.ReleaseSamples();
+    }
+
     /// <summary>Starts building the clips on worker threads, so a later <see cref="Create"/> finds them ready.</summary>
     public static void Prepare()
     {
@@ -90,6 +107,8 @@ public sealed class GameSounds
         var clips = new AudioClip[9];
         for (var i = 0; i < 8; i++) clips[i] = tasks[i + 3].Result;
         clips[8] = music;
-        return new GameSounds(attacks, clips);
+        var sounds = new GameSounds(attacks, clips);
+        if (silent) sounds.ReleaseSamples();
+        return sounds;
     }
 }

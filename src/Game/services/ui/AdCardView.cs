@@ -30,7 +30,6 @@ public sealed class AdCardView : Behaviour
     private static readonly Vector2 RewardedChipPosition = new(0, 285);
     private static readonly Vector2 InterstitialChipPosition = new(-200, -86);
     public ServiceTexts texts = null!;
-    public Sprite?[] creatives = new Sprite?[LocalAdNetwork.CreativeCount];
 
     private LocalAd? shown;
     private int shownSeconds = -1;
@@ -57,8 +56,7 @@ public sealed class AdCardView : Behaviour
         var (top, bottom) = AdCreativeArt.Colors(ad.Creative);
         box.Color = top;
         box.GradientBottom = bottom;
-        var index = (int)ad.Creative;
-        picture.Sprite = creatives[index] ??= AdCreativeArt.Paint(ad.Creative);
+        picture.Sprite = AdCreativeArt.Of(ad.Creative);
         adLabel.Text = texts.Get("adLabel");
         (title.Text, body.Text) = ad.Creative switch
         {

@@ -10,6 +10,35 @@ public static class AdCreativeArt
     public const int W = 720;
     public const int H = 540;
 
+    // Stored at two thirds of the layout size: the card shows the picture at most about 400 pixels wide even
+    // in a full-HD window, and each creative then holds under a megabyte.
+    private const float PixelScale = 2f / 3f;
+
+    private static readonly Lazy<Sprite[]> Painted = new(PaintAll, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Starts painting the pictures on workers, so the first banner or card finds them ready.</summary>
+    public static void Prepare()
+    {
+        if (!Painted.IsValueCreated) _ = Task.Run(() => Painted.Value);
+    }
+
+    /// <summary>A creative's picture, painted once per run and shared by the banner and the cards.</summary>
+    public static Sprite Of(AdCreative creative) => Painted.Value[Math.Clamp((int)creative, 0, LocalAdNetwork.CreativeCount - 1)];
+
+    private static Sprite[] PaintAll()
+    {
+        var tasks = new Task<Sprite>[LocalAdNetwork.CreativeCount];
+        for (var i = 0; i < tasks.Length; i++)
+        {
+            var creative = (AdCreative)i;
+            tasks[i] = Task.Run(() => Paint(creative));
+        }
+        Task.WaitAll(tasks);
+        var sprites = new Sprite[tasks.Length];
+        for (var i = 0; i < tasks.Length; i++) sprites[i] = tasks[i].Result;
+        return sprites;
+    }
+
     public static Sprite Paint(AdCreative creative) => creative switch
     {
         AdCreative.TowerDefense => TowerDefense(),
@@ -27,7 +56,7 @@ public static class AdCreativeArt
 
     private static SpritePainter Frame(Color sky, Color ground)
     {
-        var p = new SpritePainter(W, H);
+        var p = new SpritePainter(W, H, PixelScale);
         p.RoundRect(0, 0, W, H, 48, UiPalette.Ink);
         p.RoundRect(8, 8, W - 16, H - 16, 42, sky);
         p.RoundRect(8, H * 0.62f, W - 16, H * 0.38f - 8, 42, ground);

@@ -13,8 +13,6 @@ public sealed class BannerView : Behaviour
     public TextLabel cta = null!;
     public TextLabel badge = null!;
     public ServiceTexts texts = null!;
-    /// <summary>The painted creatives, shared with the ad card.</summary>
-    public Sprite?[] creatives = new Sprite?[LocalAdNetwork.CreativeCount];
 
     private LocalAd? shown;
     private bool visible;
@@ -37,7 +35,7 @@ public sealed class BannerView : Behaviour
             var (top, bottom) = AdCreativeArt.Colors(creative);
             back.Color = top;
             back.GradientBottom = bottom;
-            picture.Sprite = creatives[(int)creative] ??= AdCreativeArt.Paint(creative);
+            picture.Sprite = AdCreativeArt.Of(creative);
             title.Text = creative switch
             {
                 AdCreative.TowerDefense => texts.Get("adTdTitle"),

@@ -22,12 +22,11 @@ public static class ServiceCards
     {
         var holder = f.Stretch("ServiceCards", root);
         var texts = ServiceTexts.Load(world);
-        var creatives = new Sprite?[TarskMobileAds.LocalAdNetwork.CreativeCount];
-        BuildBanner(f, holder, texts, creatives);
+        BuildBanner(f, holder, texts);
         BuildReviewCard(f, holder, texts, sprites);
         BuildTestPanel(f, holder);
         // Last, so the card covers even the test panel that asked for it.
-        BuildAdCard(f, holder, texts, creatives);
+        BuildAdCard(f, holder, texts);
         var promo = holder.AddComponent<CrossPromotionManager>();
         if (winBox != null) promo.sprIconWinGame = PromoIcon(f, winBox, promo);
         if (loseBox != null)
@@ -39,7 +38,7 @@ public static class ServiceCards
         return holder;
     }
 
-    private static void BuildBanner(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
+    private static void BuildBanner(UiFactory f, GameObject holder, ServiceTexts texts)
     {
         var view = holder.AddComponent<BannerView>();
         var strip = f.Panel("BannerStrip", holder.Transform, UiFactory.Bottom, Vector2.Zero, Vector2.Zero, Color.White, 30, null, 8, 5, UiPalette.Ink);
@@ -48,7 +47,7 @@ public static class ServiceCards
         const float width = 1080 - BannerLeftInset - BannerRightInset;
         strip.RectTransform.Set(Vector2.Zero, new Vector2(BannerLeftInset + width / 2, 12 + BannerHeight / 2), new Vector2(width, BannerHeight));
         var s = strip.Transform;
-        f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
+        f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
         var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(62, -18), new Vector2(108, 32), UiPalette.Gold, 10, null, 0, 3);
         view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(104, 28), "", 24, UiPalette.Ink);
         view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-40, 0), new Vector2(360, 90), "", 50, Color.White, 6);
@@ -57,12 +56,11 @@ public static class ServiceCards
         view.back = strip;
         view.picture = s.GetChild(0).GameObject.GetComponent<Image>()!;
         view.texts = texts;
-        view.creatives = creatives;
         view.strip = strip.GameObject;
         strip.GameObject.SetActive(false);
     }
 
-    private static void BuildAdCard(UiFactory f, GameObject holder, ServiceTexts texts, Sprite?[] creatives)
+    private static void BuildAdCard(UiFactory f, GameObject holder, ServiceTexts texts)
     {
         var view = holder.AddComponent<AdCardView>();
         var card = f.Stretch("AdCard", holder.Transform);
@@ -85,7 +83,7 @@ public static class ServiceCards
 
         view.title = f.Label("Title", b, UiFactory.Top, new Vector2(0, -230), new Vector2(CardWidth - 120, 140), "", 110, Color.White, 10);
         var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -620), new Vector2(776, 588), Color.White.WithAlpha(0.25f), 56);
-        view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H), creatives[0] ?? AdCreativeArt.Paint(TarskMobileAds.AdCreative.TowerDefense));
+        view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
         view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -990), new Vector2(CardWidth - 140, 180), "", 54, Color.White, 5);
         var cta = f.Panel("Cta", b, UiFactory.Top, new Vector2(0, -1150), new Vector2(520, 130), UiPalette.Green, 60, UiPalette.GreenDeep, 14, 6);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(480, 110), "", 66, Color.White, 7);
@@ -100,7 +98,6 @@ public static class ServiceCards
         view.card = card;
         view.box = box;
         view.texts = texts;
-        view.creatives = creatives;
         card.SetActive(false);
     }
 

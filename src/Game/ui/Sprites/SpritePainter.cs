@@ -10,16 +10,29 @@ namespace LegionTrio;
 public sealed class SpritePainter
 {
     private readonly float[] px;
+    private readonly float scale;
 
-    public SpritePainter(int width, int height)
+    /// <summary>
+    /// A picture of <paramref name="width"/> × <paramref name="height"/> drawing units, stored at
+    /// <paramref name="scale"/> pixels a unit: shapes keep their places and only the resolution changes.
+    /// </summary>
+    public SpritePainter(int width, int height, float scale = 1f)
     {
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        this.scale = scale > 0f ? scale : 1f;
+        PixelWidth = Math.Max(1, (int)MathF.Round(width * this.scale));
+        PixelHeight = Math.Max(1, (int)MathF.Round(height * this.scale));
+        px = new float[PixelWidth * PixelHeight * 4];
     }
 
+    /// <summary>The size in drawing units.</summary>
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>The size of the stored picture.</summary>
+    public int PixelWidth { get; }
+    public int PixelHeight { get; }
 
     public Sprite ToSprite(string name)
     {
@@ -34,7 +47,7 @@ public sealed class SpritePainter
             bytes[i + 2] = ToByte(px[i + 2] * inv);
             bytes[i + 3] = ToByte(a);
         }
-        return new Sprite(name, Width, Height, bytes);
+        return new Sprite(name, PixelWidth, PixelHeight, bytes);
     }
 
     public void Circle(float cx, float cy, float r, Color c) =>
@@ -142,19 +155,21 @@ public sealed class SpritePainter
     /// <summary>Blends a colour wherever the signed distance is below zero, with a one-pixel soft edge.</summary>
     private void Fill(float x0, float y0, float x1, float y1, Color c, Func<float, float, float> distance)
     {
-        var ix0 = Math.Max(0, (int)MathF.Floor(x0) - 1);
-        var iy0 = Math.Max(0, (int)MathF.Floor(y0) - 1);
-        var ix1 = Math.Min(Width - 1, (int)MathF.Ceiling(x1) + 1);
-        var iy1 = Math.Min(Height - 1, (int)MathF.Ceiling(y1) + 1);
+        var ix0 = Math.Max(0, (int)MathF.Floor(x0 * scale) - 1);
+        var iy0 = Math.Max(0, (int)MathF.Floor(y0 * scale) - 1);
+        var ix1 = Math.Min(PixelWidth - 1, (int)MathF.Ceiling(x1 * scale) + 1);
+        var iy1 = Math.Min(PixelHeight - 1, (int)MathF.Ceiling(y1 * scale) + 1);
+        var unit = 1f / scale;
         for (var y = iy0; y <= iy1; y++)
         {
             for (var x = ix0; x <= ix1; x++)
             {
-                var d = distance(x + 0.5f, y + 0.5f);
+                // Distances come in drawing units; the soft edge stays one pixel wide.
+                var d = distance((x + 0.5f) * unit, (y + 0.5f) * unit) * scale;
                 var cov = Math.Clamp(0.5f - d, 0f, 1f);
                 if (cov <= 0f) continue;
                 var a = c.A * cov;
-                var i = (y * Width + x) * 4;
+                var i = (y * PixelWidth + x) * 4;
                 px[i] = c.R * a + px[i] * (1 - a);
                 px[i + 1] = c.G * a + px[i + 1] * (1 - a);
                 px[i + 2] = c.B * a + px[i + 2] * (1 - a);
