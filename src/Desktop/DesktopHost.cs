@@ -239,12 +239,13 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Start-up and each level's building leave most of what they allocated behind; one full compacting
-    /// collection then gives that memory back, at a moment the player sees nothing move.
+    /// collection and a trim of the C heap then give that memory back, at a moment the player sees nothing move.
     /// </summary>
     private void CompactMemory()
     {
         var t0 = Stopwatch.GetTimestamp();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Log($"Memory compacted in {ms:F1} ms: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed in use");
     }
@@ -354,6 +355,8 @@ public sealed class DesktopHost
             if (i == frames / 2 && options.ResizeWidth is int rw && options.ResizeHeight is int rh) window.Resize(rw, rh);
             Frame(FixedStep, capture: null);
         }
+        // Read before the capture, whose picture and encoder buffers are no part of the game's own memory.
+        var memory = $"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB managed heap, {GC.GetTotalMemory(false) / (1024 * 1024)} MB in use";
         try
         {
             Frame(FixedStep, capture: path);
@@ -365,7 +368,7 @@ public sealed class DesktopHost
         }
         PrintSceneReport();
         Log($"Screenshot saved to {path} ({window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height})");
-        Log($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB managed heap, {GC.GetTotalMemory(false) / (1024 * 1024)} MB in use");
+        Log(memory);
         return 0;
     }
 

@@ -18,8 +18,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader shader;
     private readonly int locViewProj, locFogColor, locTime, locNoise, locFarDepth;
     private readonly Texture2D noise;
-    // A few buffers used in turn, so filling this frame's never waits for the last frame's drawing.
-    private const int Slots = 2;
+    // One buffer: it is filled once a frame, after the last frame was shown, so no drawing still reads it.
+    // More slots in turn would each keep the whole frame's vertices in memory again.
+    private const int Slots = 1;
     private readonly uint[] vaos = new uint[Slots];
     private readonly uint[] vbos = new uint[Slots];
     private readonly uint[] ebos = new uint[Slots];
