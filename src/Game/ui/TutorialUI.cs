@@ -28,6 +28,20 @@ public sealed partial class TutorialUI : Behaviour
     /// <summary>Where the hand presses and where it lets go, in screen pixels; used by the hand hint on screen or the next one.</summary>
     public void SetHandPath(Vector2 from, Vector2 to) => hand?.SetPath(from, to);
 
+    private bool keepClear;
+    private float clearLow, clearHigh;
+
+    /// <summary>
+    /// A band of the screen (pixels from the bottom) the next hand hint's text must not cover: the field it
+    /// points at, with the hand hanging below its fingertip.
+    /// </summary>
+    public void KeepHintClearOf(float low, float high)
+    {
+        keepClear = true;
+        clearLow = MathF.Min(low, high);
+        clearHigh = MathF.Max(low, high);
+    }
+
     public void OnStart(eTutorial step, eTypeTutorial kind)
     {
         eTutorial = step;
@@ -100,7 +114,30 @@ public sealed partial class TutorialUI : Behaviour
     {
         tutTxt.Text = text ?? "";
         var box = tutTxt.Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        if (box != null) box.AnchoredPosition = new Vector2(0, boxY);
+        if (box != null)
+        {
+            box.AnchoredPosition = new Vector2(0, boxY);
+            if (keepClear) MoveClear(box);
+        }
+        keepClear = false;
         animHand.Play(state);
+    }
+
+    // The text keeps its place low on the screen unless the field (and the hand below it) reaches down to it;
+    // then it goes above the field, as long as it stays under the top of the HUD. Where neither fits, it stays.
+    private void MoveClear(RectTransform box)
+    {
+        var r = box.ScreenRect;
+        var handBelow = 0f;
+        if (hand != null && hand.GetComponent<RectTransform>() is { } h)
+            handBelow = (h.ScreenPosition.Y - h.ScreenRect.Y) * 1.1f;
+        var margin = r.Height * 0.2f;
+        var fieldBottom = clearLow - handBelow;
+        if (r.Y + r.Height + margin <= fieldBottom) return;
+        var app = World.Application;
+        var hudTop = app.ScreenHeight - HudBand.TopUnits * HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        var bottom = clearHigh + margin;
+        if (bottom + r.Height > hudTop) return;
+        box.ScreenPosition = new Vector2(box.ScreenPosition.X, bottom + r.Height * box.Pivot.Y);
     }
 }

@@ -1,3 +1,4 @@
+using LegionTrio.Engine;
 using LegionTrio.Hosting;
 using TowerDefense;
 
@@ -155,6 +156,44 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Draw(game, "0.0 0.1", release: false);
         Assert.Equal(eTutorial.None, TutorialUI.Instance.eTutorial);
         Assert.False(UIManager.instance.tutorialPanel.ActiveSelf);
+    }
+
+    // The first level and the densest one, in portrait, square and landscape screens: the hint's text covers no
+    // point of the field, and the hand that sweeps down from the start point does not run over it.
+    [Theory]
+    [InlineData(1, 720, 1280)]
+    [InlineData(1, 1280, 720)]
+    [InlineData(1, 1000, 1000)]
+    [InlineData(20, 720, 1280)]
+    [InlineData(20, 1280, 720)]
+    [InlineData(20, 1920, 1080)]
+    public void TheHintTextStaysOffTheField(int level, int width, int height)
+    {
+        var map = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "TowerDefense", $"lv{level}.json"));
+        using var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataDirectory = DataDir,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            ResourceOverrides = new Dictionary<string, string> { ["TowerDefense/lv1"] = map },
+        });
+        GameController.instance.EMode = eMode.TowerDefense;
+        UIManager.instance.OnMode();
+        game.Click("PressedPlayBtn");
+        Assert.True(game.StepUntil(() => Manager.canPlay, 12f));
+        Assert.Equal(eTutorial.LineFillTD, TutorialUI.Instance.eTutorial);
+
+        var box = TutorialUI.Instance.tutTxt.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(box.Y, 0f, height - box.Height);
+        var hand = TutorialUI.Instance.hand.GetComponent<RectTransform>()!;
+        var handBelow = hand.ScreenPosition.Y - hand.ScreenRect.Y;
+        var start = Manager.dataLevel!.pointStart!;
+        foreach (var p in Manager.dataLevel.points)
+        {
+            var screen = game.WorldToScreen(p.Transform.Position);
+            Assert.False(box.Contains(screen), $"the hint covers point {p.indexX}.{p.indexY}");
+            if (p == start) Assert.False(box.Y + box.Height > screen.Y - handBelow && box.Y < screen.Y, "the hand runs over the hint");
+        }
     }
 
     [Fact]

@@ -171,6 +171,16 @@ public sealed partial class TowerDefenseManager : Behaviour
         var a = cam.WorldToScreenPoint(start.Transform.Position);
         var b = cam.WorldToScreenPoint(towards.Transform.Position);
         TutorialUI.Instance.SetHandPath(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        // The hint's text stays off the whole field, half a tile round its points.
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var p in dataLevel.points)
+        {
+            var y = cam.WorldToScreenPoint(p.Transform.Position).Y;
+            low = MathF.Min(low, y);
+            high = MathF.Max(high, y);
+        }
+        var halfTile = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) * 0.5f;
+        TutorialUI.Instance.KeepHintClearOf(low - halfTile, high + halfTile);
     }
 
     protected override void Update()
