@@ -5,20 +5,30 @@ namespace LegionTrio.Desktop.Audio;
 
 /// <summary>
 /// Plays the world's audio requests through the sound device. Each clip becomes one sound, loaded once;
-/// overlapping plays of a clip use aliases of it. Without a device every request is dropped.
+/// overlapping plays of a clip use aliases of it. Long looping clips (the music) are streamed instead.
+/// Without a device every request is dropped.
 /// </summary>
 public sealed unsafe class AudioOutput : IDisposable
 {
     public const string NoDeviceLine = "No audio device: sound is off";
     private const int MaxVoicesPerClip = 8;
+    /// <summary>Looping clips this long or longer are streamed from their own samples.</summary>
+    public const float StreamFromSeconds = 8f;
 
     private readonly List<AudioRequest> requests = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<AudioSource> ended = new();
     private readonly List<ClipSounds> loaded = new();
+    private readonly List<ClipStream> streams = new();
     private bool paused;
 
-    private AudioOutput(bool enabled) => Enabled = enabled;
+    private readonly Action<string> log;
+
+    private AudioOutput(bool enabled, Action<string> log)
+    {
+        Enabled = enabled;
+        this.log = log;
+    }
 
     public bool Enabled { get; }
 
@@ -29,10 +39,10 @@ public sealed unsafe class AudioOutput : IDisposable
         {
             AlsaQuiet.Apply();
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new AudioOutput(true);
+            if (Raylib.IsAudioDeviceReady()) return new AudioOutput(true, log);
         }
         log(NoDeviceLine);
-        return new AudioOutput(false);
+        return new AudioOutput(false, log);
     }
 
     /// <summary>Takes this frame's requests and keeps running voices in step with their sources.</summary>
@@ -52,7 +62,7 @@ public sealed unsafe class AudioOutput : IDisposable
             var v = kv.Value;
             if (source.GameObject.IsDestroyed)
             {
-                Raylib.StopSound(v.Sound);
+                v.Stop();
                 ended.Add(source);
                 continue;
             }
@@ -60,7 +70,13 @@ public sealed unsafe class AudioOutput : IDisposable
             if (source.Volume != v.Volume)
             {
                 v.Volume = source.Volume;
-                Raylib.SetSoundVolume(v.Sound, Math.Clamp(v.Volume, 0f, 1f));
+                if (v.Stream != null) v.Stream.SetVolume(v.Volume);
+                else Raylib.SetSoundVolume(v.Sound, Math.Clamp(v.Volume, 0f, 1f));
+            }
+            if (v.Stream != null)
+            {
+                v.Stream.Feed();
+                continue;
             }
             if (Raylib.IsSoundPlaying(v.Sound)) continue;
             if (v.Loop) Raylib.PlaySound(v.Sound);
@@ -80,6 +96,12 @@ public sealed unsafe class AudioOutput : IDisposable
             case AudioRequestKind.Play when r.Clip != null:
             {
                 StopVoice(r.Source);
+                if (r.Loop && r.Clip.Length >= StreamFromSeconds && Stream(r.Clip) is { } stream)
+                {
+                    stream.Play(r.Volume);
+                    voices[r.Source] = new Voice { Stream = stream, Loop = true, Volume = r.Volume };
+                    break;
+                }
                 var sound = Sounds(r.Clip).Acquire();
                 if (sound is not { } s) return;
                 Raylib.SetSoundVolume(s, Math.Clamp(r.Volume, 0f, 1f));
@@ -93,7 +115,8 @@ public sealed unsafe class AudioOutput : IDisposable
             case AudioRequestKind.Pause:
                 if (voices.TryGetValue(r.Source, out var v) && !v.Paused)
                 {
-                    Raylib.PauseSound(v.Sound);
+                    if (v.Stream != null) v.Stream.Pause();
+                    else Raylib.PauseSound(v.Sound);
                     v.Paused = true;
                 }
                 break;
@@ -111,7 +134,7 @@ public sealed unsafe class AudioOutput : IDisposable
     private void StopVoice(AudioSource source)
     {
         if (!voices.Remove(source, out var v)) return;
-        Raylib.StopSound(v.Sound);
+        v.Stop();
     }
 
     /// <summary>Halts every voice while the game is paused, and picks them up again afterwards.</summary>
@@ -120,6 +143,24 @@ public sealed unsafe class AudioOutput : IDisposable
         if (!Enabled || paused == value) return;
         paused = value;
         foreach (var cs in loaded) cs.SetPaused(value);
+        foreach (var st in streams) st.SetPaused(value);
+    }
+
+    private ClipStream? Stream(AudioClip clip)
+    {
+        if (clip.HostHandle is ClipStream open) return open;
+        if (clip.HostHandle != null) return null;
+        var length = clip.Length;
+        var st = ClipStream.Open(clip);
+        if (st == null)
+        {
+            log($"The sound device refused a stream for {clip.Name}: it plays as a whole sound");
+            return null;
+        }
+        log($"{clip.Name} streams to the sound device ({length:F1} s, 16-bit)");
+        clip.HostHandle = st;
+        streams.Add(st);
+        return st;
     }
 
     private ClipSounds Sounds(AudioClip clip)
@@ -136,15 +177,24 @@ public sealed unsafe class AudioOutput : IDisposable
         if (!Enabled) return;
         foreach (var cs in loaded) cs.Dispose();
         loaded.Clear();
+        foreach (var st in streams) st.Dispose();
+        streams.Clear();
         Raylib.CloseAudioDevice();
     }
 
     private sealed class Voice
     {
         public Sound Sound;
+        public ClipStream? Stream;
         public bool Loop;
         public bool Paused;
         public float Volume;
+
+        public void Stop()
+        {
+            if (Stream != null) Stream.Stop();
+            else Raylib.StopSound(Sound);
+        }
     }
 
     /// <summary>A clip's sound and the aliases made for overlapping plays.</summary>
@@ -170,8 +220,9 @@ public sealed unsafe class AudioOutput : IDisposable
                 var s = Raylib.LoadSoundFromWave(wave);
                 if (s.FrameCount > 0) sounds.Add(s);
             }
-            // The device holds its own copy in its own format from here on.
-            if (sounds.Count > 0) clip.ReleaseSamples();
+            // The device holds its own copy in its own format from here on; a clip long enough to be streamed
+            // when it loops keeps its samples.
+            if (sounds.Count > 0 && clip.Length < StreamFromSeconds) clip.ReleaseSamples();
         }
 
         /// <summary>A sound of this clip that is free to start, or null when all are busy.</summary>

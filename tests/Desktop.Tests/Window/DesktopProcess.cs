@@ -26,13 +26,15 @@ public sealed class DesktopProcess : IDisposable
         public override string ToString() => $"exit {ExitCode}\n{Output}\n{Errors}";
     }
 
-    private DesktopProcess(string? display, string[] args)
+    private DesktopProcess(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(DesktopDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!string.IsNullOrEmpty(display)) psi.Environment["DISPLAY"] = display;
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
         process = new Process { StartInfo = psi };
         process.OutputDataReceived += (_, e) =>
         {
@@ -71,6 +73,13 @@ public sealed class DesktopProcess : IDisposable
     public static Result Run(string? display, TimeSpan timeout, params string[] args)
     {
         using var p = Start(display, args);
+        return p.WaitForExit(timeout);
+    }
+
+    /// <summary>Runs the executable to its end with these variables added to its environment.</summary>
+    public static Result Run(string? display, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args)
+    {
+        using var p = new DesktopProcess(display, args, environment);
         return p.WaitForExit(timeout);
     }
 

@@ -21,6 +21,22 @@ public sealed class WindowTests : IDisposable
         return r;
     }
 
+    // A sound card that swallows everything (ALSA's null device, through a home folder of the test's own): the
+    // music streams, the effects load, and the game runs its level and quits as usual.
+    [SkippableFact]
+    public void WithASoundDeviceTheMusicStreams()
+    {
+        display.Require();
+        var home = Path.Combine(dir, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var r = DesktopProcess.Run(display.Display, new Dictionary<string, string> { ["HOME"] = home }, Timeout,
+            "--data-dir", dir, "--windowed", "540x960", "--verbose", "--play", "korvale:1", "--screenshot", Path.Combine(dir, "sound.png"), "--frames", "240");
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Skip.If(r.Lines.Contains("No audio device: sound is off"), "ALSA's null device is not available here");
+        Assert.Contains(r.Lines, l => l.StartsWith("mysteriousBG streams to the sound device (", StringComparison.Ordinal));
+    }
+
     [SkippableFact]
     public void CyrillicGermanAndLatinWordsHaveGlyphPixels()
     {
