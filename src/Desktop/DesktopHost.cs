@@ -219,7 +219,8 @@ public sealed class DesktopHost
         var b1 = GC.GetAllocatedBytesForCurrentThread();
         EnsureTarget();
         Draw(capture);
-        if (ReportHomeReady() | world.Application.TakeCompaction()) CompactMemory();
+        var homeReady = ReportHomeReady();
+        if (world.Application.TakeCompaction() || homeReady) CompactMemory();
         stepTicks += t1 - t0;
         drawTicks += Stopwatch.GetTimestamp() - t1;
         stepBytes += b1 - b0;
@@ -233,7 +234,7 @@ public sealed class DesktopHost
         if (ui.homePanel == null || !ui.homePanel.ActiveInHierarchy || ui.transitionCloud.ActiveSelf) return false;
         homeReported = true;
         var ms = Stopwatch.GetElapsedTime(windowOpenedAt).TotalMilliseconds;
-        Log($"Home screen ready {ms:F0} ms after the window opened; {Environment.WorkingSet / (1024 * 1024)} MB resident");
+        Log($"Home screen ready {ms:F0} ms after the window opened; {ResidentMb} MB resident");
         return true;
     }
 
@@ -247,8 +248,10 @@ public sealed class DesktopHost
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
         var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        Log($"Memory compacted in {ms:F1} ms: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed in use");
+        Log($"Memory compacted in {ms:F1} ms: {ResidentMb} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed in use");
     }
+
+    private static long ResidentMb => Environment.WorkingSet / (1024 * 1024);
 
     private static UIManager? GameUi => UIManager.instance is { } ui && !ui.GameObject.IsDestroyed ? ui : null;
 
@@ -356,7 +359,7 @@ public sealed class DesktopHost
             Frame(FixedStep, capture: null);
         }
         // Read before the capture, whose picture and encoder buffers are no part of the game's own memory.
-        var memory = $"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB managed heap, {GC.GetTotalMemory(false) / (1024 * 1024)} MB in use";
+        var memory = $"Memory: {ResidentMb} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB managed heap, {GC.GetTotalMemory(false) / (1024 * 1024)} MB in use";
         try
         {
             Frame(FixedStep, capture: path);
