@@ -20,7 +20,7 @@ public static partial class Environment
     private static readonly Lazy<Mesh> PileMesh = new(BuildPileMesh);
     private static readonly Lazy<Mesh> RopeMesh = new(BuildRopeMesh);
     private static readonly Lazy<Mesh> ArrowMesh = new(BuildArrowMesh);
-    private static readonly Lazy<Mesh> GroundMesh = new(BuildGroundMesh);
+    private static readonly Lazy<Mesh[]> GroundChunks = new(BuildGroundChunks);
 
     public static GameObject BuildCell(World world)
     {
@@ -54,11 +54,22 @@ public static partial class Environment
         return root;
     }
 
+    /// <summary>
+    /// The grass plane in square chunks of its own patches: the view shows a few of them, and a redraw of part of
+    /// the screen draws only the chunks under it, where one mesh would be drawn whole every time.
+    /// </summary>
     public static GameObject BuildGround(World world)
     {
-        var go = Piece(world, "Ground", GroundMesh.Value, ArtMaterials.Of(world).Grass);
-        go.GetComponent<MeshRenderer>()!.CastShadow = false;
-        return go;
+        using var scope = world.Build();
+        var root = world.CreateObject("Ground");
+        var grass = ArtMaterials.Of(world).Grass;
+        foreach (var mesh in GroundChunks.Value)
+        {
+            var chunk = Piece(world, mesh.Name, mesh, grass);
+            chunk.Transform.SetParent(root.Transform, false);
+            chunk.GetComponent<MeshRenderer>()!.CastShadow = false;
+        }
+        return root;
     }
 
     private static GameObject Piece(World world, string name, Mesh mesh, params Material[] materials)
@@ -148,25 +159,34 @@ public static partial class Environment
     /// A wide grass field with gentle colour patches (deterministic, no random source), reaching past the edge of
     /// any view the game takes, even a very wide window's.
     /// </summary>
-    private static Mesh BuildGroundMesh()
+    private static Mesh[] BuildGroundChunks()
     {
         const int n = 36;
+        const int per = 6;
         const float size = 240f;
-        var b = new MeshBuilder(1);
-        for (var i = 0; i < n; i++)
+        var chunks = new Mesh[(n / per) * (n / per)];
+        for (var ci = 0; ci < n / per; ci++)
         {
-            for (var j = 0; j < n; j++)
+            for (var cj = 0; cj < n / per; cj++)
             {
-                var x0 = -size / 2 + size * i / n;
-                var x1 = -size / 2 + size * (i + 1) / n;
-                var z0 = -size / 2 + size * j / n;
-                var z1 = -size / 2 + size * (j + 1) / n;
-                var h = (MathF.Sin(i * 1.7f + j * 0.6f) + MathF.Sin(i * 0.4f - j * 1.3f)) * 0.5f;
-                var shade = 0.9f + 0.08f * h;
-                b.Color = new Color(shade, shade + 0.02f * h, shade * 0.97f);
-                b.Quad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0));
+                var b = new MeshBuilder(1);
+                for (var i = ci * per; i < (ci + 1) * per; i++)
+                {
+                    for (var j = cj * per; j < (cj + 1) * per; j++)
+                    {
+                        var x0 = -size / 2 + size * i / n;
+                        var x1 = -size / 2 + size * (i + 1) / n;
+                        var z0 = -size / 2 + size * j / n;
+                        var z1 = -size / 2 + size * (j + 1) / n;
+                        var h = (MathF.Sin(i * 1.7f + j * 0.6f) + MathF.Sin(i * 0.4f - j * 1.3f)) * 0.5f;
+                        var shade = 0.9f + 0.08f * h;
+                        b.Color = new Color(shade, shade + 0.02f * h, shade * 0.97f);
+                        b.Quad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0));
+                    }
+                }
+                chunks[ci * (n / per) + cj] = b.Build($"Ground{ci}.{cj}");
             }
         }
-        return b.Build("Ground");
+        return chunks;
     }
 }

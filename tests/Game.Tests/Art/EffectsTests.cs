@@ -64,7 +64,8 @@ public class EffectsTests
     public void ScrollTextureSlidesWithTime()
     {
         var world = new World();
-        var ground = LegionTrio.Art.Environment.BuildGround(world);
+        // One chunk of the grass plane.
+        var ground = LegionTrio.Art.Environment.BuildGround(world).Transform.GetChild(0).GameObject;
         var scroll = ground.AddComponent<ScrollTexture>();
         scroll.scrollX = 0.25f;
         for (var i = 0; i < 120; i++) world.Step(Frame);
