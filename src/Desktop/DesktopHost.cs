@@ -239,12 +239,14 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Start-up and each level's building leave most of what they allocated behind; one full compacting
-    /// collection and a trim of the C heap then give that memory back, at a moment the player sees nothing move.
+    /// Start-up and each level's building leave most of what they allocated behind, and the panels they hid keep
+    /// their drawn text; freeing that text, one full compacting collection and a trim of the C heap give the
+    /// memory back, at a moment the player sees nothing move.
     /// </summary>
     private void CompactMemory()
     {
         var t0 = Stopwatch.GetTimestamp();
+        ui?.ReleaseHiddenText();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
         var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

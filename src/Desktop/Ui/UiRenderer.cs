@@ -375,6 +375,16 @@ public sealed class UiRenderer : IDisposable
         staleLayouts.Clear();
     }
 
+    /// <summary>
+    /// Frees the drawn text of labels not on screen (a panel just closed, such as the home screen when a level
+    /// starts); a label that shows again draws its text anew.
+    /// </summary>
+    public void ReleaseHiddenText()
+    {
+        foreach (var kv in caches)
+            if (!kv.Key.GameObject.ActiveInHierarchy) kv.Value.Dispose();
+    }
+
     public void Dispose()
     {
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
