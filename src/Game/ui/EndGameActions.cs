@@ -61,5 +61,12 @@ public static class EndGameActions
         ui.ingamePanel.SetActive(false);
         ui.SetLevelHomePanel();
         GameMode.Current?.TakeDownLevel();
+        // The home view as the way home through the clouds poses it, so the home board looks the same whichever
+        // way the player came.
+        if (CameraManager.instance is { } cam && GameController.instance is { } gc)
+        {
+            cam.ResetBoxCamera();
+            cam.OnMode(gc.EMode, 0);
+        }
     }
 }

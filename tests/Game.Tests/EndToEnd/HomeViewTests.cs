@@ -8,17 +8,31 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 [Collection("Game")]
 public sealed class HomeViewTests : DataFolderTest
 {
+    // Home from the middle of the widest level, and from the win popup of a small one.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void TheHomeBoardLooksTheSameAfterAWideLevel(int width, int height)
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, true)]
+    public void TheHomeBoardLooksTheSameAfterALevel(int width, int height, bool afterAWin)
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
         game.Step(0.5f);
         var fresh = BoardOnScreen(game);
 
-        game.OpenKorvaleLevel(80);
-        game.Click("PressedHomeBtn");
+        if (afterAWin)
+        {
+            game.OpenKorvaleLevel(2);
+            game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(KorvaleSolution.Load(game.World, 2)!);
+            Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 60f), "level 2 was not won");
+            game.Step(1f);
+            WinUI.Instance.PressedHomeBtn();
+        }
+        else
+        {
+            game.OpenKorvaleLevel(80);
+            game.Click("PressedHomeBtn");
+        }
         Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
         game.Step(0.2f);
         var after = BoardOnScreen(game);
