@@ -48,6 +48,19 @@ public sealed class ScrollIcon : Behaviour
         if (gc != null) CameraManager.instance?.OnMode(gc.EMode, 0f);
     }
 
+    // The mode can be set past the row (a level opened from the command line): the row then stands on it.
+    private void FollowMode()
+    {
+        if (GameController.instance is not { } gc) return;
+        var mode = (int)gc.EMode;
+        if (mode == index || mode < 0 || mode > LastIndex) return;
+        index = mode;
+        curIcon = iconParent.Transform.GetChild(index);
+        // A slide still under way would carry the row back to the old place.
+        World.Tweens.Kill(iconParent);
+        iconParent.AnchoredPosition = new Vector2(-size * index, RowY);
+    }
+
     /// <summary>One mode to the left (negative) or right; the arrows, the wheel and the arrow keys come here.</summary>
     public void StepMode(int direction)
     {
@@ -59,6 +72,7 @@ public sealed class ScrollIcon : Behaviour
 
     protected override void Update()
     {
+        FollowMode();
         LookOfIcons();
         if (!TakesInput())
         {

@@ -148,6 +148,23 @@ public sealed class CarouselTests : DataFolderTest
         Assert.True(Vector3.Distance(new Vector3(125.67f, 2.2f, 18.35f), again.World.MainCamera!.Transform.Position) < 0.01f);
     }
 
+    // A level of another mode opened past the row (as the command line does), then Home: the row stands on that
+    // mode, with its arrows to match.
+    [Fact]
+    public void TheRowFollowsAModeSetPastIt()
+    {
+        using var game = StartGame();
+        game.OpenLevel(eMode.TowerDefense, 1);
+        game.Click("PressedHomeBtn");
+        Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
+        game.Step(0.5f);
+        var row = UIManager.instance.scrollIcon!;
+        Assert.Equal(1, row.index);
+        Assert.Equal(-row.size, row.iconParent.AnchoredPosition.X, 1f);
+        game.Click("PressedNextMode");
+        Assert.Equal(eMode.KingTower, Mode);
+    }
+
     [Theory]
     [InlineData(eMode.Korvale, 4)]
     [InlineData(eMode.TowerDefense, 3)]
