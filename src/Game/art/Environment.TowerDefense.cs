@@ -38,9 +38,7 @@ public static partial class Environment
     /// <summary>The quiet marker of a point not on the line: a pale ring, one unit across.</summary>
     public static GameObject BuildIdleMarker(World world)
     {
-        var go = Piece(world, "IdleMarker", RingMesh.Value, ArtMaterials.Of(world).MarkerIdle);
-        go.GetComponent<MeshRenderer>()!.CastShadow = false;
-        return go;
+        return Shadowless(world, "IdleMarker", RingMesh.Value, ArtMaterials.Of(world).MarkerIdle);
     }
 
     /// <summary>The marker of a point on the line: a glowing disc and ring.</summary>
@@ -48,12 +46,10 @@ public static partial class Environment
     {
         var m = ArtMaterials.Of(world);
         var root = world.CreateObject("LineMarker");
-        var disc = Piece(world, "Disc", DiscMesh.Value, m.LineGlow);
+        var disc = Shadowless(world, "Disc", DiscMesh.Value, m.LineGlow);
         disc.Transform.SetParent(root.Transform, false);
-        var ring = Piece(world, "Ring", RingMesh.Value, m.LineCore);
+        var ring = Shadowless(world, "Ring", RingMesh.Value, m.LineCore);
         ring.Transform.SetParent(root.Transform, false);
-        disc.GetComponent<MeshRenderer>()!.CastShadow = false;
-        ring.GetComponent<MeshRenderer>()!.CastShadow = false;
         return root;
     }
 
@@ -61,27 +57,21 @@ public static partial class Environment
     public static GameObject BuildGlowStrip(World world)
     {
         var m = ArtMaterials.Of(world);
-        var go = Piece(world, "GlowStrip", GlowStripMesh.Value, m.LineGlow, m.LineCore);
-        go.GetComponent<MeshRenderer>()!.CastShadow = false;
-        return go;
+        return Shadowless(world, "GlowStrip", GlowStripMesh.Value, m.LineGlow, m.LineCore);
     }
 
     /// <summary>The trodden lane from the gate to the boss, centred on x = 0 and running along +z.</summary>
     public static GameObject BuildLane(World world)
     {
         var m = ArtMaterials.Of(world);
-        var go = Piece(world, "Lane", LaneMesh.Value, m.Dirt, m.Stone);
-        go.GetComponent<MeshRenderer>()!.CastShadow = false;
-        return go;
+        return Shadowless(world, "Lane", LaneMesh.Value, m.Dirt, m.Stone);
     }
 
     /// <summary>The stone ring the boss stands in.</summary>
     public static GameObject BuildArena(World world)
     {
         var m = ArtMaterials.Of(world);
-        var go = Piece(world, "Arena", ArenaMesh.Value, m.Stone, m.StoneEdge);
-        go.GetComponent<MeshRenderer>()!.CastShadow = false;
-        return go;
+        return Shadowless(world, "Arena", ArenaMesh.Value, m.Stone, m.StoneEdge);
     }
 
     /// <summary>Two towers and a lintel around an opening 5 wide, facing +z; the portcullis is separate.</summary>

@@ -36,9 +36,7 @@ public static partial class Environment
 
     public static GameObject BuildRopeBody(World world)
     {
-        var go = Piece(world, "RopeBody", RopeMesh.Value, ArtMaterials.Of(world).Rope);
-        go.GetComponent<MeshRenderer>()!.CastShadow = false;
-        return go;
+        return Shadowless(world, "RopeBody", RopeMesh.Value, ArtMaterials.Of(world).Rope);
     }
 
     public static GameObject BuildStartArrow(World world)
@@ -64,20 +62,25 @@ public static partial class Environment
         var root = world.CreateObject("Ground");
         var grass = ArtMaterials.Of(world).Grass;
         foreach (var mesh in GroundChunks.Value)
-        {
-            var chunk = Piece(world, mesh.Name, mesh, grass);
-            chunk.Transform.SetParent(root.Transform, false);
-            chunk.GetComponent<MeshRenderer>()!.CastShadow = false;
-        }
+            Shadowless(world, mesh.Name, mesh, grass).Transform.SetParent(root.Transform, false);
         return root;
     }
 
-    private static GameObject Piece(World world, string name, Mesh mesh, params Material[] materials)
+    /// <summary>An object showing one mesh in its materials.</summary>
+    internal static GameObject Piece(World world, string name, Mesh mesh, params Material[] materials)
     {
         var go = world.CreateObject(name);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Materials = materials;
+        return go;
+    }
+
+    /// <summary>A piece that casts no shadow: one lying flat on the ground, or too thin to need one.</summary>
+    internal static GameObject Shadowless(World world, string name, Mesh mesh, params Material[] materials)
+    {
+        var go = Piece(world, name, mesh, materials);
+        go.GetComponent<MeshRenderer>()!.CastShadow = false;
         return go;
     }
 

@@ -44,26 +44,26 @@ public static class TowerArt
     public static GameObject BuildFloor(World world)
     {
         var m = ArtMaterials.Of(world);
-        return Piece(world, "FloorStone", FloorMesh.Value, m.Stone, m.StoneEdge, m.WoodDark);
+        return Environment.Piece(world, "FloorStone", FloorMesh.Value, m.Stone, m.StoneEdge, m.WoodDark);
     }
 
     /// <summary>The doorway as it normally looks.</summary>
-    public static GameObject BuildDoor(World world) => Flat(world, "Door", DoorMesh.Value, Of(world).Door);
+    public static GameObject BuildDoor(World world) => Environment.Shadowless(world, "Door", DoorMesh.Value, Of(world).Door);
 
     /// <summary>The doorway lit up while the floor takes the dragged group.</summary>
-    public static GameObject BuildGlow(World world) => Flat(world, "Glow", GlowMesh.Value, Of(world).Glow);
+    public static GameObject BuildGlow(World world) => Environment.Shadowless(world, "Glow", GlowMesh.Value, Of(world).Glow);
 
     public static GameObject BuildPlinth(World world)
     {
         var m = ArtMaterials.Of(world);
-        return Piece(world, "Plinth", PlinthMesh.Value, m.StoneEdge);
+        return Environment.Piece(world, "Plinth", PlinthMesh.Value, m.StoneEdge);
     }
 
     public static GameObject BuildRoof(World world, bool player)
     {
         var t = Of(world);
         var m = ArtMaterials.Of(world);
-        return Piece(world, player ? "RoofBlue" : "RoofRed", RoofMesh.Value, m.Stone, player ? t.RoofBlue : t.RoofRed, m.Wood);
+        return Environment.Piece(world, player ? "RoofBlue" : "RoofRed", RoofMesh.Value, m.Stone, player ? t.RoofBlue : t.RoofRed, m.Wood);
     }
 
     /// <summary>The sky, far hills and the field the towers stand on, centred on x = 0 at the towers' foot.</summary>
@@ -76,32 +76,16 @@ public static class TowerArt
         // view never redraws the whole sky.
         foreach (var c in Clouds)
         {
-            var cloud = Flat(world, "Cloud", CloudMesh.Value, t.Cloud);
+            var cloud = Environment.Shadowless(world, "Cloud", CloudMesh.Value, t.Cloud);
             cloud.Transform.SetParent(root.Transform, false);
             cloud.Transform.LocalPosition = new Vector3(c.X, c.Y, 11.5f);
             cloud.Transform.LocalScale = new Vector3(c.Z);
         }
-        Flat(world, "Hills", HillsMesh.Value, t.Hills).Transform.SetParent(root.Transform, false);
-        var field = Piece(world, "Field", FieldMesh.Value, ArtMaterials.Of(world).Grass);
+        Environment.Shadowless(world, "Hills", HillsMesh.Value, t.Hills).Transform.SetParent(root.Transform, false);
+        var field = Environment.Piece(world, "Field", FieldMesh.Value, ArtMaterials.Of(world).Grass);
         field.GetComponent<MeshRenderer>()!.CastShadow = false;
         field.Transform.SetParent(root.Transform, false);
         return root;
-    }
-
-    private static GameObject Flat(World world, string name, Mesh mesh, Material material)
-    {
-        var go = Piece(world, name, mesh, material);
-        go.GetComponent<MeshRenderer>()!.CastShadow = false;
-        return go;
-    }
-
-    private static GameObject Piece(World world, string name, Mesh mesh, params Material[] materials)
-    {
-        var go = world.CreateObject(name);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Materials = materials;
-        return go;
     }
 
     // Courses of stone around a doorway, a ledge at the bottom and a wooden lintel over the door.
