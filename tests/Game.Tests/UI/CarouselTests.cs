@@ -71,6 +71,8 @@ public sealed class CarouselTests : DataFolderTest
         // The chosen icon in the middle shows whole and bright, its neighbour one place off small and dimmed.
         Assert.Equal((1f, 1f), (icons[0].Transform.LocalScale.X, icons[0].Color.R));
         Assert.Equal((0.8f, 0.5f), (icons[1].Transform.LocalScale.X, icons[1].Color.R));
+        // Two places off: as small and dim as the neighbour, and still opaque.
+        Assert.Equal((0.8f, 0.5f, 1f), (icons[2].Transform.LocalScale.X, icons[2].Color.R, icons[2].Color.A));
 
         game.Click("PressedNextMode");
         Assert.Equal(eMode.TowerDefense, Mode);

@@ -29,6 +29,8 @@ public sealed partial class KingTowerManager : Behaviour
     public bool isClick;
     /// <summary>Set once the level has ended; a second end changes nothing.</summary>
     public bool endGame;
+    /// <summary>The level is decided and its popup is still to come.</summary>
+    public bool resultPending;
     /// <summary>Depth at which a dragged group moves, in front of the tower faces.</summary>
     public float dragDepth = 29.7f;
 
@@ -47,7 +49,7 @@ public sealed partial class KingTowerManager : Behaviour
             return;
         }
         if (mapDisplay != null) mapDisplay.SetActive(false);
-        endGame = false;
+        endGame = resultPending = false;
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);
@@ -236,12 +238,15 @@ public sealed partial class KingTowerManager : Behaviour
         canPlay = false;
         if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
         endedInWin = win;
+        resultPending = true;
         Invoke(nameof(ActivePanelEndGame), ResultDelay);
     }
 
     /// <summary>Two seconds after the end: the counter on a win, the popup, and the labels go.</summary>
     public void ActivePanelEndGame()
     {
+        if (!resultPending) return;
+        resultPending = false;
         var isWin = endedInWin;
         var ui = UIManager.instance;
         var game = GameController.instance;
@@ -271,12 +276,15 @@ public sealed partial class KingTowerManager : Behaviour
     public void RecycleAllEndGame()
     {
         canPlay = false;
-        // A level left in the two seconds before its result still counts as won.
-        if (endedInWin && IsInvoking(nameof(ActivePanelEndGame)) && GameController.instance != null)
+        // A level left in the two seconds before its result still counts as won, and its successor's map is
+        // loaded as the popup would have, so a transition already on its way starts the next level, not this again.
+        if (resultPending && endedInWin && GameController.instance != null)
         {
             GameController.instance.LevelPlayKingTower += 1;
+            GameController.instance.LoadMapKingTower();
             UIManager.instance?.SetLevelHomePanel();
         }
+        resultPending = false;
         var tutorial = Tutorial();
         if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2)
         {

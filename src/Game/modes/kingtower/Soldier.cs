@@ -36,6 +36,8 @@ public sealed class Soldier : Behaviour
         var label = World.Pool.Spawn(ui.prefabAmountSoldierTxt, ui.uiParent).GetComponent<UIFollow>()!;
         uiFollow = label;
         label.SetTarget(CacheTransform, amount);
+        // The label comes from the pool shared with the maze: it wears whatever side it last showed until told.
+        label.SetSide(side, tied: false);
         KingTowerManager.instance?.uiFollows.Add(label);
     }
 
