@@ -190,6 +190,57 @@ public sealed class KingTowerPlayTests : DataFolderTest
         Assert.Equal(3, labels.Distinct().Count());
     }
 
+    private static HeadlessGame OpenTwoLevels(string dataDir)
+    {
+        var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataDirectory = dataDir,
+            ResourceOverrides = new Dictionary<string, string> { ["KingTower/thaplv1"] = TowerMaps.Of("P5 | D2"), ["KingTower/thaplv2"] = TowerMaps.Of("P9 | D3 D2 | D1") },
+        });
+        game.OpenLevel(eMode.KingTower, 1);
+        return game;
+    }
+
+    [Fact]
+    public void RestartBetweenAWonLastFightAndItsPopupWaitsAndNextOpensLevelTwo()
+    {
+        using var game = OpenTwoLevels(DataDir);
+        Drop(game, 1, 0);
+        Assert.True(Manager.endGame);
+        Assert.True(GameMode.Current!.ResultPending);
+
+        game.Click("PressedRestartBtn");
+        game.Step(0.5f);
+        Assert.False(UIManager.instance.transitionCloud.ActiveSelf);
+        Assert.Equal(0, GameController.instance.LevelPlayKingTower);
+
+        game.Step(2f);
+        Assert.True(UIManager.instance.winPanel.ActiveInHierarchy);
+        Assert.Equal(1, GameController.instance.LevelPlayKingTower);
+        game.Click("PressedNextBtn");
+        Assert.True(game.StepUntil(() => Manager.canPlay && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
+        Assert.Equal("Level 2", UIManager.instance.levelPlayTxt.Text);
+        Assert.Equal(3, Manager.dataLevel!.towers.Count);
+    }
+
+    [Fact]
+    public void AFightDecidedWhileTheCloudsComeInCountsAndTheTransitionOpensLevelTwo()
+    {
+        using var game = OpenTwoLevels(DataDir);
+        Assert.True(KingTowerMoveTargets.TryGet(game.World, new KingTowerSolution.Move(1, 0), out var press, out var drop));
+        TowerReplay.Drag(game, press, drop);
+        // Restart just before the fight is decided: the decision lands while the clouds cover the towers.
+        game.Step(KingTowerManager.FightDecision - 0.3f);
+        Assert.False(Manager.endGame);
+        UIManager.instance.PressedRestartBtn();
+        Assert.True(game.StepUntil(() => Manager.canPlay && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
+
+        Assert.Equal(1, GameController.instance.LevelPlayKingTower);
+        Assert.Equal("Level 2", UIManager.instance.levelPlayTxt.Text);
+        Assert.Equal(3, Manager.dataLevel!.towers.Count);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf);
+    }
+
     [Fact]
     public void AWinLeftBeforeItsPopupStillCountsOnce()
     {
