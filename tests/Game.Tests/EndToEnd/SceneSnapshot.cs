@@ -31,6 +31,10 @@ internal sealed class SceneSnapshot
         foreach (var root in game.World.Roots) Walk(root, root.Name, lines, Array.IndexOf(Ambient, root.Name) >= 0);
         if (game.World.MainCamera is { } cam)
             lines.Add($"camera {V(cam.Transform.Position)} {E(cam.Transform.EulerAngles)} fov {F(cam.FieldOfView)}");
+        // Copies out of the pool, by template: an object of an earlier level still held shows up here even when hidden.
+        var spawned = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var root in game.World.Roots) CountSpawned(game.World, root, spawned);
+        foreach (var (template, n) in spawned) lines.Add($"spawned {template} x{n}");
         var ui = UIManager.instance;
         var gc = GameController.instance;
         lines.Add($"counters user {ui.AmountUserSolider} enemy {ui.AmountEnemySolider} mode {gc.EMode} completed {GameMode.Current?.Counter(gc)}");
@@ -85,6 +89,12 @@ internal sealed class SceneSnapshot
             var child = t.GetChild(i).GameObject;
             Walk(child, path + "/" + child.Name, lines, ambient);
         }
+    }
+
+    private static void CountSpawned(World world, GameObject go, SortedDictionary<string, int> spawned)
+    {
+        if (go.SourcePrefab is { } prefab && world.Pool.IsSpawned(go)) spawned[prefab.Name] = spawned.GetValueOrDefault(prefab.Name) + 1;
+        for (var i = 0; i < go.Transform.ChildCount; i++) CountSpawned(world, go.Transform.GetChild(i).GameObject, spawned);
     }
 
     private static bool Shows(GameObject go) =>

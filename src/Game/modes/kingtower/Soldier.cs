@@ -101,6 +101,7 @@ public sealed class Soldier : Behaviour
             World.Pool.Recycle(uiFollow.GameObject);
             uiFollow = null;
         }
+        ParticleDestroy.RecycleAttached(CacheTransform);
         World.Pool.Recycle(GameObject);
     }
 }

@@ -121,6 +121,7 @@ public sealed class Hero : Behaviour
     {
         World.Tweens.Kill(CacheTransform);
         CancelInvoke();
+        ParticleDestroy.RecycleAttached(CacheTransform);
         World.Pool.Recycle(GameObject);
     }
 }
