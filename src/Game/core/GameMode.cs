@@ -1,5 +1,6 @@
 using System.Numerics;
 using LegionTrio.Engine;
+using LegionTrio.Hosting;
 
 namespace LegionTrio;
 
@@ -80,6 +81,12 @@ public abstract partial class GameMode
         world.Log.Write($"{Name} has no solution player; level {level} is not replayed");
         return null;
     }
+
+    /// <summary>
+    /// One gesture of this mode's own, right or wrong, made through the pointer for the seeded robustness runs;
+    /// what was done, or null when the screen offers nothing of the mode to try.
+    /// </summary>
+    public virtual string? RandomGesture(HeadlessGame game, SeededRandom random) => null;
 
     public string RestrictEvent => "Restrict_" + Tag;
 

@@ -16,8 +16,8 @@ public sealed class ScrollIcon : Behaviour
     public const float EdgeWidth = 120f;
     public const float HeldSwipe = 100f;
     public const float ReleasedSwipe = 10f;
-    private const float ReferenceWidth = 1080f;
-    private const float ReferenceHeight = 1920f;
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
 
     public RectTransform iconParent = null!;
     public float size = 250f;

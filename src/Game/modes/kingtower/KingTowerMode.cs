@@ -58,5 +58,7 @@ public sealed class KingTowerMode : GameMode
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KingTowerSolution.Load(world, level) is { } solution ? new KingTowerSolutionPlayer(solution) : null;
 
+    public override string? RandomGesture(HeadlessGame game, SeededRandom random) => KingTowerGestures.DragGroup(game, random);
+
     private static KingTowerManager? Manager => KingTowerManager.instance;
 }

@@ -60,5 +60,8 @@ public sealed class KorvaleMode : GameMode
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KorvaleSolution.Load(world, level) is { } solution ? new KorvaleSolutionPlayer(solution) : null;
 
+    public override string? RandomGesture(HeadlessGame game, SeededRandom random) =>
+        RandomGestures.RopeDrag(game, random) is { } move ? "rope drag " + move : null;
+
     private static MysteriousMazeManager? Manager => MysteriousMazeManager.instance;
 }

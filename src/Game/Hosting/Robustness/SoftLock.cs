@@ -1,0 +1,39 @@
+using Tarsk.Bridge;
+using TarskMobileAds;
+
+namespace LegionTrio.Hosting;
+
+/// <summary>
+/// Watches for a level that can be neither won nor lost: built and on screen with nothing over it, yet taking no
+/// input and showing no result for longer than any tour, walk, fight or result delay of the game takes.
+/// </summary>
+public sealed class SoftLock
+{
+    public const float LimitSeconds = 30f;
+    private float since = -1f;
+
+    /// <summary>The level in play is uncovered but neither takes input nor has shown its result.</summary>
+    public static bool Idle()
+    {
+        var ui = UIManager.instance;
+        var mode = GameMode.Current;
+        if (ui == null || mode is not { LevelBuilt: true } || !ui.ingamePanel.ActiveSelf || mode.Playable) return false;
+        if (ui.winPanel.ActiveSelf || ui.losePanel.ActiveSelf || ui.IsPaused || ui.transitionCloud.ActiveSelf) return false;
+        if (ui.settingPanel.ActiveSelf || ui.noticePanel.ActiveSelf || ui.tutorialPanel.ActiveSelf) return false;
+        return AdmobController.instance?.ShowingAd == null && RateController.instance?.prompt.IsOpen != true
+            && TestManager.instance is not { IsOpen: true };
+    }
+
+    public void Reset() => since = -1f;
+
+    /// <summary>Throws once the level has stood idle past the limit of game time.</summary>
+    public void Check(float now)
+    {
+        if (!Idle()) { since = -1f; return; }
+        if (since < 0f) since = now;
+        else if (now - since > LimitSeconds)
+            throw new InvalidOperationException($"Soft lock: {GameMode.Current?.Name} level {LevelShown()} has taken no input and shown no result for {LimitSeconds} s");
+    }
+
+    private static string LevelShown() => UIManager.instance.levelPlayTxt?.Text ?? "?";
+}
