@@ -35,7 +35,7 @@ public sealed partial class CameraManager
     /// <summary>The whole row of towers for two seconds, then a one-second glide to the play view.</summary>
     public IEnumerator CoroutineViewMapKingTower()
     {
-        var frame = KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay);
+        var frame = CurrentKingTowerFrame();
         ResetBoxCamera();
         SetBlend(0f);
         Stop(cam2, frame.Overview, angleModeKingTower, fovModeKingTowerPlay);

@@ -54,6 +54,8 @@ public sealed partial class KingTowerManager : Behaviour
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);
         UIManager.instance?.SetLevelText(game.LevelPlayKingTower + 1);
+        // The floors the group may take first, so the view frames them with it.
+        if (dataLevel.pointStart != null) CalculatePointCanAttack(dataLevel.pointStart);
         var camera = CameraManager.instance;
         camera?.OnFightKingTower();
 
@@ -359,6 +361,25 @@ public sealed partial class KingTowerManager : Behaviour
         handFrom = from;
         handTo = to;
         tutorial.SetHandPath(from, to);
+    }
+
+    private const float RoofHeight = 1.4f;
+
+    /// <summary>What the play view must keep showing: the player's group, the floors it may take now, its tower's top.</summary>
+    public KingTowerFocus? ViewFocus()
+    {
+        var group = PlayerSoldier();
+        if (group == null) return null;
+        var x = group.CacheTransform.Position.X;
+        float left = x, right = x;
+        var top = group.point?.tower is { } own ? own.topTF.Position.Y + RoofHeight : group.CacheTransform.Position.Y + Tower.FloorHeight;
+        for (var i = 0; i < activePoint.Count; i++)
+        {
+            var p = activePoint[i].SoldierPosition.X;
+            left = MathF.Min(left, p);
+            right = MathF.Max(right, p);
+        }
+        return new KingTowerFocus(left, right, top);
     }
 
     private Soldier? PlayerSoldier()
