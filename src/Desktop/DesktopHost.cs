@@ -168,6 +168,7 @@ public sealed class DesktopHost
             Gallery = options.Gallery,
             Play = options.Play,
             Solve = options.Solve,
+            SolveLevels = options.SolveLevels,
             Open = options.Open,
             Services = new Tarsk.Bridge.ServiceSettings
             {

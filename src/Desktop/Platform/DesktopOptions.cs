@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     public int? Gallery { get; set; }
     public string? Play { get; set; }
     public bool Solve { get; set; }
+    /// <summary>Levels --solve plays in a row (Next on each win popup).</summary>
+    public int SolveLevels { get; set; } = 1;
     /// <summary>A screen to open once the home screen shows ("settings", "testpanel", "rewarded", "interstitial", "review").</summary>
     public string? Open { get; set; }
     /// <summary>Address of the remote settings; the environment variable of the same meaning is read when this is unset.</summary>
@@ -50,11 +52,12 @@ public sealed class DesktopOptions
           --frames N             frames to render before the screenshot (default 60)
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
           --play MODE:N          open level N of korvale, towerdefense or kingtower right after loading
-          --solve                with --play, play the level's solution
+          --solve [N]            with --play, play the level's solution (N levels in a row, Next on each win)
           --open SCREEN          open a screen once the home screen shows: settings, pause (also over the --play
                                  level once it takes input), testpanel (the ad test panel), rewarded,
                                  interstitial or review (the services' cards); home, with --solve, presses Home
-                                 on the win popup (the home screen after a win)
+                                 on the win popup (the home screen after a win); replay, with --play, goes
+                                 home with Esc once the level takes input and presses Play again
           --remote-config URL    fetch the remote settings from this https address (also from the
                                  environment variable LEGION_TRIO_REMOTE_CONFIG)
           --verbose              print the log lines on the terminal too (they always go to the log file)
@@ -127,6 +130,11 @@ public sealed class DesktopOptions
                     break;
                 case "--solve":
                     o.Solve = true;
+                    if (i + 1 < args.Count && int.TryParse(args[i + 1], out var levels) && levels >= 1)
+                    {
+                        o.SolveLevels = levels;
+                        i++;
+                    }
                     break;
                 case "--open":
                     o.Open = Next();

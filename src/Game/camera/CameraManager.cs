@@ -88,7 +88,7 @@ public sealed partial class CameraManager : Behaviour
         switch (eMode)
         {
             case eMode.KingTower:
-                Stop(cam1, new Vector3(125.67f, 2.2f, 18.35f), Vector3.Zero, 65f);
+                Stop(cam1, KingTowerHomeView(), angleModeKingTower, fovModeKingTower);
                 ShowKingTowerHome();
                 ratioMoveCam = 0.005f;
                 ratioView = 0.05f;
@@ -168,13 +168,37 @@ public sealed partial class CameraManager : Behaviour
     {
         var app = World.Application;
         if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return posModeTowerDefense;
-        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
-        var insets = new ScreenInsets(0.02f, 0.02f, HomeDiorama.TitleUnits * s / app.ScreenHeight, HomeDiorama.PlayUnits * s / app.ScreenHeight);
+        var insets = HomeInsets(app);
         var boss = TowerDefense.TowerDefenseManager.BossPosition;
         var min = new Vector3(boss.X - TowerDefenseHomeHalfWidth, 0f, TowerDefenseHomeNear);
         var max = new Vector3(boss.X + TowerDefenseHomeHalfWidth, TowerDefenseHomeHeight, boss.Z + TowerDefenseHomeHalfWidth);
         return ViewFraming.FitBox(min, max, EulerMath.FromEuler(angleModeTowerDefense), fovModeTowerDefense, AspectOfScreen(), insets);
     }
+
+    /// <summary>
+    /// Where the tower mode's home view stands: the little row of three towers, roofs and all, between the mode
+    /// carousel and the Play button, as the line mode's home frames its boss.
+    /// </summary>
+    public Vector3 KingTowerHomeView()
+    {
+        var app = World.Application;
+        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return posModeKingTower;
+        var row = SceneValues.KingTowerHomeRow;
+        var min = row + new Vector3(-KingTowerHomeHalfWidth, -0.3f, -0.6f);
+        var max = row + new Vector3(KingTowerHomeHalfWidth, KingTowerHomeHeight, 0.6f);
+        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(angleModeKingTower), fovModeKingTower, AspectOfScreen(), HomeInsets(app));
+    }
+
+    // The home screen's bands: the title and the carousel above, the Play button and the level below.
+    private static ScreenInsets HomeInsets(AppEnvironment app)
+    {
+        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        return new ScreenInsets(0.02f, 0.02f, HomeDiorama.TitleUnits * s / app.ScreenHeight, HomeDiorama.PlayUnits * s / app.ScreenHeight);
+    }
+
+    // The home row: three towers 1.6 apart, the tallest of three floors and its roof.
+    private const float KingTowerHomeHalfWidth = 2.5f;
+    private const float KingTowerHomeHeight = 3 * 1.1f + 1.5f;
 
     private const float TowerDefenseHomeHalfWidth = 5.5f;
     private const float TowerDefenseHomeNear = 34f;

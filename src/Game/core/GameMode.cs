@@ -88,6 +88,16 @@ public abstract partial class GameMode
     /// </summary>
     public virtual string? RandomGesture(HeadlessGame game, SeededRandom random) => null;
 
+    /// <summary>
+    /// The band of the screen (pixels from the bottom) a hand hint's text must not cover: the player's group and
+    /// what the hint points at. False when the mode names none, and the text keeps its place.
+    /// </summary>
+    public virtual bool HintClearBand(World world, out float low, out float high)
+    {
+        low = high = 0f;
+        return false;
+    }
+
     public string RestrictEvent => "Restrict_" + Tag;
 
     public string CompleteEvent(int completed) =>

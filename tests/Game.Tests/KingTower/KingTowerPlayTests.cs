@@ -178,7 +178,7 @@ public sealed class KingTowerPlayTests : DataFolderTest
 
         Assert.True(UIManager.instance.homePanel.ActiveSelf);
         Assert.Null(CameraManager.instance.cam1.Confiner);
-        Assert.True(Vector3.Distance(new Vector3(125.67f, 2.2f, 18.35f), game.World.MainCamera!.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(CameraManager.instance.KingTowerHomeView(), game.World.MainCamera!.Transform.Position) < 0.01f);
         Assert.True(Manager.mapDisplay.ActiveSelf);
 
         GameController.instance.LevelPlayKingTower = 0;

@@ -364,6 +364,28 @@ public sealed partial class KingTowerManager : Behaviour
     }
 
     private const float RoofHeight = 1.4f;
+    /// <summary>How far a roof's flag rises above the roof's foot.</summary>
+    private const float FlagTop = 1.35f;
+
+    /// <summary>The screen band of the towers in view, from their feet to the tips of their flags.</summary>
+    public bool HintClearBand(out float low, out float high)
+    {
+        low = float.MaxValue;
+        high = float.MinValue;
+        var cam = World.MainCamera;
+        if (cam == null || dataLevel == null) return false;
+        var width = World.Application.ScreenWidth;
+        for (var i = 0; i < dataLevel.towers.Count; i++)
+        {
+            var tower = dataLevel.towers[i];
+            var foot = cam.WorldToScreenPoint(tower.CacheTransform.Position);
+            if (foot.Z <= 0f || foot.X < -0.1f * width || foot.X > 1.1f * width) continue;
+            var tip = cam.WorldToScreenPoint(tower.topTF.Position + new Vector3(0f, FlagTop, 0f));
+            low = MathF.Min(low, foot.Y);
+            high = MathF.Max(high, tip.Y);
+        }
+        return low <= high;
+    }
 
     /// <summary>What the play view must keep showing: the player's group, the floors it may take now, its tower's top.</summary>
     public KingTowerFocus? ViewFocus()
