@@ -247,7 +247,11 @@ public sealed partial class CameraManager : Behaviour
     private bool towersFramed;
 
     /// <summary>The tower level is taken down: later shape changes leave the view alone.</summary>
-    public void ForgetKingTowerFrame() => towersFramed = false;
+    public void ForgetKingTowerFrame()
+    {
+        towersFramed = false;
+        kingTowerTour = null;
+    }
 
     /// <summary>How long the play view takes to follow the group after a turn.</summary>
     public const float KingTowerRefitSeconds = 0.4f;

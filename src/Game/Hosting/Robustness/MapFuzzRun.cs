@@ -110,7 +110,8 @@ public static class MapFuzzRun
         }
         game.PointerUp();
         if (!game.StepUntil(() => !SoftLock.Idle(), SoftLock.LimitSeconds))
-            throw new InvalidOperationException($"Soft lock: the {mode} map neither takes input nor shows a result after {SoftLock.LimitSeconds} s");
+            throw new InvalidOperationException($"Soft lock: the {mode} map neither takes input nor shows a result after {SoftLock.LimitSeconds} s; "
+                + SoftLock.Describe() + "; log: " + string.Join(" | ", game.LogLines.Skip(Math.Max(0, game.LogLines.Count - 8))));
         if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");
     }
 

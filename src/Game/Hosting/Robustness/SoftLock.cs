@@ -35,5 +35,15 @@ public sealed class SoftLock
             throw new InvalidOperationException($"Soft lock: {GameMode.Current?.Name} level {LevelShown()} has taken no input and shown no result for {LimitSeconds} s");
     }
 
+    /// <summary>The state a report needs to find why a level stood idle.</summary>
+    public static string Describe()
+    {
+        var maze = MysteriousMazeManager.instance;
+        var camera = CameraManager.instance;
+        var legion = maze?.dataLevel?.legion;
+        return $"maze canPlay {maze?.canPlay}, end {maze?.endGame}, rope {maze?.canControlRope}, pile {maze?.pile != null}, legion units {legion?.listSoldier.Count}, "
+            + $"camera control {camera?.canControlCamera}, mode {GameMode.Current?.Name}";
+    }
+
     private static string LevelShown() => UIManager.instance.levelPlayTxt?.Text ?? "?";
 }

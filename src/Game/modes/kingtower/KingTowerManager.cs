@@ -104,8 +104,15 @@ public sealed partial class KingTowerManager : Behaviour
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.KingTower) return;
         for (var i = 0; i < uiFollows.Count; i++) FollowAndScale(uiFollows[i]);
-        if (!canPlay) return;
         var input = World.Input;
+        if (!canPlay)
+        {
+            // A press during the opening tour is the player ready to play: the tour ends, nothing is lost quietly.
+            if (!endGame && input.GetMouseButtonDown(0) && CameraManager.instance is { KingTowerTourRunning: true } cam
+                && InputManager.instance is { } ui && !ui.IsPoiterUI())
+                cam.EndKingTowerTour();
+            return;
+        }
         // The release comes before the interface test: a group let go over the HUD still lands or goes back.
         if (input.GetMouseButtonUp(0))
         {
@@ -150,7 +157,9 @@ public sealed partial class KingTowerManager : Behaviour
         var soldier = hit.Collider.GameObject.GetComponent<Soldier>();
         if (soldier == null) return;
         Sound(a => a.selectDisposeSolider);
+        soldier.StopShake();
         curSoldier = soldier;
+        pressedAt = new Vector2(screen.X, screen.Y);
         // An enemy group starts nothing, but holds the pointer until it is lifted so the view does not pan.
         if (soldier.eTypePlayer != eTypePlayer.Player1 || soldier.point == null) return;
         soldier.point.soldier = null;
@@ -173,13 +182,23 @@ public sealed partial class KingTowerManager : Behaviour
         }
     }
 
+    // A press that hardly moved is a tap on the group, not a refused drop.
+    private const float RefusedDragPixels = 40f;
+    private Vector2 pressedAt;
+
     private void Release()
     {
         if (isClick && curSoldier != null)
         {
             for (var i = 0; i < activePoint.Count; i++) activePoint[i].InactivePoint();
             if (curPoint != null) DropOn(curSoldier, curPoint);
-            else ReturnToFloor(curSoldier);
+            else
+            {
+                ReturnToFloor(curSoldier);
+                // Carried off and let go where it may not land (an unlit floor, the open): it shakes on its spot.
+                if (Vector2.Distance(World.Input.PointerPosition, pressedAt) > RefusedDragPixels * World.Application.ScreenHeight / 1920f)
+                    curSoldier.ShakeRefused();
+            }
         }
         isClick = false;
         curSoldier = null;
