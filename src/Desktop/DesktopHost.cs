@@ -109,7 +109,7 @@ public sealed class DesktopHost
             if (options.ScreenshotFile is { } shot) return Screenshot(shot, options.Frames);
             var pacer = new FramePacer();
             Action poll = PollInput;
-            while (!Raylib.WindowShouldClose() && !quitRequested)
+            while (!Raylib.WindowShouldClose() && !quitRequested && !world.Application.QuitRequested)
             {
                 Frame(pacer.BeginFrame(MaxStep), capture: null);
                 window.Track();

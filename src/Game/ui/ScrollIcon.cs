@@ -136,16 +136,14 @@ public sealed class ScrollIcon : Behaviour
         return candidate >= 0 && candidate <= LastIndex;
     }
 
-    // Only the bare home screen takes a choice: not during the clouds, nor under a popup.
+    // Only the bare home screen takes a choice: not during the clouds, nor under a modal screen.
     private static bool TakesInput()
     {
         var ui = UIManager.instance;
         if (ui == null || ui.homePanel == null || !ui.homePanel.ActiveInHierarchy) return false;
         if (ui.transitionCloud != null && ui.transitionCloud.ActiveSelf) return false;
-        return !Open(ui.settingPanel) && !Open(ui.noticePanel) && !Open(ui.tutorialPanel) && !Open(ui.winPanel) && !Open(ui.losePanel);
+        return !ModalScreens.HoldInput();
     }
-
-    private static bool Open(GameObject? panel) => panel != null && panel.ActiveSelf;
 
     /// <summary>The icons' images, child i for mode i; set by the builder.</summary>
     public Image[] icons = Array.Empty<Image>();

@@ -24,6 +24,8 @@ public sealed partial class UIManager : Behaviour
     public GameObject homePanel = null!;
     public GameObject ingamePanel = null!;
     public GameObject pausePanel = null!;
+    /// <summary>"Quit?" with Quit and Cancel, asked by Esc on the home screen.</summary>
+    public GameObject? quitPanel;
     public TextLabel levelTxt = null!;
     public GameObject next = null!;
     public GameObject prev = null!;
@@ -208,9 +210,10 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Shows the pause popup; <paramref name="reason"/> is the log line.</summary>
     public void Pause(string reason) => PauseUI.Instance?.Open(reason);
 
-    /// <summary>Esc: closes the popup on top, or leaves a level for the home screen.</summary>
+    /// <summary>Esc: closes the popup on top; in a level it pauses, on the bare home screen it asks whether to quit.</summary>
     public void OnEscape()
     {
+        if (quitPanel != null && quitPanel.ActiveSelf) { QuitUI.Instance?.PressedCancelQuitBtn(); return; }
         if (IsPaused) { PauseUI.Instance!.PressedResumeBtn(); return; }
         if (ServiceScreens.OnEscape()) return;
         if (transitionCloud != null && transitionCloud.ActiveSelf) return;
@@ -224,7 +227,8 @@ public sealed partial class UIManager : Behaviour
         // On a result popup Esc means its Home.
         if (winPanel != null && winPanel.ActiveSelf) { WinUI.Instance.PressedHomeBtn(); return; }
         if (losePanel != null && losePanel.ActiveSelf) { LoseUI.Instance.PressedHomeBtn(); return; }
-        if (ingamePanel != null && ingamePanel.ActiveSelf) PressedHomeBtn();
+        if (ingamePanel != null && ingamePanel.ActiveSelf) { Pause("Paused (Esc)"); return; }
+        if (homePanel != null && homePanel.ActiveSelf) QuitUI.Instance?.Open();
     }
 
     private void OnSkipRewarded()

@@ -33,12 +33,15 @@ public sealed class AdmobControllerTests : IDisposable
         Ads.SetAdsData(interval, early);
         Ads.startShow = shownBefore;
         s.Step(since);
-        Assert.Equal(shown, Ads.ShowIntersitial(Closed));
+        Assert.Equal(shown, s.Bridge.ShowIntersitialAd(Closed));
         Assert.Contains("timeShowAdsFinal   " + interval, s.Log);
+        // The facade's line tells what really happened: no success when pacing held the card back.
+        Assert.Equal(shown, s.Log.Contains("=====Intersitial Show success!====="));
         if (!shown)
         {
             Assert.Equal(1, closed);
             Assert.Contains(s.Log, l => l.StartsWith("Time delay:", StringComparison.Ordinal));
+            Assert.Contains(s.Log, l => l.StartsWith("=====Intersitial not shown: held back by pacing", StringComparison.Ordinal));
             return;
         }
         Assert.Equal(0, closed);
@@ -50,6 +53,23 @@ public sealed class AdmobControllerTests : IDisposable
         s.Step(1f);
         Assert.Equal(1, closed);
         Assert.False(s.World.Clock.Paused);
+    }
+
+    // an interval from the record, or one found in the prefs -> the interval paced by: unset gives 45, the rest 10-3600
+    [Theory]
+    [InlineData(0, 45)]
+    [InlineData(-1, 45)]
+    [InlineData(9, 10)]
+    [InlineData(10, 10)]
+    [InlineData(11, 11)]
+    [InlineData(3599, 3599)]
+    [InlineData(3600, 3600)]
+    [InlineData(3601, 3600)]
+    public void IntervalIsHeldToItsLimitsWhenReceivedAndWhenRead(int given, float paced)
+    {
+        Assert.Equal(paced, new Tarsk.Bridge.FileData { timeIntersitialDefault = given }.IntervalSeconds());
+        s.World.Prefs.SetFloat(AdmobController.TimeShowAdDefaultKey, given);
+        Assert.Equal(paced, Ads.TimeShowAdDefault);
     }
 
     [Fact]

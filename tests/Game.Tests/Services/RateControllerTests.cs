@@ -11,11 +11,12 @@ public sealed class RateControllerTests : IDisposable
 
     private static RateController Rate => RateController.instance!;
 
-    // How the player leaves the card -> the page opened and the closing lines.
+    // How the player leaves the card: however it is left, the flow opens no page and ends the same way.
     [Theory]
-    [InlineData(4, true, "https://legiontrio.example/store/legion-trio")]
-    [InlineData(0, false, null)]
-    public void TheCardIsLeftWithRateOrNotNow(int stars, bool rate, string? opened)
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    [InlineData(0, false)]
+    public void TheCardIsLeftWithRateOrNotNow(int stars, bool rate)
     {
         Rate.prompt.HasView = true;
         s.Bridge.RateGame(null);
@@ -25,7 +26,7 @@ public sealed class RateControllerTests : IDisposable
         if (rate) Assert.True(Rate.prompt.Rate());
         else Rate.prompt.NotNow();
         s.Step(0.1f);
-        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, s.Opened);
+        Assert.Empty(s.Opened);
         Assert.Contains("LaunchFlow operation: LaunchReviewFlow(NoError)", s.Log);
         Assert.Contains("RateApi Complete", s.Log);
     }
@@ -69,5 +70,21 @@ public sealed class RateControllerTests : IDisposable
         s.Bridge.RateGame(new LegionTrio.Engine.GameEvent(() => called++));
         Assert.Equal(1, called);
         Assert.Contains("No rate controller: the review request is skipped", s.Log);
+    }
+
+    // Configured store page -> what Settings' Rate opens; without a usable https page the review card opens instead.
+    [Theory]
+    [InlineData("https://store.legiontrio.example/game", "https://store.legiontrio.example/game")]
+    [InlineData("http://store.legiontrio.example/game", null)]
+    [InlineData(null, null)]
+    public void SettingsRateOpensTheConfiguredStorePageOrTheReviewCard(string? configured, string? opened)
+    {
+        using var w = new ServiceWorld(new ServiceSettings { StoreUrl = configured });
+        RateController.instance!.prompt.HasView = true;
+        w.Step(0.1f);
+        if (!w.Bridge.RateInStore()) w.Bridge.RateGame(null);
+        w.Step(0.1f);
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, w.Opened);
+        Assert.Equal(opened == null, RateController.instance!.prompt.IsOpen);
     }
 }

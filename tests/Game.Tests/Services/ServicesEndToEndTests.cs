@@ -106,7 +106,7 @@ public sealed class ServicesEndToEndTests : DataFolderTest
     [Fact]
     public void TestPanelAndReviewCard()
     {
-        using var game = StartGame();
+        using var game = StartGame(developerTools: true);
         TestManager.instance!.Open();
         Assert.Contains("Mediation Test Enable", game.LogLines);
         game.Click("PressedShowInter");
@@ -126,9 +126,9 @@ public sealed class ServicesEndToEndTests : DataFolderTest
         game.Click("PressedStar4");
         game.Click("PressedRateReview");
         game.Step(0.1f);
-        Assert.Contains("Review: 4 stars", game.LogLines);
         Assert.Contains("RateApi Complete", game.LogLines);
-        Assert.Contains("Open address https://legiontrio.example/store/legion-trio", game.LogLines);
+        // Without a configured store page Rate asks through the card, and the card's choice opens nothing.
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Open address", StringComparison.Ordinal));
     }
 
     [Theory]
