@@ -230,6 +230,19 @@ public sealed class AdmobController : Behaviour
     /// <summary>The card's close button (and Esc): closes the open card when it may close.</summary>
     public bool CloseShowingAd() => ShowingAd?.Close() ?? false;
 
+    /// <summary>
+    /// The player clicked the open card through (Play now): it closes whatever its countdown says (a rewarded card
+    /// before its end earns nothing), and the request's callback runs now, so the click's own action comes after it.
+    /// </summary>
+    public bool ClickShowingAd()
+    {
+        if (ShowingAd is not { } ad) return false;
+        World.Log.Write($"{ad.Format} card clicked through");
+        if (!ad.Close(clickedThrough: true)) return false;
+        HandBackClosedCards();
+        return true;
+    }
+
     protected override void Update()
     {
         var dt = World.Clock.UnscaledDeltaTime;
@@ -263,6 +276,12 @@ public sealed class AdmobController : Behaviour
                 Invoke(nameof(LoadBanner), bannerReloadTime);
             }
         }
+        HandBackClosedCards();
+    }
+
+    // A closed card's callback: from the frame's update, or at once after a click through.
+    private void HandBackClosedCards()
+    {
         if (isinterstitialclosed)
         {
             isinterstitialclosed = false;

@@ -197,6 +197,50 @@ public sealed partial class UIManager : Behaviour
         transitionCloud.SetActive(true);
     }
 
+    private eMode? modeAskedForHome;
+
+    /// <summary>
+    /// Brings the player to the home screen with <paramref name="mode"/> chosen (Play now on an advertisement):
+    /// at once on the bare home screen, otherwise once the way home has landed. A cloud transition just started
+    /// (the closed card's own callback) is turned home when <paramref name="redirectTransition"/>; a level is left
+    /// through the clouds; a popup over the home screen closes.
+    /// </summary>
+    public void ShowModeOnHome(eMode mode, bool redirectTransition)
+    {
+        modeAskedForHome = mode;
+        if (transitionCloud != null && transitionCloud.ActiveSelf)
+        {
+            if (redirectTransition) cloudToPlay = false;
+        }
+        else if ((ingamePanel != null && ingamePanel.ActiveSelf) || (winPanel != null && winPanel.ActiveSelf) || (losePanel != null && losePanel.ActiveSelf))
+        {
+            EndGameActions.CloseResults();
+            PressedHomeBtn();
+        }
+        else
+        {
+            if (settingPanel != null && settingPanel.ActiveSelf) SettingUI.Instance.PressedBackBtn();
+            if (noticePanel != null && noticePanel.ActiveSelf) NoticeUI.Instance.PressedBackBtn();
+        }
+        ChooseAskedMode();
+    }
+
+    protected override void Update() => ChooseAskedMode();
+
+    private void ChooseAskedMode()
+    {
+        if (modeAskedForHome is not { } mode || homePanel == null || !homePanel.ActiveSelf) return;
+        if (transitionCloud != null && transitionCloud.ActiveSelf) return;
+        modeAskedForHome = null;
+        if (scrollIcon != null) scrollIcon.Choose((int)mode);
+        else if (GameController.instance is { } gc)
+        {
+            gc.EMode = mode;
+            OnMode();
+        }
+        World.Log.Write($"Home screen shows {mode}");
+    }
+
     /// <summary>True while the pause popup shows: the game's clock stands still.</summary>
     public bool IsPaused => pausePanel != null && pausePanel.ActiveSelf;
 
