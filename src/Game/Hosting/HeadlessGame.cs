@@ -72,24 +72,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Taps the one visible button whose click handler is the method of that name.</summary>
-    public void Click(string handlerName)
-    {
-        buttons.Clear();
-        foreach (var root in World.Roots)
-            root.GetComponentsInChildren(buttons);
-        Button? found = null;
-        foreach (var b in buttons)
-        {
-            if (!b.GameObject.ActiveInHierarchy || !b.Interactable || b.HandlerName != handlerName) continue;
-            if (found != null) throw new InvalidOperationException($"Several visible buttons handle {handlerName}");
-            found = b;
-        }
-        buttons.Clear();
-        if (found == null) throw new InvalidOperationException($"No visible button handles {handlerName}");
-        var rect = found.GameObject.GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException($"Button {found.GameObject.Name} has no rectangle");
-        Tap(rect.ScreenRect.Center);
-    }
+    public void Click(string handlerName) => Tap(ButtonLookup.CentreOf(World, handlerName, buttons));
 
     /// <summary>
     /// One press and release of a named key as the desktop window passes it on, then one frame: "Escape", "P",

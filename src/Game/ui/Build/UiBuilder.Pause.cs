@@ -29,12 +29,12 @@ public static partial class UiBuilder
         var panel = f.Stretch("QuitPanel", root);
         var quit = panel.AddComponent<QuitUI>();
         f.Blocker("Dim", panel.Transform, UiPalette.Dim);
-        var box = f.PopupBox(panel.Transform, new Vector2(800, 520));
+        var box = f.PopupBox(panel.Transform, new Vector2(800, 380));
         var b = box.Transform;
         labels.quitTitle = f.Ribbon(b, 640, UiPalette.Orange, UiPalette.OrangeDeep, "Quit?");
-        var yes = f.Button("QuitBtn", b, UiFactory.Bottom, new Vector2(-180, 150), new Vector2(320, 150), UiPalette.Red, UiPalette.RedDeep, quit.PressedQuitBtn);
+        var yes = f.Button("QuitBtn", b, UiFactory.Bottom, new Vector2(-180, 120), new Vector2(320, 150), UiPalette.Red, UiPalette.RedDeep, quit.PressedQuitBtn);
         labels.quitBtn = f.Caption(yes, "Quit", 72);
-        var no = f.Button("CancelQuitBtn", b, UiFactory.Bottom, new Vector2(180, 150), new Vector2(320, 150), UiPalette.Green, UiPalette.GreenDeep, quit.PressedCancelQuitBtn);
+        var no = f.Button("CancelQuitBtn", b, UiFactory.Bottom, new Vector2(180, 120), new Vector2(320, 150), UiPalette.Green, UiPalette.GreenDeep, quit.PressedCancelQuitBtn);
         labels.cancelQuitBtn = f.Caption(no, "Cancel", 72);
         quit.popup = b;
         ui.quitPanel = panel;
