@@ -142,6 +142,32 @@ public sealed class AdmobControllerTests : IDisposable
     }
 
     [Fact]
+    public void WithTheNetworkReportedDownLoadsFailAndRetriesWaitForItToComeBack()
+    {
+        using var offline = new ServiceWorld(network: false);
+        var ads = offline.Ads;
+        offline.Step(3f);
+        Assert.Contains("Interstitial failed to load: No network connection", offline.Log);
+        Assert.Contains("Rewarded ad failed to load: No network connection", offline.Log);
+        Assert.Contains("Banner failed to load: No network connection", offline.Log);
+        // Each failure counts once and its retry waits: nothing is scheduled while the network is down.
+        offline.Step(AdmobController.reloadTime * 2);
+        Assert.Equal((1, 1), (ads.currentRetryInterstitial, ads.currentRetryRewardedVideo));
+        Assert.True(ads.interstitialFailedToLoad && ads.rewardedVideoFailedToLoad);
+        Assert.False(ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
+        var closed = 0;
+        Assert.False(offline.Bridge.ShowRewardedAd(null, new GameEvent(() => closed++)));
+        Assert.Equal(1, closed);
+
+        offline.World.Application.NetworkReachable = true;
+        offline.Step(0.1f);
+        Assert.True(ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
+        offline.Step(AdmobController.reloadTime + 2f);
+        Assert.True(ads.IsInterstitialAvailable() && ads.IsRewardVideoAvailable());
+        Assert.Equal((0, 0), (ads.currentRetryInterstitial, ads.currentRetryRewardedVideo));
+    }
+
+    [Fact]
     public void EleventhFailedLoadInARowSchedulesNoRetry()
     {
         Ads.Network.FailNextLoads = 1000;

@@ -86,6 +86,20 @@ public sealed class BridgeControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheSocialComponentStartsOnceLogsTheAppActivationAndDoesNothingElse()
+    {
+        world.Step(0.5f);
+        Assert.Equal(new[] { "Social service started for Legion Trio (en_US)", "Social service: app activation reported" },
+            world.Log.Lines.Where(l => l.StartsWith("Social", StringComparison.Ordinal)));
+        Assert.True(SocialController.Started);
+        // A second component in the same run finds the service started and only reports the activation.
+        world.CreateObject("Social again").AddComponent<SocialController>();
+        Assert.Single(world.Log.Lines, l => l.StartsWith("Social service started", StringComparison.Ordinal));
+        Assert.Equal(2, world.Log.Lines.Count(l => l == "Social service: app activation reported"));
+        Assert.Empty(bridge.Analytics.Events);
+    }
+
+    [Fact]
     public void EventsPassThroughToMemoryAndTheLogFile()
     {
         world.Step(0.5f);

@@ -131,6 +131,28 @@ public sealed class ServicesEndToEndTests : DataFolderTest
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Open address", StringComparison.Ordinal));
     }
 
+    // developer switch -> whether F9 opens the test panel; while it is open play holds still
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTestPanelOpensOnlyWithTheDeveloperSwitchAndHoldsPlay(bool developer)
+    {
+        using var game = StartGame(developerTools: developer);
+        game.OpenKorvaleLevel(3);
+        game.Key("F9");
+        Assert.Equal(developer, TestManager.instance!.IsOpen);
+        Assert.Equal(developer ? ModalScreen.TestPanel : ModalScreen.None, ModalScreens.Top());
+        var time = game.World.Time;
+        game.Step(1f);
+        Assert.Equal(developer, game.World.Time == time);
+        Assert.Equal(developer ? 0 : 1, game.LogLines.Count(l => l.StartsWith("The ad test panel is a developer tool", StringComparison.Ordinal)));
+        if (!developer) return;
+        game.Key("F9");
+        Assert.False(TestManager.instance.IsOpen);
+        game.Step(0.5f);
+        Assert.True(game.World.Time > time);
+    }
+
     [Theory]
     [InlineData(true, 1, true)]
     [InlineData(true, 0, false)]
