@@ -104,10 +104,7 @@ public static class ServiceCards
     private static void BuildReviewCard(UiFactory f, GameObject holder, ServiceTexts texts, UiSprites sprites)
     {
         var view = holder.AddComponent<ReviewCardView>();
-        var card = f.Stretch("ReviewCard", holder.Transform);
-        f.Blocker("Dim", card.Transform, UiPalette.Dim);
-        var box = f.PopupBox(card.Transform, new Vector2(920, 880));
-        var b = box.Transform;
+        var (card, b) = f.DimmedPopup("ReviewCard", holder.Transform, new Vector2(920, 880));
         view.title = f.Ribbon(b, 820, UiPalette.Orange, UiPalette.OrangeDeep, "");
         view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -280), new Vector2(760, 200), "", 58, UiPalette.Ink);
         Action[] presses = { view.PressedStar1, view.PressedStar2, view.PressedStar3, view.PressedStar4, view.PressedStar5 };
@@ -132,10 +129,7 @@ public static class ServiceCards
     private static void BuildTestPanel(UiFactory f, GameObject holder)
     {
         var test = holder.AddComponent<TestManager>();
-        var panel = f.Stretch("TestPanel", holder.Transform);
-        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
-        var box = f.PopupBox(panel.Transform, new Vector2(920, 1400));
-        var b = box.Transform;
+        var (panel, b) = f.DimmedPopup("TestPanel", holder.Transform, new Vector2(920, 1400));
         f.Ribbon(b, 640, UiPalette.Sky, UiPalette.SkyDeep, "Test panel");
         f.RoundButton("CloseTestBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, UiBuilder.CloseIcon(), test.PressedCloseTestPanel);
         test._showbanner = Row(f, b, -250, "Show banner", UiPalette.Green, UiPalette.GreenDeep, test.PressedShowBanner);
