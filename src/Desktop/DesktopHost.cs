@@ -111,8 +111,10 @@ public sealed class DesktopHost
             if (options.ScreenshotFile is { } shot) return Screenshot(shot, options.Frames);
             var pacer = new FramePacer();
             Action poll = PollInput;
+            var frame = 0;
             while (!Raylib.WindowShouldClose() && !quitRequested && !world.Application.QuitRequested)
             {
+                PressScripted(++frame);
                 Frame(pacer.BeginFrame(MaxStep), capture: null);
                 window.Track();
                 // Between frames the window's events are read every millisecond, so short clicks and keys count.
