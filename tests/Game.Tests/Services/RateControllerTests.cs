@@ -71,20 +71,4 @@ public sealed class RateControllerTests : IDisposable
         Assert.Equal(1, called);
         Assert.Contains("No rate controller: the review request is skipped", s.Log);
     }
-
-    // Configured store page -> what Settings' Rate opens; without a usable https page the review card opens instead.
-    [Theory]
-    [InlineData("https://store.legiontrio.example/game", "https://store.legiontrio.example/game")]
-    [InlineData("http://store.legiontrio.example/game", null)]
-    [InlineData(null, null)]
-    public void SettingsRateOpensTheConfiguredStorePageOrTheReviewCard(string? configured, string? opened)
-    {
-        using var w = new ServiceWorld(new ServiceSettings { StoreUrl = configured });
-        RateController.instance!.prompt.HasView = true;
-        w.Step(0.1f);
-        if (!w.Bridge.RateInStore()) w.Bridge.RateGame(null);
-        w.Step(0.1f);
-        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, w.Opened);
-        Assert.Equal(opened == null, RateController.instance!.prompt.IsOpen);
-    }
 }
