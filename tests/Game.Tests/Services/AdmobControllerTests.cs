@@ -167,6 +167,20 @@ public sealed class AdmobControllerTests : IDisposable
         Assert.Equal((0, 0), (ads.currentRetryInterstitial, ads.currentRetryRewardedVideo));
     }
 
+    // seconds after the failure was seen -> whether the retry has started: it waits exactly the reload time
+    [Theory]
+    [InlineData(AdmobController.reloadTime - 0.1f, false)]
+    [InlineData(AdmobController.reloadTime + 0.1f, true)]
+    public void AFailedLoadIsRetriedAfterTheReloadTime(float seconds, bool retried)
+    {
+        Ads.Network.FailNextLoads = 1;
+        s.StepUntil(() => Ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
+        var failed = Ads.interstitial;
+        s.Step(seconds);
+        Assert.Equal(retried, !ReferenceEquals(failed, Ads.interstitial));
+        Assert.Equal(!retried, Ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
+    }
+
     [Fact]
     public void EleventhFailedLoadInARowSchedulesNoRetry()
     {
