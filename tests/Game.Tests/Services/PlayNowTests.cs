@@ -15,6 +15,7 @@ public sealed class PlayNowTests : DataFolderTest
         HomeOnKingTower,
         LevelSkip,
         LevelRestart,
+        Settings,
     }
 
     // Where the card was asked for -> the card closes, the advertised (never the current) mode shows at home, nothing is counted.
@@ -23,6 +24,7 @@ public sealed class PlayNowTests : DataFolderTest
     [InlineData(Where.HomeOnKingTower)]
     [InlineData(Where.LevelSkip)]
     [InlineData(Where.LevelRestart)]
+    [InlineData(Where.Settings)]
     public void PlayNowClosesTheCardAndShowsTheAdvertisedModeAtHome(Where where)
     {
         using var game = StartGame();
@@ -50,6 +52,11 @@ public sealed class PlayNowTests : DataFolderTest
                 ads.lastTimeShowAds = game.World.Clock.UnscaledTime - ads.TimeShowAdDefault;
                 game.Click("PressedRestartBtn");
                 break;
+            case Where.Settings:
+                gc.LevelPlay = 5;
+                ads.lastTimeShowAds = game.World.Clock.UnscaledTime - ads.TimeShowAdDefault;
+                game.Click("PressedSettingBtn");
+                break;
         }
         var card = ads.ShowingAd;
         Assert.NotNull(card);
@@ -66,6 +73,7 @@ public sealed class PlayNowTests : DataFolderTest
 
         Assert.Equal(advertised, gc.EMode);
         Assert.False(ui.ingamePanel.ActiveSelf);
+        Assert.False(ui.settingPanel.ActiveSelf);
         Assert.Equal(levels, (gc.LevelPlay, gc.LevelPlayTowerDefense, gc.LevelPlayKingTower));
         if (MysteriousMazeManager.instance.dataLevel is { } built) Assert.False(game.World.Pool.IsSpawned(built.GameObject));
         Assert.Equal(ModalScreen.None, ModalScreens.Top());
