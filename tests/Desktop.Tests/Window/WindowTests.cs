@@ -100,6 +100,8 @@ public sealed class WindowTests : IDisposable
     public void AdCardFillsTheWindow(string card, string line, bool orange)
     {
         display.Require();
+        using (var network = new LegionTrio.Desktop.Platform.NetworkState())
+            Skip.IfNot(network.Reachable, "this machine reports no network, so the ad network serves no card");
         var r = Shot(card + ".png", "--open", card, "--frames", "200");
         Assert.Contains(line, r.Lines);
         var png = Png.Load(Path.Combine(dir, card + ".png"), 540, 960);
