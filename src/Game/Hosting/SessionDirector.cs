@@ -104,6 +104,12 @@ public sealed class SessionDirector : Behaviour
     private void ReplayFromHome()
     {
         if (replay == 0 || mode == null || UIManager.instance is not { } ui || ui.transitionCloud.ActiveSelf) return;
+        // Esc on a level opens the pause popup; its Home is the way out.
+        if (replay == 2 && ui.IsPaused && PauseUI.Instance is { } paused)
+        {
+            paused.PressedPauseHomeBtn();
+            return;
+        }
         if (replay == 1 && mode.Playable)
         {
             // A hint popup takes the first Esc; the way home waits until it has gone.
@@ -118,7 +124,6 @@ public sealed class SessionDirector : Behaviour
         else if (replay == 2 && ui.homePanel.ActiveSelf)
         {
             replay = 0;
-            if (ui.IsPaused) ui.TogglePause();
             ui.PressedPlayBtn();
         }
     }

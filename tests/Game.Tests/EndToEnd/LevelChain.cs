@@ -81,7 +81,7 @@ internal static class LevelChain
         game.Step(0.5f);
         KeyActions.Back(game.World);
         game.Step(0.3f);
-        if (UIManager.instance.IsPaused) Press(game, "PressedHomeBtn");
+        if (UIManager.instance.IsPaused) Press(game, "PressedPauseHomeBtn");
         Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 5f), "not home after Esc");
     }
 
