@@ -102,9 +102,15 @@ public sealed partial class TutorialUI : Behaviour
         var flags = gc.activeTutorial;
         var rope = (int)eTutorial.DragRope - 1;
         if (flags.Length <= rope || flags[rope] != 0) return;
-        eTutorial = eTutorial.DragRope;
         flags[rope] = 1;
         World.Prefs.SetIntArray(ActiveTutorialKey, flags);
+        if (MysteriousMazeManager.instance is { dataLevel: not null } maze)
+        {
+            eTutorial = eTutorial.None;
+            maze.ShowRopeHintWhenPlayable();
+            return;
+        }
+        eTutorial = eTutorial.DragRope;
         OnStart(eTutorial.DragRope, eTypeTutorial.AnimHand);
     }
 

@@ -35,6 +35,28 @@ public sealed class HintPlacementTests : DataFolderTest
                 $"the hint's text ({box}) covers {what} at {at}");
     }
 
+    // The first level's rope hand comes once the opening tour is over: from then on the view holds still under it.
+    [Fact]
+    public void TheRopeHandWaitsForTheTourAndTheViewHoldsStillUnderIt()
+    {
+        using var game = StartGame();
+        game.Click("PressedPlayBtn");
+        var tutorial = TutorialUI.Instance;
+        var maze = MysteriousMazeManager.instance;
+        var ok = false;
+        Assert.True(game.StepUntil(() =>
+        {
+            SolutionPopups.TapTutorialOk(ref ok);
+            return tutorial.eTutorial == eTutorial.DragRope;
+        }, 20f), "no rope hand");
+        Assert.True(maze.canPlay, "the rope hand shows while the opening tour still moves the view");
+        var cam = game.World.MainCamera!;
+        var (at, fov) = (cam.Transform.Position, cam.FieldOfView);
+        game.Step(1.5f);
+        Assert.True(Vector3.Distance(at, cam.Transform.Position) < 0.01f && MathF.Abs(fov - cam.FieldOfView) < 0.01f,
+            $"the view moved from {at} (fov {fov}) to {cam.Transform.Position} (fov {cam.FieldOfView}) under the hand");
+    }
+
     // The points the player must see: each figure of the group (feet and head) and the hand's target.
     private static IEnumerable<(string, Vector2)> Watched(HeadlessGame game, eMode mode)
     {

@@ -69,6 +69,27 @@ public sealed partial class MysteriousMazeManager : Behaviour
         ShowTutorialHint(game);
     }
 
+    private bool ropeHintDue;
+
+    /// <summary>
+    /// The rope hand waits for the opening tour: shown while the view still glides, its hand would point at posts
+    /// moving under it. Shown at once when the level already takes input.
+    /// </summary>
+    public void ShowRopeHintWhenPlayable()
+    {
+        ropeHintDue = true;
+        if (canPlay) ShowDueRopeHint();
+    }
+
+    private void ShowDueRopeHint()
+    {
+        ropeHintDue = false;
+        var tutorial = Tutorial();
+        if (tutorial == null || endGame) return;
+        tutorial.eTutorial = eTutorial.DragRope;
+        tutorial.OnStart(eTutorial.DragRope, eTypeTutorial.AnimHand);
+    }
+
     protected override void Update()
     {
         var game = GameController.instance;
@@ -85,11 +106,13 @@ public sealed partial class MysteriousMazeManager : Behaviour
         RunRopeGesture(game);
     }
 
-    // After the figures have moved this frame, so the bubbles sit over where they are.
+    // After the figures have moved this frame, so the bubbles sit over where they are; and after the routines, so
+    // a rope hand that waited for the tour shows on the very frame the tour hands the level over.
     protected override void LateUpdate()
     {
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.Korvale) return;
+        if (ropeHintDue && canPlay) ShowDueRopeHint();
         for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
         UIFollow.Separate(uiFollows);
     }
@@ -169,6 +192,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
 
     public void RecycleAllEndGame()
     {
+        ropeHintDue = false;
         var tutorial = Tutorial();
         if (tutorial != null && tutorial.eTutorial == eTutorial.DragRope)
         {
