@@ -41,7 +41,13 @@ public sealed class SoftLock
         var maze = MysteriousMazeManager.instance;
         var camera = CameraManager.instance;
         var legion = maze?.dataLevel?.legion;
-        return $"maze canPlay {maze?.canPlay}, end {maze?.endGame}, rope {maze?.canControlRope}, pile {maze?.pile != null}, legion units {legion?.listSoldier.Count}, "
+        var units = "";
+        if (legion != null)
+            foreach (var u in legion.listSoldier)
+                units += (u.GetComponent<Character>() is { readyAttack: true } ? "r" : "w") + (u.ActiveInHierarchy ? "" : "-off");
+        return $"maze canPlay {maze?.canPlay}, end {maze?.endGame}, rope {maze?.canControlRope}, pile {maze?.pile != null}, legion units {legion?.listSoldier.Count} [{units}], "
+            + $"search due {maze?.IsInvoking(nameof(MysteriousMazeManager.Search))}, maze calls {maze?.IsInvoking()}, legion calls {legion?.IsInvoking()}, "
+            + $"legion walked {legion?.CompleteMoveHandled}, enemies met {maze?.legionEnemy.Count}, tweens {maze?.World.Tweens.Count}, "
             + $"camera control {camera?.canControlCamera}, mode {GameMode.Current?.Name}";
     }
 

@@ -43,6 +43,7 @@ public sealed class KorvaleMode : GameMode
     }
 
     public override bool LevelEnded => Manager is { endGame: true };
+    public override bool ResultPending => Manager is { resultPending: true };
     public override bool LevelBuilt => Manager is { dataLevel: not null };
     public override bool Playable => Manager is { dataLevel: not null, canPlay: true, endGame: false };
 
