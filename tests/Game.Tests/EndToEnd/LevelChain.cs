@@ -41,6 +41,13 @@ internal static class LevelChain
                 game.Step(0.5f);
                 Press(game, "PressedRestartBtn");
                 break;
+            case "move-restart":
+                // Restart while the first move plays out: the legion walking, the hero running, a fight under way.
+                StartFirstMove(game, mode);
+                game.Step(0.3f);
+                Assert.False(mode.LevelEnded && !mode.ResultPending && UIManager.instance.winPanel.ActiveSelf, "the move ended the level at once");
+                Press(game, "PressedRestartBtn");
+                break;
             case "skip":
                 Assert.True(game.StepUntil(() => AdmobController.instance!.IsRewardVideoAvailable(), 10f), "no rewarded video to skip with");
                 game.Click("PressedSkippLevel");
@@ -135,6 +142,17 @@ internal static class LevelChain
         // The popup's entrance, and a review card it may have asked for.
         game.Step(1f);
         DismissCards(game);
+    }
+
+    // The recorded solution's player, left running for a moment and then taken away mid-move.
+    private static void StartFirstMove(HeadlessGame game, GameMode mode)
+    {
+        var gc = GameController.instance;
+        var driver = game.World.CreateObject("ChainDriver");
+        driver.AddComponent<SolutionDriver>().Play(mode.LoadSolution(game.World, Math.Min(mode.Counter(gc) + 1, mode.HighestLevel))!);
+        Assert.True(game.StepUntil(() => !mode.Playable, 10f), mode.Name + ": the first move did not start");
+        game.World.Destroy(driver);
+        game.PointerUp();
     }
 
     /// <summary>A move that loses the level on screen, made with the pointer as a player would.</summary>

@@ -314,6 +314,12 @@ public sealed partial class KingTowerManager : Behaviour
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
         }
+        // A group standing on no floor just now (a fighter on its way in, one moving house, one in hand) is
+        // no floor's to take back: it goes back here, or it would sleep under its floor in the pool and come
+        // back with it in a later level.
+        RecycleLoose(fightAttacker);
+        RecycleLoose(mergeSoldier);
+        if (isClick) RecycleLoose(curSoldier);
         uiFollows.Clear();
         dataLevel?.Recycle();
         activePoint.Clear();
@@ -332,6 +338,13 @@ public sealed partial class KingTowerManager : Behaviour
             camera.ResetBoxCamera();
             camera.OnMode(eMode.KingTower, 0f);
         }
+    }
+
+    private void RecycleLoose(Soldier? soldier)
+    {
+        if (soldier == null || !World.Pool.IsSpawned(soldier.GameObject)) return;
+        if (soldier.point != null && soldier.point.soldier == soldier) return;
+        soldier.Recycle();
     }
 
     private void ShowTutorialHint(GameController game)
