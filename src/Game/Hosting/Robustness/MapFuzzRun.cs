@@ -13,7 +13,8 @@ public static class MapFuzzRun
 {
     private const float MaxTransitionSeconds = 10f;
 
-    public static RobustnessReport Run(int seed, long maps, string dataRoot)
+    /// <summary>Runs <paramref name="maps"/> damaged maps; <paramref name="stopAfter"/> ends the run early at that index with the same maps up to it.</summary>
+    public static RobustnessReport Run(int seed, long maps, string dataRoot, long stopAfter = long.MaxValue)
     {
         var report = new RobustnessReport();
         var probe = new World(new WorldSettings());
@@ -26,7 +27,7 @@ public static class MapFuzzRun
         HeadlessGame? game = null;
         var gameMode = eMode.OneLine;
         var games = 0;
-        for (long i = 0; i < maps; i++)
+        for (long i = 0; i < maps && i <= stopAfter; i++)
         {
             // The maps go to the modes in turn, a block each, so a game serves a whole block.
             var (mode, texts) = sources[(int)(i * sources.Count / maps)];

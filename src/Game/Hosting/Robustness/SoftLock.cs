@@ -47,8 +47,9 @@ public sealed class SoftLock
                 units += (u.GetComponent<Character>() is { readyAttack: true } ? "r" : "w") + (u.ActiveInHierarchy ? "" : "-off");
         return $"maze canPlay {maze?.canPlay}, end {maze?.endGame}, rope {maze?.canControlRope}, pile {maze?.pile != null}, legion units {legion?.listSoldier.Count} [{units}], "
             + $"search due {maze?.IsInvoking(nameof(MysteriousMazeManager.Search))}, maze calls {maze?.IsInvoking()}, legion calls {legion?.IsInvoking()}, "
-            + $"legion walked {legion?.CompleteMoveHandled}, enemies met {maze?.legionEnemy.Count}, tweens {maze?.World.Tweens.Count}, "
-            + $"camera control {camera?.canControlCamera}, mode {GameMode.Current?.Name}";
+            + $"walk of {maze?.pathMoves.Count} steps over {maze?.paths.Count} cells, legion walked {legion?.CompleteMoveHandled}, enemies met {maze?.legionEnemy.Count}, tweens {maze?.World.Tweens.Count}, "
+            + $"camera control {camera?.canControlCamera}, play held still {maze?.World.Clock.Paused}, ad card {TarskMobileAds.AdmobController.instance?.ShowingAd?.Format}, "
+            + $"mode {GameMode.Current?.Name}";
     }
 
     private static string LevelShown() => UIManager.instance.levelPlayTxt?.Text ?? "?";
