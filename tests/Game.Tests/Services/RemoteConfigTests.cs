@@ -51,6 +51,37 @@ public sealed class RemoteConfigTests
         Assert.Equal(!packaged, s.Log.Contains("thanh cong roi"));
     }
 
+    private static byte[] Bytes(params object[] parts)
+    {
+        var bytes = new List<byte>();
+        foreach (var p in parts) bytes.AddRange(p is string t ? Encoding.UTF8.GetBytes(t) : (byte[])p);
+        return bytes.ToArray();
+    }
+
+    // Bodies whose text cannot be decoded -> the interval applied (50: the packaged record stood in).
+    public static TheoryData<string, byte[], float> UndecodableBodies => new()
+    {
+        { "lone surrogate value", Bytes("{\"mobile_ads_android\": \"\\ud800\"}"), 50f },
+        { "lone surrogate inside the record", Bytes("{\"mobile_ads_android\": {\"iconUrl\":\"\\udc00\",\"timeIntersitialDefault\":30}}"), 50f },
+        { "lone surrogate in the key", Bytes("{\"mobile_ads_\\ud800\": 1, \"mobile_ads_android\": \"\\ud800x\"}"), 50f },
+        { "invalid UTF-8 value", Bytes("{\"mobile_ads_android\": \"a", new byte[] { 0xFF, 0xFE }, "\"}"), 50f },
+        { "invalid UTF-8 key", Bytes("{\"mobile_ads_", new byte[] { 0xC3 }, "android\": {\"timeIntersitialDefault\":30}}"), 50f },
+        { "invalid UTF-8 inside the record", Bytes("{\"mobile_ads_android\": {\"iconUrl\":\"", new byte[] { 0xED, 0xA0, 0x80 }, "\"}}"), 50f },
+        { "lone surrogate in another value", Bytes("{\"other\":\"\\udc00\",\"mobile_ads_android\":{\"timeIntersitialDefault\":30}}"), 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableBodies))]
+    public void UndecodableTextFallsBackToThePackagedRecordAndTheGameGoesOn(string what, byte[] body, float interval)
+    {
+        using var s = Start(new FakeHttp(_ => FakeHttp.Answer(body)));
+        Settle(s);
+        s.Step(0.5f);
+        Assert.True(interval == s.Ads.TimeShowAdDefault, what + ": " + string.Join(" | ", s.Log));
+        Assert.Equal(interval == 50f, s.Log.Any(l => l.StartsWith("Remote settings value unusable, using the packaged settings: ", StringComparison.Ordinal)));
+        Assert.All(s.Log, l => Assert.DoesNotContain(l, c => char.IsControl(c) || char.IsSurrogate(c)));
+    }
+
     [Fact]
     public void RemoteRecordIsAppliedOnTheFrameAfterItWasRead()
     {
