@@ -214,6 +214,75 @@ public sealed class RemoteConfigTests
         Assert.Equal((25f, 1), (s.Ads.TimeShowAdDefault, s.Ads.OpenAdsOnAwake));
     }
 
+    private static HttpResponseMessage Redirect(string to)
+    {
+        var response = new HttpResponseMessage(HttpStatusCode.Found);
+        response.Headers.Location = new Uri(to, UriKind.RelativeOrAbsolute);
+        return response;
+    }
+
+    // Redirects before the record (each to the next address; the last one given) -> the line logged; null: applied.
+    public static TheoryData<int, string, string?> RedirectChains => new()
+    {
+        { 3, "https://mirror.legiontrio.example/record", null },
+        { 1, "/record", null },
+        { 4, "https://mirror.legiontrio.example/record", "Fetch encountered an error: more than 3 redirects" },
+        { 1, "http://mirror.legiontrio.example/record", "Fetch encountered an error: redirect to \"http://mirror.legiontrio.example/record\" refused" },
+        { 2, "file:///etc/passwd", "Fetch encountered an error: redirect to \"file:///etc/passwd\" refused" },
+        { 1, "https://user:pw@mirror.legiontrio.example/record", "Fetch encountered an error: redirect to" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RedirectChains))]
+    public void EveryRedirectIsCheckedBeforeItIsFollowed(int redirects, string last, string? line)
+    {
+        var asked = new List<string>();
+        var server = new FakeHttp(request =>
+        {
+            var url = request.RequestUri!.AbsoluteUri;
+            lock (asked) asked.Add(url);
+            var hop = url == Address ? 0 : url.StartsWith("https://settings.legiontrio.example/hop", StringComparison.Ordinal) ? int.Parse(url[^1..]) : -1;
+            if (hop < 0) return FakeHttp.Answer(HttpStatusCode.OK, """{"mobile_ads_android":{"timeIntersitialDefault":30}}""");
+            return Redirect(hop + 1 < redirects ? $"https://settings.legiontrio.example/hop{hop + 1}" : last);
+        });
+        using var s = Start(server);
+        Settle(s);
+
+        if (line == null)
+        {
+            Assert.Equal(30f, s.Ads.TimeShowAdDefault);
+            Assert.Equal(redirects + 1, asked.Count);
+            return;
+        }
+        Assert.Contains(s.Log, l => l.StartsWith(line, StringComparison.Ordinal));
+        Assert.Equal(Math.Min(redirects, 4), asked.Count);
+        Assert.Equal(45f, s.Ads.TimeShowAdDefault);
+        Assert.DoesNotContain(s.Log, l => l.StartsWith("Remote settings value", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task ALoopbackServerRedirectingToAnotherHostIsRefusedAndNothingApplies()
+    {
+        using var listener = new HttpListener();
+        var port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var serve = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            context.Response.Redirect("http://198.51.100.7/config");
+            context.Response.Close();
+        });
+        using var s = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = $"http://127.0.0.1:{port}/config", AllowLoopbackHttp = true });
+        Settle(s);
+        await serve.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Contains("Fetch encountered an error: redirect to \"http://198.51.100.7/config\" refused: not an allowed address", s.Log);
+        Assert.Equal((45f, 0), (s.Ads.TimeShowAdDefault, s.Ads.OpenAdsOnAwake));
+        Assert.DoesNotContain("thanh cong roi", s.Log);
+        Assert.False(s.World.Prefs.HasKey("TimeShowAdDefault"));
+    }
+
     private static HttpResponseMessage Throttled()
     {
         var response = new HttpResponseMessage(HttpStatusCode.TooManyRequests);
