@@ -34,5 +34,9 @@ public sealed class RobustnessTests : DataFolderTest
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps played") > 0, report.ToString());
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps refused") > 0, report.ToString());
         }
+        // The maps that break a rule of play are made too, and refused for it.
+        Assert.True(report.Counts.GetValueOrDefault("KingTower maps refused: no enemy") > 0, report.ToString());
+        Assert.True(report.Counts.GetValueOrDefault("TowerDefense maps refused: start walled in") > 0, report.ToString());
+        Assert.True(report.Counts.GetValueOrDefault("KingTower maps refused: amount out of range") > 0, report.ToString());
     }
 }
