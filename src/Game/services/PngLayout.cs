@@ -121,8 +121,9 @@ public static class PngLayout
             while ((read = inflate.Read(buffer, 0, buffer.Length)) > 0)
                 if ((total += read) > expected) return -1;
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // A damaged stream: the inflater reports it as invalid data or, for some damage, as its own I/O error.
             return -1;
         }
         return total;

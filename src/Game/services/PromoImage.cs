@@ -14,9 +14,9 @@ public static class PromoImage
 
     public static Sprite? Decode(string name, byte[] bytes, out string error)
     {
-        if (!TryCheck(bytes, out var whole, out error)) return null;
         try
         {
+            if (!TryCheck(bytes, out var whole, out error)) return null;
             var image = ImageResult.FromMemory(whole, ColorComponents.RedGreenBlueAlpha);
             if (image.Width <= 0 || image.Height <= 0 || image.Width > MaxSide || image.Height > MaxSide
                 || image.Data.Length != image.Width * image.Height * 4)
@@ -28,7 +28,8 @@ public static class PromoImage
         }
         catch (Exception e)
         {
-            // The decoder reports damage the walk cannot see (bad codes inside the data) with exceptions of its own.
+            // The decoder reports damage the walk cannot see (bad codes inside the data) with exceptions of its own;
+            // nothing the file holds may escape as one.
             error = "the image cannot be decoded: " + e.Message;
             return null;
         }
