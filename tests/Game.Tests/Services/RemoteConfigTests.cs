@@ -196,17 +196,12 @@ public sealed class RemoteConfigTests
     [Fact]
     public async Task RealLoopbackServerServesTheRecord()
     {
-        using var listener = new HttpListener();
-        var port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
-        var serve = Task.Run(async () =>
+        using var listener = Listen(out var port);
+        var serve = AnswerOnce(listener, async response =>
         {
-            var context = await listener.GetContextAsync();
             var body = Encoding.UTF8.GetBytes("""{"mobile_ads_android":{"timeIntersitialDefault":25,"firstTime":1}}""");
-            context.Response.ContentType = "application/json";
-            await context.Response.OutputStream.WriteAsync(body);
-            context.Response.Close();
+            response.ContentType = "application/json";
+            await response.OutputStream.WriteAsync(body);
         });
         using var s = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = $"http://127.0.0.1:{port}/config", AllowLoopbackHttp = true });
         Settle(s);
@@ -263,15 +258,11 @@ public sealed class RemoteConfigTests
     [Fact]
     public async Task ALoopbackServerRedirectingToAnotherHostIsRefusedAndNothingApplies()
     {
-        using var listener = new HttpListener();
-        var port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
-        var serve = Task.Run(async () =>
+        using var listener = Listen(out var port);
+        var serve = AnswerOnce(listener, response =>
         {
-            var context = await listener.GetContextAsync();
-            context.Response.Redirect("http://198.51.100.7/config");
-            context.Response.Close();
+            response.Redirect("http://198.51.100.7/config");
+            return Task.CompletedTask;
         });
         using var s = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = $"http://127.0.0.1:{port}/config", AllowLoopbackHttp = true });
         Settle(s);
@@ -290,6 +281,22 @@ public sealed class RemoteConfigTests
         response.Headers.RetryAfter = new System.Net.Http.Headers.RetryConditionHeaderValue(TimeSpan.FromSeconds(120));
         return response;
     }
+
+    private static HttpListener Listen(out int port)
+    {
+        var listener = new HttpListener();
+        port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        return listener;
+    }
+
+    private static Task AnswerOnce(HttpListener listener, Func<HttpListenerResponse, Task> answer) => Task.Run(async () =>
+    {
+        var context = await listener.GetContextAsync();
+        await answer(context.Response);
+        context.Response.Close();
+    });
 
     private static int FreePort()
     {
