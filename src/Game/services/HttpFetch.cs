@@ -11,9 +11,9 @@ public static class HttpFetch
 {
     public const int MaxRedirects = 3;
 
-    /// <param name="mayFetch">The safe-address rule every address of the chain must pass.</param>
+    /// <param name="mayFetch">The safe-address rule every address a redirect names must pass; without one no redirect is followed.</param>
     public static async Task<HttpOutcome> GetAsync(HttpClient client, Uri uri, long maxBytes, TimeSpan timeout, CancellationToken closing,
-        Func<string, bool> mayFetch)
+        Func<string, bool>? mayFetch = null)
     {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(closing);
         limit.CancelAfter(timeout);
@@ -27,7 +27,7 @@ public static class HttpFetch
                 if (location == null) return new HttpOutcome(HttpOutcomeKind.BadStatus, (int)redirect.StatusCode, null, $"HTTP {(int)redirect.StatusCode} redirect without an address");
                 var next = location.IsAbsoluteUri ? location : new Uri(redirect.RequestMessage?.RequestUri ?? uri, location);
                 if (hops == MaxRedirects) return new HttpOutcome(HttpOutcomeKind.Error, (int)redirect.StatusCode, null, $"more than {MaxRedirects} redirects");
-                if (!mayFetch(next.OriginalString))
+                if (mayFetch == null || !mayFetch(next.OriginalString))
                     return new HttpOutcome(HttpOutcomeKind.Error, (int)redirect.StatusCode, null, $"redirect to \"{SafeAddress.ForLog(next.OriginalString)}\" refused: not an allowed address");
                 response = await client.GetAsync(next, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             }
