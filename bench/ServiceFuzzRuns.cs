@@ -43,7 +43,7 @@ public static class ServiceFuzzRuns
         foreach (var (what, count) in report.Counts.OrderByDescending(c => c.Value)) Console.WriteLine($"  {count,7} {what}");
         foreach (var fault in report.Faults) Console.WriteLine("  fault: " + fault);
         PrintMemory();
-        return report.Of(ImageFuzzOutcome.Crashed) + report.Of(ImageFuzzOutcome.Hung) == 0 ? 0 : 1;
+        return report.Of(ImageFuzzOutcome.Crashed) + report.Of(ImageFuzzOutcome.Hung) + report.Of(ImageFuzzOutcome.Unsteady) == 0 ? 0 : 1;
     }
 
     private static void PrintMemory()

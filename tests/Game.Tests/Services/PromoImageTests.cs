@@ -55,11 +55,12 @@ public sealed class PromoImageTests
     [Theory]
     [InlineData(31)]
     [InlineData(32)]
-    public void SeededDamageNeverHangsOrCrashesTheDecoder(int seed)
+    public void SeededDamageNeverHangsCrashesOrReadsUnwrittenMemory(int seed)
     {
         var report = ImageFuzzRun.Run(seed, 6000, TimeSpan.FromSeconds(10));
 
-        Assert.True(report.Of(ImageFuzzOutcome.Hung) + report.Of(ImageFuzzOutcome.Crashed) == 0, string.Join("\n", report.Faults));
+        Assert.True(report.Of(ImageFuzzOutcome.Hung) + report.Of(ImageFuzzOutcome.Crashed) + report.Of(ImageFuzzOutcome.Unsteady) == 0,
+            string.Join("\n", report.Faults));
         Assert.Equal(6000, report.Cases);
         Assert.True(report.Of(ImageFuzzOutcome.Shown) > 0 && report.Counts.GetValueOrDefault("refused: the image cannot be decoded") > 0, report.ToString());
     }

@@ -10,13 +10,15 @@ public enum ImageFuzzOutcome
     Refused,
     Crashed,
     Hung,
+    /// <summary>Decoded twice to different pixels: the decoder read memory the file never wrote.</summary>
+    Unsteady,
 }
 
 /// <summary>
 /// Damaged copies of the sample images handed to the promotion's decoder: first every truncation of every
 /// sample, then random bit flips (for PNG half of them with the chunk checksums mended, so the damage gets past
-/// the checksum to the data). Each case runs on its own thread under a watchdog; a case that has not returned
-/// when it fires is counted as a hang and left behind.
+/// the checksum to the data). A shown image is decoded twice and must give the same pixels. Each case runs on its
+/// own thread under a watchdog; a case that has not returned when it fires is counted as a hang and left behind.
 /// </summary>
 public static class ImageFuzzRun
 {
@@ -39,7 +41,7 @@ public static class ImageFuzzRun
 
         public override string ToString() =>
             $"{Cases} images: {Of(ImageFuzzOutcome.Shown)} shown, {Of(ImageFuzzOutcome.Refused)} refused, "
-            + $"{Of(ImageFuzzOutcome.Crashed)} crashes, {Of(ImageFuzzOutcome.Hung)} hangs";
+            + $"{Of(ImageFuzzOutcome.Crashed)} crashes, {Of(ImageFuzzOutcome.Hung)} hangs, {Of(ImageFuzzOutcome.Unsteady)} unsteady";
     }
 
     public static Report Run(int seed, long cases, TimeSpan watchdog)
@@ -68,12 +70,14 @@ public static class ImageFuzzRun
     {
         Sprite? sprite = null;
         var error = "";
+        var steady = true;
         Exception? escaped = null;
         var worker = new Thread(() =>
         {
             try
             {
                 sprite = PromoImage.Decode("fuzz", bytes, out error);
+                if (sprite != null) steady = PromoImage.Decode("fuzz", bytes, out _) is { } again && again.Rgba.AsSpan().SequenceEqual(sprite.Rgba);
             }
             catch (Exception e)
             {
@@ -87,6 +91,7 @@ public static class ImageFuzzRun
             return;
         }
         if (escaped != null) report.Add(ImageFuzzOutcome.Crashed, "crashed", $"{what}: {escaped.GetType().Name}: {escaped.Message}");
+        else if (!steady) report.Add(ImageFuzzOutcome.Unsteady, "unsteady", $"{what}: two decodes gave different pixels");
         else if (sprite != null) report.Add(ImageFuzzOutcome.Shown, "shown", null);
         else report.Add(ImageFuzzOutcome.Refused, "refused: " + Reason(error), null);
     }
