@@ -42,7 +42,17 @@ public sealed class PromoImageTests
         { "JPEG header only", [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10, 0x4A, 0x46, 0x49, 0x46, 0x00], "segment runs past the end" },
         { "PNG past the cap", TinyPng.Declaring(60000, 60000), "larger than 2048 × 2048" },
         { "PNG with short image data", TinyPng.Declaring(8, 8), "image data is damaged" },
+        // The decoder would fill the missing component, or the scan after a lost table, from memory the file never wrote.
+        { "JPEG scan naming one component twice", Patched("s444.jpg", 285, 0x03), "scan header is malformed" },
+        { "JPEG table marker turned into a restart marker", Patched("prog.jpg", 542, 0xD4), "restart marker is out of place" },
     };
+
+    private static byte[] Patched(string sample, int at, byte value)
+    {
+        var bytes = Array.Find(ImageSamples.All, s => s.Name == sample)!.Bytes;
+        bytes[at] = value;
+        return bytes;
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
