@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         {
             "--data-dir", "/tmp/x", "--windowed", "600x1000", "--fullscreen", "--no-pause", "--no-audio",
             "--screenshot", "a.png", "--frames", "12", "--gallery", "64", "--play", "korvale:3", "--solve", "--bench-frames", "300",
-            "--open", "testpanel", "--remote-config", "https://settings.legiontrio.example/c", "--allow-loopback-http",
+            "--open", "testpanel", "--remote-config", "https://settings.legiontrio.example/c", "--allow-loopback-http", "--version",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -24,7 +24,7 @@ public class DesktopOptionsTests
         Assert.Equal(300, o.BenchFrames);
         Assert.Equal("testpanel", o.Open);
         Assert.Equal("https://settings.legiontrio.example/c", o.RemoteConfigUrl);
-        Assert.True(o.AllowLoopbackHttp);
+        Assert.True(o.AllowLoopbackHttp && o.ShowVersion);
     }
 
     [Fact]

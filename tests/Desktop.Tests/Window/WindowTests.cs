@@ -185,6 +185,8 @@ public sealed class WindowTests : IDisposable
         var help = DesktopProcess.Run(null, Timeout, "--help");
         Assert.Equal(0, help.ExitCode);
         Assert.Contains("--bench-frames", help.Output, StringComparison.Ordinal);
+        var version = DesktopProcess.Run(null, Timeout, "--version");
+        Assert.Equal((0, $"Legion Trio {GameVersion.Text}"), (version.ExitCode, version.Output.Trim()));
         var bad = DesktopProcess.Run(null, Timeout, "--frobnicate");
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("--frobnicate", bad.Errors, StringComparison.Ordinal);
