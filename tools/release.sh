@@ -50,7 +50,7 @@ linux=$work/$name-linux-x64
 dotnet publish src/Desktop -c Release -r linux-x64 -p:DebugType=none -p:StripSymbols=true -o "$linux/game" "${quiet[@]}"
 rm -f "$linux/game"/*.dbg
 chmod 755 "$linux/game/LegionTrio.Desktop" "$linux/game/libraylib.so"
-cp tools/release/linux/install.sh tools/release/linux/uninstall.sh tools/release/linux/legion-trio.desktop "$linux/"
+cp tools/release/linux/install.sh tools/release/linux/uninstall.sh tools/release/linux/folders.sh tools/release/linux/legion-trio.desktop "$linux/"
 cp -R "$work/icons/hicolor" "$linux/icons"
 add_common "$linux" "$(runtime_pack microsoft.netcore.app.runtime.nativeaot.linux-x64)"
 tar -C "$work" --sort=name --owner=0 --group=0 --numeric-owner -czf "$out/$name-linux-x64.tar.gz" "$name-linux-x64"

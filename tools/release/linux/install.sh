@@ -8,14 +8,7 @@
 set -eu
 
 here=$(cd "$(dirname "$0")" && pwd)
-[ -n "${HOME:-}" ] || { echo "HOME is not set" >&2; exit 1; }
-data_home=${XDG_DATA_HOME:-}
-case "$data_home" in /*) ;; *) data_home=$HOME/.local/share ;; esac
-game_dir=$HOME/.local/lib/legion-trio
-bin_dir=$HOME/.local/bin
-launcher=$bin_dir/legion-trio
-apps_dir=$data_home/applications
-icons_dir=$data_home/icons/hicolor
+. "$here/folders.sh"
 
 [ -x "$here/game/LegionTrio.Desktop" ] || { echo "The game is missing beside install.sh ($here/game)" >&2; exit 1; }
 
@@ -26,7 +19,7 @@ if [ -e "$game_dir" ]; then
 fi
 mkdir -p "$game_dir" "$bin_dir" "$apps_dir"
 cp -R "$here/game/." "$game_dir/"
-cp "$here/uninstall.sh" "$here/README.txt" "$game_dir/"
+cp "$here/uninstall.sh" "$here/folders.sh" "$here/README.txt" "$game_dir/"
 chmod 755 "$game_dir/LegionTrio.Desktop" "$game_dir/uninstall.sh"
 
 # The launcher names the game by its full path, quoted for the shell.

@@ -4,14 +4,7 @@
 # later install goes on where the player left off.
 set -eu
 
-[ -n "${HOME:-}" ] || { echo "HOME is not set" >&2; exit 1; }
-data_home=${XDG_DATA_HOME:-}
-case "$data_home" in /*) ;; *) data_home=$HOME/.local/share ;; esac
-game_dir=$HOME/.local/lib/legion-trio
-bin_dir=$HOME/.local/bin
-launcher=$bin_dir/legion-trio
-apps_dir=$data_home/applications
-icons_dir=$data_home/icons/hicolor
+. "$(cd "$(dirname "$0")" && pwd)/folders.sh"
 
 # Only what is ours goes: the game folder holds the game, the launcher says it is the game's.
 if [ -f "$game_dir/LegionTrio.Desktop" ]; then rm -rf "$game_dir"; fi
