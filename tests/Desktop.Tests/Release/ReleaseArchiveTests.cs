@@ -147,8 +147,10 @@ public sealed class ReleaseArchiveTests : IDisposable
         var version = prefix.Run(Path.Combine(game, "LegionTrio.exe"), Timeout, "--version");
         Assert.True(version.ExitCode == 0, version.ToString());
         Assert.Equal($"Legion Trio {Version}", version.Output.Trim());
+        // Sound left on: where Wine finds no sound card (as on CI), raylib reports it through the game's log hook, which must
+        // format the message with the Windows C runtime (there is no libc to call) and go on silent.
         var r = prefix.Run(Path.Combine(game, "LegionTrio.exe"), Timeout,
-            "--data-dir", Wine.WindowsPath(data), "--no-audio", "--windowed", "540x960", "--screenshot", Wine.WindowsPath(shot), "--frames", "120");
+            "--data-dir", Wine.WindowsPath(data), "--windowed", "540x960", "--screenshot", Wine.WindowsPath(shot), "--frames", "120");
         Assert.True(r.ExitCode == 0, r.ToString());
         HomeScreen.AssertShown(shot);
         Assert.StartsWith($"Legion Trio {Version} (win-x64", File.ReadAllLines(Path.Combine(data, "legion-trio.log"))[0][13..], StringComparison.Ordinal);
