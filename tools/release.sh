@@ -15,7 +15,8 @@ trap 'rm -rf "$work"' EXIT
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 quiet=(--nologo --verbosity quiet)
 
-dotnet build tools/Packager -c Release "${quiet[@]}"
+# The packager's build says only what went wrong.
+if ! built=$(dotnet build tools/Packager -c Release "${quiet[@]}" 2>&1); then echo "$built" >&2; exit 1; fi
 packager() { dotnet "$root/tools/Packager/bin/Release/net10.0/LegionTrio.Packager.dll" "$@"; }
 version=$(packager version)
 name=legion-trio-$version
