@@ -24,11 +24,11 @@ echo "Legion Trio $version"
 packager icons "$work/icons" >/dev/null
 
 packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
-# The runtime's licence and notices, from the runtime pack the build used (the newest of that name).
+# The runtime's licence and notices, from the runtime pack of the version the SDK bundles (the one publish uses).
+runtime_version=$(dotnet msbuild src/Desktop/LegionTrio.Desktop.csproj -getProperty:BundledNETCoreAppPackageVersion)
 runtime_pack() {
-  local found
-  found=$(ls -d "$packages/$1"/*/ 2>/dev/null | sort -V | tail -n 1)
-  if [ -z "$found" ] || [ ! -f "$found/LICENSE.TXT" ]; then echo "No $1 package with its licence in $packages" >&2; exit 1; fi
+  local found=$packages/$1/$runtime_version
+  if [ ! -f "$found/LICENSE.TXT" ]; then echo "No licence in the $1 $runtime_version package ($found)" >&2; exit 1; fi
   printf '%s' "$found"
 }
 
