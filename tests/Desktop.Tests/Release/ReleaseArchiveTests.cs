@@ -90,6 +90,13 @@ public sealed class ReleaseArchiveTests : IDisposable
         var log = File.ReadAllLines(Path.Combine(home, ".local", "state", "legion-trio", "legion-trio.log"));
         Assert.StartsWith($"Legion Trio {Version} (linux-x64", log[0][13..], StringComparison.Ordinal);
 
+        // Installing again (an upgrade) replaces the game and keeps what the run saved.
+        var prefs = Path.Combine(home, ".local", "share", "legion-trio", "prefs.json");
+        var saved = File.ReadAllText(prefs);
+        Ok(Command.Run("sh", env, Timeout, Path.Combine(unpacked, "install.sh")));
+        Assert.Equal(saved, File.ReadAllText(prefs));
+        Assert.Equal($"Legion Trio {Version}", Ok(Command.Run(launcher, env, Timeout, "--version")).Output.Trim());
+
         // The copy of the download goes first, as a player would delete it; then the installed uninstaller runs.
         Directory.Delete(download, true);
         Ok(Command.Run("sh", env, Timeout, Path.Combine(home, ".local", "lib", "legion-trio", "uninstall.sh")));
@@ -99,7 +106,7 @@ public sealed class ReleaseArchiveTests : IDisposable
             .Where(p => !saves.Any(s => p == s || p.StartsWith(s + "/", StringComparison.Ordinal) || s.StartsWith(p + "/", StringComparison.Ordinal)))
             .ToList();
         Assert.True(left.Count == 0, "left behind: " + string.Join(", ", left));
-        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "legion-trio", "prefs.json")), "the saves went too");
+        Assert.True(File.Exists(prefs) && File.ReadAllText(prefs) == saved, "the saves went too");
     }
 
     [SkippableFact]
