@@ -95,7 +95,12 @@ public static class JpegLayout
         width = BinaryPrimitives.ReadUInt16BigEndian(body[3..]);
         int count = body[5];
         if (count is not (1 or 3 or 4) || body.Length != 6 + 3 * count) return false;
-        if (width <= 0 || height <= 0 || width > maxSide || height > maxSide)
+        if (width <= 0 || height <= 0)
+        {
+            problem = $"the image declares the size {width} × {height}";
+            return false;
+        }
+        if (width > maxSide || height > maxSide)
         {
             problem = $"image of {width} × {height} is larger than {maxSide} × {maxSide}";
             return false;

@@ -50,7 +50,8 @@ public static class PngLayout
                     interlace = bytes[data + 12];
                     if (!ValidDepth(colorType, bitDepth) || bytes[data + 10] != 0 || bytes[data + 11] != 0 || interlace > 1)
                         return Fail("the header declares an unknown pixel format", out problem);
-                    if (width <= 0 || height <= 0 || width > maxSide || height > maxSide)
+                    if (width <= 0 || height <= 0) return Fail($"the image declares the size {width} × {height}", out problem);
+                    if (width > maxSide || height > maxSide)
                         return Fail($"image of {width} × {height} is larger than {maxSide} × {maxSide}", out problem);
                     break;
                 case "PLTE":

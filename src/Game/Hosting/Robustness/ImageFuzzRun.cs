@@ -101,7 +101,8 @@ public static class ImageFuzzRun
     {
         var colon = error.IndexOf(':', StringComparison.Ordinal);
         var reason = colon > 0 ? error[..colon] : error;
-        return reason.StartsWith("image of ", StringComparison.Ordinal) ? "image larger than the cap" : reason;
+        if (reason.StartsWith("image of ", StringComparison.Ordinal)) return "image larger than the cap";
+        return reason.StartsWith("the image declares the size", StringComparison.Ordinal) ? "image of no size" : reason;
     }
 
     /// <summary>Recomputes every whole chunk's checksum of a PNG; false when the chunk walk breaks down.</summary>
