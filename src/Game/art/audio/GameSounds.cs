@@ -38,6 +38,34 @@ public sealed class GameSounds
     public AudioClip loseGame { get; }
     public AudioClip mysteriousBG { get; }
 
+    private Task<AudioClip>? levelTune;
+
+    /// <summary>
+    /// The level tune once it is ready, else null. It is synthesized after the others, so the home screen never
+    /// waits for it and the two loops' working buffers are never held at once.
+    /// </summary>
+    public AudioClip? levelBG => levelTune is { IsCompletedSuccessfully: true } t ? t.Result : null;
+
+    /// <summary>Waits for the level tune (tests and tools).</summary>
+    public AudioClip LevelTune()
+    {
+        StartLevelTune();
+        return levelTune!.GetAwaiter().GetResult();
+    }
+
+    private void StartLevelTune()
+    {
+        lock (All)
+        {
+            levelTune ??= Task.Run(() =>
+            {
+                var clip = MusicLoop.Create(MusicLoop.Level);
+                if (silent) clip.ReleaseSamples();
+                return clip;
+            });
+        }
+    }
+
     /// <summary>Every clip once, the strikes first and the music last.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
@@ -59,6 +87,7 @@ public sealed class GameSounds
     private void ReleaseSamples()
     {
         foreach (var clip in All) clip.ReleaseSamples();
+        levelBG?.ReleaseSamples();
     }
 
     /// <summary>Starts building the clips on worker threads, so a later <see cref="Create"/> finds them ready.</summary>
@@ -80,6 +109,8 @@ public sealed class GameSounds
         manager.winGame = winGame;
         manager.loseGame = loseGame;
         manager.mysteriousBG = mysteriousBG;
+        manager.levelBG = levelBG;
+        manager.sounds = this;
     }
 
     private static GameSounds Build()
@@ -107,8 +138,11 @@ public sealed class GameSounds
         var clips = new AudioClip[9];
         for (var i = 0; i < 8; i++) clips[i] = tasks[i + 3].Result;
         clips[8] = music;
+        foreach (var effect in attacks) EffectLevels.Settle(effect);
+        for (var i = 0; i < 8; i++) EffectLevels.Settle(clips[i]);
         var sounds = new GameSounds(attacks, clips);
         if (silent) sounds.ReleaseSamples();
+        sounds.StartLevelTune();
         return sounds;
     }
 }

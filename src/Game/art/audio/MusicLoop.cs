@@ -3,24 +3,26 @@ using LegionTrio.Engine;
 namespace LegionTrio.Art.Audio;
 
 /// <summary>
-/// The background tune: sixteen bars at 120 beats a minute (32 s) in C major, a mallet melody over strummed
-/// chords, a walking bass and light drums. Everything is mixed into a wrapping buffer, so the loop is seamless.
+/// The looping tunes: a mallet melody with bell-like upper partials over strummed chords, a walking bass, drums
+/// with bright hats, and a high shimmer of the chord tones; every part has its place in the stereo field and a
+/// stereo room around the melody. Everything is mixed into wrapping buffers, so each loop is seamless.
 /// </summary>
 internal static class MusicLoop
 {
-    private const float Beat = 0.5f;
-    private const int Bars = 16;
+    /// <summary>Loudness of a tune as stored: its RMS over both sides (the mixer adds the music volume).</summary>
+    public const float StoredRms = 0.2f;
+    public const float StoredPeak = 0.97f;
 
-    // One chord per bar: bass root and strummed voicing (C Am F G, C Am F C, then F G Em Am F G C G).
-    private static readonly (int Root, int[] Voicing)[] Chords =
-    {
-        (48, [60, 64, 67]), (45, [57, 60, 64]), (41, [57, 60, 65]), (43, [59, 62, 67]),
-        (48, [60, 64, 67]), (45, [57, 60, 64]), (41, [57, 60, 65]), (48, [60, 64, 67]),
-        (41, [57, 60, 65]), (43, [59, 62, 67]), (40, [55, 59, 64]), (45, [57, 60, 64]),
-        (41, [57, 60, 65]), (43, [59, 62, 67]), (48, [60, 64, 67]), (43, [59, 62, 67]),
-    };
-
-    private const string Melody =
+    /// <summary>The home tune: sixteen bars at 120 beats a minute (32 s) in C major.</summary>
+    public static readonly Tune Home = new(
+        "mysteriousBG",
+        0.5f,
+        [
+            (48, [60, 64, 67]), (45, [57, 60, 64]), (41, [57, 60, 65]), (43, [59, 62, 67]),
+            (48, [60, 64, 67]), (45, [57, 60, 64]), (41, [57, 60, 65]), (48, [60, 64, 67]),
+            (41, [57, 60, 65]), (43, [59, 62, 67]), (40, [55, 59, 64]), (45, [57, 60, 64]),
+            (41, [57, 60, 65]), (43, [59, 62, 67]), (48, [60, 64, 67]), (43, [59, 62, 67]),
+        ],
         "E5/1 G5/.5 E5/.5 D5/1 C5/1 " +
         "E5/1 A5/.5 G5/.5 E5/2 " +
         "F5/1 A5/.5 F5/.5 E5/1 C5/1 " +
@@ -36,72 +38,179 @@ internal static class MusicLoop
         "F5/.5 E5/.5 F5/.5 A5/.5 C6/1 A5/1 " +
         "B5/1 G5/1 D5/1 B4/1 " +
         "C5/1 E5/1 G5/1 E5/1 " +
-        "D5/2 r/2";
+        "D5/2 r/2",
+        900);
 
-    private static float Seconds => Bars * 4 * Beat;
+    /// <summary>The level tune: sixteen bars at 128 beats a minute (30 s) in A minor, a little more driven.</summary>
+    public static readonly Tune Level = new(
+        "levelBG",
+        60f / 128f,
+        [
+            (45, [57, 60, 64]), (41, [57, 60, 65]), (48, [55, 60, 64]), (43, [55, 59, 62]),
+            (45, [57, 60, 64]), (41, [57, 60, 65]), (43, [55, 59, 62]), (43, [55, 59, 62]),
+            (41, [57, 60, 65]), (43, [55, 59, 62]), (40, [55, 59, 64]), (45, [57, 60, 64]),
+            (41, [57, 60, 65]), (43, [55, 59, 62]), (45, [57, 60, 64]), (40, [56, 59, 64]),
+        ],
+        "A4/.5 C5/.5 E5/1 D5/.5 C5/.5 B4/1 " +
+        "A4/1 C5/.5 F5/.5 E5/2 " +
+        "G4/.5 C5/.5 E5/1 G5/1 E5/1 " +
+        "D5/1.5 B4/.5 G4/2 " +
+        "A4/.5 C5/.5 E5/1 A5/1 G5/1 " +
+        "F5/1 E5/.5 D5/.5 C5/2 " +
+        "B4/.5 D5/.5 G5/1 F5/1 D5/1 " +
+        "D5/3 r/1 " +
+        "C6/1 A5/.5 F5/.5 A5/2 " +
+        "B5/1 G5/.5 D5/.5 G5/2 " +
+        "E5/.5 G5/.5 B5/1 G5/1 E5/1 " +
+        "A5/3 r/1 " +
+        "F5/.5 G5/.5 A5/.5 C6/.5 A5/1 F5/1 " +
+        "G5/1 D5/1 B4/1 D5/1 " +
+        "C5/1 E5/1 A5/1 E5/1 " +
+        "E5/2 r/2",
+        1300);
 
-    public static AudioClip Create()
+    public static AudioClip Create() => Create(Home);
+
+    public static AudioClip Create(Tune tune)
     {
         // The parts are independent (each has its own noise seed), so they render side by side.
-        var lead = Task.Run(RenderLead);
-        var chords = Task.Run(RenderChordsAndBass);
-        var mix = RenderDrums();
+        var lead = Task.Run(() => RenderLead(tune));
+        var chords = Task.Run(() => RenderChords(tune));
+        var shimmer = Task.Run(() => RenderShimmer(tune));
+        var hats = Task.Run(() => RenderHats(tune));
+        var bass = RenderBassAndDrums(tune);
+
+        var mix = new StereoMix(tune.Seconds, loop: true);
+        mix.Place(bass, 0f);
+        var (hatsRight, shakerLeft) = hats.GetAwaiter().GetResult();
+        mix.Place(hatsRight, 0.4f);
+        mix.Place(shakerLeft, -0.45f);
+        var (shimmerA, shimmerB) = shimmer.GetAwaiter().GetResult();
+        mix.Place(shimmerA, -0.55f);
+        mix.Place(shimmerB, 0.55f);
+        var strums = chords.GetAwaiter().GetResult();
+        mix.Place(strums, -0.3f);
         var melody = lead.GetAwaiter().GetResult();
-        var backing = chords.GetAwaiter().GetResult();
-        for (var i = 0; i < mix.Length; i++) mix.Data[i] += melody.Data[i] + backing.Data[i];
-        new Reverb(0.8f, 0.3f).Apply(mix, 0.2f);
-        mix.RemoveDc();
-        mix.Normalize(0.45f);
-        return mix.ToClip("mysteriousBG");
+        mix.Place(melody, 0.15f);
+
+        // The melody's repeats answer from the other side; a room of two slightly different halves spreads
+        // the melody, the chords and the shimmer.
+        var repeats = Copy(melody);
+        Echo.Apply(repeats, tune.Beat * 0.75f, 0.28f, 0.22f, keepDry: false);
+        mix.Place(repeats, -0.45f);
+        var send = Copy(melody);
+        Add(send, strums, 0.6f);
+        Add(send, shimmerA, 1f);
+        Add(send, shimmerB, 1f);
+        var roomRight = Copy(send);
+        new Reverb(0.8f, 0.3f).Apply(send, 0.22f, keepDry: false);
+        new Reverb(0.8f, 0.3f, spread: 23).Apply(roomRight, 0.22f, keepDry: false);
+        mix.PlaceOn(false, send, 1f);
+        mix.PlaceOn(true, roomRight, 1f);
+        return mix.ToClip(tune.Name, StoredRms, StoredPeak);
     }
 
-    private static SampleBuffer RenderLead()
+    private static SampleBuffer Copy(SampleBuffer b)
     {
-        var lead = new SampleBuffer(Seconds, loop: true);
-        foreach (var n in NoteSequence.Parse(Melody))
-            Instruments.Mallet(lead, n.Beat * Beat, Pitch.Hz(n.Midi), n.Beats * Beat * 0.85f, 0.4f, 1.2f);
-        Echo.Apply(lead, Beat * 0.75f, 0.28f, 0.22f);
+        var c = new SampleBuffer(b.Length / (float)SampleBuffer.Rate, b.Loop);
+        Array.Copy(b.Data, c.Data, Math.Min(b.Length, c.Length));
+        return c;
+    }
+
+    private static void Add(SampleBuffer into, SampleBuffer part, float gain)
+    {
+        var n = Math.Min(into.Length, part.Length);
+        for (var i = 0; i < n; i++) into.Data[i] += part.Data[i] * gain;
+    }
+
+    private static SampleBuffer RenderLead(Tune tune)
+    {
+        var lead = new SampleBuffer(tune.Seconds, loop: true);
+        foreach (var n in NoteSequence.Parse(tune.Melody))
+        {
+            var at = n.Beat * tune.Beat;
+            var hz = Pitch.Hz(n.Midi);
+            Instruments.Mallet(lead, at, hz, n.Beats * tune.Beat * 0.85f, 0.4f, 1.2f);
+            // A glassy octave above the bar, whose inharmonic partials reach well past 4 kHz.
+            Instruments.Bell(lead, at, hz * 2f, 0.45f, 0.07f);
+        }
         return lead;
     }
 
-    private static SampleBuffer RenderChordsAndBass()
+    private static SampleBuffer RenderChords(Tune tune)
     {
-        var b = new SampleBuffer(Seconds, loop: true);
-        var noise = new NoiseSource(909);
-        for (var bar = 0; bar < Bars; bar++)
+        var b = new SampleBuffer(tune.Seconds, loop: true);
+        var noise = new NoiseSource(tune.Seed + 9);
+        for (var bar = 0; bar < tune.Bars; bar++)
         {
-            var at = bar * 4 * Beat;
-            var (root, voicing) = Chords[bar];
-            Strum(b, at + 1 * Beat, voicing, 0.16f, noise);
-            Strum(b, at + 3 * Beat, voicing, 0.14f, noise);
-            Strum(b, at + 3.5 * Beat, voicing, 0.08f, noise);
-
-            Instruments.Bass(b, at, Pitch.Hz(root), Beat * 0.9f, 0.5f);
-            Instruments.Bass(b, at + 1.5 * Beat, Pitch.Hz(root + 7), Beat * 0.4f, 0.38f);
-            Instruments.Bass(b, at + 2 * Beat, Pitch.Hz(root), Beat * 0.9f, 0.45f);
-            Instruments.Bass(b, at + 3 * Beat, Pitch.Hz(root + 12), Beat * 0.4f, 0.35f);
-            Instruments.Bass(b, at + 3.5 * Beat, Pitch.Hz(root + 7), Beat * 0.4f, 0.35f);
+            var at = bar * 4 * tune.Beat;
+            var voicing = tune.Chords[bar].Voicing;
+            Strum(b, at + 1 * tune.Beat, voicing, 0.16f, noise);
+            Strum(b, at + 3 * tune.Beat, voicing, 0.14f, noise);
+            Strum(b, at + 3.5 * tune.Beat, voicing, 0.08f, noise);
         }
         return b;
     }
 
-    private static SampleBuffer RenderDrums()
+    // Two octaves above the chord, one tone an eighth note, the halves of the arpeggio on either side.
+    private static (SampleBuffer, SampleBuffer) RenderShimmer(Tune tune)
     {
-        var b = new SampleBuffer(Seconds, loop: true);
-        var noise = new NoiseSource(919);
-        for (var bar = 0; bar < Bars; bar++)
+        var a = new SampleBuffer(tune.Seconds, loop: true);
+        var b = new SampleBuffer(tune.Seconds, loop: true);
+        for (var bar = 0; bar < tune.Bars; bar++)
         {
-            var at = bar * 4 * Beat;
+            var at = bar * 4 * tune.Beat;
+            var voicing = tune.Chords[bar].Voicing;
+            for (var e = 0; e < 8; e++)
+            {
+                var tone = voicing[e % voicing.Length] + 24;
+                var gain = e % 2 == 0 ? 0.035f : 0.025f;
+                Instruments.Bell(e % 2 == 0 ? a : b, at + e * 0.5 * tune.Beat, Pitch.Hz(tone), 0.6f, gain);
+            }
+        }
+        return (a, b);
+    }
+
+    private static SampleBuffer RenderBassAndDrums(Tune tune)
+    {
+        var b = new SampleBuffer(tune.Seconds, loop: true);
+        var noise = new NoiseSource(tune.Seed + 19);
+        var beat = tune.Beat;
+        for (var bar = 0; bar < tune.Bars; bar++)
+        {
+            var at = bar * 4 * beat;
+            var root = tune.Chords[bar].Root;
+            Instruments.Bass(b, at, Pitch.Hz(root), beat * 0.9f, 0.5f);
+            Instruments.Bass(b, at + 1.5 * beat, Pitch.Hz(root + 7), beat * 0.4f, 0.38f);
+            Instruments.Bass(b, at + 2 * beat, Pitch.Hz(root), beat * 0.9f, 0.45f);
+            Instruments.Bass(b, at + 3 * beat, Pitch.Hz(root + 12), beat * 0.4f, 0.35f);
+            Instruments.Bass(b, at + 3.5 * beat, Pitch.Hz(root + 7), beat * 0.4f, 0.35f);
+
             Drums.Kick(b, at, 0.55f);
-            Drums.Kick(b, at + 2 * Beat, 0.45f);
-            if (bar % 4 == 3) Drums.Kick(b, at + 2.5 * Beat, 0.3f);
-            Drums.Snare(b, at + 1 * Beat, 0.16f, noise);
-            Drums.Snare(b, at + 3 * Beat, 0.18f, noise);
-            for (var e = 0; e < 8; e++) Drums.Hat(b, at + e * 0.5 * Beat, e % 2 == 1 ? 0.07f : 0.04f, noise);
-            Drums.Shaker(b, at + 1.75 * Beat, 0.05f, noise);
-            Drums.Shaker(b, at + 3.75 * Beat, 0.05f, noise);
+            Drums.Kick(b, at + 2 * beat, 0.45f);
+            if (bar % 4 == 3) Drums.Kick(b, at + 2.5 * beat, 0.3f);
+            Drums.Snare(b, at + 1 * beat, 0.16f, noise);
+            Drums.Snare(b, at + 3 * beat, 0.18f, noise);
         }
         return b;
+    }
+
+    private static (SampleBuffer, SampleBuffer) RenderHats(Tune tune)
+    {
+        var hats = new SampleBuffer(tune.Seconds, loop: true);
+        var shaker = new SampleBuffer(tune.Seconds, loop: true);
+        var noise = new NoiseSource(tune.Seed + 29);
+        var beat = tune.Beat;
+        for (var bar = 0; bar < tune.Bars; bar++)
+        {
+            var at = bar * 4 * beat;
+            for (var e = 0; e < 8; e++) Drums.Hat(hats, at + e * 0.5 * beat, e % 2 == 1 ? 0.11f : 0.07f, noise);
+            // An open hat on the last off-beat of the bar.
+            Drums.Hat(hats, at + 3.5 * beat, 0.06f, noise, decay: 0.07f);
+            Drums.Shaker(shaker, at + 1.75 * beat, 0.06f, noise);
+            Drums.Shaker(shaker, at + 3.75 * beat, 0.06f, noise);
+        }
+        return (hats, shaker);
     }
 
     /// <summary>A soft downstroke: the chord's strings a few milliseconds apart.</summary>

@@ -1,0 +1,82 @@
+namespace LegionTrio.Engine;
+
+/// <summary>
+/// A clip as the mixer holds it: its samples (float or 16-bit, mono or stereo), how loud each stretch of it is,
+/// and what its voices share: the crowd gain and, for a loop, where it stopped.
+/// </summary>
+internal sealed class MixerSound
+{
+    /// <summary>Frames per step of the loudness envelope.</summary>
+    public const int EnvelopeStep = 256;
+    // Loudness is judged over about 60 ms, as the ear blends a crowd of strikes.
+    private const int EnvelopeWindowSteps = 10;
+
+    public MixerSound(AudioClip clip)
+    {
+        Name = clip.Name;
+        Channels = Math.Clamp(clip.Channels, 1, 2);
+        Floats = clip.Samples;
+        Shorts = clip.Pcm16;
+        Frames = clip.Channels <= 0 ? 0 : Math.Max(Floats.Length, Shorts.Length) / clip.Channels;
+        Stride = Math.Max(1, clip.Channels);
+        Envelope = BuildEnvelope();
+    }
+
+    public string Name { get; }
+    public int Channels { get; }
+    public int Stride { get; }
+    public int Frames { get; }
+    public float[] Floats { get; }
+    public short[] Shorts { get; }
+    /// <summary>Mean power over the window starting at each step, the loudest window being 1.</summary>
+    public float[] Envelope { get; }
+
+    /// <summary>The gain every voice of this clip shares in the current block (below 1 only in a crowd).</summary>
+    public float CrowdGain = 1f;
+    public float CrowdTarget = 1f;
+    public float Load;
+    /// <summary>Where a loop of this clip goes on when played again.</summary>
+    public int ResumeFrame;
+
+    public float Sample(int frame, int channel)
+    {
+        var i = frame * Stride + Math.Min(channel, Stride - 1);
+        return Shorts.Length > 0 ? Shorts[i] * (1f / short.MaxValue) : Floats[i];
+    }
+
+    /// <summary>The envelope at a frame (0 past the end).</summary>
+    public float LevelAt(int frame)
+    {
+        var step = frame / EnvelopeStep;
+        return (uint)step < (uint)Envelope.Length ? Envelope[step] : 0f;
+    }
+
+    private float[] BuildEnvelope()
+    {
+        var steps = (Frames + EnvelopeStep - 1) / EnvelopeStep;
+        var power = new double[steps];
+        for (var s = 0; s < steps; s++)
+        {
+            var end = Math.Min(Frames, (s + 1) * EnvelopeStep);
+            double sum = 0;
+            for (var f = s * EnvelopeStep; f < end; f++)
+            for (var c = 0; c < Channels; c++)
+            {
+                var v = Sample(f, c);
+                sum += v * v;
+            }
+            power[s] = sum / EnvelopeStep;
+        }
+        var env = new float[steps];
+        var max = 0.0;
+        for (var s = 0; s < steps; s++)
+        {
+            double sum = 0;
+            for (var k = s; k < Math.Min(steps, s + EnvelopeWindowSteps); k++) sum += power[k];
+            env[s] = (float)sum;
+            max = Math.Max(max, sum);
+        }
+        if (max > 0) for (var s = 0; s < steps; s++) env[s] = (float)(env[s] / max);
+        return env;
+    }
+}
