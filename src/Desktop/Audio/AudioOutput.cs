@@ -23,10 +23,18 @@ public sealed unsafe class AudioOutput : IDisposable
     private readonly List<AudioRequest> dropped = new();
     private AudioStream stream;
 
-    private AudioOutput(bool enabled)
+    /// <summary>Clips this long are music: the log says when each starts streaming.</summary>
+    public const float MusicFromSeconds = 8f;
+
+    private AudioOutput(bool enabled, Action<string> log)
     {
         Enabled = enabled;
         router = new AudioRouter(mixer);
+        mixer.Loaded = clip =>
+        {
+            if (clip.Length >= MusicFromSeconds)
+                log($"{clip.Name} streams to the sound device ({clip.Length:F1} s, {(clip.Pcm16.Length > 0 ? "16-bit" : "float")}, {(clip.Channels == 2 ? "stereo" : "mono")})");
+        };
     }
 
     public bool Enabled { get; private set; }
@@ -40,15 +48,15 @@ public sealed unsafe class AudioOutput : IDisposable
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
             {
-                var output = new AudioOutput(true);
+                var output = new AudioOutput(true, log);
                 if (output.StartStream()) return output;
                 Raylib.CloseAudioDevice();
                 log("The sound device refused a stream: sound is off");
-                return new AudioOutput(false);
+                return new AudioOutput(false, log);
             }
         }
         log(NoDeviceLine);
-        return new AudioOutput(false);
+        return new AudioOutput(false, log);
     }
 
     private bool StartStream()

@@ -23,6 +23,9 @@ public sealed class Mixer
     private readonly float[] block = new float[Block * 2];
     private readonly int fadeFrames;
     private readonly int stealFrames;
+    private readonly long crowdFrames;
+    // Frames rendered so far: the mixer's clock.
+    private long frame;
     private long started;
     private float hold = 1f;
     private float holdTarget = 1f;
@@ -32,12 +35,16 @@ public sealed class Mixer
         SampleRate = sampleRate;
         fadeFrames = Math.Max(1, (int)MathF.Round(FadeCurve.Seconds * sampleRate));
         stealFrames = Math.Max(1, (int)MathF.Round(StealSeconds * sampleRate));
+        crowdFrames = (long)(CrowdSeconds * sampleRate);
         Limiter = new PeakLimiter(sampleRate);
         for (var i = 0; i < voices.Length; i++) voices[i] = new MixerVoice();
     }
 
     public int SampleRate { get; }
     public PeakLimiter Limiter { get; }
+    /// <summary>Called once for each clip the mixer takes in (the host logs the long ones).</summary>
+    public Action<AudioClip>? Loaded { get; set; }
+
     /// <summary>Gain of the whole mix before the limiter.</summary>
     public float MasterGain { get; set; } = 1f;
 
@@ -65,6 +72,13 @@ public sealed class Mixer
         var voice = Allocate(sound, gain * gain);
         if (voice == null) return false;
         var (l, r) = sound.Channels == 2 ? (1f, 1f) : PanLaw.Gains(pan);
+        if (!loop)
+        {
+            var asked = gain * gain;
+            var share = CrowdShare(sound, asked);
+            gain *= MathF.Sqrt(share);
+            sound.RememberPlay(frame, asked * share, asked);
+        }
         var resumeAt = loop ? LoopPosition(sound) : 0;
         voice.Start(sound, channel, gain, l, r, loop, ++started);
         if (loop)
@@ -145,6 +159,7 @@ public sealed class Mixer
             var part = stereo.Slice(at, frames * 2);
             RenderBlock(part, frames);
             Limiter.Process(part);
+            frame += frames;
         }
     }
 
@@ -161,7 +176,6 @@ public sealed class Mixer
             return;
         }
 
-        UpdateCrowds();
         foreach (var v in voices)
             if (v.Active && !v.Paused) v.Mix(mix, frames);
 
@@ -173,17 +187,22 @@ public sealed class Mixer
             output[2 * f] = mix[2 * f] * g;
             output[2 * f + 1] = mix[2 * f + 1] * g;
         }
-        foreach (var s in soundList) s.CrowdGain = s.CrowdTarget;
     }
 
-    // A clip's load is the power its voices would give at their own gains, in units of one play at full gain;
-    // above 1 they share a gain that brings the sum back to it.
-    private void UpdateCrowds()
+    /// <summary>The stretch over which the plays of one clip count as one crowd: a little over the 0.4 s the ear
+    /// judges loudness by, since a strike's power comes in its first tenth of a second.</summary>
+    public const float CrowdSeconds = 0.5f;
+    /// <summary>The least share of its power a play in a crowd keeps, so every strike is still heard.</summary>
+    public const float CrowdFloor = 0.05f;
+
+    // A play in a crowd gets what is left of the power of one loud play after those of the last half second,
+    // and never less than a small share, so a crowd sums to about one play.
+    private float CrowdShare(MixerSound sound, float power)
     {
-        foreach (var s in soundList) s.Load = 0f;
-        foreach (var v in voices)
-            if (v.Active && !v.Paused && !v.Loop) v.Sound!.Load += v.Gain * v.Gain * v.Sound.LevelAt(v.Position);
-        foreach (var s in soundList) s.CrowdTarget = s.Load > 1f ? 1f / MathF.Sqrt(s.Load) : 1f;
+        var (sum, loudest) = sound.PlayedSince(frame - crowdFrames);
+        var reference = MathF.Max(power, loudest);
+        if (reference <= 0f) return 1f;
+        return Math.Clamp(1f - sum / reference, CrowdFloor, 1f);
     }
 
     private MixerVoice? Allocate(MixerSound sound, float power)
@@ -231,6 +250,7 @@ public sealed class Mixer
         s = new MixerSound(clip);
         sounds[clip] = s;
         soundList.Add(s);
+        Loaded?.Invoke(clip);
         return s;
     }
 

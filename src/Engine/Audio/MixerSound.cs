@@ -31,10 +31,34 @@ internal sealed class MixerSound
     /// <summary>Mean power over the window starting at each step, the loudest window being 1.</summary>
     public float[] Envelope { get; }
 
-    /// <summary>The gain every voice of this clip shares in the current block (below 1 only in a crowd).</summary>
-    public float CrowdGain = 1f;
-    public float CrowdTarget = 1f;
-    public float Load;
+    // The plays started lately: when (in mixer frames) and at what power, in a ring.
+    private const int Remembered = 64;
+    private readonly long[] playedAt = new long[Remembered];
+    private readonly float[] playedPower = new float[Remembered];
+    private readonly float[] askedPower = new float[Remembered];
+    private int played;
+
+    public void RememberPlay(long at, float power, float asked)
+    {
+        var i = played++ % Remembered;
+        playedAt[i] = at;
+        playedPower[i] = power;
+        askedPower[i] = asked;
+    }
+
+    /// <summary>Summed power of the plays since <paramref name="since"/>, and the loudest asked for among them.</summary>
+    public (float Sum, float Loudest) PlayedSince(long since)
+    {
+        float sum = 0f, loudest = 0f;
+        var n = Math.Min(played, Remembered);
+        for (var k = 0; k < n; k++)
+        {
+            if (playedAt[k] < since) continue;
+            sum += playedPower[k];
+            loudest = MathF.Max(loudest, askedPower[k]);
+        }
+        return (sum, loudest);
+    }
     /// <summary>Where a loop of this clip goes on when played again.</summary>
     public int ResumeFrame;
 

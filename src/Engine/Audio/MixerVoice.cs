@@ -76,8 +76,8 @@ internal sealed class MixerVoice
         var fade0 = FadeGain(fadeProgress);
         fadeProgress = MathF.Min(1f, fadeProgress + fadeStep * frames);
         var fade1 = FadeGain(fadeProgress);
-        var g0 = Gain * sound.CrowdGain * fade0;
-        var g1 = Gain * sound.CrowdTarget * fade1;
+        var g0 = Gain * fade0;
+        var g1 = Gain * fade1;
         var stereo = sound.Channels == 2;
         var n = sound.Frames;
         for (var f = 0; f < frames; f++)

@@ -10,6 +10,6 @@ public static class PanLaw
     {
         var p = float.IsFinite(pan) ? Math.Clamp(pan, -1f, 1f) : 0f;
         var angle = (p + 1f) * MathF.PI / 4f;
-        return (MathF.Cos(angle), MathF.Sin(angle));
+        return (MathF.Max(0f, MathF.Cos(angle)), MathF.Max(0f, MathF.Sin(angle)));
     }
 }

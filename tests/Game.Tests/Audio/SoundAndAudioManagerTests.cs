@@ -70,14 +70,15 @@ public class SoundAndAudioManagerTests
         world.Audio.Drain(requests);
 
         Assert.Equal(16, Played.Count(n => n == "strike"));
-        Assert.InRange(requests.Where(r => r.Clip == strike).Sum(r => r.Volume), 1f, 1.3f);
-        Assert.Equal(1f, requests.Single(r => r.Clip == jingle).Volume);
+        var one = AudioSetup.EffectVolume;
+        Assert.InRange(requests.Where(r => r.Clip == strike).Sum(r => r.Volume), one, 1.3f * one);
+        Assert.Equal(one, requests.Single(r => r.Clip == jingle).Volume);
 
         world.Step(1f / 60f);
         manager.PlayAudioEffect(strike, 1f);
         requests.Clear();
         world.Audio.Drain(requests);
-        Assert.Equal(1f, Assert.Single(requests).Volume);
+        Assert.Equal(one, Assert.Single(requests).Volume);
     }
 
     [Fact]
