@@ -65,6 +65,9 @@ public sealed unsafe class AudioOutput : IDisposable
         if (!Raylib.IsAudioStreamValid(stream)) return false;
         playing = mixer;
         Raylib.SetAudioStreamCallback(stream, &Fill);
+        // The device mixes a centred stream into its two sides at 1/√2 each; this gives back those 3 dB, so what
+        // the mixer and its limiter set is what is heard.
+        Raylib.SetAudioStreamVolume(stream, MathF.Sqrt(2f));
         Raylib.PlayAudioStream(stream);
         return true;
     }

@@ -1,0 +1,66 @@
+#!/bin/bash
+# Records what the game plays through a PulseAudio null sink while scripted runs play (the home screen, then one
+# level of each mode with its solution) and prints integrated loudness, loudness range, true peak and the loudest
+# momentary (400 ms) loudness of each run, plus the same figures for every clip mixed alone.
+# Usage: bench/loudness/run.sh [OUT_DIR] [DISPLAY_NUMBER]   (not part of the tests)
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+out=${1:-/tmp/legion-loudness}
+disp=${2:-58}
+mkdir -p "$out"
+need=()
+for tool in pulseaudio:pulseaudio pactl:pulseaudio-utils parec:pulseaudio-utils ffmpeg:ffmpeg Xvfb:xvfb; do
+  command -v "${tool%%:*}" >/dev/null || need+=("${tool##*:}")
+done
+if [ ${#need[@]} -gt 0 ]; then apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null; fi
+
+export XDG_RUNTIME_DIR="$out/runtime"; mkdir -p "$XDG_RUNTIME_DIR"; chmod 700 "$XDG_RUNTIME_DIR"
+export PULSE_RUNTIME_PATH="$XDG_RUNTIME_DIR/pulse"
+pulseaudio --daemonize=yes --exit-idle-time=-1 -n --use-pid-file=yes \
+  --load="module-native-protocol-unix" --load="module-null-sink sink_name=bench rate=48000 channels=2" 2>/dev/null
+trap 'pulseaudio --kill 2>/dev/null || true; [ -n "${xvfb:-}" ] && kill $xvfb 2>/dev/null || true' EXIT
+sleep 1
+pactl set-default-sink bench
+Xvfb ":$disp" -screen 0 1280x1024x24 >/dev/null 2>&1 & xvfb=$!
+sleep 1
+
+dotnet build "$root/src/Desktop" -c Release -v q >/dev/null
+dotnet build "$root/bench" -c Release -v q >/dev/null
+game="$root/src/Desktop/bin/Release/net10.0/LegionTrio.Desktop"
+
+measure() { # file label
+  local r s
+  r=$(ffmpeg -hide_banner -nostats -i "$1" -af ebur128=peak=true -f null - 2>&1)
+  s=$(echo "$r" | sed -n '/Summary/,$p')
+  printf '%-26s I %6s LUFS  LRA %5s LU  TP %6s dBTP  loudest 400 ms %6s LUFS\n' "$2" \
+    "$(echo "$s" | awk '/ I:/{print $2}')" "$(echo "$s" | awk '/LRA:/{print $2}' | head -1)" \
+    "$(echo "$s" | awk '/Peak:/{print $2}')" "$(echo "$r" | grep -o 'M: *-\?[0-9.]*' | awk '{print $2}' | sort -g | tail -1)"
+}
+
+record() { # name frames args...
+  local name=$1 frames=$2; shift 2
+  rm -rf "$out/data-$name"
+  parec -d bench.monitor --format=float32le --rate=48000 --channels=2 --file-format=wav "$out/$name.wav" & local rec=$!
+  sleep 0.3
+  DISPLAY=":$disp" "$game" --data-dir "$out/data-$name" --no-pause --windowed 540x960 "$@" \
+    --screenshot "$out/$name.png" --frames "$frames" > "$out/$name.log" 2>&1 || true
+  sleep 0.3
+  kill -INT $rec; wait $rec 2>/dev/null || true
+  # The first second holds the window opening and the music's fade-in.
+  ffmpeg -hide_banner -loglevel error -y -ss 1.5 -i "$out/$name.wav" -c:a pcm_f32le "$out/$name-trim.wav"
+  measure "$out/$name-trim.wav" "$name"
+}
+
+echo "machine load: $(uptime)"
+record home 4200
+record korvale 1500 --play korvale:12 --solve
+record towerdefense 1500 --play towerdefense:8 --solve
+record kingtower 1500 --play kingtower:8 --solve
+
+echo "clips mixed alone at the game's volumes:"
+dotnet "$root/bench/bin/Release/net10.0/LegionTrio.Bench.dll" clip-mixdown "$out/clips" >/dev/null
+for f in "$out"/clips/*.wav; do measure "$f" "$(basename "$f" .wav)"; done
+
+ffmpeg -hide_banner -loglevel error -y -i "$out/home-trim.wav" -lavfi showspectrumpic=s=1024x512:legend=1:scale=log:fscale=lin "$out/home-spectrum.png"
+ffmpeg -hide_banner -loglevel error -y -i "$out/korvale-trim.wav" -lavfi showspectrumpic=s=1024x512:legend=1:scale=log:fscale=lin "$out/korvale-spectrum.png"
+echo "spectrograms: $out/home-spectrum.png $out/korvale-spectrum.png"
