@@ -12,7 +12,14 @@ public static class ClipMixdown
     public static int Run(string folder)
     {
         Directory.CreateDirectory(folder);
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var before = GC.GetTotalAllocatedBytes(true);
         var sounds = GameSounds.Create();
+        Console.WriteLine($"clips and home tune synthesized in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms, {(GC.GetTotalAllocatedBytes(true) - before) >> 20} MB allocated");
+        t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        before = GC.GetTotalAllocatedBytes(true);
+        sounds.LevelTune();
+        Console.WriteLine($"level tune synthesized in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms, {(GC.GetTotalAllocatedBytes(true) - before) >> 20} MB allocated");
         Write(folder, sounds.mysteriousBG, AudioSetup.MusicVolume, 70f, loop: true);
         Write(folder, sounds.LevelTune(), AudioSetup.MusicVolume, 70f, loop: true);
         foreach (var clip in sounds.All)

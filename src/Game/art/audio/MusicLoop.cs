@@ -73,39 +73,41 @@ internal static class MusicLoop
 
     public static AudioClip Create(Tune tune)
     {
-        // The parts are independent (each has its own noise seed), so they render side by side.
-        var lead = Task.Run(() => RenderLead(tune));
-        var chords = Task.Run(() => RenderChords(tune));
-        var shimmer = Task.Run(() => RenderShimmer(tune));
-        var hats = Task.Run(() => RenderHats(tune));
-        var bass = RenderBassAndDrums(tune);
-
+        // Every part writes straight into a stereo pair at its place, and the melody, the chords and the shimmer
+        // also into the room's send: no part holds a buffer of its own. The melody, the harmony and the rhythm
+        // section render side by side into pairs of their own (each has its own noise seed), then are summed.
         var mix = new StereoMix(tune.Seconds, loop: true);
-        mix.Place(bass, 0f);
-        var (hatsRight, shakerLeft) = hats.GetAwaiter().GetResult();
-        mix.Place(hatsRight, 0.4f);
-        mix.Place(shakerLeft, -0.45f);
-        var (shimmerA, shimmerB) = shimmer.GetAwaiter().GetResult();
-        mix.Place(shimmerA, -0.55f);
-        mix.Place(shimmerB, 0.55f);
-        var strums = chords.GetAwaiter().GetResult();
-        mix.Place(strums, -0.3f);
-        var melody = lead.GetAwaiter().GetResult();
-        mix.Place(melody, 0.15f);
+        var send = new SampleBuffer(tune.Seconds, loop: true);
+        var repeats = new SampleBuffer(tune.Seconds, loop: true);
+        var rhythm = Task.Run(() =>
+        {
+            var pair = new StereoMix(tune.Seconds, loop: true);
+            RenderBassAndDrums(tune, pair.Part(0f));
+            RenderHats(tune, pair.Part(0.4f), pair.Part(-0.45f));
+            return pair;
+        });
+        var harmony = Task.Run(() =>
+        {
+            var pair = new StereoMix(tune.Seconds, loop: true);
+            var room = new SampleBuffer(tune.Seconds, loop: true);
+            RenderShimmer(tune, pair.Part(-0.55f, (room, 1f)), pair.Part(0.55f, (room, 1f)));
+            RenderChords(tune, pair.Part(-0.3f, (room, 0.6f)));
+            return (pair, room);
+        });
+        RenderLead(tune, mix.Part(0.15f, (send, 1f), (repeats, 1f)));
+        mix.Add(rhythm.GetAwaiter().GetResult());
+        var (chords, chordRoom) = harmony.GetAwaiter().GetResult();
+        mix.Add(chords);
+        for (var i = 0; i < send.Length; i++) send.Data[i] += chordRoom.Data[i];
 
         // The melody's repeats answer from the other side; a room of two slightly different halves spreads
         // the melody, the chords and the shimmer.
-        var repeats = Copy(melody);
         Echo.Apply(repeats, tune.Beat * 0.75f, 0.28f, 0.22f, keepDry: false);
         mix.Place(repeats, -0.45f);
-        var send = Copy(melody);
-        Add(send, strums, 0.6f);
-        Add(send, shimmerA, 1f);
-        Add(send, shimmerB, 1f);
         var roomRight = Copy(send);
         new Reverb(0.8f, 0.3f).Apply(send, 0.22f, keepDry: false);
-        new Reverb(0.8f, 0.3f, spread: 23).Apply(roomRight, 0.22f, keepDry: false);
         mix.PlaceOn(false, send, 1f);
+        new Reverb(0.8f, 0.3f, spread: 23).Apply(roomRight, 0.22f, keepDry: false);
         mix.PlaceOn(true, roomRight, 1f);
         return mix.ToClip(tune.Name, StoredRms, StoredPeak);
     }
@@ -117,29 +119,22 @@ internal static class MusicLoop
         return c;
     }
 
-    private static void Add(SampleBuffer into, SampleBuffer part, float gain)
+    private static void RenderLead(Tune tune, SampleBuffer lead)
     {
-        var n = Math.Min(into.Length, part.Length);
-        for (var i = 0; i < n; i++) into.Data[i] += part.Data[i] * gain;
-    }
-
-    private static SampleBuffer RenderLead(Tune tune)
-    {
-        var lead = new SampleBuffer(tune.Seconds, loop: true);
         foreach (var n in NoteSequence.Parse(tune.Melody))
         {
             var at = n.Beat * tune.Beat;
             var hz = Pitch.Hz(n.Midi);
             Instruments.Mallet(lead, at, hz, n.Beats * tune.Beat * 0.85f, 0.4f, 1.2f);
             // A glassy octave above the bar, whose inharmonic partials reach well past 4 kHz.
-            Instruments.Bell(lead, at, hz * 2f, 0.45f, 0.07f);
+            Instruments.Bell(lead, at, hz * 2f, 0.45f, 0.11f);
+            // And a short tine two octaves up: the strike's sparkle at 3-14 kHz.
+            Instruments.Bell(lead, at, hz * 4f, 0.25f, 0.06f);
         }
-        return lead;
     }
 
-    private static SampleBuffer RenderChords(Tune tune)
+    private static void RenderChords(Tune tune, SampleBuffer b)
     {
-        var b = new SampleBuffer(tune.Seconds, loop: true);
         var noise = new NoiseSource(tune.Seed + 9);
         for (var bar = 0; bar < tune.Bars; bar++)
         {
@@ -149,14 +144,11 @@ internal static class MusicLoop
             Strum(b, at + 3 * tune.Beat, voicing, 0.14f, noise);
             Strum(b, at + 3.5 * tune.Beat, voicing, 0.08f, noise);
         }
-        return b;
     }
 
     // Two octaves above the chord, one tone an eighth note, the halves of the arpeggio on either side.
-    private static (SampleBuffer, SampleBuffer) RenderShimmer(Tune tune)
+    private static void RenderShimmer(Tune tune, SampleBuffer a, SampleBuffer b)
     {
-        var a = new SampleBuffer(tune.Seconds, loop: true);
-        var b = new SampleBuffer(tune.Seconds, loop: true);
         for (var bar = 0; bar < tune.Bars; bar++)
         {
             var at = bar * 4 * tune.Beat;
@@ -164,16 +156,14 @@ internal static class MusicLoop
             for (var e = 0; e < 8; e++)
             {
                 var tone = voicing[e % voicing.Length] + 24;
-                var gain = e % 2 == 0 ? 0.035f : 0.025f;
+                var gain = e % 2 == 0 ? 0.055f : 0.04f;
                 Instruments.Bell(e % 2 == 0 ? a : b, at + e * 0.5 * tune.Beat, Pitch.Hz(tone), 0.6f, gain);
             }
         }
-        return (a, b);
     }
 
-    private static SampleBuffer RenderBassAndDrums(Tune tune)
+    private static void RenderBassAndDrums(Tune tune, SampleBuffer b)
     {
-        var b = new SampleBuffer(tune.Seconds, loop: true);
         var noise = new NoiseSource(tune.Seed + 19);
         var beat = tune.Beat;
         for (var bar = 0; bar < tune.Bars; bar++)
@@ -192,25 +182,21 @@ internal static class MusicLoop
             Drums.Snare(b, at + 1 * beat, 0.16f, noise);
             Drums.Snare(b, at + 3 * beat, 0.18f, noise);
         }
-        return b;
     }
 
-    private static (SampleBuffer, SampleBuffer) RenderHats(Tune tune)
+    private static void RenderHats(Tune tune, SampleBuffer hats, SampleBuffer shaker)
     {
-        var hats = new SampleBuffer(tune.Seconds, loop: true);
-        var shaker = new SampleBuffer(tune.Seconds, loop: true);
         var noise = new NoiseSource(tune.Seed + 29);
         var beat = tune.Beat;
         for (var bar = 0; bar < tune.Bars; bar++)
         {
             var at = bar * 4 * beat;
-            for (var e = 0; e < 8; e++) Drums.Hat(hats, at + e * 0.5 * beat, e % 2 == 1 ? 0.11f : 0.07f, noise);
+            for (var e = 0; e < 8; e++) Drums.Hat(hats, at + e * 0.5 * beat, e % 2 == 1 ? 0.3f : 0.2f, noise, highPassHz: 5500f);
             // An open hat on the last off-beat of the bar.
-            Drums.Hat(hats, at + 3.5 * beat, 0.06f, noise, decay: 0.07f);
-            Drums.Shaker(shaker, at + 1.75 * beat, 0.06f, noise);
-            Drums.Shaker(shaker, at + 3.75 * beat, 0.06f, noise);
+            Drums.Hat(hats, at + 3.5 * beat, 0.16f, noise, decay: 0.07f, highPassHz: 5500f);
+            Drums.Shaker(shaker, at + 1.75 * beat, 0.1f, noise);
+            Drums.Shaker(shaker, at + 3.75 * beat, 0.1f, noise);
         }
-        return (hats, shaker);
     }
 
     /// <summary>A soft downstroke: the chord's strings a few milliseconds apart.</summary>

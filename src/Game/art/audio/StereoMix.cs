@@ -17,6 +17,37 @@ internal sealed class StereoMix
     public SampleBuffer Left { get; }
     public SampleBuffer Right { get; }
 
+    /// <summary>
+    /// A part that writes straight into this pair at <paramref name="pan"/>, and into each send at its gain.
+    /// </summary>
+    public SampleBuffer Part(float pan, params (SampleBuffer Send, float Gain)[] sends)
+    {
+        var (l, r) = PanLaw.Gains(pan);
+        var into = new float[2 + sends.Length][];
+        var gains = new float[into.Length];
+        into[0] = Left.Data;
+        into[1] = Right.Data;
+        gains[0] = l;
+        gains[1] = r;
+        for (var i = 0; i < sends.Length; i++)
+        {
+            into[2 + i] = sends[i].Send.Data;
+            gains[2 + i] = sends[i].Gain;
+        }
+        return SampleBuffer.Feeding(Left.Loop, into, gains);
+    }
+
+    /// <summary>Adds another pair into this one.</summary>
+    public void Add(StereoMix other)
+    {
+        var n = Math.Min(Left.Length, other.Left.Length);
+        for (var i = 0; i < n; i++)
+        {
+            Left.Data[i] += other.Left.Data[i];
+            Right.Data[i] += other.Right.Data[i];
+        }
+    }
+
     public void Place(SampleBuffer part, float pan, float gain = 1f)
     {
         var (l, r) = PanLaw.Gains(pan);
