@@ -1,7 +1,9 @@
 #!/bin/bash
-# Records what the game plays through a PulseAudio null sink while scripted runs play (the home screen, then one
-# level of each mode with its solution) and prints integrated loudness, loudness range, true peak and the loudest
-# momentary (400 ms) loudness of each run, plus the same figures for every clip mixed alone.
+# Records what the game plays, in real time, through a PulseAudio null sink while scripted runs play (the home
+# screen for 70 s, then one level of each mode with its solution) and prints integrated loudness, loudness range,
+# true peak and the loudest momentary (400 ms) loudness of each run; checks the home recording against the stored
+# tune for gaps and sample slips; and gives every effect's loudest 400 ms above the music, each clip mixed alone
+# through the game's mixer at the game's volumes.
 # Usage: bench/loudness/run.sh [OUT_DIR] [DISPLAY_NUMBER]   (not part of the tests)
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -17,7 +19,7 @@ if [ ${#need[@]} -gt 0 ]; then apt-get update -qq && DEBIAN_FRONTEND=noninteract
 export XDG_RUNTIME_DIR="$out/runtime"; mkdir -p "$XDG_RUNTIME_DIR"; chmod 700 "$XDG_RUNTIME_DIR"
 export PULSE_RUNTIME_PATH="$XDG_RUNTIME_DIR/pulse"
 pulseaudio --daemonize=yes --exit-idle-time=-1 -n --use-pid-file=yes \
-  --load="module-native-protocol-unix" --load="module-null-sink sink_name=bench rate=48000 channels=2" 2>/dev/null
+  --load="module-native-protocol-unix" --load="module-null-sink sink_name=bench rate=44100 channels=2 format=float32le" 2>/dev/null
 trap 'pulseaudio --kill 2>/dev/null || true; [ -n "${xvfb:-}" ] && kill $xvfb 2>/dev/null || true' EXIT
 sleep 1
 pactl set-default-sink bench
@@ -37,13 +39,14 @@ measure() { # file label
     "$(echo "$s" | awk '/Peak:/{print $2}')" "$(echo "$r" | grep -o 'M: *-\?[0-9.]*' | awk '{print $2}' | sort -g | tail -1)"
 }
 
-record() { # name frames args...
-  local name=$1 frames=$2; shift 2
+record() { # name seconds args...
+  local name=$1 seconds=$2; shift 2
   rm -rf "$out/data-$name"
-  parec -d bench.monitor --format=float32le --rate=48000 --channels=2 --file-format=wav "$out/$name.wav" & local rec=$!
+  parec -d bench.monitor --format=float32le --rate=44100 --channels=2 --file-format=wav "$out/$name.wav" & local rec=$!
   sleep 0.3
-  DISPLAY=":$disp" "$game" --data-dir "$out/data-$name" --no-pause --windowed 540x960 "$@" \
-    --screenshot "$out/$name.png" --frames "$frames" > "$out/$name.log" 2>&1 || true
+  DISPLAY=":$disp" "$game" --data-dir "$out/data-$name" --no-pause --windowed 540x960 --verbose "$@" > "$out/$name.log" 2>&1 & local run=$!
+  sleep "$seconds"
+  kill -TERM $run; wait $run 2>/dev/null || true
   sleep 0.3
   kill -INT $rec; wait $rec 2>/dev/null || true
   # The first second holds the window opening and the music's fade-in.
@@ -51,15 +54,24 @@ record() { # name frames args...
   measure "$out/$name-trim.wav" "$name"
 }
 
+bench="$root/bench/bin/Release/net10.0/LegionTrio.Bench.dll"
 echo "machine load: $(uptime)"
-record home 4200
-record korvale 1500 --play korvale:12 --solve
-record towerdefense 1500 --play towerdefense:8 --solve
-record kingtower 1500 --play kingtower:8 --solve
+record home 72
+dotnet "$bench" music-check "$out/home.wav"
+record korvale 30 --play korvale:12 --solve
+record towerdefense 30 --play towerdefense:8 --solve
+record kingtower 30 --play kingtower:8 --solve
+echo "machine load: $(uptime)"
+grep -h "Home screen ready\|Memory compacted" "$out"/*.log | sed 's/^/  /'
 
-echo "clips mixed alone at the game's volumes:"
-dotnet "$root/bench/bin/Release/net10.0/LegionTrio.Bench.dll" clip-mixdown "$out/clips" >/dev/null
-for f in "$out"/clips/*.wav; do measure "$f" "$(basename "$f" .wav)"; done
+echo "clips mixed alone at the game's volumes (above music = loudest 400 ms against the level tune's integrated):"
+dotnet "$bench" clip-mixdown "$out/clips" >/dev/null
+music=$(ffmpeg -hide_banner -nostats -i "$out/clips/levelBG.wav" -af ebur128 -f null - 2>&1 | sed -n '/Summary/,$p' | awk '/ I:/{print $2}')
+for f in "$out"/clips/*.wav; do
+  line=$(measure "$f" "$(basename "$f" .wav)")
+  loud=$(echo "$line" | awk '{print $(NF-1)}')
+  echo "$line  above music $(awk -v a="$loud" -v b="$music" 'BEGIN{printf "%+.1f LU", a-b}')"
+done
 
 ffmpeg -hide_banner -loglevel error -y -i "$out/home-trim.wav" -lavfi showspectrumpic=s=1024x512:legend=1:scale=log:fscale=lin "$out/home-spectrum.png"
 ffmpeg -hide_banner -loglevel error -y -i "$out/korvale-trim.wav" -lavfi showspectrumpic=s=1024x512:legend=1:scale=log:fscale=lin "$out/korvale-spectrum.png"
