@@ -39,9 +39,13 @@ measure() { # file label
     "$(echo "$s" | awk '/Peak:/{print $2}')" "$(echo "$r" | grep -o 'M: *-\?[0-9.]*' | awk '{print $2}' | sort -g | tail -1)"
 }
 
-record() { # name seconds args...
+record() { # name seconds args...   (SOUND_FX=0 in the environment: the effects switch starts off)
   local name=$1 seconds=$2; shift 2
   rm -rf "$out/data-$name"
+  if [ "${SOUND_FX:-1}" = 0 ]; then
+    mkdir -p "$out/data-$name"
+    echo '{ "ints": { "SoundFx": 0, "Music": 1 } }' > "$out/data-$name/prefs.json"
+  fi
   parec -d bench.monitor --format=float32le --rate=44100 --channels=2 --file-format=wav "$out/$name.wav" & local rec=$!
   sleep 0.3
   DISPLAY=":$disp" "$game" --data-dir "$out/data-$name" --no-pause --windowed 540x960 --verbose "$@" > "$out/$name.log" 2>&1 & local run=$!
@@ -58,11 +62,16 @@ bench="$root/bench/bin/Release/net10.0/LegionTrio.Bench.dll"
 echo "machine load: $(uptime)"
 record home 72
 dotnet "$bench" music-check "$out/home.wav"
-record korvale 30 --play korvale:12 --solve
-record towerdefense 30 --play towerdefense:8 --solve
-record kingtower 30 --play kingtower:8 --solve
+# Each level twice: the music alone (effects switched off), then everything.
+for level in korvale:19 towerdefense:8 kingtower:8; do
+  SOUND_FX=0 record "${level%%:*}-music" 25 --play "$level" --solve
+  record "${level%%:*}" 30 --play "$level" --solve
+done
 echo "machine load: $(uptime)"
 grep -h "Home screen ready\|Memory compacted" "$out"/*.log | sed 's/^/  /'
+
+echo "strikes of a solved level of each mode, mixed alone headlessly, against one strike:"
+dotnet "$bench" crowd-levels korvale:19 korvale:55 towerdefense:8 kingtower:8 | sed 's/^/  /'
 
 echo "clips mixed alone at the game's volumes (above music = loudest 400 ms against the level tune's integrated):"
 dotnet "$bench" clip-mixdown "$out/clips" >/dev/null

@@ -107,6 +107,20 @@ public class MixerTests
     }
 
     [Fact]
+    public void TheLimiterHearsPeaksBetweenTheSamples()
+    {
+        // A tone at a quarter of the rate, sampled 45 degrees off its crests: every sample is 0.71 of a crest
+        // that reaches full scale between them.
+        var limiter = new PeakLimiter(Rate);
+        var frames = Rate / 2;
+        var signal = new float[frames * 2];
+        for (var f = 0; f < frames; f++) signal[2 * f] = signal[2 * f + 1] = MathF.Sin(MathF.PI / 2 * f + MathF.PI / 4);
+        Assert.True(signal.Max() < PeakLimiter.Ceiling);
+        limiter.Process(signal);
+        Assert.InRange(limiter.Gain, PeakLimiter.Ceiling * 0.95f, PeakLimiter.Ceiling * 1.03f);
+    }
+
+    [Fact]
     public void AStopFadesOutSmoothlyOverATenthOfASecondAndTheLoopGoesOnWhereItWas()
     {
         // A rising ramp, so each sample tells where in the loop it came from.

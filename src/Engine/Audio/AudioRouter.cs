@@ -17,12 +17,16 @@ public sealed class AudioRouter
 
     public Mixer Mixer { get; }
 
-    /// <summary>Takes the frame's requests and keeps the voices in step with their sources.</summary>
-    public void Update(World world)
+    /// <summary>
+    /// Takes the frame's requests and keeps the voices in step with their sources. A tool that listens to part of
+    /// the mix passes <paramref name="keep"/>: the requests it refuses are dropped.
+    /// </summary>
+    public void Update(World world, Func<AudioRequest, bool>? keep = null)
     {
         requests.Clear();
         world.Audio.Drain(requests);
-        for (var i = 0; i < requests.Count; i++) Handle(requests[i]);
+        for (var i = 0; i < requests.Count; i++)
+            if (keep == null || keep(requests[i])) Handle(requests[i]);
         requests.Clear();
         Follow();
     }

@@ -4,23 +4,32 @@ namespace LegionTrio.Engine;
 /// A gentle look-ahead limiter for the stereo master bus. Below the ceiling it passes the signal untouched
 /// (delayed by the look-ahead). A peak above it is met by a gain that starts falling one look-ahead before the
 /// peak arrives, as a smooth ramp, and recovers over the release time; both sides get the same gain, so the
-/// stereo picture holds. The ceiling sits 2 dB under full scale, which keeps the peaks between samples under
-/// -1 dB too.
+/// stereo picture holds. Peaks are judged between the samples too (four times oversampled), since a bright
+/// strike can swing well past its samples once the device turns it back into a wave.
 /// </summary>
 public sealed class PeakLimiter
 {
-    public static readonly float Ceiling = MathF.Pow(10f, -2f / 20f);
+    /// <summary>The ceiling for peaks between samples as well as on them: 1.5 dB under full scale.</summary>
+    public static readonly float Ceiling = MathF.Pow(10f, -1.5f / 20f);
     public const float LookAheadSeconds = 0.0015f;
     public const float ReleaseSeconds = 0.08f;
+
+    // The oversampling filter: windowed-sinc taps for the points a quarter, half and three quarters of the way
+    // from one sample to the next, over four samples either side.
+    private const int Taps = 8;
+    private const int Half = Taps / 2;
+    private static readonly float[][] Phases = BuildPhases();
 
     private readonly int window;
     private readonly float release;
     // The last `window` required gains (for the running minimum), the held gains (for the running mean) and the
-    // delayed input frames, all rings of `window` entries.
+    // delayed input frames, all rings of `window` entries; the detector's history, a ring of `Taps` frames.
     private readonly float[] required;
     private readonly float[] held;
     private readonly float[] delayed;
+    private readonly float[] history = new float[Taps * 2];
     private int at;
+    private int historyAt;
     private double heldSum;
     private float smooth = 1f;
 
@@ -37,7 +46,7 @@ public sealed class PeakLimiter
     }
 
     /// <summary>Frames of delay between input and output.</summary>
-    public int Latency => window - 1;
+    public int Latency => window - 1 + Half;
 
     /// <summary>The gain applied to the frame that came out last (1 when idle).</summary>
     public float Gain { get; private set; } = 1f;
@@ -48,11 +57,31 @@ public sealed class PeakLimiter
         var frames = stereo.Length / 2;
         for (var f = 0; f < frames; f++)
         {
-            var l = stereo[2 * f];
-            var r = stereo[2 * f + 1];
-            if (!float.IsFinite(l)) l = 0f;
-            if (!float.IsFinite(r)) r = 0f;
+            var inL = stereo[2 * f];
+            var inR = stereo[2 * f + 1];
+            if (!float.IsFinite(inL)) inL = 0f;
+            if (!float.IsFinite(inR)) inR = 0f;
+            history[2 * historyAt] = inL;
+            history[2 * historyAt + 1] = inR;
+            historyAt = (historyAt + 1) % Taps;
+
+            // The frame Half - 1 frames back, with the loudest point between it and the next.
+            var centre = (historyAt + Half - 1) % Taps;
+            var l = history[2 * centre];
+            var r = history[2 * centre + 1];
             var peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
+            for (var p = 0; p < Phases.Length; p++)
+            {
+                var taps = Phases[p];
+                float sl = 0f, sr = 0f;
+                for (var k = 0; k < Taps; k++)
+                {
+                    var i = (historyAt + k) % Taps;
+                    sl += history[2 * i] * taps[k];
+                    sr += history[2 * i + 1] * taps[k];
+                }
+                peak = MathF.Max(peak, MathF.Max(MathF.Abs(sl), MathF.Abs(sr)));
+            }
             required[at] = peak > Ceiling ? Ceiling / peak : 1f;
 
             var min = 1f;
@@ -62,9 +91,8 @@ public sealed class PeakLimiter
 
             heldSum += smooth - held[at];
             held[at] = smooth;
-            var gain = (float)(heldSum / window);
             // The mean of the held gains is never above the gain the loudest frame in the window needs.
-            Gain = MathF.Min(gain, 1f);
+            Gain = MathF.Min((float)(heldSum / window), 1f);
 
             // The frame that entered window - 1 frames ago leaves now.
             var outAt = (at + 1) % window;
@@ -76,5 +104,24 @@ public sealed class PeakLimiter
             stereo[2 * f + 1] = outR * Gain;
             at = outAt;
         }
+    }
+
+    private static float[][] BuildPhases()
+    {
+        var phases = new float[3][];
+        for (var p = 0; p < 3; p++)
+        {
+            var frac = (p + 1) / 4.0;
+            phases[p] = new float[Taps];
+            for (var k = 0; k < Taps; k++)
+            {
+                // Tap k weighs the sample k - (Half - 1) away from the centre frame.
+                var x = k - (Half - 1) - frac;
+                var sinc = Math.Abs(x) < 1e-9 ? 1.0 : Math.Sin(Math.PI * x) / (Math.PI * x);
+                var w = 0.5 + 0.5 * Math.Cos(Math.PI * x / (Half + 0.5));
+                phases[p][k] = (float)(sinc * w);
+            }
+        }
+        return phases;
     }
 }

@@ -115,13 +115,21 @@ public sealed partial class SoundAndAudioManager : Behaviour
         return Math.Clamp(screen.X / width * 2f - 1f, -1f, 1f) * PanWidth;
     }
 
+    /// <summary>Seconds of play after which the level tune is made even if no level has been opened yet.</summary>
+    public const float LevelTuneAfterSeconds = 3f;
+
     /// <summary>Keeps the music on the tune of where the player is: the level tune in a level, else the home tune.</summary>
     protected override void LateUpdate()
     {
-        levelBG ??= sounds?.levelBG;
-        if (!MusicOn || bgSource == null || !bgSource.IsPlaying || bgSource.IsPaused) return;
         var ui = UIManager.instance;
         var inLevel = ui != null && ui.ingamePanel != null && ui.ingamePanel.ActiveSelf;
+        if (levelBG == null && sounds != null)
+        {
+            // Made once the start-up is over (its memory given back) or as soon as a level wants it.
+            if (inLevel || World.Clock.Time >= LevelTuneAfterSeconds) sounds.StartLevelTune();
+            levelBG = sounds.levelBG;
+        }
+        if (!MusicOn || bgSource == null || !bgSource.IsPlaying || bgSource.IsPaused) return;
         var wanted = inLevel && levelBG != null ? levelBG : mysteriousBG;
         if (wanted != null && bgSource.Clip != wanted) PlayBGAudioSource(wanted, true);
     }

@@ -41,8 +41,9 @@ public sealed class GameSounds
     private Task<AudioClip>? levelTune;
 
     /// <summary>
-    /// The level tune once it is ready, else null. It is synthesized after the others, so the home screen never
-    /// waits for it and the two loops' working buffers are never held at once.
+    /// The level tune once it is ready, else null. It is synthesized on a worker only when asked for (see
+    /// <see cref="StartLevelTune"/>), so the home screen never waits for it and its working buffers are not
+    /// alive when the game gives its start-up memory back.
     /// </summary>
     public AudioClip? levelBG => levelTune is { IsCompletedSuccessfully: true } t ? t.Result : null;
 
@@ -53,7 +54,8 @@ public sealed class GameSounds
         return levelTune!.GetAwaiter().GetResult();
     }
 
-    private void StartLevelTune()
+    /// <summary>Starts synthesizing the level tune unless it has been started already.</summary>
+    public void StartLevelTune()
     {
         lock (All)
         {
@@ -142,7 +144,6 @@ public sealed class GameSounds
         for (var i = 0; i < 8; i++) EffectLevels.Settle(clips[i]);
         var sounds = new GameSounds(attacks, clips);
         if (silent) sounds.ReleaseSamples();
-        sounds.StartLevelTune();
         return sounds;
     }
 }
