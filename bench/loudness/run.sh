@@ -44,7 +44,7 @@ record() { # name seconds args...   (SOUND_FX=0 in the environment: the effects 
   rm -rf "$out/data-$name"
   if [ "${SOUND_FX:-1}" = 0 ]; then
     mkdir -p "$out/data-$name"
-    echo '{ "ints": { "SoundFx": 0, "Music": 1 } }' > "$out/data-$name/prefs.json"
+    echo '{ "ints": { "SoundFx": 0, "Music": 1, "IsFirstPlay": 1 }, "floats": {}, "arrays": { "ActiveTutorial": [0, 0, 0, 0, 0, 0, 0, 0] } }' > "$out/data-$name/prefs.json"
   fi
   parec -d bench.monitor --format=float32le --rate=44100 --channels=2 --file-format=wav "$out/$name.wav" & local rec=$!
   sleep 0.3
@@ -82,6 +82,8 @@ for f in "$out"/clips/*.wav; do
   echo "$line  above music $(awk -v a="$loud" -v b="$music" 'BEGIN{printf "%+.1f LU", a-b}')"
 done
 
-ffmpeg -hide_banner -loglevel error -y -i "$out/home-trim.wav" -lavfi showspectrumpic=s=1024x512:legend=1:scale=log:fscale=lin "$out/home-spectrum.png"
-ffmpeg -hide_banner -loglevel error -y -i "$out/korvale-trim.wav" -lavfi showspectrumpic=s=1024x512:legend=1:scale=log:fscale=lin "$out/korvale-spectrum.png"
-echo "spectrograms: $out/home-spectrum.png $out/korvale-spectrum.png"
+# Spectrograms: the home tune, the level tune alone, and a level with its fights.
+for name in home korvale-music korvale; do
+  ffmpeg -hide_banner -loglevel error -y -i "$out/$name-trim.wav" -lavfi showspectrumpic=s=1024x512:legend=1:scale=log:fscale=lin "$out/$name-spectrum.png"
+  echo "spectrogram: $out/$name-spectrum.png"
+done

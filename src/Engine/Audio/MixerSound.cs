@@ -11,6 +11,8 @@ internal sealed class MixerSound
     // Loudness is judged over about 60 ms, as the ear blends a crowd of strikes.
     private const int EnvelopeWindowSteps = 10;
 
+    public const float LongestWeighedSeconds = 8f;
+
     public MixerSound(AudioClip clip)
     {
         Name = clip.Name;
@@ -19,7 +21,9 @@ internal sealed class MixerSound
         Shorts = clip.Pcm16;
         Frames = clip.Channels <= 0 ? 0 : Math.Max(Floats.Length, Shorts.Length) / clip.Channels;
         Stride = Math.Max(1, clip.Channels);
-        Envelope = BuildEnvelope();
+        // Only effects are weighed against each other when voices run short; a long clip (the music) never is, and
+        // working out its envelope would hold up the device's thread when it is first played.
+        Envelope = Frames <= LongestWeighedSeconds * clip.SampleRate ? BuildEnvelope() : Array.Empty<float>();
     }
 
     public string Name { get; }
@@ -28,7 +32,7 @@ internal sealed class MixerSound
     public int Frames { get; }
     public float[] Floats { get; }
     public short[] Shorts { get; }
-    /// <summary>Mean power over the window starting at each step, the loudest window being 1.</summary>
+    /// <summary>Mean power over the window starting at each step, the loudest window being 1 (empty for long clips).</summary>
     public float[] Envelope { get; }
 
     // The plays started lately: when (in mixer frames) and at what power, in a ring.

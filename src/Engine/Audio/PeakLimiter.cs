@@ -9,8 +9,11 @@ namespace LegionTrio.Engine;
 /// </summary>
 public sealed class PeakLimiter
 {
-    /// <summary>The ceiling for peaks between samples as well as on them: 1.5 dB under full scale.</summary>
-    public static readonly float Ceiling = MathF.Pow(10f, -1.5f / 20f);
+    /// <summary>
+    /// The ceiling for peaks between samples as well as on them: 2 dB under full scale, which leaves room for
+    /// what the short oversampling filter misses.
+    /// </summary>
+    public static readonly float Ceiling = MathF.Pow(10f, -2f / 20f);
     public const float LookAheadSeconds = 0.0015f;
     public const float ReleaseSeconds = 0.08f;
 
