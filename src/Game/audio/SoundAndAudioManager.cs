@@ -128,6 +128,8 @@ public sealed partial class SoundAndAudioManager : Behaviour
             // Made once the start-up is over (its memory given back) or as soon as a level wants it.
             if (inLevel || World.Clock.Time >= LevelTuneAfterSeconds) sounds.StartLevelTune();
             levelBG = sounds.levelBG;
+            // Its working buffers are garbage now: ask for that memory back (one short collection).
+            if (levelBG != null) World.Application.WantCompaction();
         }
         if (!MusicOn || bgSource == null || !bgSource.IsPlaying || bgSource.IsPaused) return;
         var wanted = inLevel && levelBG != null ? levelBG : mysteriousBG;
