@@ -23,6 +23,25 @@ public sealed class SettingsTests
             Assert.Equal(i == expected, setting.contentLanguage.GetChild(i).GameObject.ActiveSelf);
     }
 
+    // The build's version in small type on the panel, the same in every language.
+    [Fact]
+    public void ThePanelShowsTheBuildsVersionInEveryLanguage()
+    {
+        var fx = new UiFixture();
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
+        var setting = fx.Ui.SettingUI;
+        setting.OnStart();
+        var labels = new List<TextLabel>();
+        fx.Manager.settingPanel.GetComponentsInChildren(labels, includeInactive: true);
+        var version = Assert.Single(labels, l => l.GameObject.Name == "VersionTxt");
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal("v" + GameVersion.Text, version.Text);
+            Assert.True(version.GameObject.ActiveInHierarchy);
+            setting.PressedLanguage(1);
+        }
+    }
+
     [Fact]
     public void LanguageArrowButtonsCarryTheirOwnHandlerNames()
     {
@@ -75,5 +94,22 @@ public sealed class SettingsTests
         fx.StepSeconds(0.3f);
         Assert.False(fx.Manager.settingPanel.ActiveSelf);
         Assert.True(fx.Manager.uiParent.GameObject.ActiveSelf);
+    }
+
+    // Configured store page -> what Settings' Rate opens; without a usable https page the review card opens instead.
+    [Theory]
+    [InlineData("https://store.legiontrio.example/game", "https://store.legiontrio.example/game")]
+    [InlineData("http://store.legiontrio.example/game", null)]
+    [InlineData(null, null)]
+    public void RateOpensTheConfiguredStorePageOrTheReviewCard(string? configured, string? opened)
+    {
+        var fx = new UiFixture(services: new Tarsk.Bridge.ServiceSettings { StoreUrl = configured });
+        fx.Manager.PressedSettingBtn();
+        fx.StepSeconds(0.3f);
+        SettingUI.Instance.PressedRateBtn();
+        fx.StepSeconds(0.2f);
+        var pages = fx.World.Log.Lines.Where(l => l.StartsWith("Open address ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { "Open address " + opened }, pages);
+        Assert.Equal(opened == null, Tarsk.Bridge.RateController.instance!.prompt.IsOpen);
     }
 }

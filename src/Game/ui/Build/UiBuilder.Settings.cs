@@ -9,11 +9,8 @@ public static partial class UiBuilder
 
     private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
-        var panel = f.Stretch("SettingPanel", root);
+        var (panel, b) = f.DimmedPopup("SettingPanel", root, new Vector2(900, 1080));
         var setting = panel.AddComponent<SettingUI>();
-        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
-        var box = f.PopupBox(panel.Transform, new Vector2(900, 1080));
-        var b = box.Transform;
         labels.setting = f.Ribbon(b, 760, UiPalette.Orange, UiPalette.OrangeDeep, "Settings");
         f.RoundButton("BackBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, CloseIcon(), setting.PressedBackBtn);
 
@@ -49,9 +46,12 @@ public static partial class UiBuilder
         f.RoundButton("LanguageLeft", b, UiFactory.Top, new Vector2(-310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
         f.RoundButton("LanguageRight", b, UiFactory.Top, new Vector2(310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
 
-        var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 120), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
+        var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 165), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
         f.Picture("Star", rate.Transform, new Vector2(0f, 0.5f), new Vector2(70, 6), new Vector2(96, 96), sprites.Star);
         labels.rateBtn = f.Label("Caption", rate.Transform, UiFactory.Center, new Vector2(40, 4), new Vector2(400, 120), "Rate", 76, Color.White, 7);
+
+        // The version in small type, for players' reports.
+        f.Label("VersionTxt", b, UiFactory.Bottom, new Vector2(0, 52), new Vector2(700, 44), "v" + GameVersion.Text, 36, UiPalette.GreyDeep);
 
         setting.popup = b;
         ui.settingPanel = panel;
@@ -88,11 +88,8 @@ public static partial class UiBuilder
 
     private static NoticeUI BuildNotice(UiFactory f, Transform root, UIManager ui, LanguageManager labels)
     {
-        var panel = f.Stretch("NoticePanel", root);
+        var (panel, b) = f.DimmedPopup("NoticePanel", root, new Vector2(840, 720));
         var notice = panel.AddComponent<NoticeUI>();
-        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
-        var box = f.PopupBox(panel.Transform, new Vector2(840, 720));
-        var b = box.Transform;
         labels.noticeTitle = f.Ribbon(b, 560, UiPalette.Sky, UiPalette.SkyDeep, "Notice");
         notice.noticeTxt = f.Label("NoticeTxt", b, UiFactory.Center, new Vector2(0, 50), new Vector2(740, 360), "", 58, UiPalette.Ink);
         labels.notification = notice.noticeTxt;
