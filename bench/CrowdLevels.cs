@@ -19,7 +19,7 @@ public static class CrowdLevels
         single.Play(1, sounds.soliderAttacks[0], AudioSetup.EffectVolume);
         var one = new float[Rate * 2];
         single.Render(one);
-        var reference = LoudestWindowDb(one);
+        var reference = SignalLevel.LoudestMomentDb(one, Rate * 2);
         Console.WriteLine($"one strike: loudest 400 ms {reference:F1} dBFS");
         foreach (var level in levels)
         {
@@ -45,7 +45,7 @@ public static class CrowdLevels
                     router.Mixer.Render(block);
                     mix.AddRange(block);
                 }
-                var crowd = strikes > 0 ? LoudestWindowDb(mix.ToArray()) : double.NaN;
+                var crowd = strikes > 0 ? SignalLevel.LoudestMomentDb(mix.ToArray(), Rate * 2) : double.NaN;
                 Console.WriteLine($"{level,-16} {strikes,4} strikes  loudest 400 ms {crowd:F1} dBFS  against one strike {crowd - reference:+0.0;-0.0;0.0} dB");
             }
             finally
@@ -54,18 +54,5 @@ public static class CrowdLevels
             }
         }
         return 0;
-    }
-
-    private static double LoudestWindowDb(float[] stereo)
-    {
-        var window = (int)(0.4f * Rate) * 2;
-        double sum = 0, best = 0;
-        for (var i = 0; i < stereo.Length; i++)
-        {
-            sum += stereo[i] * stereo[i];
-            if (i >= window) sum -= stereo[i - window] * stereo[i - window];
-            best = Math.Max(best, sum);
-        }
-        return 10 * Math.Log10(best / window);
     }
 }

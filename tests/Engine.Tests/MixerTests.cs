@@ -24,19 +24,6 @@ public class MixerTests
         return buffer;
     }
 
-    private static double LoudestWindowDb(float[] stereo, float seconds = 0.4f)
-    {
-        var window = (int)(seconds * Rate) * 2;
-        double sum = 0, best = 0;
-        for (var i = 0; i < stereo.Length; i++)
-        {
-            sum += stereo[i] * stereo[i];
-            if (i >= window) sum -= stereo[i - window] * stereo[i - window];
-            best = Math.Max(best, sum);
-        }
-        return 10 * Math.Log10(best / window);
-    }
-
     [Theory]
     [InlineData(-1f)]
     [InlineData(-0.5f)]
@@ -183,7 +170,7 @@ public class MixerTests
         var clip = Strike();
         var single = new Mixer(Rate);
         single.Play(1, clip, 1f);
-        var one = LoudestWindowDb(Render(single, 1f));
+        var one = SignalLevel.LoudestMomentDb(Render(single, 1f), Rate * 2);
 
         var mixer = new Mixer(Rate);
         var random = new Random(5);
@@ -204,7 +191,7 @@ public class MixerTests
             buffer.AddRange(block);
             frame++;
         }
-        var crowd = LoudestWindowDb(buffer.ToArray());
+        var crowd = SignalLevel.LoudestMomentDb(buffer.ToArray(), Rate * 2);
         Assert.True(crowd - one is > -3.0 and < 3.0, $"one {one:F1} dB, crowd {crowd:F1} dB");
     }
 }

@@ -11,19 +11,6 @@ public class CrowdLoudnessTests
     private const int Rate = 44100;
     private const int FrameSamples = Rate / 60;
 
-    private static double LoudestWindowDb(List<float> stereo)
-    {
-        var window = (int)(0.4f * Rate) * 2;
-        double sum = 0, best = 0;
-        for (var i = 0; i < stereo.Count; i++)
-        {
-            sum += stereo[i] * stereo[i];
-            if (i >= window) sum -= stereo[i - window] * stereo[i - window];
-            best = Math.Max(best, sum);
-        }
-        return 10 * Math.Log10(best / window);
-    }
-
     [Theory]
     [InlineData(11, 11)]
     [InlineData(20, 2)]
@@ -56,7 +43,7 @@ public class CrowdLoudnessTests
         single.Play(1, sounds.soliderAttacks[0], AudioSetup.EffectVolume);
         var one = new float[Rate * 2];
         single.Render(one);
-        var difference = LoudestWindowDb(mix) - LoudestWindowDb(one.ToList());
+        var difference = SignalLevel.LoudestMomentDb(mix.ToArray(), Rate * 2) - SignalLevel.LoudestMomentDb(one, Rate * 2);
         Assert.True(Math.Abs(difference) <= 3.0, $"{strikes} strikes sum to {difference:+0.0;-0.0} dB against one");
     }
 }

@@ -38,16 +38,6 @@ internal static class EffectLevels
     }
 
     /// <summary>RMS of the loudest 400 ms of interleaved samples (the whole clip when it is shorter).</summary>
-    public static float LoudestWindowRms(float[] data, int samplesPerSecond)
-    {
-        var window = Math.Max(1, (int)(WindowSeconds * samplesPerSecond));
-        double sum = 0, best = 0;
-        for (var i = 0; i < data.Length; i++)
-        {
-            sum += data[i] * data[i];
-            if (i >= window) sum -= data[i - window] * data[i - window];
-            best = Math.Max(best, sum);
-        }
-        return (float)Math.Sqrt(best / window);
-    }
+    public static float LoudestWindowRms(float[] data, int samplesPerSecond) =>
+        (float)Math.Sqrt(SignalLevel.LoudestMeanSquare(data, (int)(WindowSeconds * samplesPerSecond)));
 }
