@@ -2,9 +2,10 @@ namespace LegionTrio.Engine;
 
 /// <summary>
 /// Mixes every sounding clip into one stereo stream, in our own code, so the whole game passes one master bus
-/// and its limiter. Voices are taken from a fixed pool. Repeats of one clip share a crowd gain that keeps their
-/// sum close to the level of a single play; when a clip's voices are all busy, a new play takes the quietest
-/// of them only if it would be louder than that one is now, and is dropped otherwise. Stops, pauses and tune
+/// and its limiter. Voices are taken from a fixed pool. A play of a clip gets only the share of one play's power
+/// that the clip's plays of the last half second left, so a crowd sums to about the level of a single play;
+/// when a clip's voices are all busy, a new play takes the quietest of them only if it would be louder than
+/// that one is now, and is dropped otherwise. Stops, pauses and tune
 /// changes fade over <see cref="FadeCurve.Seconds"/>; a loop stopped this way goes on where it was when it is
 /// played again. Not thread-safe: the host serialises calls.
 /// </summary>
@@ -12,14 +13,13 @@ public sealed class Mixer
 {
     public const int MaxVoices = 48;
     public const int MaxVoicesPerClip = 8;
-    /// <summary>Frames over which gains are interpolated, and the step of the crowd gain.</summary>
+    /// <summary>Frames mixed at a time; gains and fades move smoothly across each.</summary>
     public const int Block = MixerSound.EnvelopeStep;
     /// <summary>How fast a voice taken for a louder play is silenced.</summary>
     public const float StealSeconds = 0.005f;
 
     private readonly MixerVoice[] voices = new MixerVoice[MaxVoices];
     private readonly Dictionary<AudioClip, MixerSound> sounds = new();
-    private readonly List<MixerSound> soundList = new();
     private readonly float[] block = new float[Block * 2];
     private readonly int fadeFrames;
     private readonly int stealFrames;
@@ -249,7 +249,6 @@ public sealed class Mixer
         if (clip.Frames == 0) return null;
         s = new MixerSound(clip);
         sounds[clip] = s;
-        soundList.Add(s);
         Loaded?.Invoke(clip);
         return s;
     }

@@ -2,15 +2,16 @@ namespace LegionTrio.Engine;
 
 /// <summary>
 /// A clip as the mixer holds it: its samples (float or 16-bit, mono or stereo), how loud each stretch of it is,
-/// and what its voices share: the crowd gain and, for a loop, where it stopped.
+/// and what its voices share: the plays of the last moments (for the crowd share) and, for a loop, where it stopped.
 /// </summary>
 internal sealed class MixerSound
 {
     /// <summary>Frames per step of the loudness envelope.</summary>
     public const int EnvelopeStep = 256;
-    // Loudness is judged over about 60 ms, as the ear blends a crowd of strikes.
+    // How loud a voice is now is judged over the next 60 ms: enough to tell a strike's ringing tail from its hit.
     private const int EnvelopeWindowSteps = 10;
 
+    /// <summary>Clips up to this long are weighed by their envelope when voices run short.</summary>
     public const float LongestWeighedSeconds = 8f;
 
     public MixerSound(AudioClip clip)

@@ -81,6 +81,21 @@ public class SoundAndAudioManagerTests
         Assert.Equal(one, Assert.Single(requests).Volume);
     }
 
+    [Theory]
+    [InlineData(-100f, 10f, -SoundAndAudioManager.PanWidth)]
+    [InlineData(0f, 10f, 0f)]
+    [InlineData(100f, 10f, SoundAndAudioManager.PanWidth)]
+    [InlineData(100f, -10f, 0f)]
+    public void AnEffectIsPannedGentlyByWhereItsFigureShowsOnScreen(float x, float z, float pan)
+    {
+        using (world.Build()) world.MainCamera = world.CreateObject("Camera").AddComponent<Camera>();
+        manager.PlayAudioEffect(strike, 1f, new System.Numerics.Vector3(x, 0f, z));
+        var requests = new List<AudioRequest>();
+        world.Audio.Drain(requests);
+
+        Assert.Equal(pan, Assert.Single(requests).Pan, 3);
+    }
+
     [Fact]
     public void TurningSoundOffStopsTheJingleAndTurningItOnDoesNotRestartIt()
     {
