@@ -22,6 +22,12 @@ public abstract partial class GameMode
     /// <summary>The short tag of its analytics events, as in "Complete_KV_5".</summary>
     public abstract string Tag { get; }
 
+    /// <summary>The mode's title on the home screen, e.g. "Tower Defense".</summary>
+    public abstract string Title { get; }
+
+    /// <summary>The mode's picture in the home screen's row of modes.</summary>
+    public virtual Sprite Icon() => ModeIcons.Plain();
+
     public abstract int HighestLevel { get; }
 
     /// <summary>The resource path of level <paramref name="level"/> (1-based).</summary>
@@ -35,8 +41,17 @@ public abstract partial class GameMode
     /// <summary>Sets the completed levels (the store keeps it).</summary>
     public abstract void SetCounter(GameController gc, int value);
 
+    /// <summary>The store key of <see cref="Counter"/>.</summary>
+    public abstract string CounterKey { get; }
+
+    /// <summary>Checks a map file of this mode whole; false with the reason when it cannot be played.</summary>
+    public abstract bool ReadMap(LevelMapFile file, out LevelMap map, out string problem);
+
     /// <summary>Loads the map of the current level into the buffers; false (buffers unchanged, logged) for a broken file.</summary>
-    public abstract bool LoadMap(GameController gc);
+    public virtual bool LoadMap(GameController gc) => gc.LoadLevelMap(this);
+
+    /// <summary>Poses the mode's home view on the cameras (and shows the scenery it looks at).</summary>
+    public virtual void ShowHome(CameraManager camera) { }
 
     /// <summary>Builds the mode's templates and manager into the game scene.</summary>
     public virtual void BuildScene(World world, GameController gc) { }

@@ -220,7 +220,7 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         var app = game.World.Application;
         var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
         var boss = game.WorldToScreen(TowerDefenseManager.BossPosition + new System.Numerics.Vector3(0f, TowerDefenseManager.BossShown, 0f));
-        Assert.InRange(boss.Y, HomeDiorama.PlayUnits * s, app.ScreenHeight - HomeDiorama.TitleUnits * s);
+        Assert.InRange(boss.Y, HudBand.HomePlayUnits * s, app.ScreenHeight - HudBand.HomeTitleUnits * s);
         Assert.InRange(boss.X, 0f, app.ScreenWidth);
 
         GameController.instance.LevelPlayTowerDefense = 2;

@@ -27,11 +27,16 @@ internal sealed class StubMode : GameMode
     public override string Name => real.Name;
     public override string PlayName => real.PlayName;
     public override string Tag => real.Tag;
+    public override string Title => real.Title;
+    public override Sprite Icon() => real.Icon();
     public override int HighestLevel => real.HighestLevel;
     public override string LevelPath(int level) => real.LevelPath(level);
     public override int Counter(GameController gc) => real.Counter(gc);
     public override void SetCounter(GameController gc, int value) => real.SetCounter(gc, value);
+    public override string CounterKey => real.CounterKey;
+    public override bool ReadMap(LevelMapFile file, out LevelMap map, out string problem) => real.ReadMap(file, out map, out problem);
     public override bool LoadMap(GameController gc) => real.LoadMap(gc);
+    public override void ShowHome(CameraManager camera) => real.ShowHome(camera);
     public override void StartLevel() => start();
     public override void TakeDownLevel() => takeDown();
     public override bool LevelEnded => ended();

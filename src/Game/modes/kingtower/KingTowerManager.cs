@@ -20,6 +20,8 @@ public sealed partial class KingTowerManager : Behaviour
     private bool endedInWin;
 
     public GameObject mapDisplay = null!;
+    /// <summary>The burst of a blow in a fight between two groups.</summary>
+    public Prefab? prefabEffectAttack;
     public bool canPlay;
     public DataLevel? dataLevel;
     public List<UIFollow> uiFollows = new();

@@ -11,12 +11,24 @@ public sealed class KorvaleMode : GameMode
     public override string Name => "Korvale";
     public override string PlayName => "korvale";
     public override string Tag => "KV";
+    public override string Title => "Korvale";
+    public override Sprite Icon() => ModeIcons.Maze();
     public override int HighestLevel => GameController.HighestLevelKorvale;
     public override string LevelPath(int level) => "Korvale/level " + level;
 
     public override int Counter(GameController gc) => gc.LevelPlay;
     public override void SetCounter(GameController gc, int value) => gc.LevelPlay = value;
-    public override bool LoadMap(GameController gc) => gc.LoadMapKorvale();
+    public override string CounterKey => PrefKeys.LevelPlay;
+    public override bool ReadMap(LevelMapFile file, out LevelMap map, out string problem) => LevelMap.TryKorvale(file, out map, out problem);
+
+    public override void ShowHome(CameraManager camera)
+    {
+        camera.Stop(camera.cam1, camera.posModeMysterious, camera.angleModeMysterious, CameraManager.HomeFieldOfView);
+        camera.minMysteriousView = 20f;
+        camera.defaultMysteriousView = 45f;
+        camera.ratioMoveCam = 0.005f;
+        camera.ratioView = 0.05f;
+    }
 
     public override void BuildScene(World world, GameController gc)
     {
