@@ -10,6 +10,8 @@ public sealed class HeadlessOptions
     public int ScreenHeight { get; init; } = 1280;
     public string SystemLanguage { get; init; } = "English";
     public IReadOnlyDictionary<string, string> ResourceOverrides { get; init; } = new Dictionary<string, string>();
+    /// <summary>Modes played besides the built-in ones (or in place of one with the same value), for this game only.</summary>
+    public IReadOnlyList<GameMode> Modes { get; init; } = Array.Empty<GameMode>();
 }
 
 /// <summary>The game without a window: fixed 1/60 s frames and a scripted pointer.</summary>
@@ -36,6 +38,7 @@ public sealed class HeadlessGame : IDisposable
             ScreenHeight = options.ScreenHeight,
             SystemLanguage = options.SystemLanguage,
             ResourceOverrides = options.ResourceOverrides,
+            Modes = options.Modes,
         });
         var game = new HeadlessGame(session);
         var frames = 0;
@@ -59,6 +62,20 @@ public sealed class HeadlessGame : IDisposable
     public void PointerDown(Vector2 screen) => World.Input.FeedDown(0, screen);
     public void PointerMove(Vector2 screen) => World.Input.FeedMove(0, screen);
     public void PointerUp() => World.Input.FeedUp(0);
+
+    /// <summary>A drag as a player makes it: press and hold a frame, move in <paramref name="frames"/> even steps, let go and one frame.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 12)
+    {
+        PointerDown(from);
+        Frame();
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            Frame();
+        }
+        PointerUp();
+        Frame();
+    }
 
     public void Tap(Vector2 screen)
     {

@@ -13,7 +13,7 @@ public abstract partial class GameMode
 {
     public abstract eMode Mode { get; }
 
-    /// <summary>The mode's name in logs and its resource folder, e.g. "Korvale".</summary>
+    /// <summary>The mode's name in logs and its resource folder.</summary>
     public abstract string Name { get; }
 
     /// <summary>The name a host uses for it, as in "korvale:3".</summary>
@@ -53,6 +53,9 @@ public abstract partial class GameMode
     /// <summary>Poses the mode's home view on the cameras (and shows the scenery it looks at).</summary>
     public virtual void ShowHome(CameraManager camera) { }
 
+    /// <summary>Builds what the mode's home view looks at, once the cameras stand.</summary>
+    public virtual void BuildHome(World world, GameController gc, CameraManager cameras) { }
+
     /// <summary>Builds the mode's templates and manager into the game scene.</summary>
     public virtual void BuildScene(World world, GameController gc) { }
 
@@ -82,6 +85,18 @@ public abstract partial class GameMode
 
     /// <summary>Pans move the view in the screen's plane (upright scenes) instead of over the ground.</summary>
     public virtual bool PansUpright => false;
+
+    /// <summary>The wheel zooms in about the ground under the pointer (and out towards the framed level).</summary>
+    public virtual bool WheelZoomsOverGround => false;
+
+    /// <summary>The play camera follows the camera manager's target after every step.</summary>
+    public virtual bool FollowsTarget => false;
+
+    /// <summary>The hint shown once when the level's first popup is closed, or none.</summary>
+    public virtual eTutorial HintAfterPopup => eTutorial.None;
+
+    /// <summary>The home screen built the mode's title; a mode whose title a language file translates hands it over.</summary>
+    public virtual void TitleBuilt(LanguageManager labels, TextLabel title) { }
 
     /// <summary>Where a unit's floating label sits above the unit.</summary>
     public abstract Vector3 LabelOffset { get; }

@@ -22,18 +22,7 @@ internal static class SolutionReplay
     }
 
     /// <summary>A drag as a player makes it (a rope move, or a pan from open ground): press, move in steps, let go.</summary>
-    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to, int frames = DragFrames)
-    {
-        game.PointerDown(from);
-        game.Step(HeadlessGame.FrameSeconds);
-        for (var i = 1; i <= frames; i++)
-        {
-            game.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
-            game.Step(HeadlessGame.FrameSeconds);
-        }
-        game.PointerUp();
-        game.Step(HeadlessGame.FrameSeconds);
-    }
+    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => game.Drag(from, to, DragFrames);
 
     public static void PlaySolution(HeadlessGame game, int level)
     {

@@ -20,7 +20,7 @@ internal static class TowerReplay
         Assert.True(game.StepUntil(() => manager.canPlay || manager.endGame, 10f), $"move {move} did not finish");
     }
 
-    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => EndToEnd.SolutionReplay.Drag(game, from, to, DragFrames);
+    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => game.Drag(from, to, DragFrames);
 
     public static void PlaySolution(HeadlessGame game, int level)
     {

@@ -291,4 +291,19 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Assert.Equal(4, Manager.dataLevel!.points.Count);
         Assert.False(UIManager.instance.winPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void TheCommandLinePlayerWinsFromAFreshStart()
+    {
+        using var game = StartGame();
+        GameController.instance.EMode = eMode.TowerDefense;
+        UIManager.instance.OnMode();
+        game.Click("PressedPlayBtn");
+        var player = GameMode.Of(eMode.TowerDefense)!.LoadSolution(game.World, 1);
+        Assert.NotNull(player);
+        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(player!);
+
+        Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 30f), string.Join(" | ", game.LogLines));
+        Assert.True(player!.Done);
+    }
 }

@@ -37,6 +37,11 @@ internal sealed class StubMode : GameMode
     public override bool ReadMap(LevelMapFile file, out LevelMap map, out string problem) => real.ReadMap(file, out map, out problem);
     public override bool LoadMap(GameController gc) => real.LoadMap(gc);
     public override void ShowHome(CameraManager camera) => real.ShowHome(camera);
+    public override void BuildHome(World world, GameController gc, CameraManager cameras) => real.BuildHome(world, gc, cameras);
+    public override bool WheelZoomsOverGround => real.WheelZoomsOverGround;
+    public override bool FollowsTarget => real.FollowsTarget;
+    public override eTutorial HintAfterPopup => real.HintAfterPopup;
+    public override void TitleBuilt(LanguageManager labels, TextLabel title) => real.TitleBuilt(labels, title);
     public override void StartLevel() => start();
     public override void TakeDownLevel() => takeDown();
     public override bool LevelEnded => ended();

@@ -34,6 +34,22 @@ public sealed class KingTowerMode : GameMode
         camera.defaultView = 100f;
     }
 
+    // The upright backdrop, with the plane a dragged group moves on; hidden until the mode shows it.
+    public override void BuildHome(World world, GameController gc, CameraManager cameras)
+    {
+        var backdrop = LegionTrio.Art.TowerArt.BuildBackdrop(world);
+        backdrop.Name = "PlaneVertical";
+        var towersZ = SceneValues.KingTowerTopLeft.Z;
+        backdrop.Transform.Position = new Vector3(SceneValues.KingTowerTopLeft.X + 6f, -0.2f, towersZ);
+        var dragPlane = world.CreateObject("DragPlane", backdrop.Transform);
+        dragPlane.Layer = Layers.Ground;
+        dragPlane.Transform.Position = new Vector3(backdrop.Transform.Position.X, 0f, towersZ + KingTowerTemplates.PosSoldier.Z);
+        dragPlane.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        dragPlane.AddComponent<PlaneCollider>();
+        backdrop.SetActive(false);
+        gc.planeVertical = backdrop;
+    }
+
     public override void BuildScene(World world, GameController gc)
     {
         var towers = world.CreateObject("KingTowerManager");

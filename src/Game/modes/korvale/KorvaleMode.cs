@@ -30,6 +30,9 @@ public sealed class KorvaleMode : GameMode
         camera.ratioView = 0.05f;
     }
 
+    public override void BuildHome(World world, GameController gc, CameraManager cameras) =>
+        HomeDiorama.Build(world, cameras, SceneValues.KorvaleCellSize);
+
     public override void BuildScene(World world, GameController gc)
     {
         world.CreateObject("RopeHintGuide").AddComponent<RopeHintGuide>();
@@ -62,6 +65,9 @@ public sealed class KorvaleMode : GameMode
     public override bool GestureHeld => Manager is { pile: not null };
 
     public override Vector3 LabelOffset => new(0, 1, 0);
+    public override bool WheelZoomsOverGround => true;
+    // After the opening popup the hand shows how to drag a rope.
+    public override eTutorial HintAfterPopup => eTutorial.DragRope;
 
     public override void SkipFirstVisit(GameController gc, Prefs prefs)
     {

@@ -67,6 +67,8 @@ public sealed class TowerDefenseMode : GameMode
     public override bool GestureHeld => Manager is { isClick: true };
     // The play view follows the hero; the player neither pans nor zooms it.
     public override bool CameraControl => false;
+    public override bool FollowsTarget => true;
+    public override void TitleBuilt(LanguageManager labels, TextLabel title) => labels.titleTowerDefense = title;
     public override Vector3 LabelOffset => new(0.25f, 1.5f, 0);
 
     public override void SkipFirstVisit(GameController gc, Prefs prefs)

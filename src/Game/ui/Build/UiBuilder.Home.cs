@@ -42,8 +42,7 @@ public static partial class UiBuilder
         {
             var title = f.Panel("NameGame" + i, t, UiFactory.Top, new Vector2(0, -480), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
             var name = f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), modes[i].Title, 78, UiPalette.Ink);
-            // The one title a language file may translate.
-            if (modes[i].Mode == eMode.TowerDefense) labels.titleTowerDefense = name;
+            modes[i].TitleBuilt(labels, name);
             ui.nameGame[i] = title.GameObject;
             title.GameObject.SetActive(i == 0);
         }
