@@ -23,15 +23,4 @@ internal static class SolutionReplay
 
     /// <summary>A drag as a player makes it (a rope move, or a pan from open ground): press, move in steps, let go.</summary>
     public static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => game.Drag(from, to, DragFrames);
-
-    public static void PlaySolution(HeadlessGame game, int level)
-    {
-        var solution = KorvaleSolution.Load(game.World, level);
-        Assert.NotNull(solution);
-        foreach (var move in solution!.Moves)
-        {
-            if (MysteriousMazeManager.instance.endGame) break;
-            PlayMove(game, move);
-        }
-    }
 }

@@ -22,17 +22,6 @@ internal static class TowerReplay
 
     public static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => game.Drag(from, to, DragFrames);
 
-    public static void PlaySolution(HeadlessGame game, int level)
-    {
-        var solution = KingTowerSolution.Load(game.World, level);
-        Assert.NotNull(solution);
-        foreach (var move in solution!.Moves)
-        {
-            if (KingTowerManager.instance.endGame) break;
-            PlayMove(game, move);
-        }
-    }
-
     /// <summary>The floor <paramref name="floor"/> of tower <paramref name="tower"/> as play stands.</summary>
     public static global::KingTower.Point Floor(int tower, int floor) => KingTowerManager.instance.dataLevel!.towers[tower].points[floor];
 }
