@@ -19,11 +19,12 @@ public abstract partial class GameMode
 
     /// <summary>
     /// Puts a descriptor in place of the one with its mode value, or adds it after the others when the value is
-    /// new; it holds until the next world starts.
+    /// new; it holds until the next world starts. <see cref="eMode.OneLine"/> is kept for no mode at all.
     /// </summary>
     public static void Register(GameMode mode)
     {
         ArgumentNullException.ThrowIfNull(mode);
+        if (mode.Mode == eMode.OneLine) throw new ArgumentException($"{mode.Name}: the value {(int)eMode.OneLine} is reserved", nameof(mode));
         var i = IndexOf(mode.Mode);
         if (i >= 0) registered[i] = mode;
         else registered.Add(mode);

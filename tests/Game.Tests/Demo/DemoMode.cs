@@ -13,7 +13,11 @@ internal sealed class DemoMode : GameMode
     public const eMode Value = (eMode)9;
     public const string StoreKey = "LevelPlayDemo";
 
-    public override eMode Mode => Value;
+    private readonly eMode value;
+
+    public DemoMode(eMode value = Value) => this.value = value;
+
+    public override eMode Mode => value;
     public override string Name => "Demo";
     public override string PlayName => "demo";
     public override string Tag => "DM";

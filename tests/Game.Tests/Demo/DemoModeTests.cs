@@ -47,6 +47,20 @@ public sealed class DemoModeTests : DataFolderTest
     }
 
     [Fact]
+    public void TheRegistryKeysModesByValueInCarouselOrderAndKeepsTheReservedValueFree()
+    {
+        using var game = StartWithDemo();
+        Assert.Equal(new[] { eMode.Korvale, eMode.TowerDefense, eMode.KingTower, DemoMode.Value }, GameMode.All.Select(m => m.Mode));
+        Assert.Equal(3, GameMode.IndexOf(DemoMode.Value));
+        Assert.Equal(-1, GameMode.IndexOf(eMode.OneLine));
+        Assert.Null(GameMode.Of(eMode.OneLine));
+        Assert.Throws<ArgumentException>(() => GameMode.Register(new DemoMode(eMode.OneLine)));
+        // A descriptor for a value already there takes its place, not a new one.
+        GameMode.Register(new DemoMode());
+        Assert.Equal(4, GameMode.All.Count);
+    }
+
+    [Fact]
     public void AStoredModeTheGameNoLongerHasStartsOnTheFirstMode()
     {
         using (var game = StartWithDemo())
