@@ -4,16 +4,23 @@ using LegionTrio.Hosting;
 
 namespace LegionTrio;
 
+/// <summary>Where move <paramref name="move"/> of a solution presses and drops as play stands; false when there is nothing to drag.</summary>
+public delegate bool DragAim(World world, int move, out Vector2 from, out Vector2 to);
+
 /// <summary>
-/// Replays a solution made of drags, as a player's hand makes them: wait until the level takes input, pan the
-/// view first while the move's target is out of sight, then press, hold a frame, move in even steps and let go.
-/// A mode says where each move presses and drops; the hand is the same for all.
+/// Replays a solution made of drags, as a player's hand makes them: wait until the mode's level takes input,
+/// pan the view first while the move's target is out of sight, then press, hold a frame, move in even steps and
+/// let go. The mode says where each move presses and drops; the hand is the same for every mode.
 /// </summary>
-public abstract class DragReplay : SolutionPlayer
+public sealed class DragReplay : SolutionPlayer
 {
     private const float PauseBetweenMoves = 0.6f;
 
+    private readonly GameMode mode;
     private readonly int moveCount;
+    private readonly string moveTarget;
+    private readonly DragAim drag;
+    private readonly DragAim? pan;
     private readonly int dragFrames;
     private readonly int mostPansPerMove;
     private int moveIndex;
@@ -35,54 +42,41 @@ public abstract class DragReplay : SolutionPlayer
         Done,
     }
 
-    protected DragReplay(int moveCount, int dragFrames, int mostPansPerMove)
+    /// <param name="mode">The mode whose level is played: the replay waits while none is built and stops when it ends.</param>
+    /// <param name="moveTarget">What a move drags, for the log line when a move finds nothing there ("rope", "floor").</param>
+    /// <param name="drag">The drag of a move.</param>
+    /// <param name="pan">A pan that brings a move's target into view; false when it is in view already.</param>
+    public DragReplay(GameMode mode, int moveCount, string moveTarget, DragAim drag, DragAim? pan = null, int dragFrames = 12, int mostPansPerMove = 0)
     {
+        this.mode = mode;
         this.moveCount = moveCount;
+        this.moveTarget = moveTarget;
+        this.drag = drag;
+        this.pan = pan;
         this.dragFrames = Math.Max(1, dragFrames);
-        this.mostPansPerMove = mostPansPerMove;
+        this.mostPansPerMove = pan == null ? 0 : mostPansPerMove;
     }
 
     public override bool Done => phase == Phase.Done;
 
-    /// <summary>A level of the mode is built; until then the replay waits.</summary>
-    protected abstract bool LevelReady { get; }
-
-    /// <summary>The level has ended: the replay stops.</summary>
-    protected abstract bool LevelOver { get; }
-
-    /// <summary>The level takes the next move (no walk, fight or tour under way).</summary>
-    protected abstract bool TakesMove { get; }
-
-    /// <summary>What a move drags, for the log line when a move finds nothing there ("rope", "floor").</summary>
-    protected abstract string MoveTarget { get; }
-
-    /// <summary>The drag of move <paramref name="move"/> as play stands; false when the move names nothing there.</summary>
-    protected abstract bool TryDrag(World world, int move, out Vector2 from, out Vector2 to);
-
-    /// <summary>A pan that brings the target of move <paramref name="move"/> into view; false when it is in view already.</summary>
-    protected virtual bool TryPan(World world, int move, out Vector2 from, out Vector2 to)
-    {
-        from = to = default;
-        return false;
-    }
-
     public override void Frame(World world)
     {
-        if (phase == Phase.Done || !LevelReady) return;
+        if (phase == Phase.Done || !mode.LevelBuilt) return;
         var input = world.Input;
         switch (phase)
         {
             case Phase.Waiting:
-                if (LevelOver || moveIndex >= moveCount) { phase = Phase.Done; return; }
+                if (mode.LevelEnded || moveIndex >= moveCount) { phase = Phase.Done; return; }
                 if (SolutionPopups.TapTutorialOk(ref okTapped)) return;
-                if (!TakesMove || UIManager.instance.transitionCloud.ActiveSelf) { idle = 0; return; }
+                // No walk, fight or tour under way: the level takes the next move.
+                if (!mode.Playable || UIManager.instance.transitionCloud.ActiveSelf) { idle = 0; return; }
                 idle += world.DeltaTime;
                 if (idle < PauseBetweenMoves) return;
-                panning = pans < mostPansPerMove && TryPan(world, moveIndex, out press, out drop);
+                panning = pans < mostPansPerMove && pan!(world, moveIndex, out press, out drop);
                 if (panning) pans++;
-                else if (!TryDrag(world, moveIndex, out press, out drop))
+                else if (!drag(world, moveIndex, out press, out drop))
                 {
-                    world.Log.Write($"Solution move {moveIndex + 1} names no {MoveTarget}; stopping the replay");
+                    world.Log.Write($"Solution move {moveIndex + 1} names no {moveTarget}; stopping the replay");
                     phase = Phase.Done;
                     return;
                 }

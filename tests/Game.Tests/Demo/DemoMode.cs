@@ -59,5 +59,5 @@ internal sealed class DemoMode : GameMode
     public override Vector3 LabelOffset => Vector3.UnitY;
 
     public override SolutionPlayer? LoadSolution(World world, int level) =>
-        SolutionFile.Load(world, this, level, DemoSolution.Parse) is { } lamps ? new DemoSolutionPlayer(lamps) : null;
+        SolutionFile.Load(world, this, level, DemoSolution.Parse) is { } lamps ? DemoSolution.Player(this, lamps) : null;
 }

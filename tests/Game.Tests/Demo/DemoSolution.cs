@@ -18,28 +18,17 @@ internal static class DemoSolution
         }
         return lamps;
     }
-}
 
-/// <summary>Lights the recorded lamps with drags through the pointer, as every drag mode's replay does.</summary>
-internal sealed class DemoSolutionPlayer : DragReplay
-{
-    private readonly IReadOnlyList<(int X, int Y)> lamps;
-
-    public DemoSolutionPlayer(IReadOnlyList<(int X, int Y)> lamps) : base(lamps.Count, dragFrames: 6, mostPansPerMove: 0) => this.lamps = lamps;
-
-    protected override bool LevelReady => DemoManager.instance is { built: true };
-    protected override bool LevelOver => DemoManager.instance is { endGame: true };
-    protected override bool TakesMove => true;
-    protected override string MoveTarget => "lamp";
-
-    protected override bool TryDrag(World world, int move, out Vector2 from, out Vector2 to)
-    {
-        from = to = default;
-        var manager = DemoManager.instance!;
-        var i = manager.IndexOf(lamps[move].X, lamps[move].Y);
-        if (i < 0) return false;
-        from = manager.ScreenOf(i);
-        to = from + new Vector2(0f, 60f);
-        return true;
-    }
+    /// <summary>Lights the recorded lamps with drags through the pointer, as every drag mode's replay does.</summary>
+    public static DragReplay Player(GameMode mode, IReadOnlyList<(int X, int Y)> lamps) =>
+        new(mode, lamps.Count, "lamp", (World world, int move, out Vector2 from, out Vector2 to) =>
+        {
+            from = to = default;
+            var manager = DemoManager.instance!;
+            var i = manager.IndexOf(lamps[move].X, lamps[move].Y);
+            if (i < 0) return false;
+            from = manager.ScreenOf(i);
+            to = from + new Vector2(0f, 60f);
+            return true;
+        }, dragFrames: 6);
 }

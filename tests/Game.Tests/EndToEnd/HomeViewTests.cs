@@ -23,7 +23,7 @@ public sealed class HomeViewTests : DataFolderTest
         if (afterAWin)
         {
             game.OpenKorvaleLevel(2);
-            game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(new KorvaleSolutionPlayer(KorvaleSolution.Load(game.World, 2)!));
+            game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(KorvaleSolution.Load(game.World, 2)!.Player());
             Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 60f), "level 2 was not won");
             game.Step(1f);
             WinUI.Instance.PressedHomeBtn();

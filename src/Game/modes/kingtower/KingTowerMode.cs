@@ -87,7 +87,7 @@ public sealed class KingTowerMode : GameMode
     }
 
     public override SolutionPlayer? LoadSolution(World world, int level) =>
-        KingTowerSolution.Load(world, level) is { } solution ? new KingTowerSolutionPlayer(solution) : null;
+        KingTowerSolution.Load(world, level)?.Player();
 
     private static KingTowerManager? Manager => KingTowerManager.instance;
 }

@@ -76,7 +76,7 @@ public sealed class KorvaleMode : GameMode
     }
 
     public override SolutionPlayer? LoadSolution(World world, int level) =>
-        KorvaleSolution.Load(world, level) is { } solution ? new KorvaleSolutionPlayer(solution) : null;
+        KorvaleSolution.Load(world, level)?.Player();
 
     private static MysteriousMazeManager? Manager => MysteriousMazeManager.instance;
 }
