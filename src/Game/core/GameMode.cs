@@ -4,10 +4,12 @@ using LegionTrio.Engine;
 namespace LegionTrio;
 
 /// <summary>
-/// Everything the shell asks of one mode: where its levels live and how they load, how a level is built,
-/// started and taken down, whether it has ended (Skip does nothing then), whether a gesture holds the pointer
-/// (the camera must not pan), its command-line name, its counter and analytics tag, and a player for its
-/// recorded solutions. Descriptors hold no state; they reach the mode's manager through its instance slot.
+/// Everything the shell asks of one mode: its title and icon on the home screen and the home view it poses,
+/// where its levels live and how their maps are checked, how a level is built, started and taken down, whether
+/// it has ended (Skip does nothing then), whether a gesture holds the pointer (the camera must not pan) and how
+/// the camera behaves in play, its hints, its command-line name, its counter with the counter's store key, its
+/// analytics tag, and a player for its recorded solutions. Descriptors hold no state; they reach the mode's
+/// manager through its instance slot.
 /// </summary>
 public abstract partial class GameMode
 {
