@@ -37,14 +37,14 @@ public abstract partial class GameMode
 
     public string SolutionPath(int level) => LevelPath(level) + ".solution";
 
-    /// <summary>Levels completed in this mode.</summary>
-    public abstract int Counter(GameController gc);
+    /// <summary>The store key of the mode's counter of completed levels.</summary>
+    public abstract string CounterKey { get; }
+
+    /// <summary>Levels completed in this mode: by default the stored value under <see cref="CounterKey"/>, a damaged one read as the nearest in range.</summary>
+    public virtual int Counter(GameController gc) => Math.Clamp(gc.World.Prefs.GetInt(CounterKey), 0, GameController.MaxLevelCounter);
 
     /// <summary>Sets the completed levels (the store keeps it).</summary>
-    public abstract void SetCounter(GameController gc, int value);
-
-    /// <summary>The store key of <see cref="Counter"/>.</summary>
-    public abstract string CounterKey { get; }
+    public virtual void SetCounter(GameController gc, int value) => gc.World.Prefs.SetInt(CounterKey, Math.Clamp(value, 0, GameController.MaxLevelCounter));
 
     /// <summary>Checks a map file of this mode whole; false with the reason when it cannot be played.</summary>
     public abstract bool ReadMap(LevelMapFile file, out LevelMap map, out string problem);

@@ -25,8 +25,7 @@ internal sealed class DemoMode : GameMode
     public override int HighestLevel => DemoLevels.Count;
     public override string LevelPath(int level) => "Demo/level " + level.ToString(CultureInfo.InvariantCulture);
 
-    public override int Counter(GameController gc) => gc.World.Prefs.GetInt(StoreKey);
-    public override void SetCounter(GameController gc, int value) => gc.World.Prefs.SetInt(StoreKey, Math.Clamp(value, 0, GameController.MaxLevelCounter));
+    // Its counter is the store's, under this key.
     public override string CounterKey => StoreKey;
 
     // Tiles are 0 (empty) or 1 (a lamp); a level has at least one lamp.

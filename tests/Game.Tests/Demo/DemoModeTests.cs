@@ -32,6 +32,9 @@ public sealed class DemoModeTests : DataFolderTest
             Assert.Equal(DemoMode.Value, Mode);
             game.Step(1f);
             Assert.Equal(3, ui.scrollIcon.index);
+            Assert.Equal("Level 1", ui.levelTxt.Text);
+            // A damaged counter in the store reads as the nearest value in range.
+            game.World.Prefs.SetInt(DemoMode.StoreKey, -7);
         }
 
         using (var again = StartWithDemo())
