@@ -2,11 +2,12 @@ namespace LegionTrio;
 
 // The descriptors in carousel order, found by mode value or by command-line name. A mode's value is only its
 // key: the values need not be consecutive (a retired value stays unused). Every new world starts from the
-// built-in set, so a test that put a stand-in or an extra mode in place leaves nothing behind.
+// built-in set, so a test that put a stand-in or an extra mode in place leaves nothing behind. A change puts a
+// new array in place, so a reader on another thread (a test world starting beside another) never sees a half-made set.
 public abstract partial class GameMode
 {
     private static readonly GameMode[] BuiltIn = { new KorvaleMode(), new TowerDefense.TowerDefenseMode(), new KingTower.KingTowerMode() };
-    private static readonly List<GameMode> registered = new(BuiltIn.Length + 1);
+    private static volatile GameMode[] registered = BuiltIn;
 
     static GameMode()
     {
@@ -25,23 +26,29 @@ public abstract partial class GameMode
     {
         ArgumentNullException.ThrowIfNull(mode);
         if (mode.Mode == eMode.OneLine) throw new ArgumentException($"{mode.Name}: the value {(int)eMode.OneLine} is reserved", nameof(mode));
-        var i = IndexOf(mode.Mode);
-        if (i >= 0) registered[i] = mode;
-        else registered.Add(mode);
+        var modes = registered;
+        var i = IndexIn(modes, mode.Mode);
+        var next = new GameMode[i >= 0 ? modes.Length : modes.Length + 1];
+        Array.Copy(modes, next, modes.Length);
+        next[i >= 0 ? i : modes.Length] = mode;
+        registered = next;
     }
 
     /// <summary>The descriptor of a mode, or null for a value that is no playable mode.</summary>
     public static GameMode? Of(eMode mode)
     {
-        var i = IndexOf(mode);
-        return i >= 0 ? registered[i] : null;
+        var modes = registered;
+        var i = IndexIn(modes, mode);
+        return i >= 0 ? modes[i] : null;
     }
 
     /// <summary>The place of a mode in carousel order, or −1 for a value that is no playable mode.</summary>
-    public static int IndexOf(eMode mode)
+    public static int IndexOf(eMode mode) => IndexIn(registered, mode);
+
+    private static int IndexIn(GameMode[] modes, eMode mode)
     {
-        for (var i = 0; i < registered.Count; i++)
-            if (registered[i].Mode == mode) return i;
+        for (var i = 0; i < modes.Length; i++)
+            if (modes[i].Mode == mode) return i;
         return -1;
     }
 
@@ -59,18 +66,15 @@ public abstract partial class GameMode
     /// <summary>The command-line names of the modes, for help texts: "korvale, towerdefense or kingtower".</summary>
     public static string PlayNames()
     {
+        var modes = registered;
         var text = new System.Text.StringBuilder();
-        for (var i = 0; i < registered.Count; i++)
+        for (var i = 0; i < modes.Length; i++)
         {
-            if (i > 0) text.Append(i == registered.Count - 1 ? " or " : ", ");
-            text.Append(registered[i].PlayName);
+            if (i > 0) text.Append(i == modes.Length - 1 ? " or " : ", ");
+            text.Append(modes[i].PlayName);
         }
         return text.ToString();
     }
 
-    private static void Restore()
-    {
-        registered.Clear();
-        registered.AddRange(BuiltIn);
-    }
+    private static void Restore() => registered = BuiltIn;
 }
