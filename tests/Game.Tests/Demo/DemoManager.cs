@@ -20,6 +20,9 @@ internal sealed class DemoManager : Behaviour
     private Vector2 pressAt;
     private float resultIn = -1f;
 
+    /// <summary>The level is won and its popup is still to come.</summary>
+    public bool ResultPending => resultIn >= 0f;
+
     protected override void Awake() => instance = this;
 
     public void OnStart()

@@ -51,6 +51,7 @@ internal sealed class DemoMode : GameMode
     public override void StartLevel() => DemoManager.instance?.OnStart();
     public override void TakeDownLevel() => DemoManager.instance?.TakeDown();
     public override bool LevelEnded => DemoManager.instance is { endGame: true };
+    public override bool ResultPending => DemoManager.instance is { ResultPending: true };
     public override bool LevelBuilt => DemoManager.instance is { built: true };
     public override bool Playable => DemoManager.instance is { built: true, endGame: false };
     public override bool GestureHeld => DemoManager.instance is { pressed: >= 0 };

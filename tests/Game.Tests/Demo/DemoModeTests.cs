@@ -105,6 +105,8 @@ public sealed class DemoModeTests : DataFolderTest
         for (var i = 0; i < 60 * 30 && DemoManager.instance is not { built: true }; i++) session.Step(HeadlessGame.FrameSeconds);
         Assert.Equal(DemoMode.Value, Mode);
         Assert.Equal(3, DemoManager.instance!.lamps.Count);
+        // The shell numbers the level on the HUD; the mode does nothing for it.
+        Assert.Equal("Level 2", UIManager.instance.levelPlayTxt.Text);
     }
 
     [Fact]

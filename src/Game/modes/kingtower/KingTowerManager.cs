@@ -53,7 +53,6 @@ public sealed partial class KingTowerManager : Behaviour
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);
-        UIManager.instance?.SetLevelText(game.LevelPlayKingTower + 1);
         var camera = CameraManager.instance;
         camera?.OnFightKingTower();
 

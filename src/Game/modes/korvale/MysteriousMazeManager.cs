@@ -65,7 +65,6 @@ public sealed partial class MysteriousMazeManager : Behaviour
         FrameCamera(dataLevel);
         SetAmountEnemy();
         SetAmountUser();
-        UIManager.instance?.SetLevelText(game.LevelPlay + 1);
         ShowTutorialHint(game);
     }
 

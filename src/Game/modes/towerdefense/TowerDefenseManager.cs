@@ -72,7 +72,6 @@ public sealed partial class TowerDefenseManager : Behaviour
         }
         if (wallGate != null) wallGate.LocalPosition = Vector3.Zero;
         var camera = CameraManager.instance;
-        UIManager.instance?.SetLevelText(game.LevelPlayTowerDefense + 1);
         dataLevel = game.SpawnDataLevelTowerDefense();
         PrewarmForPlay(dataLevel);
         FrameView();
