@@ -85,40 +85,9 @@ public sealed partial class CameraManager : Behaviour
     /// <summary>The home view of a mode; later view changes blend over <paramref name="timeCamMove"/> seconds.</summary>
     public void OnMode(eMode eMode, float timeCamMove)
     {
-        switch (eMode)
-        {
-            case eMode.KingTower:
-                Stop(cam1, KingTowerHomeView(), angleModeKingTower, fovModeKingTower);
-                ShowKingTowerHome();
-                ratioMoveCam = 0.005f;
-                ratioView = 0.05f;
-                minView = 55f;
-                defaultView = 100f;
-                break;
-            case eMode.TowerDefense:
-                Stop(cam2, TowerDefenseHomeView(), angleModeTowerDefense, fovModeTowerDefense);
-                if (TowerDefense.TowerDefenseManager.instance is { wallGate: { } gate }) gate.LocalPosition = Vector3.Zero;
-                break;
-            case eMode.Korvale:
-                Stop(cam1, posModeMysterious, angleModeMysterious, HomeFieldOfView);
-                minMysteriousView = 20f;
-                defaultMysteriousView = 45f;
-                ratioMoveCam = 0.005f;
-                ratioView = 0.05f;
-                break;
-            default:
-                return;
-        }
+        if (GameMode.Of(eMode) is not { } mode) return;
+        mode.ShowHome(this);
         SetBlend(timeCamMove);
-    }
-
-    // The home row of towers stands on the tower backdrop.
-    private static void ShowKingTowerHome()
-    {
-        var manager = KingTower.KingTowerManager.instance;
-        if (manager != null && manager.mapDisplay != null) manager.mapDisplay.SetActive(true);
-        var game = GameController.instance;
-        if (game != null && game.planeVertical != null) game.planeVertical.SetActive(true);
     }
 
     /// <summary>The Korvale play view over the start tile, with the box around the centre tile.</summary>
@@ -159,50 +128,6 @@ public sealed partial class CameraManager : Behaviour
         if (MysteriousMazeManager.instance != null) MysteriousMazeManager.instance.canPlay = true;
         canControlCamera = true;
     }
-
-    /// <summary>
-    /// Where the line mode's home view stands: the boss's ring and the soldiers before it between the mode
-    /// carousel and the level pill, for the screen's current shape.
-    /// </summary>
-    private Vector3 TowerDefenseHomeView()
-    {
-        var app = World.Application;
-        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return posModeTowerDefense;
-        var insets = HomeInsets(app);
-        var boss = TowerDefense.TowerDefenseManager.BossPosition;
-        var min = new Vector3(boss.X - TowerDefenseHomeHalfWidth, 0f, TowerDefenseHomeNear);
-        var max = new Vector3(boss.X + TowerDefenseHomeHalfWidth, TowerDefenseHomeHeight, boss.Z + TowerDefenseHomeHalfWidth);
-        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(angleModeTowerDefense), fovModeTowerDefense, AspectOfScreen(), insets);
-    }
-
-    /// <summary>
-    /// Where the tower mode's home view stands: the little row of three towers, roofs and all, between the mode
-    /// carousel and the Play button, as the line mode's home frames its boss.
-    /// </summary>
-    public Vector3 KingTowerHomeView()
-    {
-        var app = World.Application;
-        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return posModeKingTower;
-        var row = SceneValues.KingTowerHomeRow;
-        var min = row + new Vector3(-KingTowerHomeHalfWidth, -0.3f, -0.6f);
-        var max = row + new Vector3(KingTowerHomeHalfWidth, KingTowerHomeHeight, 0.6f);
-        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(angleModeKingTower), fovModeKingTower, AspectOfScreen(), HomeInsets(app));
-    }
-
-    // The home screen's bands: the title and the carousel above, the Play button and the level below.
-    private static ScreenInsets HomeInsets(AppEnvironment app)
-    {
-        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
-        return new ScreenInsets(0.02f, 0.02f, HomeDiorama.TitleUnits * s / app.ScreenHeight, HomeDiorama.PlayUnits * s / app.ScreenHeight);
-    }
-
-    // The home row: three towers 1.6 apart, the tallest of three floors and its roof.
-    private const float KingTowerHomeHalfWidth = 2.5f;
-    private const float KingTowerHomeHeight = 3 * 1.1f + 1.5f;
-
-    private const float TowerDefenseHomeHalfWidth = 5.5f;
-    private const float TowerDefenseHomeNear = 34f;
-    private const float TowerDefenseHomeHeight = 5f;
 
     /// <summary>The TowerDefense play view; the hero follow runs in the after-step.</summary>
     public void OnFightTD()
@@ -291,7 +216,8 @@ public sealed partial class CameraManager : Behaviour
         KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay, HudBand.Insets(World.Application),
             KingTower.KingTowerManager.instance?.ViewFocus());
 
-    private float AspectOfScreen()
+    /// <summary>Width over height of the screen (portrait 9:16 before the first frame knows it).</summary>
+    public float AspectOfScreen()
     {
         var app = World.Application;
         return app.ScreenHeight > 0 ? app.ScreenWidth / (float)app.ScreenHeight : 9f / 16f;
@@ -310,8 +236,8 @@ public sealed partial class CameraManager : Behaviour
         if (cam2 != null) cam2.Confiner = null;
     }
 
-    // Makes one virtual camera live (the other idle) and poses it. A scene without its rig has nothing to move.
-    private void Stop(VirtualCamera? cam, Vector3 position, Vector3 euler, float fieldOfView)
+    /// <summary>Makes one virtual camera live (the other idle) and poses it. A scene without its rig has nothing to move.</summary>
+    public void Stop(VirtualCamera? cam, Vector3 position, Vector3 euler, float fieldOfView)
     {
         if (cam == null) return;
         var other = cam == cam1 ? cam2 : cam1;

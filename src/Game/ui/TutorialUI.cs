@@ -98,20 +98,16 @@ public sealed partial class TutorialUI : Behaviour
         GameObject.SetActive(false);
         UIManager.instance.uiParent.GameObject.SetActive(true);
         var gc = GameController.instance;
-        if (gc == null || gc.EMode != eMode.Korvale) return;
+        if (gc == null || GameMode.Of(gc.EMode) is not { HintAfterPopup: var hint } || hint == eTutorial.None) return;
         var flags = gc.activeTutorial;
-        var rope = (int)eTutorial.DragRope - 1;
-        if (flags.Length <= rope || flags[rope] != 0) return;
-        flags[rope] = 1;
+        var index = (int)hint - 1;
+        if (flags.Length <= index || flags[index] != 0) return;
+        flags[index] = 1;
         World.Prefs.SetIntArray(ActiveTutorialKey, flags);
-        if (MysteriousMazeManager.instance is { dataLevel: not null } maze)
-        {
-            eTutorial = eTutorial.None;
-            maze.ShowRopeHintWhenPlayable();
-            return;
-        }
-        eTutorial = eTutorial.DragRope;
-        OnStart(eTutorial.DragRope, eTypeTutorial.AnimHand);
+        // The hand waits for the opening tour: shown while the view still glides, it would point at things
+        // moving under it.
+        eTutorial = eTutorial.None;
+        UIManager.instance.ShowHintWhenPlayable(hint);
     }
 
     private void ShowPopup(string? text, int picture)

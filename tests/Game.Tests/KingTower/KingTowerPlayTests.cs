@@ -181,7 +181,7 @@ public sealed class KingTowerPlayTests : DataFolderTest
 
         Assert.True(UIManager.instance.homePanel.ActiveSelf);
         Assert.Null(CameraManager.instance.cam1.Confiner);
-        Assert.True(Vector3.Distance(CameraManager.instance.KingTowerHomeView(), game.World.MainCamera!.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(global::KingTower.KingTowerMode.HomeView(CameraManager.instance), game.World.MainCamera!.Transform.Position) < 0.01f);
         Assert.True(Manager.mapDisplay.ActiveSelf);
 
         GameController.instance.LevelPlayKingTower = 0;

@@ -80,7 +80,7 @@ public sealed class CarouselTests : DataFolderTest
         Assert.Equal(eMode.KingTower, Mode);
         Assert.False(ui.next.ActiveSelf);
         game.Step(HeadlessGame.FrameSeconds);
-        Assert.True(Vector3.Distance(CameraManager.instance.KingTowerHomeView(), game.World.MainCamera!.Transform.Position) < 0.01f, $"camera at {game.World.MainCamera!.Transform.Position}, blend {CameraManager.instance.camBrain.DefaultBlend}");
+        Assert.True(Vector3.Distance(global::KingTower.KingTowerMode.HomeView(CameraManager.instance), game.World.MainCamera!.Transform.Position) < 0.01f, $"camera at {game.World.MainCamera!.Transform.Position}, blend {CameraManager.instance.camBrain.DefaultBlend}");
         Assert.True(global::KingTower.KingTowerManager.instance.mapDisplay.ActiveSelf);
         game.Click("PressedPrevMode");
         Assert.Equal(eMode.TowerDefense, Mode);
@@ -147,7 +147,7 @@ public sealed class CarouselTests : DataFolderTest
         Assert.Equal(eMode.KingTower, Mode);
         Assert.True(UIManager.instance.nameGame[2].ActiveSelf);
         Assert.Equal(2, UIManager.instance.scrollIcon!.index);
-        Assert.True(Vector3.Distance(CameraManager.instance.KingTowerHomeView(), again.World.MainCamera!.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(global::KingTower.KingTowerMode.HomeView(CameraManager.instance), again.World.MainCamera!.Transform.Position) < 0.01f);
     }
 
     // A level of another mode opened past the row (as the command line does), then Home: the row stands on that

@@ -110,7 +110,7 @@ public static class MapFuzzRun
                 game.StepUntil(() => !UIManager.instance.transitionCloud.ActiveSelf, MaxTransitionSeconds);
             }
             if (descriptor.RandomGesture(game, random) != null) report.Count(mode + " gestures");
-            else RandomGestures.Drag(game, new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
+            else game.Drag(new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
             game.Step(random.Range(0.1f, 3f));
         }
         game.PointerUp();

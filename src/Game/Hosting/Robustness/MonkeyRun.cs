@@ -175,7 +175,7 @@ public sealed class MonkeyRun
                 var from = RandomPoint();
                 var to = RandomPoint();
                 lastEvent = $"drag from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})";
-                RandomGestures.Drag(Game, from, to, random.Range(2, 30));
+                Game.Drag(from, to, random.Range(2, 30));
                 return;
             case < 94:
                 var frames = random.Range(1, 90);
@@ -300,7 +300,7 @@ public sealed class MonkeyRun
         var from = new Vector2(random.Range(0.1f, 0.9f) * s.X, y);
         var to = new Vector2(Math.Clamp(from.X + random.Range(-0.8f, 0.8f) * s.X, -20f, s.X + 20f), y + random.Range(-40f, 40f));
         lastEvent = $"carousel swipe from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})";
-        RandomGestures.Drag(Game, from, to, random.Range(2, 20));
+        Game.Drag(from, to, random.Range(2, 20));
     }
 
     private static readonly string[] Named = { "PressedSkippLevel", "PressedRestartBtn", "PressedHomeBtn", "PressedNextBtn", "PressedPlayBtn" };

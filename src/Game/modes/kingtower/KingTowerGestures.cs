@@ -35,7 +35,7 @@ public static class KingTowerGestures
             to = game.WorldToScreen(floor.SoldierPosition + lift);
             target = $"floor {floor.ID} of tower {floor.tower?.ID}" + (floor.canAttack ? " (lit)" : " (unlit)");
         }
-        RandomGestures.Drag(game, from, to, random.Range(3, 20));
+        game.Drag(from, to, random.Range(3, 20));
         return $"{group.eTypePlayer} group dragged to {target}";
     }
 }

@@ -20,6 +20,8 @@ public sealed partial class KingTowerManager : Behaviour
     private bool endedInWin;
 
     public GameObject mapDisplay = null!;
+    /// <summary>The burst of a blow in a fight between two groups.</summary>
+    public Prefab? prefabEffectAttack;
     public bool canPlay;
     public DataLevel? dataLevel;
     public List<UIFollow> uiFollows = new();
@@ -53,7 +55,6 @@ public sealed partial class KingTowerManager : Behaviour
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);
-        UIManager.instance?.SetLevelText(game.LevelPlayKingTower + 1);
         // The floors the group may take first, so the view frames them with it.
         if (dataLevel.pointStart != null) CalculatePointCanAttack(dataLevel.pointStart);
         var camera = CameraManager.instance;

@@ -67,29 +67,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
         FrameCamera(dataLevel);
         SetAmountEnemy();
         SetAmountUser();
-        UIManager.instance?.SetLevelText(game.LevelPlay + 1);
         ShowTutorialHint(game);
-    }
-
-    private bool ropeHintDue;
-
-    /// <summary>
-    /// The rope hand waits for the opening tour: shown while the view still glides, its hand would point at posts
-    /// moving under it. Shown at once when the level already takes input.
-    /// </summary>
-    public void ShowRopeHintWhenPlayable()
-    {
-        ropeHintDue = true;
-        if (canPlay) ShowDueRopeHint();
-    }
-
-    private void ShowDueRopeHint()
-    {
-        ropeHintDue = false;
-        var tutorial = Tutorial();
-        if (tutorial == null || endGame) return;
-        tutorial.eTutorial = eTutorial.DragRope;
-        tutorial.OnStart(eTutorial.DragRope, eTypeTutorial.AnimHand);
     }
 
     protected override void Update()
@@ -108,13 +86,11 @@ public sealed partial class MysteriousMazeManager : Behaviour
         RunRopeGesture(game);
     }
 
-    // After the figures have moved this frame, so the bubbles sit over where they are; and after the routines, so
-    // a rope hand that waited for the tour shows on the very frame the tour hands the level over.
+    // After the figures have moved this frame, so the bubbles sit over where they are.
     protected override void LateUpdate()
     {
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.Korvale) return;
-        if (ropeHintDue && canPlay) ShowDueRopeHint();
         for (var i = 0; i < uiFollows.Count; i++) uiFollows[i].Follow();
         UIFollow.Separate(uiFollows);
     }
@@ -145,7 +121,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
     {
         // The level ends once; a second call would count the win twice.
         if (endGame) return;
-        KorvaleAudio.Medium(a => a.endGame);
+        GameAudio.Medium(a => a.endGame);
         endGame = true;
         canPlay = false;
         if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
@@ -182,12 +158,12 @@ public sealed partial class MysteriousMazeManager : Behaviour
         if (isWin)
         {
             if (GameController.instance != null) GameController.instance.LevelPlay += 1;
-            KorvaleAudio.Medium(a => a.winGame);
+            GameAudio.Medium(a => a.winGame);
             if (ui != null && ui.winPanel != null) ui.winPanel.GetComponent<WinUI>()?.OnStart();
         }
         else
         {
-            KorvaleAudio.Medium(a => a.loseGame);
+            GameAudio.Medium(a => a.loseGame);
             if (ui != null && ui.losePanel != null) ui.losePanel.GetComponent<LoseUI>()?.OnStart();
         }
         foreach (var label in uiFollows)
@@ -200,7 +176,6 @@ public sealed partial class MysteriousMazeManager : Behaviour
 
     public void RecycleAllEndGame()
     {
-        ropeHintDue = false;
         var tutorial = Tutorial();
         if (tutorial != null && tutorial.eTutorial == eTutorial.DragRope)
         {
