@@ -232,12 +232,16 @@ public sealed partial class UIManager : Behaviour
     private eTutorial hintWhenPlayable = eTutorial.None;
     private eMode hintMode;
 
-    /// <summary>A hand hint that waits until the mode's level takes input (its opening tour over), then shows.</summary>
+    /// <summary>
+    /// A hand hint that waits until the mode's level takes input (its opening tour over), then shows; with no level
+    /// built there is nothing to wait for, and a level taken down first takes the hint with it.
+    /// </summary>
     public void ShowHintWhenPlayable(eTutorial hint)
     {
         hintWhenPlayable = hint;
         hintMode = GameController.instance != null ? GameController.instance.EMode : default;
-        ShowDueHint();
+        if (GameMode.Current is not { LevelBuilt: true }) ShowHint();
+        else ShowDueHint();
     }
 
     // After the routines, so the hand shows on the very frame the tour hands the level over.
@@ -245,10 +249,20 @@ public sealed partial class UIManager : Behaviour
 
     private void ShowDueHint()
     {
-        if (hintWhenPlayable == eTutorial.None || GameMode.Current is not { Playable: true } mode || tutorialPanel == null) return;
+        if (hintWhenPlayable == eTutorial.None) return;
+        if (GameMode.Current is not { LevelBuilt: true } mode || mode.Mode != hintMode)
+        {
+            hintWhenPlayable = eTutorial.None;
+            return;
+        }
+        if (mode.Playable) ShowHint();
+    }
+
+    private void ShowHint()
+    {
         var hint = hintWhenPlayable;
         hintWhenPlayable = eTutorial.None;
-        if (mode.Mode != hintMode) return;
+        if (tutorialPanel == null || hint == eTutorial.None) return;
         var tutorial = TutorialUI.Instance;
         tutorial.eTutorial = hint;
         tutorial.OnStart(hint, eTypeTutorial.AnimHand);

@@ -66,9 +66,17 @@ public sealed class EveryModeTests : DataFolderTest
         Assert.Equal("Level 2", UIManager.instance.levelTxt.Text);
     }
 
+    // The game's own modes, each of which shows its result some time after the deciding move.
+    public static TheoryData<eMode> ModesWithAResultDelay()
+    {
+        var data = new TheoryData<eMode>();
+        foreach (var mode in GameMode.All) data.Add(mode.Mode);
+        return data;
+    }
+
     // Restart pressed between a won level's decision and its popup waits for the popup; Next then opens level 2.
     [Theory]
-    [MemberData(nameof(Modes))]
+    [MemberData(nameof(ModesWithAResultDelay))]
     public void RestartBetweenTheDecidingMoveAndThePopupWaitsAndNextOpensTheNextLevel(eMode modeValue)
     {
         using var game = StartGame();
