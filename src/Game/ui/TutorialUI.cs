@@ -155,6 +155,9 @@ public sealed partial class TutorialUI : Behaviour
     // The text keeps its place when it is clear of the band, below or above it. Otherwise it goes above the band,
     // as long as it stays under the top of the HUD, or else below it, above the bottom of the HUD, or else over one
     // of the HUD's bands; where nothing fits, it stays.
+    /// <summary>From the top edge to below the HUD's top row (Home, the level pill, Restart), in reference units.</summary>
+    private const float HudButtonsUnits = 190f;
+
     private void MoveClear(RectTransform box)
     {
         var r = box.ScreenRect;
@@ -176,9 +179,11 @@ public sealed partial class TutorialUI : Behaviour
         }
         var below = fieldBottom - margin - r.Height;
         // Where the field fills the band between the HUD's parts, the text lies over the bottom band (the banner)
-        // or, failing that, over the top one for as long as the hint shows.
+        // or, failing that, over the counters just under the top row of buttons, or else over that row, for as
+        // long as the hint shows.
         var edge = margin * 0.5f;
         if (below < hudBottom && fieldBottom - margin >= edge + r.Height) below = edge;
+        else if (below < hudBottom && app.ScreenHeight - HudButtonsUnits * scale - r.Height >= above) below = app.ScreenHeight - HudButtonsUnits * scale - r.Height;
         else if (below < hudBottom && app.ScreenHeight - edge - r.Height >= above) below = app.ScreenHeight - edge - r.Height;
         if (below >= edge) box.ScreenPosition = new Vector2(box.ScreenPosition.X, below + r.Height * box.Pivot.Y);
     }
