@@ -1,5 +1,6 @@
 using System.Globalization;
 using LevelForge.KingTower;
+using LevelForge.Measure;
 using LevelForge.Model;
 
 namespace LevelForge;
@@ -10,6 +11,7 @@ public static class Program
         LevelForge: level tools
           check FOLDER                     check the levels of a mode folder (Korvale, KingTower, TowerDefense) and their solutions
           towers SKETCHES FOLDER           turn sketched tower levels into map files with their solutions
+          ramp [ASSETS] [OUT]              measure every mode's levels, write the tables and plots (default assets, tools/LevelForge/ramp)
           solve FILE [--write]             print the shortest solution (and record it beside the level)
           show FILE                        draw the level and its recorded solution step by step
           build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
@@ -28,7 +30,8 @@ public static class Program
         {
             return args[0] switch
             {
-                "check" when args.Length >= 2 => ModeRules.For(args[1]).Check(args[1]),
+                "check" when args.Length >= 2 => ModeRules.CheckWithFigures(args[1]),
+                "ramp" => RampCommand.Run(args.Length >= 2 ? args[1] : "assets", args.Length >= 3 ? args[2] : Path.Combine("tools", "LevelForge", "ramp")),
                 "towers" when args.Length >= 3 => TowerCommands.Build(args[1], args[2]),
                 "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
                 "show" when args.Length >= 2 => Show(args[1]),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LevelForge.Measure;
 
 namespace LevelForge.KingTower;
 
@@ -8,6 +9,27 @@ public sealed class TowerRules : IModeRules
     public string Folder => "KingTower";
 
     public int Check(string folder) => TowerCommands.Check(folder);
+
+    public List<LevelFigures> Measure(string folder)
+    {
+        var levels = new List<LevelFigures>();
+        for (var n = 1; n <= TowerValidator.Levels; n++)
+        {
+            var path = Path.Combine(folder, $"thaplv{n}.json");
+            if (!File.Exists(path) || TowerMap.Parse(File.ReadAllText(path), []) is not { } map) continue;
+            levels.Add(new LevelFigures(n, $"thaplv{n}", Figures.Of(new TowerPuzzle(map)), Shape(map)));
+        }
+        return levels;
+    }
+
+    /// <summary>The heights of the towers left to right, the same for a level and its mirror.</summary>
+    public static string Shape(TowerMap map)
+    {
+        var heights = map.Towers.Select(t => t.Count).ToArray();
+        var forward = string.Join(",", heights);
+        var backward = string.Join(",", heights.Reverse());
+        return string.CompareOrdinal(forward, backward) <= 0 ? forward : backward;
+    }
 }
 
 /// <summary>The command-line side of the tower tools.</summary>

@@ -1,9 +1,25 @@
+using LevelForge.Measure;
+
 namespace LevelForge.TowerDefense;
 
 /// <summary>The command-line side of the line tools.</summary>
 public sealed class LineRules : IModeRules
 {
     public string Folder => "TowerDefense";
+
+    public bool FewestExits => true;
+
+    public List<LevelFigures> Measure(string folder)
+    {
+        var levels = new List<LevelFigures>();
+        for (var n = 1; n <= LineValidator.Levels; n++)
+        {
+            var path = Path.Combine(folder, $"lv{n}.json");
+            if (!File.Exists(path) || LineMap.Parse(File.ReadAllText(path), []) is not { } map) continue;
+            levels.Add(new LevelFigures(n, $"lv{n}", Figures.Of(new LinePuzzle(map), fewestExits: true), Symmetry.Canonical(map.Width, map.Height, map.Tiles)));
+        }
+        return levels;
+    }
 
     public int Check(string folder)
     {
