@@ -142,6 +142,10 @@ public static class Program
             var i = Array.IndexOf(options, name);
             return i >= 0 && i + 1 < options.Length ? int.Parse(options[i + 1], CultureInfo.InvariantCulture) : fallback;
         }
+        if (ModeRules.For(folder) is KingTower.TowerRules)
+        {
+            return TowerCommands.Generate(folder, Option("--from", 16), Option("--to", Option("--from", 16)), Option("--seed", 1), Option("--tries", 3000));
+        }
         var from = Option("--from", 16);
         var to = Option("--to", from);
         var seed = Option("--seed", 1);

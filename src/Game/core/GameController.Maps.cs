@@ -8,7 +8,7 @@ public sealed partial class GameController
 {
     public const int HighestLevelKorvale = 80;
     public const int HighestLevelTowerDefense = 20;
-    public const int HighestLevelKingTower = 15;
+    public const int HighestLevelKingTower = 30;
 
     /// <summary>Loads the current Korvale level into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
     public bool LoadMapKorvale() =>

@@ -35,10 +35,10 @@ public class MapLoaderTests
     public void TowerDefenseAndKingTowerCapWithTheirEvents()
     {
         var f = Started();
-        f.World.Resources.Override("TowerDefense/lv20", MapText.Of(2, 1, new[] { 1, 1 }, ("0.0", "x")));
-        f.World.Resources.Override("KingTower/thaplv15", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "3"), ("1.0", "2")));
-        f.Game.LevelPlayTowerDefense = 20;
-        f.Game.LevelPlayKingTower = 15;
+        f.World.Resources.Override($"TowerDefense/lv{GameController.HighestLevelTowerDefense}", MapText.Of(2, 1, new[] { 1, 1 }, ("0.0", "x")));
+        f.World.Resources.Override($"KingTower/thaplv{GameController.HighestLevelKingTower}", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "3"), ("1.0", "2")));
+        f.Game.LevelPlayTowerDefense = GameController.HighestLevelTowerDefense;
+        f.Game.LevelPlayKingTower = GameController.HighestLevelKingTower;
 
         Assert.True(f.Game.LoadMapTowerDefense());
         Assert.True(f.Game.LoadMapKingTower());

@@ -20,7 +20,7 @@ public sealed record Figures(
     public const int GraphCap = 1_500_000;
 
     /// <summary>−log2 of the careful win rate: 0 always wins, each point halves the chance (capped where no game was won).</summary>
-    public double Score => Careful <= 0 ? MaxScore : Math.Clamp(-Math.Log2(Careful), 0, MaxScore);
+    public double Score => Careful <= 0 ? MaxScore : Math.Clamp(-Math.Log2(Careful), 0, MaxScore) + 0.0; // + 0.0 turns −0 into 0
 
     public const double MaxScore = 16;
 

@@ -53,7 +53,10 @@ public sealed class LinePuzzle : IPuzzle<LineState, LineState>
         }
     }
 
-    /// <summary>The free soldiers no longer hang together with the line's end, or two of them could only be its last tile.</summary>
+    /// <summary>
+    /// The free soldiers no longer hang together with the line's end, or two of them could only be its last tile, or
+    /// one that only the line's end touches is not the last one left.
+    /// </summary>
     public bool Hopeless(LineState state)
     {
         var free = soldiers & ~state.Visited;
@@ -70,9 +73,12 @@ public sealed class LinePuzzle : IPuzzle<LineState, LineState>
         if (reached != free) return true;
         var ends = 0;
         var around = free | (1UL << state.At);
+        var many = BitOperations.PopCount(free) > 1;
         for (var bits = free; bits != 0; bits &= bits - 1)
         {
-            if (BitOperations.PopCount(neighbours[BitOperations.TrailingZeroCount(bits)] & around) <= 1 && ++ends > 1) return true;
+            var touching = neighbours[BitOperations.TrailingZeroCount(bits)] & around;
+            if (BitOperations.PopCount(touching) > 1) continue;
+            if (++ends > 1 || (many && touching == 1UL << state.At)) return true;
         }
         return false;
     }

@@ -55,5 +55,5 @@ public static class Ramp
         RampPlot.Save(mode, levels, fewestExits, Path.Combine(outFolder, $"ramp-{mode}.png"));
     }
 
-    public static double ScoreOf(double rate) => rate <= 0 ? Figures.MaxScore : Math.Clamp(-Math.Log2(rate), 0, Figures.MaxScore);
+    public static double ScoreOf(double rate) => rate <= 0 ? Figures.MaxScore : Math.Clamp(-Math.Log2(rate), 0, Figures.MaxScore) + 0.0;
 }
