@@ -13,6 +13,18 @@ public class MapLoaderTests
         return f;
     }
 
+    // A limit below the files leaves levels nobody can reach; one above them ends a set on a missing file.
+    [Fact]
+    public void EachModesHighestLevelIsItsLastShippedLevel()
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var mode in GameMode.All)
+        {
+            Assert.True(File.Exists(Path.Combine(assets, mode.LevelPath(mode.HighestLevel) + ".json")), $"{mode.Name}: level {mode.HighestLevel} is not shipped");
+            Assert.False(File.Exists(Path.Combine(assets, mode.LevelPath(mode.HighestLevel + 1) + ".json")), $"{mode.Name}: level {mode.HighestLevel + 1} is shipped but never played");
+        }
+    }
+
     [Theory]
     [InlineData(0, "Korvale/level 1", false)]
     [InlineData(79, "Korvale/level 80", false)]

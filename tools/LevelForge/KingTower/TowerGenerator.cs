@@ -33,38 +33,12 @@ public static class TowerGenerator
             : new TowerGoal(n, size.Item1, size.Item2, 4.4 + (t * 0.33), 0.35, 40);
     }
 
-    /// <summary>
-    /// The sketch of the best candidate, or null when none met the goal: random winnable towers, then a climb that
-    /// changes one floor at a time towards the goal.
-    /// </summary>
+    /// <summary>The sketch of the best candidate, or null when none met the goal: random towers, then a climb changing one floor at a time.</summary>
     public static (string Sketch, Figures Figures)? Generate(TowerGoal goal, int seed, int tries, ISet<string> usedShapes)
     {
-        var climbs = Math.Max(1, tries / ClimbSteps);
-        var found = new (string Sketch, Figures Figures, double Miss)?[climbs];
-        Parallel.For(0, climbs, i =>
-        {
-            var random = new Random((seed * 100_003) + i);
-            List<List<(char Kind, int Amount)>>? towers = null;
-            var miss = double.MaxValue;
-            Figures? figures = null;
-            for (var attempt = 0; attempt < ClimbSteps; attempt++)
-            {
-                var next = towers is null ? Candidate(goal, random) : Mutate(towers, random);
-                var (m, f) = Miss(goal, next, usedShapes);
-                if (m > miss) continue;
-                (towers, miss, figures) = (next, m, f);
-            }
-            if (towers is not null && figures is not null && miss <= goal.Slack) found[i] = (Sketch(towers), figures, miss);
-        });
-        (string, Figures)? best = null;
-        var bestMiss = double.MaxValue;
-        foreach (var f in found)
-        {
-            if (f is not { } c || c.Miss >= bestMiss) continue;
-            best = (c.Sketch, c.Figures);
-            bestMiss = c.Miss;
-        }
-        return best;
+        var best = Climb.Run(Math.Max(1, tries / ClimbSteps), ClimbSteps, seed, r => Candidate(goal, r), Mutate, t => Miss(goal, t, usedShapes).Miss, goal.Slack);
+        if (best is not { } b) return null;
+        return (Sketch(b.Best), Miss(goal, b.Best, usedShapes).Figures!);
     }
 
     private const int ClimbSteps = 300;
@@ -72,14 +46,14 @@ public static class TowerGenerator
     /// <summary>How far a candidate is from the goal; out of reach (a large number) when it breaks a rule of the set.</summary>
     private static (double Miss, Figures? Figures) Miss(TowerGoal goal, List<List<(char Kind, int Amount)>> towers, ISet<string> usedShapes)
     {
-        const double Broken = 1e9;
+        const double Broken = Climb.Broken;
         var map = TowerMap.Parse(TowerSketch.ToMapJson(Sketch(towers)), []);
         if (map is null || usedShapes.Contains(TowerRules.Shape(map))) return (Broken, null);
         var problems = new List<string>();
         TowerValidator.KindProblems(map, goal.Number, problems);
         if (problems.Count > 0 || TowerPlay.Targets(TowerState.Start(map)).Count < 2) return (Broken, null);
         var figures = Figures.Of(new TowerPuzzle(map), cap: 200_000);
-        if (!figures.Exact || figures.Solutions < 1) return (Broken / 2, null);
+        if (!figures.Exact || figures.Solutions < 1) return (Broken, null);
         var tooMany = Math.Max(0, figures.Solutions - goal.MostSolutions);
         var tooEasy = Math.Max(0, goal.LeastScore - figures.Score) * 10;
         return (Math.Abs(figures.Score - goal.Score) + tooMany + tooEasy, figures);

@@ -9,6 +9,37 @@ public sealed class LineRules : IModeRules
 
     public bool FewestExits => true;
 
+    /// <summary>Generates levels from..to; the fields of the other levels stay taken.</summary>
+    public static int Generate(string folder, int from, int to, int seed, int tries)
+    {
+        var used = new HashSet<string>();
+        for (var n = 1; n <= LineValidator.Levels; n++)
+        {
+            var path = Path.Combine(folder, $"lv{n}.json");
+            if ((n < from || n > to) && File.Exists(path) && LineMap.Parse(File.ReadAllText(path), []) is { } kept)
+                used.Add(Symmetry.Canonical(kept.Width, kept.Height, kept.Tiles));
+        }
+        var failed = 0;
+        for (var n = from; n <= to; n++)
+        {
+            var goal = LineGenerator.GoalFor(n);
+            if (LineGenerator.Generate(goal, (seed * 1000) + n, tries, used) is not { } found)
+            {
+                Console.WriteLine($"lv{n}: no candidate met {goal}");
+                failed++;
+                continue;
+            }
+            var (draft, f) = found;
+            used.Add(Symmetry.Canonical(draft.Width, draft.Height, draft.Tiles));
+            var map = draft.Map()!;
+            var path = Path.Combine(folder, $"lv{n}.json");
+            File.WriteAllText(path, draft.ToJson());
+            File.WriteAllText(LineValidator.SolutionPathFor(path), LineValidator.WriteLine(map, LineSolver.Solve(map).Line!));
+            Console.WriteLine($"lv{n}: {draft.Width}x{draft.Height}, careful {LevelFigures.Percent(f.Careful)}, score {f.Score:0.00} (goal {goal.Score:0.00}), fewest exits {LevelFigures.Percent(f.FewestExits)}, {f.Solutions} lines");
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
     public List<LevelFigures> Measure(string folder)
     {
         var levels = new List<LevelFigures>();
