@@ -21,8 +21,16 @@ public sealed class DesktopOptions
     public string? Open { get; set; }
     /// <summary>Address of the remote settings; the environment variable of the same meaning is read when this is unset.</summary>
     public string? RemoteConfigUrl { get; set; }
-    /// <summary>Hidden, for trying the services against a local test server: plain http to 127.0.0.1 is accepted.</summary>
+    /// <summary>For trying the services against a local test server: plain http to 127.0.0.1 is accepted.</summary>
     public bool AllowLoopbackHttp { get; set; }
+    /// <summary>The developer switch: the ad test panel (F9, --open testpanel) may open.</summary>
+    public bool Developer { get; set; }
+    /// <summary>The game's store page, opened by Settings' Rate; the environment variable of the same meaning is read when unset.</summary>
+    public string? StoreUrl { get; set; }
+    /// <summary>Play as if the machine had no network, whatever its state.</summary>
+    public bool Offline { get; set; }
+    /// <summary>Hidden, for screenshots: keys (Escape, P, Left, Right, F9) or buttons (by handler name) pressed at given frames.</summary>
+    public List<(string Name, int Frame)> Presses { get; } = new();
     public int? BenchFrames { get; set; }
     /// <summary>Frames played after the view settles before the timed frames begin.</summary>
     public int BenchAfter { get; set; }
@@ -57,12 +65,21 @@ public sealed class DesktopOptions
                                  on the win popup (the home screen after a win)
           --remote-config URL    fetch the remote settings from this https address (also from the
                                  environment variable LEGION_TRIO_REMOTE_CONFIG)
+          --allow-loopback-http  also accept plain http to 127.0.0.1 (a local test server for the services)
+          --store-url URL        the game's store page (https), opened by Settings' Rate (also from the
+                                 environment variable LEGION_TRIO_STORE_URL); without it Rate shows the
+                                 in-game review card
+          --offline              play as if the machine had no network (no ad cards load, retries wait)
+          --developer            developer tools: the ad test panel (F9 or --open testpanel)
           --verbose              print the log lines on the terminal too (they always go to the log file)
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
           --bench-after N        with --bench-frames, play N frames of the settled view before timing (a fight)
           --help                 show this text
 
-        Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel; on the home screen Left/Right and the wheel change the mode.
+        Keys: Esc closes the popup on top, pauses a level (Esc again resumes) and on the home screen asks
+        whether to quit; P pauses; F11 toggles fullscreen; F9 opens the ad test panel (with --developer).
+        On the home screen Left/Right, the wheel, a swipe, an edge tap or a click on a neighbouring icon
+        change the mode; in a level the wheel zooms and a drag pans.
         """;
 
     /// <summary>Parses the arguments; a bad one gives an error text and null.</summary>
@@ -141,6 +158,26 @@ public sealed class DesktopOptions
                 case "--allow-loopback-http":
                     o.AllowLoopbackHttp = true;
                     break;
+                case "--developer":
+                    o.Developer = true;
+                    break;
+                case "--offline":
+                    o.Offline = true;
+                    break;
+                case "--store-url":
+                    o.StoreUrl = Next();
+                    if (!SafeAddress.TryParse(o.StoreUrl, false, out _))
+                        return Fail(out error, $"--store-url needs an https address, got \"{o.StoreUrl}\"");
+                    break;
+                case "--press":
+                {
+                    var v = Next();
+                    var at = v?.LastIndexOf('@') ?? -1;
+                    if (v == null || at <= 0 || !TryPositive(v[(at + 1)..], out var frame))
+                        return Fail(out error, $"--press needs NAME@FRAME, got \"{v}\"");
+                    o.Presses.Add((v[..at], frame));
+                    break;
+                }
                 case "--bench-frames":
                     if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");
                     o.BenchFrames = bench;
