@@ -12,18 +12,13 @@ public sealed record Difficulty(int Width, int Height, int Fences, int Enemies, 
         11 or 14 => Lessons.Order,
         15 => Lessons.Rescue,
         21 => Lessons.Hoplite,
-        // Each decade leans on one pairing: hoplites with fights of several (20s), diagonals (30s), fights of several
-        // (40s), allies to free (50s), then diagonals and fights of several among six and seven ropes.
-        > 21 and <= 30 => n % 10 == 8 ? Lessons.Multi : null,
-        > 30 and <= 40 => n % 10 is 2 or 6 ? Lessons.Diagonal : null,
-        > 40 and <= 50 => n % 10 is 1 or 4 or 8 ? Lessons.Multi : null,
-        > 50 and <= 60 => n % 10 is 2 or 7 ? Lessons.Rescue : null,
+        // The last twenty pair diagonals and fights of several with five ropes.
         > 60 => n % 10 is 3 ? Lessons.Diagonal : n % 10 is 7 ? Lessons.Multi : null,
-        _ => null,
+        _ => n is > 21 && n % 10 == 5 ? Lessons.Diagonal : n is > 21 && n % 10 == 8 ? Lessons.Multi : null,
     };
 
-    /// <summary>Past level 20 each decade has one easier level to breathe.</summary>
-    public static bool IsBreather(int n) => n > 20 && n % 10 == 5;
+    /// <summary>Past level 20 a decade may have one easier level to breathe, at its fifth; the last twenty have none.</summary>
+    public static bool IsBreather(int n) => n is > 20 and < LateFrom && n % 10 == 5;
 
     /// <summary>From this level the order of the rope moves must matter: at most <see cref="MostLateSolutions"/> shortest solutions.</summary>
     public const int LateFrom = 61;
@@ -64,7 +59,6 @@ public sealed record Difficulty(int Width, int Height, int Fences, int Enemies, 
         var t = Math.Clamp((n - 16) / 64.0, 0, 1);
         var width = 4 + (int)Math.Round(t * 3) + (n % 3 == 0 ? 1 : 0);
         var height = 5 + (int)Math.Round(t * 4) + (n % 2);
-        // Ropes grow to six at level 61 and seven by the end.
         var fences = Math.Min(5, 3 + (int)Math.Round(t * 4.2));
         var enemies = 2 + (int)Math.Round(t * 3);
         var allies = 1 + (n % 4 == 0 ? 1 : 0) + (int)Math.Round(t);

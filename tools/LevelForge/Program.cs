@@ -12,8 +12,8 @@ public static class Program
           check FOLDER                     check the levels of a mode folder (Korvale, KingTower, TowerDefense) and their solutions
           towers SKETCHES FOLDER           turn sketched tower levels into map files with their solutions
           ramp [ASSETS] [OUT]              measure every mode's levels, write the tables and plots (default assets, tools/LevelForge/ramp)
-          sort FOLDER --from N --to M --slots K
-                                   write the K hardest Korvale levels of N..M, easiest first, as levels N..N+K-1
+          sort FOLDER --from N --to M --slots K [--skip S]
+                                   write the K hardest Korvale levels of N..M (past the S hardest), easiest first, as N..N+K-1
           solve FILE [--write]             print the shortest solution (and record it beside the level)
           show FILE                        draw the level and its recorded solution step by step
           build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
@@ -35,7 +35,7 @@ public static class Program
                 "check" when args.Length >= 2 => ModeRules.CheckWithFigures(args[1]),
                 "ramp" => RampCommand.Run(args.Length >= 2 ? args[1] : "assets", args.Length >= 3 ? args[2] : Path.Combine("tools", "LevelForge", "ramp")),
                 "towers" when args.Length >= 3 => TowerCommands.Build(args[1], args[2]),
-                "sort" when args.Length >= 2 => SetOrder.Sort(ModeRules.For(args[1]), args[1], Option(args, "--from", 1), Option(args, "--to", 1), Option(args, "--slots", 1)),
+                "sort" when args.Length >= 2 => SetOrder.Sort(ModeRules.For(args[1]), args[1], Option(args, "--from", 1), Option(args, "--to", 1), Option(args, "--slots", 1), Option(args, "--skip", 0)),
                 "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
                 "show" when args.Length >= 2 => Show(args[1]),
                 "build" when args.Length >= 3 => Build(args[1], args[2]),
