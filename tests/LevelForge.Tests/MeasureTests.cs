@@ -97,6 +97,24 @@ public class MeasureTests
         Assert.Equal(alike, Shape(a) == Shape(b));
     }
 
+    [Fact]
+    public void Ramp_writes_the_table_the_block_medians_and_a_png_plot()
+    {
+        var folder = Directory.CreateTempSubdirectory("lf-ramp-").FullName;
+        var levels = new[] { 1.0, 0.5, 0.25, 0.01 }
+            .Select((rate, i) => new LevelFigures(i + 1, $"lv{i + 1}", new Figures(rate, rate / 2, 0, true, 1, 1, 1, 0), "")).ToList();
+
+        Ramp.Write("TowerDefense", levels, fewestExits: true, folder);
+
+        var png = File.ReadAllBytes(Path.Combine(folder, "ramp-TowerDefense.png"));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        Assert.Equal(5, File.ReadAllLines(Path.Combine(folder, "ramp-TowerDefense.tsv")).Length);
+        // Blocks of two for four levels: medians of scores 0 and 1, then of 2 and 6.64.
+        var blocks = File.ReadAllLines(Path.Combine(folder, "ramp-TowerDefense-blocks.txt"));
+        Assert.Contains("0.50", blocks[1]);
+        Assert.Contains("4.32", blocks[2]);
+    }
+
     [Theory]
     [InlineData("assets/Korvale", "Korvale")]
     [InlineData("x/TowerDefense/", "TowerDefense")]
