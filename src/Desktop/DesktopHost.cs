@@ -54,6 +54,7 @@ public sealed class DesktopHost
         this.options = options;
         this.folders = folders;
         logFile = LogFile.Open(folders.State);
+        logFile.Write($"{Program.VersionLine} ({RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.OSDescription})");
         // The terminal stays quiet for players; scripted runs (screenshots, benchmarks) print what they report.
         echo = options.Verbose || Scripted;
         window = new GameWindow(folders.State, options, Log);
@@ -65,6 +66,7 @@ public sealed class DesktopHost
     /// <summary>A log line: always into the log file, on the terminal only when asked for.</summary>
     public void Log(string line)
     {
+        line = LogText.Escape(line);
         logFile.Write(line);
         if (echo) Console.WriteLine(line);
     }

@@ -37,13 +37,17 @@ public sealed class DesktopOptions
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
     /// <summary>Hidden: in a screenshot run, resize the window to this size halfway through (the live resize test).</summary>
     public int? ResizeWidth { get; set; }
     public int? ResizeHeight { get; set; }
     /// <summary>Log lines also on the terminal (they always go to the log file).</summary>
     public bool Verbose { get; set; }
 
-    public const string HelpText =
+    /// <summary>The usage text; the modes that --play names are those of the game's registry.</summary>
+    public static string HelpText => HelpTemplate.Replace("{modes}", LegionTrio.GameMode.PlayNames(), StringComparison.Ordinal);
+
+    private const string HelpTemplate =
         """
         Legion Trio
 
@@ -57,7 +61,7 @@ public sealed class DesktopOptions
           --screenshot FILE      render the frames given by --frames at 1/60 s each, save the window as PNG, exit
           --frames N             frames to render before the screenshot (default 60)
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
-          --play MODE:N          open level N of korvale, towerdefense or kingtower right after loading
+          --play MODE:N          open level N of {modes} right after loading
           --solve                with --play, play the level's solution
           --open SCREEN          open a screen once the home screen shows: settings, pause (also over the --play
                                  level once it takes input), testpanel (the ad test panel), rewarded,
@@ -74,6 +78,7 @@ public sealed class DesktopOptions
           --verbose              print the log lines on the terminal too (they always go to the log file)
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
           --bench-after N        with --bench-frames, play N frames of the settled view before timing (a fight)
+          --version              print the game's version
           --help                 show this text
 
         Keys: Esc closes the popup on top, pauses a level (Esc again resumes) and on the home screen asks
@@ -100,6 +105,9 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h" or "-?":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
                     break;
                 case "--data-dir":
                     o.DataDirectory = Next();
