@@ -24,12 +24,7 @@ public sealed partial class MysteriousMazeManager
 
     private void PressRope(GameController game, Vector2 screen)
     {
-        var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial != eTutorial.None)
-        {
-            tutorial.eTutorial = eTutorial.None;
-            tutorial.GameObject.SetActive(false);
-        }
+        CloseRopeHint();
         var camera = World.MainCamera;
         if (camera == null || !World.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, game.layerPile)) return;
         KorvaleAudio.Effect(a => a.selectDisposeSolider);
@@ -41,6 +36,14 @@ public sealed partial class MysteriousMazeManager
         canControlRope = true;
         cell = pile.cell;
         startPile = other.Transform;
+    }
+
+    private void CloseRopeHint()
+    {
+        var tutorial = Tutorial();
+        if (tutorial == null || tutorial.eTutorial == eTutorial.None) return;
+        tutorial.eTutorial = eTutorial.None;
+        tutorial.GameObject.SetActive(false);
     }
 
     private void DragRope(GameController game, Vector2 screen)

@@ -44,6 +44,8 @@ public sealed class TowerDefenseMode : GameMode
     public override bool CameraControl => false;
     public override Vector3 LabelOffset => new(0.25f, 1.5f, 0);
 
+    public override bool OnKey(NavKey key) => Manager is { } m && m.OnKey(key);
+
     public override void SkipFirstVisit(GameController gc, Prefs prefs)
     {
         for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;

@@ -1,0 +1,115 @@
+using System.Numerics;
+using KingTower;
+using LegionTrio.Hosting;
+using TowerDefense;
+
+namespace LegionTrio.Game.Tests.EndToEnd;
+
+/// <summary>
+/// Levels won with the keyboard alone: the level opens by Tab and Enter from the home screen, and its recorded
+/// solution is played by the arrows and Enter, each arrow chosen by where the next target lies on the screen.
+/// </summary>
+[Collection("Game")]
+public sealed class KeyboardPlayTests : DataFolderTest
+{
+    private const int MostArrowsPerTarget = 40;
+
+    public static TheoryData<eMode, int> Levels()
+    {
+        var data = new TheoryData<eMode, int>();
+        foreach (var mode in new[] { eMode.Korvale, eMode.TowerDefense })
+        {
+            for (var level = 1; level <= 5; level++) data.Add(mode, level);
+            data.Add(mode, GameMode.Of(mode)!.HighestLevel - 1);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ALevelIsWonByKeysAlone(eMode modeValue, int level)
+    {
+        using var game = StartGame();
+        var mode = GameMode.Of(modeValue)!;
+        OpenByKeys(game, mode, level);
+        switch (modeValue)
+        {
+            case eMode.Korvale: PlayKorvale(game, level); break;
+            case eMode.TowerDefense: PlayTowerDefense(game, level); break;
+        }
+        Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 60f), string.Join(" | ", game.LogLines));
+        Assert.Equal(level, mode.Counter(GameController.instance));
+    }
+
+    private static void OpenByKeys(HeadlessGame game, GameMode mode, int level)
+    {
+        var gc = GameController.instance;
+        if (gc.EMode != mode.Mode)
+        {
+            gc.EMode = mode.Mode;
+            UIManager.instance.OnMode();
+        }
+        mode.SetCounter(gc, level - 1);
+        mode.SkipFirstVisit(gc, game.World.Prefs);
+        game.Step(0.5f);
+        for (var i = 0; i < 8 && game.FocusedButton?.HandlerName != "PressedPlayBtn"; i++) game.Key("Tab");
+        Assert.Equal("PressedPlayBtn", game.FocusedButton?.HandlerName);
+        game.Key("Enter");
+        Assert.True(game.StepUntil(() => mode.Playable && !UIManager.instance.transitionCloud.ActiveSelf, 10f));
+    }
+
+    // The arrow whose screen direction is closest to the way from one point to the other.
+    private static string ArrowToward(HeadlessGame game, Vector3 from, Vector3 to)
+    {
+        var d = game.WorldToScreen(to) - game.WorldToScreen(from);
+        return MathF.Abs(d.X) >= MathF.Abs(d.Y) ? (d.X > 0 ? "Right" : "Left") : (d.Y > 0 ? "Up" : "Down");
+    }
+
+    private static void PlayKorvale(HeadlessGame game, int level)
+    {
+        var solution = KorvaleSolution.Load(game.World, level)!;
+        var maze = MysteriousMazeManager.instance;
+        var gc = GameController.instance;
+        foreach (var move in solution.Moves)
+        {
+            Assert.True(game.StepUntil(() => maze.canPlay || maze.endGame, 30f));
+            if (maze.endGame) break;
+            var fence = gc.dataCell[move.Column + move.Row * gc.width].pileController!;
+            if (maze.keyPile == null) game.Key("Down");
+            MoveCursor(game, () => maze.keyPile!, fence.piles[move.From]);
+            game.Key("Enter");
+            Assert.Same(fence.piles[move.From], maze.keyHeld);
+            MoveCursor(game, () => maze.keyPile!, fence.piles[move.To]);
+            game.Key("Enter");
+            Assert.Null(maze.keyHeld);
+            Assert.NotNull(fence.piles[move.To].ropeLink);
+        }
+    }
+
+    private static void MoveCursor(HeadlessGame game, Func<Pile> cursor, Pile target)
+    {
+        for (var i = 0; i < MostArrowsPerTarget && cursor() != target; i++)
+            game.Key(ArrowToward(game, cursor().Transform.Position, target.Transform.Position));
+        Assert.Same(target, cursor());
+    }
+
+    private static void PlayTowerDefense(HeadlessGame game, int level)
+    {
+        var solution = TowerDefenseSolution.Load(game.World, level)!;
+        var manager = TowerDefenseManager.instance;
+        for (var i = 1; i < solution.Line.Count; i++)
+        {
+            var next = TowerDefenseSolution.PointAt(manager.dataLevel!, solution.Line[i])!;
+            game.Key(ArrowToward(game, manager.points[^1].Transform.Position, next.Transform.Position));
+            Assert.Same(next, manager.points[^1]);
+        }
+        // Back onto the point before the last undoes, and forward again redoes.
+        var last = manager.points[^1];
+        game.Key(ArrowToward(game, last.Transform.Position, manager.points[^2].Transform.Position));
+        Assert.Equal(solution.Line.Count - 1, manager.points.Count);
+        game.Key(ArrowToward(game, manager.points[^1].Transform.Position, last.Transform.Position));
+        Assert.Same(last, manager.points[^1]);
+        game.Key("Enter");
+        Assert.True(manager.committed);
+    }
+}
