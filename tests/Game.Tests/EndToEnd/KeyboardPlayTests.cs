@@ -17,7 +17,7 @@ public sealed class KeyboardPlayTests : DataFolderTest
     public static TheoryData<eMode, int> Levels()
     {
         var data = new TheoryData<eMode, int>();
-        foreach (var mode in new[] { eMode.Korvale, eMode.TowerDefense })
+        foreach (var mode in new[] { eMode.Korvale, eMode.TowerDefense, eMode.KingTower })
         {
             for (var level = 1; level <= 5; level++) data.Add(mode, level);
             data.Add(mode, GameMode.Of(mode)!.HighestLevel - 1);
@@ -36,6 +36,7 @@ public sealed class KeyboardPlayTests : DataFolderTest
         {
             case eMode.Korvale: PlayKorvale(game, level); break;
             case eMode.TowerDefense: PlayTowerDefense(game, level); break;
+            case eMode.KingTower: PlayKingTower(game, level); break;
         }
         Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 60f), string.Join(" | ", game.LogLines));
         Assert.Equal(level, mode.Counter(GameController.instance));
@@ -91,6 +92,32 @@ public sealed class KeyboardPlayTests : DataFolderTest
         for (var i = 0; i < MostArrowsPerTarget && cursor() != target; i++)
             game.Key(ArrowToward(game, cursor().Transform.Position, target.Transform.Position));
         Assert.Same(target, cursor());
+    }
+
+    private static void PlayKingTower(HeadlessGame game, int level)
+    {
+        var solution = KingTowerSolution.Load(game.World, level)!;
+        var manager = KingTowerManager.instance;
+        foreach (var move in solution.Moves)
+        {
+            Assert.True(game.StepUntil(() => (manager.canPlay && PlayerOnAFloor(manager)) || manager.endGame, 30f));
+            if (manager.endGame) break;
+            var target = manager.dataLevel!.towers[move.Tower].points[move.Floor];
+            game.Key("Down");
+            Assert.NotNull(manager.keyPoint);
+            for (var i = 0; i < MostArrowsPerTarget && manager.keyPoint != target; i++)
+                game.Key(ArrowToward(game, manager.keyPoint!.SoldierPosition, target.SoldierPosition));
+            Assert.Same(target, manager.keyPoint);
+            game.Key("Enter");
+            Assert.Null(manager.keyPoint);
+        }
+    }
+
+    private static bool PlayerOnAFloor(KingTowerManager manager)
+    {
+        foreach (var p in manager.dataLevel!.points)
+            if (p.soldier is { eTypePlayer: eTypePlayer.Player1 }) return true;
+        return false;
     }
 
     private static void PlayTowerDefense(HeadlessGame game, int level)

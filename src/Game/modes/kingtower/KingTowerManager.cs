@@ -60,6 +60,7 @@ public sealed partial class KingTowerManager : Behaviour
         canPlay = false;
         curSoldier = null;
         curPoint = null;
+        keyPoint = null;
         if (camera != null) camera.canControlCamera = false;
         if (game.camMoveKT != 0 || game.sizeX < 3 || camera == null)
         {
@@ -134,12 +135,8 @@ public sealed partial class KingTowerManager : Behaviour
 
     private void Press(GameController game, Vector3 screen)
     {
-        var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial != eTutorial.None)
-        {
-            tutorial.eTutorial = eTutorial.None;
-            tutorial.GameObject.SetActive(false);
-        }
+        CloseDragHint();
+        ResetKeyCursor();
         curSoldier = null;
         var cam = World.MainCamera;
         if (cam == null) return;
