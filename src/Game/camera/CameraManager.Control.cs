@@ -9,6 +9,7 @@ public sealed partial class CameraManager
     protected override void Update()
     {
         FollowScreenShape();
+        SkipTourOnPress();
         var game = GameController.instance;
         // A gesture of the mode (a rope in hand, a soldier dragged) holds the pointer, and behind a modal screen
         // (an ad card, a popup, the pause popup) the view holds still.
