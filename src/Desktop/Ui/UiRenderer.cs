@@ -269,8 +269,8 @@ public sealed class UiRenderer : IDisposable
     {
         if (!FocusRect(out var x, out var y, out var w, out var h, out var unit)) return;
         drawnCount++;
-        var dark = MathF.Max(3f, 9f * unit);
-        var bright = MathF.Max(2f, 6f * unit);
+        var dark = MathF.Max(3f, 8f * unit);
+        var bright = MathF.Max(3f, 12f * unit);
         var radius = MathF.Min(w, h) * 0.3f + dark;
         UiShapes.RoundedBorder(x - dark - bright, y - dark - bright, w + 2 * (dark + bright), h + 2 * (dark + bright), radius + bright, dark + bright, FocusDark);
         UiShapes.RoundedBorder(x - bright, y - bright, w + 2 * bright, h + 2 * bright, radius, bright, FocusBright);

@@ -50,8 +50,17 @@ public sealed partial class MysteriousMazeManager
             }
         }
         keyPile = best;
+        if (keyHeld != null) HoldEndOver(keyHeld, keyPile);
         ShowKeyCursor();
         return true;
+    }
+
+    // The end in hand hangs over the post the cursor is on, as a dragged end would.
+    private static void HoldEndOver(Pile held, Pile post)
+    {
+        if (held.ropeLink is not { } end || held.cell?.pileController is not { } fence) return;
+        end.Position = new Vector3(post.Transform.Position.X, end.Position.Y, post.Transform.Position.Z);
+        fence.rope.RenderRope();
     }
 
     private void Consider(Pile p, Vector3 from, Vector2 direction, ref Pile best, ref float bestScore)
@@ -102,7 +111,12 @@ public sealed partial class MysteriousMazeManager
     {
         var held = keyHeld!;
         keyHeld = null;
-        if (keyPile == held || held.ropeLink is not { } end || held.cell?.pileController is not { } fence) return;
+        if (keyPile == held)
+        {
+            HoldEndOver(held, held);
+            return;
+        }
+        if (held.ropeLink is not { } end || held.cell?.pileController is not { } fence) return;
         var target = keyPile!;
         var h = end.Position.Y;
         end.Position = new Vector3(target.Transform.Position.X, h, target.Transform.Position.Z);
@@ -118,6 +132,14 @@ public sealed partial class MysteriousMazeManager
         var cursor = KeyCursor.Of(World);
         if (keyPile == null) { cursor.Hide(); return; }
         cursor.Show(keyPile.Transform.Position + new Vector3(0, Art.Environment.PileHeight, 0), 1f, keyHeld != null);
+    }
+
+    /// <summary>The pointer takes over: an end held by the keys goes back to its post and the cursor goes.</summary>
+    private void DropKeySelection()
+    {
+        if (keyPile == null && keyHeld == null) return;
+        if (keyHeld != null) HoldEndOver(keyHeld, keyHeld);
+        ResetKeyCursor();
     }
 
     /// <summary>Takes the keyboard cursor away (a new level, or the level's end).</summary>

@@ -25,6 +25,7 @@ public sealed partial class MysteriousMazeManager
     private void PressRope(GameController game, Vector2 screen)
     {
         CloseRopeHint();
+        DropKeySelection();
         var camera = World.MainCamera;
         if (camera == null || !World.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, game.layerPile)) return;
         KorvaleAudio.Effect(a => a.selectDisposeSolider);
