@@ -45,12 +45,23 @@ public sealed class KeyboardFocus
 
     private void Handle(NavKey key)
     {
+        var before = Focused;
+        Route(key);
+        if (Focused != before) events.World.Log.Write("Focus: " + (Focused == null ? "none" : Focused.HandlerName));
+    }
+
+    private void Route(NavKey key)
+    {
         var scene = Scene is { Active: true } s ? s : null;
         if (Focused == null && scene != null && key is not (NavKey.Next or NavKey.Previous) && scene.OnKey(key)) return;
         switch (key)
         {
             case NavKey.Submit:
-                if (Focused != null) Focused.Press();
+                if (Focused != null)
+                {
+                    events.World.Log.Write("Key press: " + Focused.HandlerName);
+                    Focused.Press();
+                }
                 else Focused = First(1);
                 break;
             case NavKey.Next:

@@ -28,10 +28,20 @@ public sealed class KeyCursor : Behaviour
     /// <summary>Where it points (the foot of the selected thing), while it shows.</summary>
     public Vector3 Target => foot;
 
-    public static KeyCursor Of(World world)
+    public static KeyCursor Of(World world) => Find(world) ?? Create(world);
+
+    /// <summary>Hides the cursor if the world has one (a new level starts with none).</summary>
+    public static void HideIn(World world) => Find(world)?.Hide();
+
+    private static KeyCursor? Find(World world)
     {
         foreach (var root in world.Roots)
             if (!root.IsDestroyed && root.GetComponent<KeyCursor>() is { } found) return found;
+        return null;
+    }
+
+    private static KeyCursor Create(World world)
+    {
         using var scope = world.Build();
         var go = Environment.Piece(world, "KeyCursor", CursorMesh.Value, ChoosingSet);
         var cursor = go.AddComponent<KeyCursor>();

@@ -42,6 +42,40 @@ public sealed class KeyboardPlayTests : DataFolderTest
         Assert.Equal(level, mode.Counter(GameController.instance));
     }
 
+    [Fact]
+    public void ARestartByKeysWithAnEndInHandStartsTheLevelAsNewWithNoCursor()
+    {
+        using var game = StartGame();
+        var mode = GameMode.Of(eMode.Korvale)!;
+        OpenByKeys(game, mode, 3);
+        var maze = MysteriousMazeManager.instance;
+        game.Key("Down");
+        game.Key("Enter");
+        Assert.NotNull(maze.keyHeld);
+        var cursor = LegionTrio.Art.KeyCursor.Of(game.World);
+        Assert.True(cursor.Showing);
+
+        for (var i = 0; i < 6 && game.FocusedButton?.HandlerName != "PressedRestartBtn"; i++) game.Key("Tab");
+        game.Key("Enter");
+        Assert.True(game.StepUntil(() => mode.Playable && !UIManager.instance.transitionCloud.ActiveSelf, 10f));
+        Assert.Null(maze.keyPile);
+        Assert.Null(maze.keyHeld);
+        Assert.False(cursor.Showing);
+        // Every rope end stands on its post again.
+        foreach (var cell in GameController.instance.dataCell.Values)
+        {
+            if (cell.pileController is not { } fence) continue;
+            foreach (var post in fence.piles)
+            {
+                if (post.ropeLink is not { } end) continue;
+                Assert.Equal(post.Transform.Position.X, end.Position.X, 3);
+                Assert.Equal(post.Transform.Position.Z, end.Position.Z, 3);
+            }
+        }
+        game.Key("Down");
+        Assert.True(cursor.Showing);
+    }
+
     private static void OpenByKeys(HeadlessGame game, GameMode mode, int level)
     {
         var gc = GameController.instance;

@@ -78,7 +78,7 @@ public sealed partial class KingTowerManager
         if (keyPoint != null)
             for (var i = 0; i < activePoint.Count; i++) activePoint[i].InactivePoint();
         keyPoint = null;
-        if (World.Roots.Count > 0) KeyCursor.Of(World).Hide();
+        KeyCursor.HideIn(World);
     }
 
     private static void CloseDragHint()

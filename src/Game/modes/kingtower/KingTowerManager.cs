@@ -61,6 +61,7 @@ public sealed partial class KingTowerManager : Behaviour
         curSoldier = null;
         curPoint = null;
         keyPoint = null;
+        LegionTrio.Art.KeyCursor.HideIn(World);
         if (camera != null) camera.canControlCamera = false;
         if (game.camMoveKT != 0 || game.sizeX < 3 || camera == null)
         {

@@ -146,6 +146,6 @@ public sealed partial class MysteriousMazeManager
     private void ResetKeyCursor()
     {
         keyPile = keyHeld = null;
-        if (World.Roots.Count > 0) KeyCursor.Of(World).Hide();
+        KeyCursor.HideIn(World);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LegionTrio;
+using LegionTrio.Art;
 using LegionTrio.Engine;
 
 namespace TowerDefense;
@@ -102,8 +103,11 @@ public sealed partial class TowerDefenseManager
             if (score < bestScore) { bestScore = score; best = p; }
         }
         if (best != null && StepOnto(head, best)) KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        KeyCursor.Of(World).Show(points[^1].Transform.Position, KeyCursorScale, false);
         return true;
     }
+
+    private const float KeyCursorScale = 1.4f;
 
     private static void CloseLineHint()
     {
