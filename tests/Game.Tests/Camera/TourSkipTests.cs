@@ -2,7 +2,7 @@ using System.Numerics;
 using LegionTrio.Game.Tests.EndToEnd;
 using LegionTrio.Hosting;
 
-namespace LegionTrio.Game.Tests.Camera;
+namespace LegionTrio.Game.Tests.CameraAndInput;
 
 /// <summary>The first-visit tours end at once on a press on the scene or a key, and the level is played from its usual view.</summary>
 [Collection("Game")]

@@ -103,7 +103,7 @@ public sealed partial class MysteriousMazeManager
     {
         if (keyPile == null || !IsLooseEnd(keyPile)) return;
         CloseRopeHint();
-        KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        GameAudio.Effect(a => a.selectDisposeSolider);
         keyHeld = keyPile;
     }
 
@@ -120,7 +120,7 @@ public sealed partial class MysteriousMazeManager
         var target = keyPile!;
         var h = end.Position.Y;
         end.Position = new Vector3(target.Transform.Position.X, h, target.Transform.Position.Z);
-        KorvaleAudio.Effect(a => a.disposeSoliderComplete);
+        GameAudio.Effect(a => a.disposeSoliderComplete);
         canPlay = false;
         DropRope(game, held, end, held.cell, fence.rope);
         // The cursor stays with the end: on the new post when it took, back on the old one when it did not.

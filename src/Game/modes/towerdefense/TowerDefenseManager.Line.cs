@@ -36,7 +36,7 @@ public sealed partial class TowerDefenseManager
         curPoint = null;
         var hit = PointUnder(game, screen);
         if (hit == null) return;
-        KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        GameAudio.Effect(a => a.selectDisposeSolider);
         // A line grows from its last point only: a press on an older point or a free one starts nothing.
         if (points.Count == 0 || hit != points[^1]) return;
         curPoint = hit;
@@ -51,7 +51,7 @@ public sealed partial class TowerDefenseManager
         var next = PointUnder(game, screen);
         nextPoint = next;
         if (next == null) return;
-        if (next.ID != current.ID) KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        if (next.ID != current.ID) GameAudio.Effect(a => a.selectDisposeSolider);
         if (StepOnto(current, next)) curPoint = next;
     }
 
@@ -102,7 +102,7 @@ public sealed partial class TowerDefenseManager
             var score = KeyboardPick.Score(World, head.Transform.Position, p.Transform.Position, direction);
             if (score < bestScore) { bestScore = score; best = p; }
         }
-        if (best != null && StepOnto(head, best)) KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        if (best != null && StepOnto(head, best)) GameAudio.Effect(a => a.selectDisposeSolider);
         KeyCursor.Of(World).Show(points[^1].Transform.Position, KeyCursorScale, false);
         return true;
     }
