@@ -126,6 +126,17 @@ public sealed class KeyboardPlayTests : DataFolderTest
         for (var i = 0; i < MostArrowsPerTarget && cursor() != target; i++)
             game.Key(ArrowToward(game, cursor().Transform.Position, target.Transform.Position));
         Assert.Same(target, cursor());
+        AssertOnScreen(game, target.Transform.Position);
+    }
+
+    // What the keys chose is in view: the view follows the cursor.
+    private static void AssertOnScreen(HeadlessGame game, Vector3 world)
+    {
+        game.Step(1.2f);
+        var s = game.WorldToScreen(world);
+        var app = game.World.Application;
+        Assert.InRange(s.X, 0f, app.ScreenWidth);
+        Assert.InRange(s.Y, 0f, app.ScreenHeight);
     }
 
     private static void PlayKingTower(HeadlessGame game, int level)
@@ -142,6 +153,7 @@ public sealed class KeyboardPlayTests : DataFolderTest
             for (var i = 0; i < MostArrowsPerTarget && manager.keyPoint != target; i++)
                 game.Key(ArrowToward(game, manager.keyPoint!.SoldierPosition, target.SoldierPosition));
             Assert.Same(target, manager.keyPoint);
+            AssertOnScreen(game, target.SoldierPosition);
             game.Key("Enter");
             Assert.Null(manager.keyPoint);
         }

@@ -69,7 +69,9 @@ public sealed partial class KingTowerManager
 
     private void ShowKeyCursor()
     {
-        if (keyPoint != null) KeyCursor.Of(World).Show(keyPoint.SoldierPosition, KeyCursorScale, false);
+        if (keyPoint == null) return;
+        KeyCursor.Of(World).Show(keyPoint.SoldierPosition, KeyCursorScale, false);
+        CameraManager.instance?.KeepInView(keyPoint.SoldierPosition);
     }
 
     // The lit floors go dark again with the cursor.

@@ -132,6 +132,7 @@ public sealed partial class MysteriousMazeManager
         var cursor = KeyCursor.Of(World);
         if (keyPile == null) { cursor.Hide(); return; }
         cursor.Show(keyPile.Transform.Position + new Vector3(0, Art.Environment.PileHeight, 0), 1f, keyHeld != null);
+        CameraManager.instance?.KeepInView(keyPile.Transform.Position);
     }
 
     /// <summary>The pointer takes over: an end held by the keys goes back to its post and the cursor goes.</summary>
