@@ -9,7 +9,9 @@ namespace KingTower;
 // arrows move it between them, Enter drops the group there.
 public sealed partial class KingTowerManager
 {
-    private const float KeyCursorScale = 1.6f;
+    private const float KeyCursorScale = 1.2f;
+    // In front of the floor's group, towards the view, so the walls and the figure do not hide it.
+    private static readonly Vector3 KeyCursorOffset = new(0f, 0f, -0.45f);
 
     /// <summary>The lit floor the keyboard cursor is on, or null.</summary>
     public Point? keyPoint;
@@ -70,7 +72,7 @@ public sealed partial class KingTowerManager
     private void ShowKeyCursor()
     {
         if (keyPoint == null) return;
-        KeyCursor.Of(World).Show(keyPoint.SoldierPosition, KeyCursorScale, false);
+        KeyCursor.Of(World).Show(keyPoint.SoldierPosition + KeyCursorOffset, KeyCursorScale, false);
         CameraManager.instance?.KeepInView(keyPoint.SoldierPosition);
     }
 
