@@ -147,6 +147,7 @@ public sealed class KeyboardPlayTests : DataFolderTest
         {
             Assert.True(game.StepUntil(() => (manager.canPlay && PlayerOnAFloor(manager)) || manager.endGame, 30f));
             if (manager.endGame) break;
+            AssertBlueRoofOverThePlayer(manager);
             var target = manager.dataLevel!.towers[move.Tower].points[move.Floor];
             game.Key("Down");
             Assert.NotNull(manager.keyPoint);
@@ -156,6 +157,17 @@ public sealed class KeyboardPlayTests : DataFolderTest
             AssertOnScreen(game, target.SoldierPosition);
             game.Key("Enter");
             Assert.Null(manager.keyPoint);
+        }
+    }
+
+    private static void AssertBlueRoofOverThePlayer(KingTowerManager manager)
+    {
+        foreach (var tower in manager.dataLevel!.towers)
+        {
+            var player = false;
+            foreach (var p in tower.points) player |= p.soldier is { eTypePlayer: eTypePlayer.Player1 };
+            Assert.Equal(player, tower.topBlue.ActiveSelf);
+            Assert.Equal(!player, tower.topRed.ActiveSelf);
         }
     }
 

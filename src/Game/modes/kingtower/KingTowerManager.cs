@@ -227,6 +227,8 @@ public sealed partial class KingTowerManager : Behaviour
     {
         if (dataLevel == null) { activePoint.Clear(); return; }
         TowerRules.Targets(point, dataLevel.towers, activePoint);
+        // The roofs follow the group: blue wherever it stands, not only over the tower it started in.
+        for (var i = 0; i < dataLevel.towers.Count; i++) dataLevel.towers[i].WearSide(dataLevel.towers[i] == point.tower);
     }
 
     public void EndGame(bool win)
