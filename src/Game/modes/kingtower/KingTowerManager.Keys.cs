@@ -26,7 +26,7 @@ public sealed partial class KingTowerManager
         {
             keyPoint = NearestFloor(soldier.CacheTransform.Position);
             for (var i = 0; i < activePoint.Count; i++) activePoint[i].ActivePoint();
-            CloseDragHint();
+            TutorialUI.CloseHandHint();
             ShowKeyCursor();
             return true;
         }
@@ -85,11 +85,4 @@ public sealed partial class KingTowerManager
         KeyCursor.HideIn(World);
     }
 
-    private static void CloseDragHint()
-    {
-        var tutorial = Tutorial();
-        if (tutorial == null || tutorial.eTutorial == eTutorial.None) return;
-        tutorial.eTutorial = eTutorial.None;
-        tutorial.GameObject.SetActive(false);
-    }
 }

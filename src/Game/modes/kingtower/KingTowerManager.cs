@@ -137,7 +137,7 @@ public sealed partial class KingTowerManager : Behaviour
 
     private void Press(GameController game, Vector3 screen)
     {
-        CloseDragHint();
+        TutorialUI.CloseHandHint();
         ResetKeyCursor();
         curSoldier = null;
         var cam = World.MainCamera;

@@ -102,7 +102,7 @@ public sealed partial class MysteriousMazeManager
     private void PickUpByKey()
     {
         if (keyPile == null || !IsLooseEnd(keyPile)) return;
-        CloseRopeHint();
+        TutorialUI.CloseHandHint();
         GameAudio.Effect(a => a.selectDisposeSolider);
         keyHeld = keyPile;
     }

@@ -24,7 +24,7 @@ public sealed partial class MysteriousMazeManager
 
     private void PressRope(GameController game, Vector2 screen)
     {
-        CloseRopeHint();
+        TutorialUI.CloseHandHint();
         DropKeySelection();
         var camera = World.MainCamera;
         if (camera == null) return;
@@ -64,14 +64,6 @@ public sealed partial class MysteriousMazeManager
             }
         }
         return best;
-    }
-
-    private void CloseRopeHint()
-    {
-        var tutorial = Tutorial();
-        if (tutorial == null || tutorial.eTutorial == eTutorial.None) return;
-        tutorial.eTutorial = eTutorial.None;
-        tutorial.GameObject.SetActive(false);
     }
 
     private void DragRope(GameController game, Vector2 screen)

@@ -32,7 +32,7 @@ public sealed partial class TowerDefenseManager
 
     private void Press(GameController game, Vector2 screen)
     {
-        CloseLineHint();
+        TutorialUI.CloseHandHint(eTutorial.LineFillTD);
         curPoint = null;
         var hit = PointUnder(game, screen);
         if (hit == null) return;
@@ -92,7 +92,7 @@ public sealed partial class TowerDefenseManager
         }
         var direction = KeyboardPick.Direction(key);
         if (direction == Vector2.Zero) return false;
-        CloseLineHint();
+        TutorialUI.CloseHandHint(eTutorial.LineFillTD);
         var head = points[^1];
         Point? best = null;
         var bestScore = float.PositiveInfinity;
@@ -108,14 +108,6 @@ public sealed partial class TowerDefenseManager
     }
 
     private const float KeyCursorScale = 1.4f;
-
-    private static void CloseLineHint()
-    {
-        var tutorial = UIManager.instance != null && UIManager.instance.tutorialPanel != null ? TutorialUI.Instance : null;
-        if (tutorial == null || tutorial.eTutorial != eTutorial.LineFillTD) return;
-        tutorial.eTutorial = eTutorial.None;
-        tutorial.GameObject.SetActive(false);
-    }
 
     private void Release()
     {
