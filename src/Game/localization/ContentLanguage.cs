@@ -38,6 +38,13 @@ public sealed class ContentLanguage
     public string quitTitle = "";
     public string quit = "";
     public string cancel = "";
+    public string noWayToWin = "";
+    public string deadEnd = "";
+    public string hintText = "";
+    public string loseFight = "";
+    public string loseLeftOut = "";
+    public string loseOutOfReach = "";
+    public string hint = "";
 
     /// <summary>The names of the texts, as written in the language file.</summary>
     public static readonly IReadOnlyList<string> Keys = new[]
@@ -77,6 +84,13 @@ public sealed class ContentLanguage
         "quitTitle",
         "quit",
         "cancel",
+        "noWayToWin",
+        "deadEnd",
+        "hintText",
+        "loseFight",
+        "loseLeftOut",
+        "loseOutOfReach",
+        "hint",
     };
 
     /// <summary>The text stored under <paramref name="key"/>, or null for an unknown key.</summary>

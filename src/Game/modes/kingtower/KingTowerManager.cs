@@ -280,7 +280,7 @@ public sealed partial class KingTowerManager : Behaviour
             UIManager.instance?.SetLevelHomePanel();
         }
         var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2)
+        if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2 or eTutorial.Hint)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
@@ -323,7 +323,7 @@ public sealed partial class KingTowerManager : Behaviour
         game.SetTutorialShown(step);
         var tutorial = Tutorial();
         if (tutorial == null) return;
-        if (kind == eTypeTutorial.AnimHand) AimHand(tutorial);
+        if (kind == eTypeTutorial.AnimHand) AimHand(tutorial, activePoint.Count > 0 ? activePoint[0] : null);
         tutorial.OnStart(step, kind);
     }
 
@@ -336,24 +336,11 @@ public sealed partial class KingTowerManager : Behaviour
         var ui = UIManager.instance;
         if (dataLevel == null || ui == null || ui.tutorialPanel == null || !ui.tutorialPanel.ActiveSelf) return;
         var tutorial = TutorialUI.Instance;
-        if (tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2) AimHand(tutorial);
+        if (tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2 or eTutorial.Hint) AimHand(tutorial);
     }
 
-    // The hand drags from the player's group to the first floor it may take.
-    private void AimHand(TutorialUI tutorial)
-    {
-        var cam = World.MainCamera;
-        var soldier = PlayerSoldier();
-        if (cam == null || activePoint.Count == 0 || soldier == null) return;
-        var a = cam.WorldToScreenPoint(soldier.CacheTransform.Position + new Vector3(0f, GrabHeight, 0f));
-        var b = cam.WorldToScreenPoint(activePoint[0].SoldierPosition + new Vector3(0f, GrabHeight, 0f));
-        var from = new Vector2(a.X, a.Y);
-        var to = new Vector2(b.X, b.Y);
-        if (Vector2.DistanceSquared(from, handFrom) < 4f && Vector2.DistanceSquared(to, handTo) < 4f) return;
-        handFrom = from;
-        handTo = to;
-        tutorial.SetHandPath(from, to);
-    }
+    // The hand drags from the player's group to the first floor it may take, or to the floor a hint found.
+    private void AimHand(TutorialUI tutorial) => AimHand(tutorial, HandTarget(tutorial));
 
     private Soldier? PlayerSoldier()
     {

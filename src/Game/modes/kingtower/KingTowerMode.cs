@@ -57,5 +57,18 @@ public sealed class KingTowerMode : GameMode
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KingTowerSolution.Load(world, level) is { } solution ? new KingTowerSolutionPlayer(solution) : null;
 
+    public override bool HasHints => true;
+
+    public override Func<HintAnswer>? FindHint()
+    {
+        if (!Playable || Manager is not { isClick: false } manager || manager.Board() is not { } board) return null;
+        return () => TowerHint.NextMove(board) is { } move ? new TowerHintAnswer(move.Tower, move.Floor) : HintAnswer.NoWin;
+    }
+
+    public override void ShowHint(HintAnswer answer)
+    {
+        if (answer is TowerHintAnswer move) Manager?.ShowHintMove(move.Tower, move.Floor);
+    }
+
     private static KingTowerManager? Manager => KingTowerManager.instance;
 }

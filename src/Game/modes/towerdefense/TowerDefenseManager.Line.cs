@@ -32,11 +32,12 @@ public sealed partial class TowerDefenseManager
     private void Press(GameController game, Vector2 screen)
     {
         var tutorial = UIManager.instance != null && UIManager.instance.tutorialPanel != null ? TutorialUI.Instance : null;
-        if (tutorial != null && tutorial.eTutorial == eTutorial.LineFillTD)
+        if (tutorial != null && tutorial.eTutorial is eTutorial.LineFillTD or eTutorial.Hint)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
         }
+        PutOutHintPoints();
         curPoint = null;
         var hit = PointUnder(game, screen);
         if (hit == null) return;

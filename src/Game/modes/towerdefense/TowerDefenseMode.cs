@@ -53,5 +53,14 @@ public sealed class TowerDefenseMode : GameMode
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         TowerDefenseSolution.Load(world, level) is { } solution ? new TowerDefenseSolutionPlayer(solution) : null;
 
+    public override bool HasHints => true;
+
+    public override Func<HintAnswer>? FindHint() => Playable && Manager is { } manager ? manager.LineSearch(manager.points) : null;
+
+    public override void ShowHint(HintAnswer answer)
+    {
+        if (answer is LineHintAnswer line) Manager?.ShowLineHint(line);
+    }
+
     private static TowerDefenseManager? Manager => TowerDefenseManager.instance;
 }

@@ -1,0 +1,141 @@
+using LegionTrio.Engine;
+using Tarsk.Bridge;
+
+namespace LegionTrio;
+
+/// <summary>
+/// The hint button and the dead-end check. A press asks the mode for a search over the state on screen and runs
+/// it on a worker; the answer lands on the main thread in Update. A reachable win opens the rewarded card and,
+/// once it is watched, the mode's hand shows the next move; no reachable win opens no card but says so, with
+/// Restart. After every move the same search runs unasked, and a move that left no win is said at once.
+/// </summary>
+public sealed class HintDesk : Behaviour
+{
+    public static HintDesk? instance;
+
+    static HintDesk() => SingletonSlots.OnWorldCreated(() => instance = null);
+
+    /// <summary>The HUD's hint button; shown in modes that have hints while their level is played.</summary>
+    public GameObject? hintButton;
+
+    private Task<HintAnswer>? running;
+    private int runningTurn;
+    private int turn;
+    private bool wasPlayable;
+    private bool asked;
+    private bool paid;
+    private bool deadEndSaid;
+    private HintAnswer? bought;
+
+    /// <summary>A search is under way (the hand waits for it).</summary>
+    public bool Searching => running != null;
+
+    /// <summary>The last answer of a search, for tests and the log.</summary>
+    public HintAnswer? LastAnswer { get; private set; }
+
+    protected override void Awake() => instance ??= this;
+
+    public void PressedHintBtn()
+    {
+        var mode = GameMode.Current;
+        if (mode == null || !mode.HasHints || mode.LevelEnded) return;
+        asked = true;
+        paid = false;
+        if (running == null && mode.Playable) Begin(mode);
+    }
+
+    protected override void Update()
+    {
+        var mode = GameMode.Current;
+        var playable = mode != null && mode.Playable;
+        if (playable != wasPlayable)
+        {
+            // Every start and end of the player's turn makes an answer still under way stale.
+            turn++;
+            if (!playable) { asked = false; paid = false; deadEndSaid = false; }
+        }
+        var startedTurn = playable && !wasPlayable;
+        wasPlayable = playable;
+        ShowButton(mode);
+        if (running != null)
+        {
+            if (!running.IsCompleted) return;
+            Land(mode);
+        }
+        if (mode == null || !playable || !mode.HasHints) return;
+        if (asked || startedTurn) Begin(mode);
+    }
+
+    private void ShowButton(GameMode? mode)
+    {
+        if (hintButton == null) return;
+        var shown = mode != null && mode.HasHints && !mode.LevelEnded;
+        if (hintButton.ActiveSelf != shown) hintButton.SetActive(shown);
+    }
+
+    private void Begin(GameMode mode)
+    {
+        var search = mode.FindHint();
+        if (search == null) return;
+        runningTurn = turn;
+        running = Task.Run(search);
+    }
+
+    private void Land(GameMode? mode)
+    {
+        var task = running!;
+        running = null;
+        if (task.IsFaulted)
+        {
+            World.Log.Write("Hint search failed: " + task.Exception?.GetBaseException().Message);
+            asked = false;
+            return;
+        }
+        // The state moved on while the search ran: the next Update searches the state as it stands.
+        if (runningTurn != turn || mode == null || !mode.Playable) return;
+        var answer = task.Result;
+        LastAnswer = answer;
+        var language = GameController.instance?.Language ?? 0;
+        if (!answer.WinReachable)
+        {
+            var wasAsked = asked;
+            asked = false;
+            if (!wasAsked && deadEndSaid) return;
+            deadEndSaid = true;
+            World.Log.Write(wasAsked ? "Hint: no way to win from here" : "Dead end: no way to win from here");
+            NoticeUI.Instance.OnStartNotice(wasAsked ? PopupTexts.NoWayToWin(language) : PopupTexts.DeadEnd(language), withRestart: true);
+            return;
+        }
+        if (!asked) return;
+        asked = false;
+        if (paid)
+        {
+            paid = false;
+            World.Log.Write("Hint shown");
+            mode.ShowHint(answer);
+            return;
+        }
+        var bridge = BridgeController.instance;
+        if (bridge == null) return;
+        bridge.TrackingDataGame("Hint");
+        bought = answer;
+        if (!bridge.ShowRewardedAd(new GameEvent(OnHintRewarded), null)) NoticeUI.Instance.OnStartNotice(PopupTexts.NoVideo(language));
+    }
+
+    private void OnHintRewarded()
+    {
+        var mode = GameMode.Current;
+        var answer = bought;
+        bought = null;
+        if (mode == null || answer == null || mode.LevelEnded) return;
+        // The level held still behind the card, so the answer still holds; a changed turn searches again, already paid.
+        if (mode.Playable && runningTurn == turn)
+        {
+            World.Log.Write("Hint shown");
+            mode.ShowHint(answer);
+            return;
+        }
+        asked = true;
+        paid = true;
+    }
+}
