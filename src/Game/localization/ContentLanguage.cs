@@ -131,6 +131,13 @@ public sealed class ContentLanguage
         "quitTitle" => quitTitle,
         "quit" => quit,
         "cancel" => cancel,
+        "noWayToWin" => noWayToWin,
+        "deadEnd" => deadEnd,
+        "hintText" => hintText,
+        "loseFight" => loseFight,
+        "loseLeftOut" => loseLeftOut,
+        "loseOutOfReach" => loseOutOfReach,
+        "hint" => hint,
         _ => null,
     };
 
@@ -174,6 +181,13 @@ public sealed class ContentLanguage
             case "quitTitle": quitTitle = value; return true;
             case "quit": quit = value; return true;
             case "cancel": cancel = value; return true;
+            case "noWayToWin": noWayToWin = value; return true;
+            case "deadEnd": deadEnd = value; return true;
+            case "hintText": hintText = value; return true;
+            case "loseFight": loseFight = value; return true;
+            case "loseLeftOut": loseLeftOut = value; return true;
+            case "loseOutOfReach": loseOutOfReach = value; return true;
+            case "hint": hint = value; return true;
             default: return false;
         }
     }

@@ -25,6 +25,8 @@ public sealed class HintDesk : Behaviour
     private bool asked;
     private bool paid;
     private bool deadEndSaid;
+    // Turns the player has had in the running level: the first one follows no move, so it is not checked.
+    private int turnsInLevel;
     private HintAnswer? bought;
 
     /// <summary>A search is under way (the hand waits for it).</summary>
@@ -56,6 +58,9 @@ public sealed class HintDesk : Behaviour
         }
         var startedTurn = playable && !wasPlayable;
         wasPlayable = playable;
+        if (mode == null || !mode.LevelBuilt || mode.LevelEnded) turnsInLevel = 0;
+        else if (startedTurn) turnsInLevel++;
+        var afterMove = startedTurn && turnsInLevel > 1;
         ShowButton(mode);
         if (running != null)
         {
@@ -63,7 +68,7 @@ public sealed class HintDesk : Behaviour
             Land(mode);
         }
         if (mode == null || !playable || !mode.HasHints) return;
-        if (asked || startedTurn) Begin(mode);
+        if (asked || afterMove) Begin(mode);
     }
 
     private void ShowButton(GameMode? mode)

@@ -105,27 +105,35 @@ public sealed class HintTests : DataFolderTest
     }
 
     [Fact]
-    public void FromALostStateTheHintOffersRestartAndOpensNoCard()
+    public void FromALostStateTheHintOffersRestartAndOpensNoCard_AndAMoveIntoADeadEndIsSaidAtOnce()
     {
-        // The group can walk its own tower but never beat the 9 next door.
+        // The group beats the 0 above it, but never the 9 next door.
         using var game = TowerMaps.Open(DataDir, "P3 D0 | D9");
-        Assert.True(game.StepUntil(() => UIManager.instance.noticePanel.ActiveSelf, 2f), "the dead end was not said");
-        Assert.Equal(PopupTexts.DeadEnd(0), NoticeUI.Instance.noticeTxt.Text);
-        Assert.True(NoticeUI.Instance.restartBtn!.ActiveSelf);
-        game.Step(0.5f);
-        game.Click("PressedBackBtn");
         game.Step(1f);
+        Assert.False(UIManager.instance.noticePanel.ActiveSelf);
 
         Assert.True(game.StepUntil(() => Ads.IsRewardVideoAvailable(), 5f));
         game.Click("PressedHintBtn");
         Assert.True(game.StepUntil(() => UIManager.instance.noticePanel.ActiveSelf, 2f));
         Assert.Null(Ads.ShowingAd);
         Assert.Equal(PopupTexts.NoWayToWin(0), NoticeUI.Instance.noticeTxt.Text);
+        Assert.True(NoticeUI.Instance.restartBtn!.ActiveSelf);
         Assert.DoesNotContain("Hint", game.AnalyticsEvents);
+        game.Step(0.5f);
+        game.Click("PressedBackBtn");
+        game.Step(0.5f);
+
+        TowerReplay.PlayMove(game, new KingTowerSolution.Move(0, 1));
+        Assert.False(KingTowerManager.instance.endGame);
+        Assert.True(game.StepUntil(() => UIManager.instance.noticePanel.ActiveSelf, 2f), "the dead end was not said");
+        Assert.Equal(PopupTexts.DeadEnd(0), NoticeUI.Instance.noticeTxt.Text);
+        Assert.Contains("Dead end: no way to win from here", game.LogLines);
 
         game.Step(0.5f);
         game.Click("PressedRestartFromNotice");
         Assert.True(game.StepUntil(() => UIManager.instance.transitionCloud.ActiveSelf, 6f));
+        Assert.True(game.StepUntil(() => KingTowerManager.instance.canPlay && !UIManager.instance.transitionCloud.ActiveSelf, 10f));
+        Assert.Equal(3, KingTowerManager.instance.dataLevel!.towers[0].points[0].soldier!.amount);
     }
 
     private static AdmobController Ads => AdmobController.instance!;
