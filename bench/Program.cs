@@ -14,6 +14,7 @@ public static class Program
             return RobustnessRuns.MapFuzz(args.Length > 1 ? long.Parse(args[1]) : 20_000, args.Length > 2 ? int.Parse(args[2]) : 1);
         if (args.Length >= 1 && args[0] == "frames-td") return LineFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 20);
         if (args.Length >= 1 && args[0] == "frames") return FrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1);
+        if (args.Length >= 1 && args[0] == "hints") return HintFigures.Run();
         if (args.Length >= 1 && args[0] == "towers") return TowerFrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
