@@ -5,7 +5,8 @@ namespace LegionTrio;
 
 /// <summary>
 /// The hint button and the dead-end check. A press asks the mode for a search over the state on screen and runs
-/// it on a worker; the answer lands on the main thread in Update. A reachable win opens the rewarded card and,
+/// it on a worker; the answer lands on the main thread in the next Update (waiting for the worker there if it is
+/// not done yet, so the frame an answer shows on never depends on the machine's speed). A reachable win opens the rewarded card and,
 /// once it is watched, the mode's hand shows the next move; no reachable win opens no card but says so, with
 /// Restart. After every move the same search runs unasked, and a move that left no win is said at once.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class HintDesk : Behaviour
 
     private Task<HintAnswer>? running;
     private int runningTurn;
+    private long startedFrame;
     private int turn;
     private bool wasPlayable;
     private bool asked;
@@ -62,9 +64,10 @@ public sealed class HintDesk : Behaviour
         else if (startedTurn) turnsInLevel++;
         var afterMove = startedTurn && turnsInLevel > 1;
         ShowButton(mode);
-        if (running != null)
+        if (running != null && startedFrame != World.Clock.FrameCount)
         {
-            if (!running.IsCompleted) return;
+            // The searches stop at their caps, so this wait is short even where the worker has not finished.
+            ((IAsyncResult)running).AsyncWaitHandle.WaitOne();
             Land(mode);
         }
         if (mode == null || !playable || !mode.HasHints) return;
@@ -83,6 +86,7 @@ public sealed class HintDesk : Behaviour
         var search = mode.FindHint();
         if (search == null) return;
         runningTurn = turn;
+        startedFrame = World.Clock.FrameCount;
         running = Task.Run(search);
     }
 

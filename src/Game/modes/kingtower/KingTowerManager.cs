@@ -29,6 +29,8 @@ public sealed partial class KingTowerManager : Behaviour
     public bool isClick;
     /// <summary>Set once the level has ended; a second end changes nothing.</summary>
     public bool endGame;
+    /// <summary>What lost the level, for the lose popup.</summary>
+    public LoseReason loseReason;
     /// <summary>Depth at which a dragged group moves, in front of the tower faces.</summary>
     public float dragDepth = 29.7f;
 
@@ -48,6 +50,7 @@ public sealed partial class KingTowerManager : Behaviour
         }
         if (mapDisplay != null) mapDisplay.SetActive(false);
         endGame = false;
+        loseReason = default;
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);

@@ -57,6 +57,8 @@ public sealed class KingTowerMode : GameMode
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KingTowerSolution.Load(world, level) is { } solution ? new KingTowerSolutionPlayer(solution) : null;
 
+    public override LoseReason LoseReason => Manager?.loseReason ?? default;
+
     public override bool HasHints => true;
 
     public override Func<HintAnswer>? FindHint()

@@ -42,6 +42,8 @@ public sealed class KorvaleMode : GameMode
         if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
     }
 
+    public override LoseReason LoseReason => MysteriousMazeManager.instance?.loseReason ?? default;
+
     public override bool LevelEnded => Manager is { endGame: true };
     public override bool LevelBuilt => Manager is { dataLevel: not null };
     public override bool Playable => Manager is { dataLevel: not null, canPlay: true, endGame: false };

@@ -30,6 +30,8 @@ public sealed partial class MysteriousMazeManager : Behaviour
     public List<Legion> legionEnemy = new();
     public List<UIFollow> uiFollows = new();
     public bool endGame;
+    /// <summary>What lost the level, for the lose popup.</summary>
+    public LoseReason loseReason;
     public Transform? startPile;
     private bool endedInWin;
 
@@ -43,6 +45,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
     public void OnStart()
     {
         endGame = false;
+        loseReason = default;
         paths.Clear();
         pathMoves.Clear();
         legionEnemy.Clear();

@@ -53,6 +53,9 @@ public sealed class TowerDefenseMode : GameMode
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         TowerDefenseSolution.Load(world, level) is { } solution ? new TowerDefenseSolutionPlayer(solution) : null;
 
+    public override LoseReason LoseReason =>
+        Manager is { endGame: true, dataLevel: { } level } manager ? TowerDefenseRules.LineLoss(level.amountSolider, manager.points.Count) : default;
+
     public override bool HasHints => true;
 
     public override Func<HintAnswer>? FindHint() => Playable && Manager is { } manager ? manager.LineSearch(manager.points) : null;
