@@ -37,6 +37,7 @@ public sealed class DesktopOptions
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
     /// <summary>Hidden: in a screenshot run, resize the window to this size halfway through (the live resize test).</summary>
     public int? ResizeWidth { get; set; }
     public int? ResizeHeight { get; set; }
@@ -74,6 +75,7 @@ public sealed class DesktopOptions
           --verbose              print the log lines on the terminal too (they always go to the log file)
           --bench-frames N       time N frames of the current view against N empty frames and print the figures
           --bench-after N        with --bench-frames, play N frames of the settled view before timing (a fight)
+          --version              print the game's version
           --help                 show this text
 
         Keys: Esc closes the popup on top, pauses a level (Esc again resumes) and on the home screen asks
@@ -100,6 +102,9 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h" or "-?":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
                     break;
                 case "--data-dir":
                     o.DataDirectory = Next();
