@@ -16,7 +16,10 @@ public sealed class SessionDirector : Behaviour
     public const string PausePopup = "pause";
     /// <summary>Screens that --open accepts: the settings and pause popups, the home screen after a solved level,
     /// the developer test panel, and the services' cards.</summary>
-    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, HomeAfterWin, "testpanel", "rewarded", "interstitial", "review" };
+    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, HomeAfterWin, HintHand, "testpanel", "rewarded", "interstitial", "review" };
+
+    /// <summary>With a level: the hint's hand once the level takes input, as after a watched card (to look at it).</summary>
+    public const string HintHand = "hint";
 
     private GameMode? mode;
     private int level;
@@ -25,6 +28,7 @@ public sealed class SessionDirector : Behaviour
     private bool opened;
     private bool homeAfterWin;
     private bool pause;
+    private bool hint;
 
     public static void Create(World world, string? play, bool solve, string? open)
     {
@@ -35,7 +39,7 @@ public sealed class SessionDirector : Behaviour
             world.Log.Write($"Cannot open \"{play}\": expected {PlayForms()}");
             mode = null;
         }
-        if (open != null && (Array.IndexOf(OpenNames, open) < 0 || (open == HomeAfterWin && !(solve && level > 0))))
+        if (open != null && (Array.IndexOf(OpenNames, open) < 0 || (open == HomeAfterWin && !(solve && level > 0)) || (open == HintHand && level == 0)))
         {
             world.Log.Write($"Cannot open \"{open}\": the screens that open from the command line are {string.Join(", ", OpenNames)} (\"{HomeAfterWin}\" after a solved level)");
             open = null;
@@ -51,6 +55,7 @@ public sealed class SessionDirector : Behaviour
             director.open = open;
             director.homeAfterWin = open == HomeAfterWin;
             director.pause = open == PausePopup;
+            director.hint = open == HintHand;
         }
     }
 
@@ -95,6 +100,11 @@ public sealed class SessionDirector : Behaviour
     protected override void Update()
     {
         OpenAdCard();
+        if (hint && mode is { Playable: true } && UIManager.instance is { } ready && !ready.transitionCloud.ActiveSelf && HintDesk.instance is { } desk)
+        {
+            hint = false;
+            desk.ShowWithoutCard();
+        }
         if (pause && UIManager.instance is { } shown && !shown.transitionCloud.ActiveSelf
             && (mode == null || (shown.ingamePanel.ActiveSelf && CameraManager.instance is not { canControlCamera: false })))
         {

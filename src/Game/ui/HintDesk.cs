@@ -48,6 +48,15 @@ public sealed class HintDesk : Behaviour
         if (running == null && mode.Playable) Begin(mode);
     }
 
+    /// <summary>Searches and shows the hand as after a watched card; for a host that wants to look at a hint.</summary>
+    public void ShowWithoutCard()
+    {
+        var mode = GameMode.Current;
+        if (mode == null || !mode.HasHints || mode.LevelEnded) return;
+        asked = true;
+        paid = true;
+    }
+
     protected override void Update()
     {
         var mode = GameMode.Current;

@@ -75,7 +75,8 @@ public sealed partial class TutorialUI : Behaviour
             case eTutorial.LineFillTD: ShowHand(lang?.tutLineFill, "LineFillTD", 330); break;
             case eTutorial.DragSoldierKT1: ShowHand(lang?.tutDragSoldierKT1, "DragSoldierKT1", 1400); break;
             case eTutorial.DragSoldierKT2: ShowHand(lang?.tutDragSoldierKT2, "DragSoldierKT2", 1400); break;
-            case eTutorial.Hint: ShowHand(PopupTexts.HintText(GameController.instance?.Language ?? 0), "DragSoldierKT1", 330); break;
+            // High on the screen, clear of the hint button and of the fields that fill the lower half.
+            case eTutorial.Hint: ShowHand(PopupTexts.HintText(GameController.instance?.Language ?? 0), "DragSoldierKT1", 1400); break;
         }
     }
 
