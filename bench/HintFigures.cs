@@ -42,11 +42,29 @@ public static class HintFigures
         using (var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = folder }))
         {
             game.OpenLevel(mode.Mode, level);
-            if (mode.Mode == eMode.KingTower) Towers(game, mode, level, times);
-            else Line(game, level, times);
+            switch (mode.Mode)
+            {
+                case eMode.Korvale: Maze(game, mode, level, times); break;
+                case eMode.KingTower: Towers(game, mode, level, times); break;
+                default: Line(game, level, times); break;
+            }
         }
         Directory.Delete(folder, true);
         return times;
+    }
+
+    private static void Maze(HeadlessGame game, GameMode mode, int level, List<double> times)
+    {
+        var maze = MysteriousMazeManager.instance;
+        var solution = KorvaleSolution.Load(game.World, level)!;
+        foreach (var move in solution.Moves)
+        {
+            if (maze.endGame) break;
+            times.Add(Time(() => mode.FindHint()!()));
+            var player = new KorvaleSolutionPlayer(KorvaleSolution.Of(move));
+            while (!player.Done) { player.Frame(game.World); game.Step(HeadlessGame.FrameSeconds); }
+            while (!maze.canPlay && !maze.endGame) game.Step(HeadlessGame.FrameSeconds);
+        }
     }
 
     private static void Towers(HeadlessGame game, GameMode mode, int level, List<double> times)

@@ -13,6 +13,9 @@ public sealed class KorvaleSolution
 
     public IReadOnlyList<Move> Moves { get; }
 
+    /// <summary>A solution of the given moves, e.g. one found by a hint.</summary>
+    public static KorvaleSolution Of(params Move[] moves) => new(moves);
+
     public static string ResourcePath(int level) => $"Korvale/level {level}.solution";
 
     /// <summary>The solution stored next to level <paramref name="level"/>, or null (with a log line) when it is missing or unreadable.</summary>

@@ -33,10 +33,30 @@ public sealed class HintTests : DataFolderTest
     {
         using var game = StartGame();
         game.OpenLevel(modeValue, level);
-        if (modeValue == eMode.KingTower) FollowTowerHints(game, level, partWay);
-        else FinishLineByHint(game, level, partWay);
+        switch (modeValue)
+        {
+            case eMode.Korvale: FollowRopeHints(game, level, partWay); break;
+            case eMode.KingTower: FollowTowerHints(game, level, partWay); break;
+            default: FinishLineByHint(game, level, partWay); break;
+        }
         Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 20f), $"level {level} was not won: " + string.Join(" | ", game.LogLines.TakeLast(5)));
         Assert.Equal(level, GameMode.Of(modeValue)!.Counter(GameController.instance));
+    }
+
+    private static void FollowRopeHints(HeadlessGame game, int level, bool partWay)
+    {
+        var maze = MysteriousMazeManager.instance;
+        if (partWay)
+        {
+            var solution = KorvaleSolution.Load(game.World, level)!;
+            for (var i = 0; i < solution.Moves.Count / 2; i++) SolutionReplay.PlayMove(game, solution.Moves[i]);
+        }
+        for (var moves = 0; !maze.endGame; moves++)
+        {
+            Assert.True(moves < 40, "the hints never ended the level");
+            var answer = Assert.IsType<RopeHintAnswer>(Search(GameMode.Of(eMode.Korvale)!));
+            SolutionReplay.PlayMove(game, answer.Move);
+        }
     }
 
     private static void FollowTowerHints(HeadlessGame game, int level, bool partWay)
