@@ -15,6 +15,9 @@ public static class HintFigures
 {
     private const int Runs = 3;
 
+    /// <summary>The most boards one maze search met, printed with the figures.</summary>
+    private static int MostMazeBoards;
+
     public static int Run()
     {
         var all = new List<double>();
@@ -29,6 +32,7 @@ public static class HintFigures
                 Console.WriteLine($"{mode.Name} level {level,2}: {times.Count,3} states, median {Median(times),8:F3} ms, worst {times.Max(),8:F3} ms");
             }
             all.AddRange(modeTimes);
+            if (mode.Mode == eMode.Korvale) Console.WriteLine($"{mode.Name}: at most {MostMazeBoards} boards in one search (cap {MazeHint.MostBoards})");
             Console.WriteLine($"{mode.Name}: {modeTimes.Count} states, median {Median(modeTimes):F3} ms, worst {modeTimes.Max():F3} ms");
         }
         Console.WriteLine($"All modes: {all.Count} states, median {Median(all):F3} ms, worst {all.Max():F3} ms (targets: median <= 16 ms, worst <= 250 ms)");
@@ -61,6 +65,8 @@ public static class HintFigures
         {
             if (maze.endGame) break;
             times.Add(Time(() => mode.FindHint()!()));
+            MazeHint.NextMove(maze.Board()!, out var boards);
+            MostMazeBoards = Math.Max(MostMazeBoards, boards);
             var player = new KorvaleSolutionPlayer(KorvaleSolution.Of(move));
             while (!player.Done) { player.Frame(game.World); game.Step(HeadlessGame.FrameSeconds); }
             while (!maze.canPlay && !maze.endGame) game.Step(HeadlessGame.FrameSeconds);

@@ -5,14 +5,18 @@ namespace LegionTrio;
 
 /// <summary>
 /// The hint button and the dead-end check. A press asks the mode for a search over the state on screen and runs
-/// it on a worker; the answer lands on the main thread in the next Update (waiting for the worker there if it is
-/// not done yet, so the frame an answer shows on never depends on the machine's speed). A reachable win opens the rewarded card and,
+/// it on a worker; the answer lands on the main thread in Update a fixed number of frames later (waiting for the
+/// worker there if it is not done yet, so the frame an answer shows on never depends on the machine's speed).
+/// A reachable win opens the rewarded card and,
 /// once it is watched, the mode's hand shows the next move; no reachable win opens no card but says so, with
 /// Restart. After every move the same search runs unasked, and a move that left no win is said at once.
 /// </summary>
 public sealed class HintDesk : Behaviour
 {
     public static HintDesk? instance;
+
+    /// <summary>Frames from the start of a search to its answer: longer than the slowest search of a shipped level takes.</summary>
+    public const int LandFrames = 15;
 
     static HintDesk() => SingletonSlots.OnWorldCreated(() => instance = null);
 
@@ -73,7 +77,7 @@ public sealed class HintDesk : Behaviour
         else if (startedTurn) turnsInLevel++;
         var afterMove = startedTurn && turnsInLevel > 1;
         ShowButton(mode);
-        if (running != null && startedFrame != World.Clock.FrameCount)
+        if (running != null && World.Clock.FrameCount - startedFrame >= LandFrames)
         {
             // The searches stop at their caps, so this wait is short even where the worker has not finished.
             ((IAsyncResult)running).AsyncWaitHandle.WaitOne();
@@ -114,6 +118,13 @@ public sealed class HintDesk : Behaviour
         var answer = task.Result;
         LastAnswer = answer;
         var language = GameController.instance?.Language ?? 0;
+        if (answer == HintAnswer.GaveUp)
+        {
+            // Too many states to say either way: no card is sold for it and no dead end is claimed.
+            World.Log.Write("Hint search stopped at its cap: nothing to show");
+            asked = false;
+            return;
+        }
         if (!answer.WinReachable)
         {
             var wasAsked = asked;

@@ -64,7 +64,8 @@ public sealed class KingTowerMode : GameMode
     public override Func<HintAnswer>? FindHint()
     {
         if (!Playable || Manager is not { isClick: false } manager || manager.Board() is not { } board) return null;
-        return () => TowerHint.NextMove(board) is { } move ? new TowerHintAnswer(move.Tower, move.Floor) : HintAnswer.NoWin;
+        return () => TowerHint.NextMove(board, out var capped) is { } move ? new TowerHintAnswer(move.Tower, move.Floor)
+            : capped ? HintAnswer.GaveUp : HintAnswer.NoWin;
     }
 
     public override void ShowHint(HintAnswer answer)

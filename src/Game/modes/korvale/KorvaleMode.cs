@@ -50,7 +50,7 @@ public sealed class KorvaleMode : GameMode
         var width = GameController.instance?.width ?? 1;
         return () =>
         {
-            if (MazeHint.NextMove(board) is not { } move) return HintAnswer.NoWin;
+            if (MazeHint.NextMove(board, out var boards) is not { } move) return boards >= MazeHint.MostBoards ? HintAnswer.GaveUp : HintAnswer.NoWin;
             var tile = board.IdPosition(move.Cell);
             return new RopeHintAnswer(new KorvaleSolution.Move(tile % width, tile / width, move.From, move.To));
         };

@@ -24,8 +24,8 @@ public sealed partial class TowerDefenseManager
         for (var i = 0; i < drawn.Count; i++) line[i] = drawn[i].indexX + drawn[i].indexY * width;
         return () =>
         {
-            var rest = LineHint.Finish(width, height, soldier, line);
-            if (rest == null || rest.Count == 0) return HintAnswer.NoWin;
+            var rest = LineHint.Finish(width, height, soldier, line, out var capped);
+            if (rest == null || rest.Count == 0) return capped ? HintAnswer.GaveUp : HintAnswer.NoWin;
             var tiles = new TowerDefenseSolution.Tile[rest.Count];
             for (var i = 0; i < rest.Count; i++) tiles[i] = new TowerDefenseSolution.Tile(rest[i] % width, rest[i] / width);
             return new LineHintAnswer(tiles);

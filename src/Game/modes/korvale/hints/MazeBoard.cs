@@ -34,6 +34,9 @@ public sealed class MazeBoard
     internal readonly eTypeCellLink[] facing;
     internal int walkEnd = -1;
     internal int walkEntry = -1;
+    // The cells the legion's last search looked into while it stood still; a rope elsewhere cannot change
+    // that search. Null until a walk has settled on this board. Shared read-only between boards.
+    internal bool[]? explored;
 
     public MazeBoard(MazeCell[] cells, MazeLegion[] legions, int player, int walkEnd, int walkEntry)
     {
@@ -127,14 +130,28 @@ public sealed class MazeBoard
     }
 
     /// <summary>The board after a rope move and the walk it sets off, and how play stands then.</summary>
-    public MazeBoard Apply(int cell, int from, int to, out Outcome outcome, out LoseReason loss)
+    public MazeBoard Apply(int cell, int from, int to, out Outcome outcome, out LoseReason loss) =>
+        Apply(cell, from, to, new MazeWalk(CellCount), out outcome, out loss);
+
+    internal MazeBoard Apply(int cell, int from, int to, MazeWalk walk, out Outcome outcome, out LoseReason loss)
     {
         var next = new MazeBoard(this);
         if (next.pile1[cell] == from) next.pile1[cell] = to;
         else next.pile2[cell] = to;
-        outcome = MazeWalk.Settle(next, out loss);
+        if (explored != null && !explored[cell])
+        {
+            // The legion's search never reaches this rope: it still finds nothing and nobody walks.
+            next.explored = explored;
+            outcome = Outcome.PlayOn;
+            loss = default;
+            return next;
+        }
+        outcome = walk.Settle(next, out loss);
         return next;
     }
+
+    /// <summary>Runs the legion's search on a board where it stands still, so moves of ropes it never reaches are known to change nothing.</summary>
+    internal void Explore(MazeWalk walk) => walk.Settle(this, out _);
 
     internal eTypeMove MoveOf(int cell) => pile1[cell] < 0 || pile2[cell] < 0 ? eTypeMove.None : Rope.TypeOf(pile1[cell], pile2[cell]);
 
@@ -145,20 +162,44 @@ public sealed class MazeBoard
         return true;
     }
 
-    /// <summary>A text that two boards share exactly when they stand the same.</summary>
-    public string Key()
+    /// <summary>The rope as an unordered pair of posts (which end was dragged last does not matter); 0 for no fence.</summary>
+    internal static char RopeCode(int p, int q) => p < 0 ? '\0' : (char)(1 + Math.Min(p, q) * 4 + Math.Max(p, q));
+
+    /// <summary>Whether a move on <paramref name="cell"/> is known to set off no walk (the legion's search never reads that rope).</summary>
+    internal bool Quiet(int cell) => explored != null && !explored[cell];
+
+    /// <summary>The key of the board after a quiet move on <paramref name="cell"/>: this board's key with one rope changed.</summary>
+    internal static string QuietKey(string key, int cell, char rope) => string.Create(key.Length, (key, cell, rope), static (chars, s) =>
     {
-        var b = new System.Text.StringBuilder();
-        for (var c = 0; c < x.Length; c++)
+        s.key.AsSpan().CopyTo(chars);
+        chars[s.cell * 3] = s.rope;
+    });
+
+    /// <summary>The rope code of <paramref name="cell"/> after dragging post <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal char RopeAfter(int cell, int from, int to) =>
+        pile1[cell] == from ? RopeCode(to, pile2[cell]) : RopeCode(pile1[cell], to);
+
+    /// <summary>A text that two boards share exactly when they stand the same: one character per value.</summary>
+    public string Key() => string.Create(x.Length * 3 + side.Length * 4 + 2, this, static (chars, board) =>
+    {
+        var i = 0;
+        for (var c = 0; c < board.x.Length; c++)
         {
-            if (pile1[c] >= 0) b.Append(Math.Min(pile1[c], pile2[c])).Append(Math.Max(pile1[c], pile2[c]));
-            b.Append((int)cellFacing[c]).Append(legionOn[c]).Append(',');
+            // The rope as an unordered pair of posts: which end was dragged last does not matter.
+            chars[i++] = RopeCode(board.pile1[c], board.pile2[c]);
+            chars[i++] = (char)board.cellFacing[c];
+            chars[i++] = (char)(board.legionOn[c] + 1);
         }
-        b.Append('|');
-        for (var l = 0; l < side.Length; l++) b.Append(legionCell[l]).Append(':').Append((int)side[l]).Append(':').Append(amount[l]).Append(':').Append((int)facing[l]).Append(',');
-        b.Append('|').Append(walkEnd).Append(':').Append(walkEntry);
-        return b.ToString();
-    }
+        for (var l = 0; l < board.side.Length; l++)
+        {
+            chars[i++] = (char)(board.legionCell[l] + 1);
+            chars[i++] = (char)board.side[l];
+            chars[i++] = (char)Math.Clamp(board.amount[l] + 32768, 0, char.MaxValue);
+            chars[i++] = (char)board.facing[l];
+        }
+        chars[i++] = (char)(board.walkEnd + 1);
+        chars[i] = (char)(board.walkEntry + 1);
+    });
 }
 
 /// <summary>One cell of a <see cref="MazeBoard"/>: posts of its rope (-1 without a fence), the legion on it (-1 for none).</summary>

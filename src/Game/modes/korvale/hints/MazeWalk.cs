@@ -12,30 +12,40 @@ internal sealed class MazeWalk
     /// <summary>Walks in one turn beyond this mean a board that cycles; it counts as lost.</summary>
     private const int MostWalks = 500;
 
-    private readonly MazeBoard b;
-    private readonly HashSet<(int, int)> visitedStates = new();
-    private readonly HashSet<int> visitedCells = new();
+    private MazeBoard b = null!;
+    // Cells entered so far, each diagonal-fence cell once per half (index cell × 3 + half).
+    private readonly bool[] visitedStates;
+    private readonly bool[] visitedCells;
     private readonly List<List<int>> excludedByDepth = new();
     private readonly List<int> paths = new();
     private readonly List<int> engaged = new();
     private readonly bool[] canMove;
+    private readonly bool[] explored;
     private int depth;
     private int cellTarget = -1;
 
-    private MazeWalk(MazeBoard board)
+    /// <summary>A walker for boards of <paramref name="cellCount"/> cells; one serves a whole search.</summary>
+    public MazeWalk(int cellCount)
     {
-        b = board;
-        canMove = new bool[board.CellCount];
+        canMove = new bool[cellCount];
+        explored = new bool[cellCount];
+        visitedCells = new bool[cellCount];
+        visitedStates = new bool[cellCount * 3];
     }
 
-    public static MazeBoard.Outcome Settle(MazeBoard board, out LoseReason loss)
+    /// <summary>Walks <paramref name="board"/> (changing it) until the legion stands still, wins or loses.</summary>
+    public MazeBoard.Outcome Settle(MazeBoard board, out LoseReason loss)
     {
-        var walk = new MazeWalk(board);
+        b = board;
         loss = default;
         for (var i = 0; i < MostWalks; i++)
         {
-            if (!walk.Search()) return MazeBoard.Outcome.PlayOn;
-            var outcome = walk.Encounter(out loss);
+            if (!Search())
+            {
+                board.explored = (bool[])explored.Clone();
+                return MazeBoard.Outcome.PlayOn;
+            }
+            var outcome = Encounter(out loss);
             if (outcome != MazeBoard.Outcome.PlayOn) return outcome;
         }
         return MazeBoard.Outcome.Lose;
@@ -47,20 +57,28 @@ internal sealed class MazeWalk
         cellTarget = -1;
         paths.Clear();
         engaged.Clear();
-        visitedStates.Clear();
-        visitedCells.Clear();
+        Array.Clear(explored);
+        Array.Clear(visitedStates);
+        Array.Clear(visitedCells);
         var start = b.legionCell[b.player];
         if (start < 0) return false;
         Array.Clear(canMove);
         paths.Add(start);
         canMove[start] = true;
-        visitedStates.Add((start, HalfFor(start, StartEntrySide(start))));
-        visitedCells.Add(start);
+        visitedStates[start * 3 + HalfFor(start, StartEntrySide(start))] = true;
+        visitedCells[start] = true;
         Calculate(start, -1);
         if (cellTarget < 0) return false;
-        paths.RemoveAll(c => !canMove[c]);
-        b.walkEnd = paths[^1];
-        b.walkEntry = paths.Count >= 2 ? paths[^2] : -1;
+        // The walk keeps the cells of the branch that reached the squad: its last two tell the half it ends in.
+        int last = -1, before = -1;
+        for (var i = paths.Count - 1; i >= 0 && before < 0; i--)
+        {
+            if (!canMove[paths[i]]) continue;
+            if (last < 0) last = paths[i];
+            else before = paths[i];
+        }
+        b.walkEnd = last;
+        b.walkEntry = before;
         return true;
     }
 
@@ -156,13 +174,16 @@ internal sealed class MazeWalk
 
     private bool Explore(int cur, int prev)
     {
+        explored[cur] = true;
         if (cellTarget >= 0) return false;
         var move = b.MoveOf(cur);
         var fenced = b.pile1[cur] >= 0;
         if (prev >= 0 && !IsWallFrom(move, prev, cur))
         {
-            if (!visitedStates.Add((cur, HalfFor(cur, SideOf(prev, cur))))) return false;
-            visitedCells.Add(cur);
+            var state = cur * 3 + HalfFor(cur, SideOf(prev, cur));
+            if (visitedStates[state]) return false;
+            visitedStates[state] = true;
+            visitedCells[cur] = true;
         }
 
         var excluded = ExcludedAtDepth();
@@ -191,7 +212,7 @@ internal sealed class MazeWalk
         foreach (var link in b.links[cur])
         {
             var legion = b.legionOn[link];
-            if (excluded.Contains(link) || visitedCells.Contains(link) || legion < 0) continue;
+            if (excluded.Contains(link) || visitedCells[link] || legion < 0) continue;
             end = link;
             cellTarget = link;
             if (b.side[legion] == eTypePlayer.Player1)

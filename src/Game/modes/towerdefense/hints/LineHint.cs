@@ -34,8 +34,13 @@ public sealed class LineHint
     /// The tiles (x + y·width) that finish <paramref name="line"/> into a line through every soldier tile, in
     /// drawing order; empty when it is finished already; null when it cannot be finished.
     /// </summary>
-    public static IReadOnlyList<int>? Finish(int width, int height, bool[] soldier, IReadOnlyList<int> line)
+    public static IReadOnlyList<int>? Finish(int width, int height, bool[] soldier, IReadOnlyList<int> line) =>
+        Finish(width, height, soldier, line, out _);
+
+    /// <summary>As the other overload; <paramref name="capped"/> says the search stopped at its cap, so a null means nothing.</summary>
+    public static IReadOnlyList<int>? Finish(int width, int height, bool[] soldier, IReadOnlyList<int> line, out bool capped)
     {
+        capped = false;
         if (line.Count == 0 || soldier.Length != width * height) return null;
         var search = new LineHint(width, height, soldier);
         var total = 0;
@@ -47,7 +52,9 @@ public sealed class LineHint
             search.used[t] = true;
         }
         search.left = total - line.Count;
-        return search.Step(line[^1]) ? search.path : null;
+        if (search.Step(line[^1])) return search.path;
+        capped = search.steps > MostSteps;
+        return null;
     }
 
     private bool Step(int at)
