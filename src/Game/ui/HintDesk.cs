@@ -71,6 +71,8 @@ public sealed class HintDesk : Behaviour
             turn++;
             if (!playable) { asked = false; paid = false; deadEndSaid = false; }
         }
+        // A search begun in another turn answers for a state gone by: let the worker finish on its own.
+        if (running != null && runningTurn != turn) running = null;
         var startedTurn = playable && !wasPlayable;
         wasPlayable = playable;
         if (mode == null || !mode.LevelBuilt || mode.LevelEnded) turnsInLevel = 0;
@@ -84,7 +86,7 @@ public sealed class HintDesk : Behaviour
             Land(mode);
         }
         if (mode == null || !playable || !mode.HasHints) return;
-        if (asked || afterMove) Begin(mode);
+        if (running == null && (asked || afterMove)) Begin(mode);
     }
 
     private void ShowButton(GameMode? mode)
