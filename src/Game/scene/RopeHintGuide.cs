@@ -84,7 +84,8 @@ public sealed class RopeHintGuide : Behaviour
         return true;
     }
 
-    private static Vector2 Screen(Camera cam, Pile pile)
+    /// <summary>Where a rope end on <paramref name="pile"/> shows on the screen.</summary>
+    public static Vector2 Screen(Camera cam, Pile pile)
     {
         var p = cam.WorldToScreenPoint(pile.Transform.Position + new Vector3(0, RopeEndHeight, 0));
         return new Vector2(p.X, p.Y);

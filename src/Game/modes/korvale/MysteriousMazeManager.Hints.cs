@@ -48,6 +48,12 @@ public sealed partial class MysteriousMazeManager
     public void ShowHintMove(KorvaleSolution.Move move)
     {
         hintMove = move;
-        Tutorial()?.OnStart(eTutorial.Hint, eTypeTutorial.AnimHand);
+        var tutorial = Tutorial();
+        if (tutorial == null) return;
+        // The hand's path is known before the hint opens, so its text can keep clear of it; the guide follows the view after.
+        var gc = GameController.instance;
+        if (World.MainCamera is { } cam && gc != null && gc.dataCell.TryGetValue(move.Column + move.Row * gc.width, out var cell) && cell.pileController is { } fence)
+            tutorial.SetHandPath(RopeHintGuide.Screen(cam, fence.piles[move.From]), RopeHintGuide.Screen(cam, fence.piles[move.To]));
+        tutorial.OnStart(eTutorial.Hint, eTypeTutorial.AnimHand);
     }
 }
