@@ -80,6 +80,10 @@ public class DesktopOptionsTests
             Assert.Contains(key, DesktopOptions.HelpText, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void HelpNamesTheModesOfTheRegistry() =>
+        Assert.Contains("open level N of korvale, towerdefense or kingtower right after loading", DesktopOptions.HelpText, StringComparison.Ordinal);
+
     [Theory]
     [InlineData("ru_RU.UTF-8", "Russian")]
     [InlineData("de_DE", "German")]

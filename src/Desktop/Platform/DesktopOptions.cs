@@ -44,7 +44,10 @@ public sealed class DesktopOptions
     /// <summary>Log lines also on the terminal (they always go to the log file).</summary>
     public bool Verbose { get; set; }
 
-    public const string HelpText =
+    /// <summary>The usage text; the modes that --play names are those of the game's registry.</summary>
+    public static string HelpText => HelpTemplate.Replace("{modes}", LegionTrio.GameMode.PlayNames(), StringComparison.Ordinal);
+
+    private const string HelpTemplate =
         """
         Legion Trio
 
@@ -58,7 +61,7 @@ public sealed class DesktopOptions
           --screenshot FILE      render the frames given by --frames at 1/60 s each, save the window as PNG, exit
           --frames N             frames to render before the screenshot (default 60)
           --gallery [N]          show the figure gallery (N figures; every kind once when left out)
-          --play MODE:N          open level N of korvale, towerdefense or kingtower right after loading
+          --play MODE:N          open level N of {modes} right after loading
           --solve                with --play, play the level's solution
           --open SCREEN          open a screen once the home screen shows: settings, pause (also over the --play
                                  level once it takes input), testpanel (the ad test panel), rewarded,

@@ -78,7 +78,11 @@ public static class MapFuzzRun
         {
             var refusals = 0;
             for (var i = logBefore; i < game.LogLines.Count; i++)
-                if (game.LogLines[i].StartsWith("Level file ", StringComparison.Ordinal)) refusals++;
+            {
+                if (!game.LogLines[i].StartsWith("Level file ", StringComparison.Ordinal)) continue;
+                refusals++;
+                if (RuleBroken(game.LogLines[i]) is { } rule) report.Count($"{mode} maps refused: {rule}");
+            }
             if (refusals != 1) throw new InvalidOperationException($"A refused map logged {refusals} \"Level file …\" lines");
             return false;
         }
@@ -97,11 +101,18 @@ public static class MapFuzzRun
         for (var gesture = 0; gesture < 6; gesture++)
         {
             if (mode != eMode.Korvale || RandomGestures.RopeDrag(game, random) == null)
-                RandomGestures.Drag(game, new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
+                game.Drag(new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
             game.Step(random.Range(0.1f, 3f));
         }
         if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");
     }
+
+    /// <summary>Which rule of play a refusal line names, when it names one.</summary>
+    private static string? RuleBroken(string line) =>
+        line.Contains("neither won nor lost", StringComparison.Ordinal) ? "no enemy"
+        : line.Contains("no soldier tile beside it", StringComparison.Ordinal) ? "start walled in"
+        : line.Contains(", not from 1 to ", StringComparison.Ordinal) ? "amount out of range"
+        : null;
 
     /// <summary>The home screen with nothing over it.</summary>
     public static bool AtHome(UIManager ui) =>
