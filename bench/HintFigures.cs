@@ -67,7 +67,7 @@ public static class HintFigures
             times.Add(Time(() => mode.FindHint()!()));
             MazeHint.NextMove(maze.Board()!, out var boards);
             MostMazeBoards = Math.Max(MostMazeBoards, boards);
-            var player = new KorvaleSolutionPlayer(KorvaleSolution.Of(move));
+            var player = KorvaleSolution.Of(move).Player();
             while (!player.Done) { player.Frame(game.World); game.Step(HeadlessGame.FrameSeconds); }
             while (!maze.canPlay && !maze.endGame) game.Step(HeadlessGame.FrameSeconds);
         }
@@ -81,7 +81,7 @@ public static class HintFigures
         {
             if (manager.endGame) break;
             times.Add(Time(() => mode.FindHint()!()));
-            var player = new KingTowerSolutionPlayer(KingTowerSolution.Of(move));
+            var player = KingTowerSolution.Of(move).Player();
             while (!player.Done) { player.Frame(game.World); game.Step(HeadlessGame.FrameSeconds); }
             while (!manager.canPlay && !manager.endGame) game.Step(HeadlessGame.FrameSeconds);
         }

@@ -127,8 +127,8 @@ public sealed class HintTests : DataFolderTest
     [Fact]
     public void FromALostStateTheHintOffersRestartAndOpensNoCard_AndAMoveIntoADeadEndIsSaidAtOnce()
     {
-        // The group beats the 0 above it, but never the 9 next door.
-        using var game = TowerMaps.Open(DataDir, "P3 D0 | D9");
+        // The group beats the 1 above it, but never the 9 next door.
+        using var game = TowerMaps.Open(DataDir, "P3 D1 | D9");
         game.Step(1f);
         Assert.False(UIManager.instance.noticePanel.ActiveSelf);
 
