@@ -156,5 +156,31 @@ public sealed class HintTests : DataFolderTest
         Assert.Equal(3, KingTowerManager.instance.dataLevel!.towers[0].points[0].soldier!.amount);
     }
 
+    [Theory]
+    [MemberData(nameof(HintModes))]
+    public void AShownHintGoesWithItsLevelAndTheNextLevelStartsWithoutOne(eMode modeValue)
+    {
+        using var game = StartGame();
+        game.OpenLevel(modeValue, 2);
+        HintDesk.instance!.ShowWithoutCard();
+        Assert.True(game.StepUntil(() => TutorialUI.Instance.eTutorial == eTutorial.Hint, 2f));
+
+        game.Click("PressedHomeBtn");
+        Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 6f));
+        Assert.False(UIManager.instance.tutorialPanel.ActiveSelf);
+
+        // Another mode's level, then the same one again: neither shows a hand nobody asked for.
+        foreach (var next in new[] { GameMode.All.First(m => m.Mode != modeValue && m.HasHints).Mode, modeValue })
+        {
+            game.OpenLevel(next, 2);
+            game.Step(1f);
+            Assert.NotEqual(eTutorial.Hint, TutorialUI.Instance.eTutorial);
+            Assert.False(UIManager.instance.noticePanel.ActiveSelf);
+            Assert.False(HintDesk.instance.Searching);
+            game.Click("PressedHomeBtn");
+            Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 6f));
+        }
+    }
+
     private static AdmobController Ads => AdmobController.instance!;
 }

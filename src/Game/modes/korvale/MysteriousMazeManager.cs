@@ -172,7 +172,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
     public void RecycleAllEndGame()
     {
         var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial == eTutorial.DragRope)
+        if (tutorial != null && tutorial.eTutorial is eTutorial.DragRope or eTutorial.Hint)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
