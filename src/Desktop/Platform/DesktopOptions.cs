@@ -69,7 +69,8 @@ public sealed class DesktopOptions
                                  level once it takes input), testpanel (the ad test panel), rewarded,
                                  interstitial or review (the services' cards); home, with --solve, presses Home
                                  on the win popup (the home screen after a win); replay, with --play, goes
-                                 home with Esc once the level takes input and presses Play again
+                                 home with Esc once the level takes input and presses Play again; hint, with
+                                 --play, shows the hint's hand once the level takes input
           --remote-config URL    fetch the remote settings from this https address (also from the
                                  environment variable LEGION_TRIO_REMOTE_CONFIG)
           --allow-loopback-http  also accept plain http to 127.0.0.1 (a local test server for the services)

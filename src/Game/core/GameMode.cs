@@ -74,6 +74,9 @@ public abstract partial class GameMode
     /// <summary>The level is decided and its result popup is still to come: Restart must wait for it.</summary>
     public virtual bool ResultPending => false;
 
+    /// <summary>What decided the level when it was lost (shown on the lose popup); None when nothing is known.</summary>
+    public virtual LoseReason LoseReason => default;
+
     /// <summary>A level is built (it may still be in its opening tour).</summary>
     public abstract bool LevelBuilt { get; }
 

@@ -90,7 +90,16 @@ public sealed partial class TutorialUI : Behaviour
             case eTutorial.LineFillTD: ShowHand(lang?.tutLineFill, "LineFillTD", 330); break;
             case eTutorial.DragSoldierKT1: ShowHand(lang?.tutDragSoldierKT1, "DragSoldierKT1", 1400); break;
             case eTutorial.DragSoldierKT2: ShowHand(lang?.tutDragSoldierKT2, "DragSoldierKT2", 1400); break;
+            case eTutorial.Hint: ShowHand(PopupTexts.HintText(GameController.instance?.Language ?? 0), "DragSoldierKT1", HintBoxY()); break;
         }
+    }
+
+    // A hint's text goes low on the screen, unless the hand (and the fingers hanging below it) reaches down there.
+    private float HintBoxY()
+    {
+        var low = hand?.LowestPathY;
+        var h = World.Application.ScreenHeight;
+        return low is { } y && y < h * 0.4f ? 1400f : 330f;
     }
 
     public void PressedOkBtn() => PopupScaler.Close(popup, AfterOk);

@@ -64,12 +64,12 @@ public sealed class KeyboardWindowTests : IDisposable
     {
         display.Require();
         var r = Run("pause-keys.png", 480, Presses(
-            ("Tab", 300), ("Tab", 310), ("Tab", 320), ("Tab", 330), ("Tab", 340),
+            ("Tab", 300), ("Tab", 310), ("Tab", 320), ("Tab", 330), ("Tab", 340), ("Tab", 350),
             ("Escape", 360), ("Tab", 400), ("Tab", 410), ("Shift+Tab", 420), ("Enter", 430), ("Escape", 450), ("Tab", 470))
             .Concat(new[] { "--play", "korvale:3" }).ToArray());
         Assert.Equal(
         [
-            "Focus: PressedHomeBtn", "Focus: PressedRestartBtn", "Focus: PressedSkippLevel", "Focus: PressedPlayNowBanner", "Focus: none",
+            "Focus: PressedHomeBtn", "Focus: PressedRestartBtn", "Focus: PressedHintBtn", "Focus: PressedSkippLevel", "Focus: PressedPlayNowBanner", "Focus: none",
             "Focus: PressedResumeBtn", "Focus: PressedPauseHomeBtn", "Focus: PressedResumeBtn", "Key press: PressedResumeBtn",
             "Focus: PressedResumeBtn",
         ], FocusLines(r));

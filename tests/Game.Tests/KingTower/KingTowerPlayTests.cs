@@ -149,6 +149,12 @@ public sealed class KingTowerPlayTests : DataFolderTest
         using var game = TowerMaps.Open(DataDir, "D1 | P5 | D1 | D1");
         Drop(game, 2, 0);
         Assert.False(Manager.endGame);
+        // No win is left from here (either way on empties a tower someone must cross): the notice says so at
+        // once; the player closes it and plays on.
+        game.Step(0.5f);
+        Assert.True(UIManager.instance.noticePanel.ActiveSelf);
+        game.Click("PressedBackBtn");
+        game.Step(0.5f);
         Drop(game, 3, 0); // the tower left behind is gone, and with it the way to the first one
 
         Assert.True(Manager.endGame);

@@ -15,7 +15,7 @@ public sealed class KeyboardFocusTests : DataFolderTest
         [Screen.Home] = ["PressedSettingBtn", "PressedNextMode", "PressedPlayBtn"],
         [Screen.Settings] = ["PressedBackBtn", "PressedMusicBtn", "PressedSoundBtn", "PressedLanguageLeft", "PressedLanguageRight", "PressedRateBtn"],
         [Screen.Quit] = ["PressedQuitBtn", "PressedCancelQuitBtn"],
-        [Screen.Hud] = ["PressedHomeBtn", "PressedRestartBtn", "PressedSkippLevel", "PressedPlayNowBanner"],
+        [Screen.Hud] = ["PressedHomeBtn", "PressedRestartBtn", "PressedHintBtn", "PressedSkippLevel", "PressedPlayNowBanner"],
         [Screen.Pause] = ["PressedResumeBtn", "PressedPauseHomeBtn"],
     };
 

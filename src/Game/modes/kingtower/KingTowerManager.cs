@@ -33,6 +33,8 @@ public sealed partial class KingTowerManager : Behaviour
     public bool endGame;
     /// <summary>The level is decided and its popup is still to come.</summary>
     public bool resultPending;
+    /// <summary>What lost the level, for the lose popup.</summary>
+    public LoseReason loseReason;
     /// <summary>Depth at which a dragged group moves, in front of the tower faces.</summary>
     public float dragDepth = 29.7f;
 
@@ -52,6 +54,7 @@ public sealed partial class KingTowerManager : Behaviour
         }
         if (mapDisplay != null) mapDisplay.SetActive(false);
         endGame = resultPending = false;
+        loseReason = default;
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);
@@ -304,7 +307,7 @@ public sealed partial class KingTowerManager : Behaviour
         }
         resultPending = false;
         var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2)
+        if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2 or eTutorial.Hint)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
@@ -317,6 +320,8 @@ public sealed partial class KingTowerManager : Behaviour
         if (isClick) RecycleLoose(curSoldier);
         uiFollows.Clear();
         dataLevel?.Recycle();
+        // No level stands any more: a fight or move still settling cannot hand the turn back to a level that is gone.
+        dataLevel = null;
         activePoint.Clear();
         isClick = false;
         curSoldier = null;
@@ -360,7 +365,7 @@ public sealed partial class KingTowerManager : Behaviour
         game.SetTutorialShown(step);
         var tutorial = Tutorial();
         if (tutorial == null) return;
-        if (kind == eTypeTutorial.AnimHand) AimHand(tutorial);
+        if (kind == eTypeTutorial.AnimHand) AimHand(tutorial, activePoint.Count > 0 ? activePoint[0] : null);
         tutorial.OnStart(step, kind);
     }
 
@@ -373,24 +378,11 @@ public sealed partial class KingTowerManager : Behaviour
         var ui = UIManager.instance;
         if (dataLevel == null || ui == null || ui.tutorialPanel == null || !ui.tutorialPanel.ActiveSelf) return;
         var tutorial = TutorialUI.Instance;
-        if (tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2) AimHand(tutorial);
+        if (tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2 or eTutorial.Hint) AimHand(tutorial);
     }
 
-    // The hand drags from the player's group to the first floor it may take.
-    private void AimHand(TutorialUI tutorial)
-    {
-        var cam = World.MainCamera;
-        var soldier = PlayerSoldier();
-        if (cam == null || activePoint.Count == 0 || soldier == null) return;
-        var a = cam.WorldToScreenPoint(soldier.CacheTransform.Position + new Vector3(0f, GrabHeight, 0f));
-        var b = cam.WorldToScreenPoint(activePoint[0].SoldierPosition + new Vector3(0f, GrabHeight, 0f));
-        var from = new Vector2(a.X, a.Y);
-        var to = new Vector2(b.X, b.Y);
-        if (Vector2.DistanceSquared(from, handFrom) < 4f && Vector2.DistanceSquared(to, handTo) < 4f) return;
-        handFrom = from;
-        handTo = to;
-        tutorial.SetHandPath(from, to);
-    }
+    // The hand drags from the player's group to the first floor it may take, or to the floor a hint found.
+    private void AimHand(TutorialUI tutorial) => AimHand(tutorial, HandTarget(tutorial));
 
     private const float RoofHeight = 1.4f;
     /// <summary>How far a roof's flag rises above the roof's foot.</summary>

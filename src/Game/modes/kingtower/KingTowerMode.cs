@@ -122,5 +122,21 @@ public sealed class KingTowerMode : GameMode
         return false;
     }
 
+    public override LoseReason LoseReason => Manager?.loseReason ?? default;
+
+    public override bool HasHints => true;
+
+    public override Func<HintAnswer>? FindHint()
+    {
+        if (!Playable || Manager is not { isClick: false } manager || manager.Board() is not { } board) return null;
+        return () => TowerHint.NextMove(board, out var capped) is { } move ? new TowerHintAnswer(move.Tower, move.Floor)
+            : capped ? HintAnswer.GaveUp : HintAnswer.NoWin;
+    }
+
+    public override void ShowHint(HintAnswer answer)
+    {
+        if (answer is TowerHintAnswer move) Manager?.ShowHintMove(move.Tower, move.Floor);
+    }
+
     private static KingTowerManager? Manager => KingTowerManager.instance;
 }

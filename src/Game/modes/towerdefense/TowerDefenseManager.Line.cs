@@ -30,9 +30,17 @@ public sealed partial class TowerDefenseManager
         if (input.GetMouseButton(0) && isClick) Stroke(game, input.PointerPosition);
     }
 
-    private void Press(GameController game, Vector2 screen)
+    // A stroke by mouse or keys puts away the line hint, a bought hint's hand and its lit points.
+    private void CloseLineHints()
     {
         TutorialUI.CloseHandHint(eTutorial.LineFillTD);
+        TutorialUI.CloseHandHint(eTutorial.Hint);
+        PutOutHintPoints();
+    }
+
+    private void Press(GameController game, Vector2 screen)
+    {
+        CloseLineHints();
         curPoint = null;
         var hit = PointUnder(game, screen);
         if (hit == null) return;
@@ -92,7 +100,7 @@ public sealed partial class TowerDefenseManager
         }
         var direction = KeyboardPick.Direction(key);
         if (direction == Vector2.Zero) return false;
-        TutorialUI.CloseHandHint(eTutorial.LineFillTD);
+        CloseLineHints();
         var head = points[^1];
         Point? best = null;
         var bestScore = float.PositiveInfinity;

@@ -294,7 +294,7 @@ public sealed partial class TowerDefenseManager : Behaviour
         resultPending = false;
         if (wallGate != null) World.Tweens.Kill(wallGate);
         var tutorial = UIManager.instance != null && UIManager.instance.tutorialPanel != null ? TutorialUI.Instance : null;
-        if (tutorial != null && tutorial.eTutorial == eTutorial.LineFillTD)
+        if (tutorial != null && tutorial.eTutorial is eTutorial.LineFillTD or eTutorial.Hint)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);

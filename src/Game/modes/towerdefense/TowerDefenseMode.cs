@@ -84,5 +84,17 @@ public sealed class TowerDefenseMode : GameMode
 
     public override string? RandomGesture(HeadlessGame game, SeededRandom random) => TowerDefenseGestures.Stroke(game, random);
 
+    public override LoseReason LoseReason =>
+        Manager is { endGame: true, dataLevel: { } level } manager ? TowerDefenseRules.LineLoss(level.amountSolider, manager.points.Count) : default;
+
+    public override bool HasHints => true;
+
+    public override Func<HintAnswer>? FindHint() => Playable && Manager is { } manager ? manager.LineSearch(manager.points) : null;
+
+    public override void ShowHint(HintAnswer answer)
+    {
+        if (answer is LineHintAnswer line) Manager?.ShowLineHint(line);
+    }
+
     private static TowerDefenseManager? Manager => TowerDefenseManager.instance;
 }

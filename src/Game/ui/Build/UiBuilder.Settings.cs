@@ -96,6 +96,12 @@ public static partial class UiBuilder
         labels.notification = notice.noticeTxt;
         var ok = f.Button("OkBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(420, 140), UiPalette.Green, UiPalette.GreenDeep, notice.PressedBackBtn);
         labels.okBtnNotification = f.Caption(ok, "OK", 80);
+        // Restart sits left of OK when it shows; OK then moves right.
+        var restart = f.Button("RestartBtn", b, UiFactory.Bottom, new Vector2(-190, 110), new Vector2(340, 140), UiPalette.Sky, UiPalette.SkyDeep, notice.PressedRestartFromNotice);
+        labels.restartNotice = f.Caption(restart, "Restart", 70);
+        notice.restartBtn = restart.GameObject;
+        notice.okBtn = ok.GameObject.GetComponent<RectTransform>();
+        restart.GameObject.SetActive(false);
         notice.popup = b;
         ui.noticePanel = panel;
         panel.SetActive(false);
