@@ -70,6 +70,21 @@ public class DesktopOptionsTests
             Assert.Contains(name, DesktopOptions.HelpText, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void HelpIsWrittenFromTheTable()
+    {
+        var help = DesktopOptions.HelpText;
+        var spellings = new HashSet<string>();
+        foreach (var option in DesktopOptionTable.All())
+        {
+            Assert.True(spellings.Add(option.Name), option.Name);
+            foreach (var alias in option.Aliases) Assert.True(spellings.Add(alias), alias);
+            if (option.Hidden) Assert.DoesNotContain(option.Name, help, StringComparison.Ordinal);
+            else Assert.Contains("\n  " + option.Name + (option.Argument == null ? " " : " " + option.Argument + " "), help, StringComparison.Ordinal);
+        }
+        foreach (var mode in GameMode.All) Assert.Contains(mode.PlayName, help, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("ru_RU.UTF-8", "Russian")]
     [InlineData("de_DE", "German")]

@@ -1,6 +1,3 @@
-using LegionTrio.Hosting;
-using Tarsk.Bridge;
-
 namespace LegionTrio.Desktop.Platform;
 
 /// <summary>What the command line asks of this run.</summary>
@@ -35,150 +32,29 @@ public sealed class DesktopOptions
     /// <summary>Log lines also on the terminal (they always go to the log file).</summary>
     public bool Verbose { get; set; }
 
-    public const string HelpText =
-        """
-        Legion Trio
-
-        Usage: LegionTrio.Desktop [options]
-
-          --data-dir DIR         keep saves, settings and window state in DIR
-          --windowed WxH         open a window of W by H pixels (default 540x960)
-          --fullscreen           start in fullscreen (F11 toggles)
-          --no-pause             keep running when the window loses focus
-          --no-audio             play without sound
-          --screenshot FILE      render the frames given by --frames at 1/60 s each, save the window as PNG, exit
-          --frames N             frames to render before the screenshot (default 60)
-          --gallery [N]          show the figure gallery (N figures; every kind once when left out)
-          --play MODE:N          open level N of korvale, towerdefense or kingtower right after loading
-          --solve                with --play, play the level's solution
-          --open SCREEN          open a screen once the home screen shows: settings, pause (also over the --play
-                                 level once it takes input), testpanel (the ad test panel), rewarded,
-                                 interstitial or review (the services' cards); home, with --solve, presses Home
-                                 on the win popup (the home screen after a win)
-          --remote-config URL    fetch the remote settings from this https address (also from the
-                                 environment variable LEGION_TRIO_REMOTE_CONFIG)
-          --verbose              print the log lines on the terminal too (they always go to the log file)
-          --bench-frames N       time N frames of the current view against N empty frames and print the figures
-          --bench-after N        with --bench-frames, play N frames of the settled view before timing (a fight)
-          --help                 show this text
-
-        Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel; on the home screen Left/Right and the wheel change the mode.
-        """;
+    /// <summary>The text --help prints, written from the options table.</summary>
+    public static string HelpText => DesktopOptionTable.HelpText();
 
     /// <summary>Parses the arguments; a bad one gives an error text and null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new DesktopOptions();
+        var options = DesktopOptionTable.All();
+        var reader = new OptionArguments(args);
         error = null;
-        for (var i = 0; i < args.Count; i++)
+        while (reader.TryTake(out var arg))
         {
-            var a = args[i];
-            string? Next()
-            {
-                if (i + 1 >= args.Count) return null;
-                return args[++i];
-            }
-
-            switch (a)
-            {
-                case "--help" or "-h" or "-?":
-                    o.ShowHelp = true;
-                    break;
-                case "--data-dir":
-                    o.DataDirectory = Next();
-                    if (string.IsNullOrWhiteSpace(o.DataDirectory)) return Fail(out error, "--data-dir needs a folder");
-                    break;
-                case "--windowed":
-                {
-                    var v = Next();
-                    if (!TryParseSize(v, out var w, out var h)) return Fail(out error, $"--windowed needs WxH, got \"{v}\"");
-                    o.WindowWidth = w;
-                    o.WindowHeight = h;
-                    break;
-                }
-                case "--fullscreen":
-                    o.Fullscreen = true;
-                    break;
-                case "--no-pause":
-                    o.NoPause = true;
-                    break;
-                case "--no-audio":
-                    o.NoAudio = true;
-                    break;
-                case "--screenshot":
-                    o.ScreenshotFile = Next();
-                    if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) return Fail(out error, "--screenshot needs a file");
-                    break;
-                case "--frames":
-                    if (!TryPositive(Next(), out var frames)) return Fail(out error, "--frames needs a positive number");
-                    o.Frames = frames;
-                    break;
-                case "--gallery":
-                    o.Gallery = 0;
-                    if (i + 1 < args.Count && int.TryParse(args[i + 1], out var n) && n >= 0)
-                    {
-                        o.Gallery = n;
-                        i++;
-                    }
-                    break;
-                case "--play":
-                    o.Play = Next();
-                    if (!IsPlayTarget(o.Play)) return Fail(out error, $"--play needs {LegionTrio.Hosting.SessionDirector.PlayForms()}, got \"{o.Play}\"");
-                    break;
-                case "--solve":
-                    o.Solve = true;
-                    break;
-                case "--open":
-                    o.Open = Next();
-                    if (o.Open == null || Array.IndexOf(SessionDirector.OpenNames, o.Open) < 0)
-                        return Fail(out error, $"--open needs one of {string.Join(", ", SessionDirector.OpenNames)}, got \"{o.Open}\"");
-                    break;
-                case "--remote-config":
-                    o.RemoteConfigUrl = Next();
-                    if (!SafeAddress.TryParse(o.RemoteConfigUrl, true, out _))
-                        return Fail(out error, $"--remote-config needs an https address, got \"{o.RemoteConfigUrl}\"");
-                    break;
-                case "--allow-loopback-http":
-                    o.AllowLoopbackHttp = true;
-                    break;
-                case "--bench-frames":
-                    if (!TryPositive(Next(), out var bench)) return Fail(out error, "--bench-frames needs a positive number");
-                    o.BenchFrames = bench;
-                    break;
-                case "--bench-after":
-                    if (!TryPositive(Next(), out var after)) return Fail(out error, "--bench-after needs a positive number of frames");
-                    o.BenchAfter = after;
-                    break;
-                case "--verbose":
-                    o.Verbose = true;
-                    break;
-                case "--resize-to":
-                {
-                    var v = Next();
-                    if (!TryParseSize(v, out var w, out var h)) return Fail(out error, $"--resize-to needs WxH, got \"{v}\"");
-                    o.ResizeWidth = w;
-                    o.ResizeHeight = h;
-                    break;
-                }
-                case "--test-scene":
-                    o.TestScene = Next();
-                    if (o.TestScene is not ("text" or "box")) return Fail(out error, "--test-scene needs text or box");
-                    break;
-                default:
-                    return Fail(out error, $"Unknown option \"{a}\" (see --help)");
-            }
+            if (DesktopOptionTable.Find(options, arg) is not { } option) error = $"Unknown option \"{arg}\" (see --help)";
+            else error = option.Apply(o, reader);
+            if (error != null) return null;
         }
-        if (o.Solve && o.Play == null) return Fail(out error, "--solve needs --play");
+        if (o.Solve && o.Play == null)
+        {
+            error = "--solve needs --play";
+            return null;
+        }
         return o;
     }
-
-    private static DesktopOptions? Fail(out string error, string message)
-    {
-        error = message;
-        return null;
-    }
-
-    private static bool TryPositive(string? s, out int value) => int.TryParse(s, out value) && value > 0;
 
     public static bool TryParseSize(string? s, out int w, out int h)
     {
@@ -187,11 +63,5 @@ public sealed class DesktopOptions
         var parts = s.Split('x', 'X');
         return parts.Length == 2 && int.TryParse(parts[0], out w) && int.TryParse(parts[1], out h)
             && w >= 64 && h >= 64 && w <= 16384 && h <= 16384;
-    }
-
-    private static bool IsPlayTarget(string? s)
-    {
-        if (s == null) return false;
-        return LegionTrio.Hosting.SessionDirector.TryParse(s, out _, out _);
     }
 }

@@ -1,0 +1,152 @@
+using System.Text;
+using LegionTrio.Hosting;
+using Tarsk.Bridge;
+
+namespace LegionTrio.Desktop.Platform;
+
+/// <summary>Every command-line option once: the parser reads it and the help text is written from it.</summary>
+public static class DesktopOptionTable
+{
+    // The help's option column: two spaces, then name and argument padded to this width.
+    private const int NameColumn = 23;
+
+    private const string Keys =
+        "Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel; on the home screen Left/Right and the wheel change the mode.";
+
+    /// <summary>The options in the help's order. Built on each call: the --play line names the modes registered now.</summary>
+    public static IReadOnlyList<DesktopOption> All() => new[]
+    {
+        Text("--data-dir", "DIR", "keep saves, settings and window state in DIR",
+            (o, v) => { o.DataDirectory = v; return string.IsNullOrWhiteSpace(v) ? "--data-dir needs a folder" : null; }),
+        Size("--windowed", "open a window of W by H pixels (default 540x960)", (o, w, h) => { o.WindowWidth = w; o.WindowHeight = h; }),
+        Switch("--fullscreen", "start in fullscreen (F11 toggles)", o => o.Fullscreen = true),
+        Switch("--no-pause", "keep running when the window loses focus", o => o.NoPause = true),
+        Switch("--no-audio", "play without sound", o => o.NoAudio = true),
+        Text("--screenshot", "FILE", "render the frames given by --frames at 1/60 s each, save the window as PNG, exit",
+            (o, v) => { o.ScreenshotFile = v; return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file" : null; }),
+        Positive("--frames", "frames to render before the screenshot (default 60)", "--frames needs a positive number", (o, n) => o.Frames = n),
+        new DesktopOption
+        {
+            Name = "--gallery",
+            Argument = "[N]",
+            Help = "show the figure gallery (N figures; every kind once when left out)",
+            Apply = (o, args) => { o.Gallery = args.TryTakeCount(out var n) ? n : 0; return null; },
+        },
+        new DesktopOption
+        {
+            Name = "--play",
+            Argument = "MODE:N",
+            Help = $"open level N of {PlayNames()} right after loading",
+            Apply = (o, args) =>
+            {
+                o.Play = args.Next();
+                return o.Play != null && SessionDirector.TryParse(o.Play, out _, out _) ? null : $"--play needs {SessionDirector.PlayForms()}, got \"{o.Play}\"";
+            },
+        },
+        Switch("--solve", "with --play, play the level's solution", o => o.Solve = true),
+        Text("--open", "SCREEN",
+            """
+            open a screen once the home screen shows: settings, pause (also over the --play
+            level once it takes input), testpanel (the ad test panel), rewarded,
+            interstitial or review (the services' cards); home, with --solve, presses Home
+            on the win popup (the home screen after a win)
+            """,
+            (o, v) =>
+            {
+                o.Open = v;
+                return v != null && Array.IndexOf(SessionDirector.OpenNames, v) >= 0
+                    ? null : $"--open needs one of {string.Join(", ", SessionDirector.OpenNames)}, got \"{v}\"";
+            }),
+        Text("--remote-config", "URL",
+            """
+            fetch the remote settings from this https address (also from the
+            environment variable LEGION_TRIO_REMOTE_CONFIG)
+            """,
+            (o, v) =>
+            {
+                o.RemoteConfigUrl = v;
+                return SafeAddress.TryParse(v, true, out _) ? null : $"--remote-config needs an https address, got \"{v}\"";
+            }),
+        Switch("--verbose", "print the log lines on the terminal too (they always go to the log file)", o => o.Verbose = true),
+        Positive("--bench-frames", "time N frames of the current view against N empty frames and print the figures",
+            "--bench-frames needs a positive number", (o, n) => o.BenchFrames = n),
+        Positive("--bench-after", "with --bench-frames, play N frames of the settled view before timing (a fight)",
+            "--bench-after needs a positive number of frames", (o, n) => o.BenchAfter = n),
+        new DesktopOption { Name = "--help", Aliases = new[] { "-h", "-?" }, Help = "show this text", Apply = (o, _) => { o.ShowHelp = true; return null; } },
+        // For trying the services against a local test server: plain http to 127.0.0.1 is accepted.
+        Switch("--allow-loopback-http", null, o => o.AllowLoopbackHttp = true),
+        // The live resize test: a screenshot run resizes the window to this size halfway through.
+        Size("--resize-to", null, (o, w, h) => { o.ResizeWidth = w; o.ResizeHeight = h; }),
+        // A built-in scene for the window tests.
+        Text("--test-scene", "NAME", null,
+            (o, v) => { o.TestScene = v; return v is "text" or "box" ? null : "--test-scene needs text or box"; }),
+    };
+
+    public static DesktopOption? Find(IReadOnlyList<DesktopOption> options, string arg)
+    {
+        foreach (var option in options)
+            if (option.Answers(arg)) return option;
+        return null;
+    }
+
+    /// <summary>The text --help prints: every option that is not hidden, in the table's order, then the keys.</summary>
+    public static string HelpText()
+    {
+        var text = new StringBuilder();
+        text.Append("Legion Trio\n\nUsage: LegionTrio.Desktop [options]\n\n");
+        foreach (var option in All())
+        {
+            if (option.Help is not { } help) continue;
+            var column = (option.Argument == null ? option.Name : option.Name + " " + option.Argument).PadRight(NameColumn - 1) + " ";
+            foreach (var line in help.Split('\n'))
+            {
+                text.Append("  ").Append(column).Append(line).Append('\n');
+                column = new string(' ', NameColumn);
+            }
+        }
+        return text.Append('\n').Append(Keys).ToString();
+    }
+
+    // "korvale, towerdefense or kingtower", from the registry of modes.
+    private static string PlayNames()
+    {
+        var names = new List<string>();
+        foreach (var mode in GameMode.All) names.Add(mode.PlayName);
+        return names.Count < 2 ? string.Concat(names) : string.Join(", ", names.GetRange(0, names.Count - 1)) + " or " + names[^1];
+    }
+
+    private static DesktopOption Switch(string name, string? help, Action<DesktopOptions> set) =>
+        new() { Name = name, Help = help, Apply = (o, _) => { set(o); return null; } };
+
+    private static DesktopOption Text(string name, string argument, string? help, Func<DesktopOptions, string?, string?> set) =>
+        new() { Name = name, Argument = argument, Help = help, Apply = (o, args) => set(o, args.Next()) };
+
+    private static DesktopOption Positive(string name, string help, string error, Action<DesktopOptions, int> set) =>
+        new()
+        {
+            Name = name,
+            Argument = "N",
+            Help = help,
+            Apply = (o, args) =>
+            {
+                if (!int.TryParse(args.Next(), out var n) || n <= 0) return error;
+                set(o, n);
+                return null;
+            },
+        };
+
+    private static DesktopOption Size(string name, string? help, Action<DesktopOptions, int, int> set) =>
+        new()
+        {
+            Name = name,
+            Argument = "WxH",
+            Help = help,
+            Apply = (o, args) =>
+            {
+                var v = args.Next();
+                if (!DesktopOptions.TryParseSize(v, out var w, out var h)) return $"{name} needs WxH, got \"{v}\"";
+                set(o, w, h);
+                return null;
+            },
+        };
+}
