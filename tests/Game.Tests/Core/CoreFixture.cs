@@ -30,6 +30,6 @@ internal sealed class CoreFixture
         return Game;
     }
 
-    public IReadOnlyList<string> Events => Bridge.Analytics.Events;
+    public IReadOnlyList<string> Events => Bridge.AnalyticsEvents;
     public IReadOnlyList<string> Log => World.Log.Lines;
 }

@@ -91,7 +91,7 @@ public sealed class BridgeControllerTests : IDisposable
         bridge.TrackingDataGame("Complete_KV_10");
         bridge.TrackingDataGame("Say \"hi\"");
 
-        Assert.Equal(new[] { "Complete_KV_10", "Say \"hi\"" }, bridge.Analytics.Events);
+        Assert.Equal(new[] { "Complete_KV_10", "Say \"hi\"" }, bridge.AnalyticsEvents);
         var lines = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl"));
         Assert.Equal("{\"name\":\"Complete_KV_10\",\"time\":0.5}", lines[0]);
         Assert.Equal("{\"name\":\"Say \\u0022hi\\u0022\",\"time\":0.5}", lines[1]);
@@ -103,7 +103,7 @@ public sealed class BridgeControllerTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dataDir, "analytics.jsonl"));
         bridge.TrackingDataGame("A");
         bridge.TrackingDataGame("B");
-        Assert.Equal(new[] { "A", "B" }, bridge.Analytics.Events);
+        Assert.Equal(new[] { "A", "B" }, bridge.AnalyticsEvents);
         Assert.Single(world.Log.Lines, l => l.StartsWith("Analytics log", StringComparison.Ordinal));
     }
 

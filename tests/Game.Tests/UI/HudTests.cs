@@ -41,7 +41,7 @@ public sealed class HudTests
         Assert.Equal(levelTd, fx.Game.LevelPlayTowerDefense);
         Assert.False(fx.Manager.transitionCloud.ActiveSelf);
         Assert.Equal(!ended, fx.World.Log.Lines.Contains("=====Rewarded Show success!====="));
-        Assert.Equal(!ended, fx.Bridge.Analytics.Events.Contains("SkipLevel"));
+        Assert.Equal(!ended, fx.Bridge.AnalyticsEvents.Contains("SkipLevel"));
         // ... and the player is told no video was ready.
         Assert.Equal(!ended, fx.Manager.noticePanel.ActiveSelf);
     }
@@ -113,7 +113,7 @@ public sealed class HudTests
         fx.Game.LevelPlayKingTower = 5;
         fx.Ui.WinUI.OnStart();
 
-        Assert.Equal(new[] { "Complete_KV_5", "Complete_KV_10", "Complete_KT_5" }, fx.Bridge.Analytics.Events.Where(e => e.StartsWith("Complete", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "Complete_KV_5", "Complete_KV_10", "Complete_KT_5" }, fx.Bridge.AnalyticsEvents.Where(e => e.StartsWith("Complete", StringComparison.Ordinal)));
         Assert.Single(fx.World.Log.Lines, l => l == "=====Rate Success=====");
         Assert.Equal(1, fx.World.Prefs.GetInt("ActiveRate"));
     }

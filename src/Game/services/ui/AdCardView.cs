@@ -7,7 +7,8 @@ namespace LegionTrio;
 /// <summary>
 /// Draws the open ad card: the creative, the countdown, and the close button (an interstitial's once its
 /// countdown ran out; a rewarded card's at once, with the warning that closing early earns nothing).
-/// Polls the ad controller every frame and touches widgets only when what they show changes.
+/// Polls the ad network every frame (when it is one whose ads the game draws) and touches widgets only when
+/// what they show changes.
 /// </summary>
 public sealed class AdCardView : Behaviour
 {
@@ -31,14 +32,14 @@ public sealed class AdCardView : Behaviour
     private static readonly Vector2 InterstitialChipPosition = new(-200, -86);
     public ServiceTexts texts = null!;
 
-    private LocalAd? shown;
+    private IDrawnAd? shown;
     private int shownSeconds = -1;
     private bool shownCanClose;
     private bool shownEarned;
 
     protected override void Update()
     {
-        var ad = AdmobController.instance?.ShowingAd;
+        var ad = (AdmobController.instance?.Network as IDrawnAdNetwork)?.ShowingCard;
         if (ad != shown)
         {
             shown = ad;
@@ -51,7 +52,7 @@ public sealed class AdCardView : Behaviour
     /// <summary>Close button and Esc: closes the card when it may close.</summary>
     public void PressedCloseAd() => AdmobController.instance?.CloseShowingAd();
 
-    private void Open(LocalAd ad)
+    private void Open(IDrawnAd ad)
     {
         var (top, bottom) = AdCreativeArt.Colors(ad.Creative);
         box.Color = top;
@@ -78,7 +79,7 @@ public sealed class AdCardView : Behaviour
         card.SetActive(true);
     }
 
-    private void Refresh(LocalAd ad)
+    private void Refresh(IDrawnAd ad)
     {
         var seconds = (int)MathF.Ceiling(ad.Remaining);
         if (seconds != shownSeconds)
@@ -86,8 +87,7 @@ public sealed class AdCardView : Behaviour
             shownSeconds = seconds;
             countdownNumber.Text = NumberText.Of(seconds);
         }
-        var network = AdmobController.instance!.Network;
-        var total = ad.Format == AdFormat.Rewarded ? network.RewardedSeconds : network.InterstitialSeconds;
+        var total = ad.Duration;
         var done = total > 0 ? 1f - ad.Remaining / total : 1f;
         progressFill.SizeDelta = new Vector2(MathF.Max(40f, progressWidth * done), progressFill.SizeDelta.Y);
         if (ad.CanClose != shownCanClose)

@@ -48,7 +48,7 @@ public sealed class TestManager : Behaviour
         status.Text = ads.DescribeAds();
     }
 
-    private static int State(LocalAd? ad) => ad == null ? 15 : (int)ad.State;
+    private static int State(IAd? ad) => ad == null ? 15 : (int)ad.State;
 
     public void Open()
     {
