@@ -23,6 +23,8 @@ public static class LineFigures
                 {
                     Play(game, level, null);
                     game.Step(TowerDefenseManager.ResultDelay + 0.5f);
+                    // The first win of a run asks for a review; its card lies over the win popup.
+                    if (Tarsk.Bridge.RateController.instance?.prompt.IsOpen == true) game.Click("PressedNotNowReview");
                     game.Click("PressedHomeBtn");
                     game.Step(2f);
                     game.OpenLevel(eMode.TowerDefense, level);

@@ -32,6 +32,8 @@ public sealed class DesktopHost
     private readonly bool echo;
     private readonly MouseInput mouse = new();
     private readonly KeyPresses keys = new();
+    private readonly NetworkState network = new();
+    private bool? reportedReachable;
     private GameSession? session;
     private World world = null!;
     private SceneRenderer scene = null!;
@@ -118,8 +120,10 @@ public sealed class DesktopHost
             if (options.ScreenshotFile is { } shot) return ScreenshotRun.Run(this, options, shot);
             var pacer = new FramePacer();
             Action poll = PollInput;
-            while (!Raylib.WindowShouldClose() && !quitRequested)
+            var frame = 0;
+            while (!Raylib.WindowShouldClose() && !quitRequested && !world.Application.QuitRequested)
             {
+                PressScripted(++frame);
                 Frame(pacer.BeginFrame(MaxStep), capture: null);
                 window.Track();
                 // Between frames the window's events are read every millisecond, so short clicks and keys count.
@@ -131,6 +135,7 @@ public sealed class DesktopHost
         {
             audio?.Dispose();
             session?.Dispose();
+            network.Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             scene?.Dispose();
             ui?.Dispose();
@@ -182,7 +187,10 @@ public sealed class DesktopHost
             {
                 RemoteConfigUrl = options.RemoteConfigUrl ?? Environment.GetEnvironmentVariable(Tarsk.Bridge.ServiceSettings.RemoteConfigEnvironmentVariable),
                 AllowLoopbackHttp = options.AllowLoopbackHttp,
+                StoreUrl = options.StoreUrl ?? Environment.GetEnvironmentVariable(Tarsk.Bridge.ServiceSettings.StoreUrlEnvironmentVariable),
+                DeveloperTools = options.Developer,
             },
+            NetworkReachable = Reachable,
         });
         world = session.World;
         world.Audio.RecordPlays = false;
@@ -211,6 +219,7 @@ public sealed class DesktopHost
     {
         HandleKeys();
         FollowFocus();
+        FollowNetwork();
         var paused = GamePaused;
         if (paused != wasPaused)
         {
@@ -289,6 +298,18 @@ public sealed class DesktopHost
         hadFocus = focused;
     }
 
+    // The machine's network state reaches the game every frame; the ad network and the retry rules follow it.
+    private void FollowNetwork()
+    {
+        var reachable = Reachable;
+        world.Application.NetworkReachable = reachable;
+        if (reportedReachable == reachable) return;
+        reportedReachable = reachable;
+        Log(reachable ? "Network: reachable" : "Network: not reachable (no interface with a gateway is up); ads wait, downloads fail and retry later");
+    }
+
+    private bool Reachable => !options.Offline && network.Reachable;
+
     public Letterbox CurrentLetterbox() => Letterbox.Fit(window.Width, window.Height, target.Texture.Width, target.Texture.Height);
 
     /// <summary>
@@ -338,5 +359,32 @@ public sealed class DesktopHost
         if (capture != null) WindowCapture.Save(capture);
         Raylib.EndDrawing();
         SampleInput();
+    }
+
+    private readonly List<Button> scratchButtons = new();
+
+    // --press NAME@FRAME: a key goes the way a real key press goes; a button (by its handler) is clicked with the pointer.
+    public void PressScripted(int frame)
+    {
+        foreach (var (name, at) in options.Presses)
+        {
+            if (at != frame) continue;
+            if (KeyPresses.TryNamed(name, out var key))
+            {
+                keys.Note(key);
+                continue;
+            }
+            try
+            {
+                var centre = ButtonLookup.CentreOf(world, name, scratchButtons);
+                world.Input.FeedDown(0, centre);
+                world.Input.FeedUp(0);
+                Log($"Pressed {name} at frame {frame}");
+            }
+            catch (InvalidOperationException e)
+            {
+                Log($"Cannot press {name} at frame {frame}: {e.Message}");
+            }
+        }
     }
 }

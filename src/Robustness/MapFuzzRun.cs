@@ -124,7 +124,12 @@ public static class MapFuzzRun
                 if (!AtHome(ui)) throw new InvalidOperationException("Over the home screen: " + OpenPanels(ui));
                 return;
             }
-            if (frame % 30 == 0 && !ui.transitionCloud.ActiveSelf) KeyActions.Back(game.World);
+            // Esc closes what is open and pauses a level; the pause popup's Home leaves it.
+            if (frame % 30 == 0 && !ui.transitionCloud.ActiveSelf)
+            {
+                if (ui.IsPaused && ui.ingamePanel.ActiveSelf) PauseUI.Instance!.PressedPauseHomeBtn();
+                else KeyActions.Back(game.World);
+            }
             game.Step(HeadlessGame.FrameSeconds);
         }
         throw new InvalidOperationException("The game did not get back to the home screen");

@@ -12,6 +12,7 @@ public class DesktopOptionsTests
             "--data-dir", "/tmp/x", "--windowed", "600x1000", "--fullscreen", "--no-pause", "--no-audio",
             "--screenshot", "a.png", "--frames", "12", "--gallery", "64", "--play", "korvale:3", "--solve", "--bench-frames", "300",
             "--open", "testpanel", "--remote-config", "https://settings.legiontrio.example/c", "--allow-loopback-http",
+            "--developer", "--offline", "--store-url", "https://store.legiontrio.example/game", "--press", "Escape@120",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -24,7 +25,9 @@ public class DesktopOptionsTests
         Assert.Equal(300, o.BenchFrames);
         Assert.Equal("testpanel", o.Open);
         Assert.Equal("https://settings.legiontrio.example/c", o.RemoteConfigUrl);
-        Assert.True(o.AllowLoopbackHttp);
+        Assert.True(o.AllowLoopbackHttp && o.Developer && o.Offline);
+        Assert.Equal("https://store.legiontrio.example/game", o.StoreUrl);
+        Assert.Equal(new[] { ("Escape", 120) }, o.Presses);
     }
 
     [Fact]
@@ -51,6 +54,9 @@ public class DesktopOptionsTests
     [InlineData("--open", "everything")]
     [InlineData("--remote-config", "http://settings.legiontrio.example/c")]
     [InlineData("--remote-config", "file:///etc/passwd")]
+    [InlineData("--store-url", "http://store.legiontrio.example/game")]
+    [InlineData("--press", "Escape")]
+    [InlineData("--press", "Escape@0")]
     public void RefusesBadArguments(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -66,8 +72,12 @@ public class DesktopOptionsTests
     [Fact]
     public void HelpListsTheOptions()
     {
-        foreach (var name in new[] { "--data-dir", "--windowed", "--fullscreen", "--no-pause", "--no-audio", "--screenshot", "--frames", "--gallery", "--play", "--solve", "--bench-frames" })
+        foreach (var name in new[] { "--data-dir", "--windowed", "--fullscreen", "--no-pause", "--no-audio", "--screenshot", "--frames", "--gallery", "--play", "--solve", "--bench-frames",
+            "--allow-loopback-http", "--developer", "--store-url", "--offline", "--remote-config", "--open" })
             Assert.Contains(name, DesktopOptions.HelpText, StringComparison.Ordinal);
+        // The keys a player reaches for are listed too.
+        foreach (var key in new[] { "Esc", "P ", "F11", "F9", "Left/Right", "wheel" })
+            Assert.Contains(key, DesktopOptions.HelpText, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -11,7 +11,12 @@ public static class DesktopOptionTable
     private const int NameColumn = 23;
 
     private const string Keys =
-        "Keys: Esc back, P pause, F11 fullscreen, F9 ad test panel; on the home screen Left/Right and the wheel change the mode.";
+        """
+        Keys: Esc closes the popup on top, pauses a level (Esc again resumes) and on the home screen asks
+        whether to quit; P pauses; F11 toggles fullscreen; F9 opens the ad test panel (with --developer).
+        On the home screen Left/Right, the wheel, a swipe, an edge tap or a click on a neighbouring icon
+        change the mode; in a level the wheel zooms and a drag pans.
+        """;
 
     /// <summary>The options in the help's order. Built on each call: the --play line names the modes registered now.</summary>
     public static IReadOnlyList<DesktopOption> All() => new[]
@@ -67,14 +72,34 @@ public static class DesktopOptionTable
                 o.RemoteConfigUrl = v;
                 return SafeAddress.TryParse(v, true, out _) ? null : $"--remote-config needs an https address, got \"{v}\"";
             }),
+        Switch("--allow-loopback-http", "also accept plain http to 127.0.0.1 (a local test server for the services)", o => o.AllowLoopbackHttp = true),
+        Text("--store-url", "URL",
+            """
+            the game's store page (https), opened by Settings' Rate (also from the
+            environment variable LEGION_TRIO_STORE_URL); without it Rate shows the
+            in-game review card
+            """,
+            (o, v) =>
+            {
+                o.StoreUrl = v;
+                return SafeAddress.TryParse(v, false, out _) ? null : $"--store-url needs an https address, got \"{v}\"";
+            }),
+        Switch("--offline", "play as if the machine had no network (no ad cards load, retries wait)", o => o.Offline = true),
+        Switch("--developer", "developer tools: the ad test panel (F9 or --open testpanel)", o => o.Developer = true),
         Switch("--verbose", "print the log lines on the terminal too (they always go to the log file)", o => o.Verbose = true),
         Positive("--bench-frames", "time N frames of the current view against N empty frames and print the figures",
             "--bench-frames needs a positive number", (o, n) => o.BenchFrames = n),
         Positive("--bench-after", "with --bench-frames, play N frames of the settled view before timing (a fight)",
             "--bench-after needs a positive number of frames", (o, n) => o.BenchAfter = n),
         new DesktopOption { Name = "--help", Aliases = new[] { "-h", "-?" }, Help = "show this text", Apply = (o, _) => { o.ShowHelp = true; return null; } },
-        // For trying the services against a local test server: plain http to 127.0.0.1 is accepted.
-        Switch("--allow-loopback-http", null, o => o.AllowLoopbackHttp = true),
+        // For screenshots: keys (Escape, P, Left, Right, F9) or buttons (by handler name) pressed at given frames.
+        Text("--press", "NAME@FRAME", null, (o, v) =>
+        {
+            var at = v?.LastIndexOf('@') ?? -1;
+            if (v == null || at <= 0 || !int.TryParse(v[(at + 1)..], out var frame) || frame <= 0) return $"--press needs NAME@FRAME, got \"{v}\"";
+            o.Presses.Add((v[..at], frame));
+            return null;
+        }),
         // The live resize test: a screenshot run resizes the window to this size halfway through.
         Size("--resize-to", null, (o, w, h) => { o.ResizeWidth = w; o.ResizeHeight = h; }),
         // A built-in scene for the window tests.

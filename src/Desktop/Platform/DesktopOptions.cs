@@ -18,8 +18,16 @@ public sealed class DesktopOptions
     public string? Open { get; set; }
     /// <summary>Address of the remote settings; the environment variable of the same meaning is read when this is unset.</summary>
     public string? RemoteConfigUrl { get; set; }
-    /// <summary>Hidden, for trying the services against a local test server: plain http to 127.0.0.1 is accepted.</summary>
+    /// <summary>For trying the services against a local test server: plain http to 127.0.0.1 is accepted.</summary>
     public bool AllowLoopbackHttp { get; set; }
+    /// <summary>The developer switch: the ad test panel (F9, --open testpanel) may open.</summary>
+    public bool Developer { get; set; }
+    /// <summary>The game's store page, opened by Settings' Rate; the environment variable of the same meaning is read when unset.</summary>
+    public string? StoreUrl { get; set; }
+    /// <summary>Play as if the machine had no network, whatever its state.</summary>
+    public bool Offline { get; set; }
+    /// <summary>Hidden, for screenshots: keys (Escape, P, Left, Right, F9) or buttons (by handler name) pressed at given frames.</summary>
+    public List<(string Name, int Frame)> Presses { get; } = new();
     public int? BenchFrames { get; set; }
     /// <summary>Frames played after the view settles before the timed frames begin.</summary>
     public int BenchAfter { get; set; }

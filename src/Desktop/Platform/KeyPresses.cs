@@ -29,6 +29,22 @@ public sealed class KeyPresses
         }
     }
 
+    /// <summary>The host's keys by the names scripted runs use ("Escape", "P", "Left", "Right", "F9", "F11").</summary>
+    public static bool TryNamed(string name, out KeyboardKey key)
+    {
+        key = name switch
+        {
+            "Escape" => KeyboardKey.Escape,
+            "P" => KeyboardKey.P,
+            "Left" => KeyboardKey.Left,
+            "Right" => KeyboardKey.Right,
+            "F9" => KeyboardKey.F9,
+            "F11" => KeyboardKey.F11,
+            _ => KeyboardKey.Null,
+        };
+        return key != KeyboardKey.Null;
+    }
+
     /// <summary>The keys pressed since the last call, each once.</summary>
     public (bool Fullscreen, bool Pause, bool Back, bool TestPanel) Take()
     {

@@ -15,6 +15,7 @@ public static class ScreenshotRun
         for (var i = 1; i < frames; i++)
         {
             if (i == frames / 2 && options.ResizeWidth is int rw && options.ResizeHeight is int rh) host.Window.Resize(rw, rh);
+            host.PressScripted(i);
             host.Frame(DesktopHost.FixedStep, capture: null);
         }
         // Read before the capture, whose picture and encoder buffers are no part of the game's own memory.

@@ -63,6 +63,11 @@ public sealed class AppEnvironment
         return wanted;
     }
 
+    /// <summary>Set when the player chose to quit; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Opens an address in the browser. Only absolute http and https addresses are passed on.</summary>
     public bool OpenUrl(string address)
     {

@@ -10,6 +10,8 @@ public sealed class HeadlessOptions
     public int ScreenHeight { get; init; } = 1280;
     public string SystemLanguage { get; init; } = "English";
     public IReadOnlyDictionary<string, string> ResourceOverrides { get; init; } = new Dictionary<string, string>();
+    /// <summary>As the developer switch: the ad test panel may open.</summary>
+    public bool DeveloperTools { get; init; }
 }
 
 /// <summary>The game without a window: fixed 1/60 s frames and a scripted pointer.</summary>
@@ -36,6 +38,7 @@ public sealed class HeadlessGame : IDisposable
             ScreenHeight = options.ScreenHeight,
             SystemLanguage = options.SystemLanguage,
             ResourceOverrides = options.ResourceOverrides,
+            Services = new Tarsk.Bridge.ServiceSettings { DeveloperTools = options.DeveloperTools },
         });
         var game = new HeadlessGame(session);
         var frames = 0;
@@ -69,23 +72,32 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Taps the one visible button whose click handler is the method of that name.</summary>
-    public void Click(string handlerName)
+    public void Click(string handlerName) => Tap(ButtonLookup.CentreOf(World, handlerName, buttons));
+
+    /// <summary>
+    /// One press and release of a named key as the desktop window passes it on, then one frame: "Escape", "P",
+    /// "Left", "Right", "F9"; "F11" (the window's own) changes nothing here. Other names throw.
+    /// </summary>
+    public void Key(string name)
     {
-        buttons.Clear();
-        foreach (var root in World.Roots)
-            root.GetComponentsInChildren(buttons);
-        Button? found = null;
-        foreach (var b in buttons)
+        switch (name)
         {
-            if (!b.GameObject.ActiveInHierarchy || !b.Interactable || b.HandlerName != handlerName) continue;
-            if (found != null) throw new InvalidOperationException($"Several visible buttons handle {handlerName}");
-            found = b;
+            case "Escape": KeyActions.Back(World); break;
+            case "P": KeyActions.Pause(); break;
+            case "F9": KeyActions.TestPanel(); break;
+            case "Left": World.Input.FeedHorizontalStep(-1); break;
+            case "Right": World.Input.FeedHorizontalStep(1); break;
+            case "F11": break;
+            default: throw new ArgumentException($"The game takes no key \"{name}\"", nameof(name));
         }
-        buttons.Clear();
-        if (found == null) throw new InvalidOperationException($"No visible button handles {handlerName}");
-        var rect = found.GameObject.GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException($"Button {found.GameObject.Name} has no rectangle");
-        Tap(rect.ScreenRect.Center);
+        Frame();
+    }
+
+    /// <summary>Mouse wheel steps (positive away from the player) at the pointer's position, then one frame.</summary>
+    public void Wheel(float steps)
+    {
+        World.Input.FeedWheel(steps);
+        Frame();
     }
 
     public Vector2 WorldToScreen(Vector3 world)

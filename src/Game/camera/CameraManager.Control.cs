@@ -10,10 +10,9 @@ public sealed partial class CameraManager
     {
         FollowScreenShape();
         var game = GameController.instance;
-        // A gesture of the mode (a rope in hand, a soldier dragged) holds the pointer, and behind the pause popup
-        // the view holds still.
-        var paused = UIManager.instance is { } ui && ui.IsPaused;
-        if (game != null && !paused && GameMode.Of(game.EMode) is { CameraControl: true, GestureHeld: false } && canControlCamera) ControlCamera();
+        // A gesture of the mode (a rope in hand, a soldier dragged) holds the pointer, and behind a modal screen
+        // (an ad card, a popup, the pause popup) the view holds still.
+        if (game != null && !ModalScreens.HoldInput() && GameMode.Of(game.EMode) is { CameraControl: true, GestureHeld: false } && canControlCamera) ControlCamera();
         if (World.Input.PointerUp)
         {
             isClick = false;

@@ -37,5 +37,8 @@ public static class BuiltInTexts
         paused = "Paused",
         resume = "Resume",
         tutRetry = "The way is still shut. Drag the rope end to the post the hand shows.",
+        quitTitle = "Quit?",
+        quit = "Quit",
+        cancel = "Cancel",
     };
 }

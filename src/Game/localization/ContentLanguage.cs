@@ -35,6 +35,9 @@ public sealed class ContentLanguage
     public string paused = "";
     public string resume = "";
     public string tutRetry = "";
+    public string quitTitle = "";
+    public string quit = "";
+    public string cancel = "";
 
     /// <summary>The names of the texts, as written in the language file.</summary>
     public static readonly IReadOnlyList<string> Keys = new[]
@@ -71,6 +74,9 @@ public sealed class ContentLanguage
         "paused",
         "resume",
         "tutRetry",
+        "quitTitle",
+        "quit",
+        "cancel",
     };
 
     /// <summary>The text stored under <paramref name="key"/>, or null for an unknown key.</summary>
@@ -108,6 +114,9 @@ public sealed class ContentLanguage
         "paused" => paused,
         "resume" => resume,
         "tutRetry" => tutRetry,
+        "quitTitle" => quitTitle,
+        "quit" => quit,
+        "cancel" => cancel,
         _ => null,
     };
 
@@ -148,6 +157,9 @@ public sealed class ContentLanguage
             case "paused": paused = value; return true;
             case "resume": resume = value; return true;
             case "tutRetry": tutRetry = value; return true;
+            case "quitTitle": quitTitle = value; return true;
+            case "quit": quit = value; return true;
+            case "cancel": cancel = value; return true;
             default: return false;
         }
     }

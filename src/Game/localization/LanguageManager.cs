@@ -56,6 +56,10 @@ public sealed partial class LanguageManager : Behaviour
     public TextLabel pausedTitle = null!;
     public TextLabel resumeBtn = null!;
     public TextLabel homePause = null!;
+    // The quit prompt of the home screen.
+    public TextLabel quitTitle = null!;
+    public TextLabel quitBtn = null!;
+    public TextLabel cancelQuitBtn = null!;
 
     private Coroutine? textRoutine;
     private int reportedBadLanguage = -1;
@@ -101,6 +105,9 @@ public sealed partial class LanguageManager : Behaviour
         Put(pausedTitle, c.paused);
         Put(resumeBtn, c.resume);
         Put(homePause, c.home);
+        Put(quitTitle, c.quitTitle);
+        Put(quitBtn, c.quit);
+        Put(cancelQuitBtn, c.cancel);
 
         yield return SecondHalfDelay;
 

@@ -49,6 +49,8 @@ public sealed class AdmobController : Behaviour
     public bool rewardedVideoFailedToLoad;
     public bool bannerFailedToLoad;
     public bool startShow;
+    /// <summary>Why the last show request showed nothing ("" when it showed a card), for the facade's log line.</summary>
+    public string lastRefusal = "";
 
     private IAdNetwork? network;
     private bool loadsDue;
@@ -62,8 +64,9 @@ public sealed class AdmobController : Behaviour
 
     public float TimeShowAdDefault
     {
-        get => World.Prefs.GetFloat(TimeShowAdDefaultKey, FileData.DefaultInterval);
-        set => World.Prefs.SetFloat(TimeShowAdDefaultKey, value);
+        // Held to its limits again as it is read: a prefs file edited or left by an older build may hold anything.
+        get => FileData.ClampInterval(World.Prefs.GetFloat(TimeShowAdDefaultKey, FileData.DefaultInterval));
+        set => World.Prefs.SetFloat(TimeShowAdDefaultKey, FileData.ClampInterval(value));
     }
 
     public int OpenAdsOnAwake
@@ -150,8 +153,13 @@ public sealed class AdmobController : Behaviour
     public bool ShowBanner()
     {
         World.Log.Write("Show banner requested");
-        if (bannerView == null || !bannerLoaded) return false;
+        if (bannerView == null || !bannerLoaded)
+        {
+            lastRefusal = "no banner loaded";
+            return false;
+        }
         bannerView.SetVisible(true);
+        lastRefusal = "";
         return true;
     }
 
@@ -178,6 +186,7 @@ public sealed class AdmobController : Behaviour
         onIntersitialClose = onCloseEvent;
         if (interstitial == null || !interstitial.IsLoaded())
         {
+            lastRefusal = "no interstitial loaded";
             World.Log.Write("Interstitial is not ready yet");
             RunOnce(ref onIntersitialClose);
             return false;
@@ -186,11 +195,14 @@ public sealed class AdmobController : Behaviour
         {
             startShow = true;
             lastTimeShowAds = Now;
+            lastRefusal = "";
             World.Log.Write("Showing an interstitial");
             interstitial.Show();
             HoldPlay();
             return true;
         }
+        lastRefusal = "held back by pacing, " + (Now - lastTimeShowAds).ToString("0.#", CultureInfo.InvariantCulture) + " s of "
+            + TimeShowAdDefault.ToString("0.#", CultureInfo.InvariantCulture) + " s since the last ad";
         if (onIntersitialClose != null)
             World.Log.Write("Time delay:" + (Now - lastTimeShowAds).ToString("0.##", CultureInfo.InvariantCulture));
         RunOnce(ref onIntersitialClose);
@@ -206,11 +218,13 @@ public sealed class AdmobController : Behaviour
         isrewardcompleted = false;
         if (rewardedVideo != null && rewardedVideo.IsLoaded())
         {
+            lastRefusal = "";
             World.Log.Write("Showing a rewarded ad");
             rewardedVideo.Show();
             HoldPlay();
             return true;
         }
+        lastRefusal = "no rewarded ad loaded";
         World.Log.Write("Reward based video ad is not ready yet");
         onRewardedComplete = null;
         RunOnce(ref onRewardClose);
@@ -219,6 +233,19 @@ public sealed class AdmobController : Behaviour
 
     /// <summary>The card's close button (and Esc): closes the open card when it may close.</summary>
     public bool CloseShowingAd() => ShowingAd?.Close() ?? false;
+
+    /// <summary>
+    /// The player clicked the open card through (Play now): it closes whatever its countdown says (a rewarded card
+    /// before its end earns nothing), and the request's callback runs now, so the click's own action comes after it.
+    /// </summary>
+    public bool ClickShowingAd()
+    {
+        if (ShowingAd is not { } ad) return false;
+        World.Log.Write($"{ad.Format} card clicked through");
+        if (!ad.Close(clickedThrough: true)) return false;
+        HandBackClosedCards();
+        return true;
+    }
 
     protected override void Update()
     {
@@ -253,6 +280,12 @@ public sealed class AdmobController : Behaviour
                 Invoke(nameof(LoadBanner), bannerReloadTime);
             }
         }
+        HandBackClosedCards();
+    }
+
+    // A closed card's callback: from the frame's update, or at once after a click through.
+    private void HandBackClosedCards()
+    {
         if (isinterstitialclosed)
         {
             isinterstitialclosed = false;
@@ -285,6 +318,7 @@ public sealed class AdmobController : Behaviour
     private bool RefuseWhileOpen(GameEvent? onClose)
     {
         if (ShowingAd == null) return false;
+        lastRefusal = "another card is open";
         World.Log.Write("An ad is already on screen; this request is answered at once");
         GameEvent.InvokeIfAny(onClose);
         return true;

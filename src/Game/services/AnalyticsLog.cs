@@ -17,6 +17,9 @@ public sealed class AnalyticsLog : IAnalyticsSink
     public const string RotatedFileName = "analytics.1.jsonl";
     public const long MaxFileBytes = 1024 * 1024;
 
+    // A JSON-lines reader takes a byte-order mark for part of the first line.
+    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly World world;
     private bool writeFailed;
     private long fileBytes = -1;
@@ -43,7 +46,7 @@ public sealed class AnalyticsLog : IAnalyticsSink
                 File.Move(FilePath, Path.Combine(Path.GetDirectoryName(FilePath)!, RotatedFileName), overwrite: true);
                 fileBytes = 0;
             }
-            File.AppendAllText(FilePath, line, Encoding.UTF8);
+            File.AppendAllText(FilePath, line, NoByteOrderMark);
             fileBytes += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,7 +6,8 @@ namespace Tarsk.Bridge;
 
 /// <summary>
 /// The one entry point of game code into ads, review, links and analytics. It holds no rule about when ads may
-/// appear: callers check the game's rule, the ad controller its pacing. Every operation logs its line first.
+/// appear: callers check the game's rule, the ad controller its pacing. Every operation logs one line; a show
+/// request's line says whether a card really showed, or why not.
 /// </summary>
 public sealed partial class BridgeController : Behaviour
 {
@@ -35,9 +36,9 @@ public sealed partial class BridgeController : Behaviour
     }
 
     /// <summary>
-    /// Builds the services root: the facade, the ad controller, review and links, cross-promotion, and the
-    /// root that fetches the remote settings (last, so everything it feeds exists when it starts). The
-    /// providers the settings name replace the local ad network, analytics log and remote settings.
+    /// Builds the services root: the facade, the ad controller, review and links, cross-promotion, the social
+    /// component (a child), and the root that fetches the remote settings (last, so everything it feeds exists
+    /// when it starts). The providers the settings name replace the local ad network, analytics log and remote settings.
     /// </summary>
     public static BridgeController Create(World world, Transform? parent = null, ServiceSettings? settings = null)
     {
@@ -51,16 +52,13 @@ public sealed partial class BridgeController : Behaviour
             bridge.community = go.AddComponent<CommunityController>();
             go.AddComponent<RateController>();
             go.AddComponent<CrossPromotionController>();
+            world.CreateObject("Social", go.Transform).AddComponent<SocialController>();
             go.AddComponent<ServiceController>().settings = settings ?? ServiceSettings.None;
             return bridge;
         }
     }
 
-    public void ShowBannerAd()
-    {
-        World.Log.Write("=====Banner Show success!=====");
-        admob?.ShowBanner();
-    }
+    public void ShowBannerAd() => Report("Banner", admob?.ShowBanner() ?? false);
 
     public void HideBannerAD()
     {
@@ -71,19 +69,26 @@ public sealed partial class BridgeController : Behaviour
     /// <summary>True if an interstitial is being shown; <paramref name="onClosed"/> runs exactly once, at once if none is.</summary>
     public bool ShowIntersitialAd(GameEvent? onClosed)
     {
-        World.Log.Write("=====Intersitial Show success!=====");
-        if (admob != null) return admob.ShowIntersitial(onClosed);
+        if (admob != null) return Report("Intersitial", admob.ShowIntersitial(onClosed));
         GameEvent.InvokeIfAny(onClosed);
-        return false;
+        return Report("Intersitial", false);
     }
 
     /// <summary>True if a rewarded ad is being shown; afterwards exactly one of the callbacks runs.</summary>
     public bool ShowRewardedAd(GameEvent? onRewarded, GameEvent? onClosed)
     {
-        World.Log.Write("=====Rewarded Show success!=====");
-        if (admob != null) return admob.ShowRewarded(onRewarded, onClosed);
+        if (admob != null) return Report("Rewarded", admob.ShowRewarded(onRewarded, onClosed));
         GameEvent.InvokeIfAny(onClosed);
-        return false;
+        return Report("Rewarded", false);
+    }
+
+    // The line says what really became of the request: a success only when something is on screen.
+    private bool Report(string kind, bool shown)
+    {
+        World.Log.Write(shown
+            ? $"====={kind} Show success!====="
+            : $"====={kind} not shown: {(admob == null ? "no ad controller" : admob.lastRefusal)}=====");
+        return shown;
     }
 
     public void RateGame(GameEvent? onRateRewarded)
@@ -91,6 +96,19 @@ public sealed partial class BridgeController : Behaviour
         World.Log.Write("=====Rate Success=====");
         community?.RateGame();
         GameEvent.InvokeIfAny(onRateRewarded);
+    }
+
+    /// <summary>The player asked to rate the game: opens the configured store page. False when none is configured.</summary>
+    public bool RateInStore()
+    {
+        if (community is not { HasStorePage: true } c)
+        {
+            World.Log.Write("=====Rate in store: no store page configured=====");
+            return false;
+        }
+        World.Log.Write("=====Rate in store success=====");
+        c.OpenStoreGame();
+        return true;
     }
 
     public void ShareGame(GameEvent? onShareRewarded)

@@ -116,9 +116,26 @@ public sealed class CrossPromotionManager : Behaviour
         Put(banner, CrossPromotionController.instance?.appBanner, "No Banner Cross");
     }
 
-    public void clickVideoCrossPromotionGame() => Click("Video_PM");
-    public void clickIconCrossPromotionGame() => Click("Icon_PM");
-    public void clickBannerCrossPromotionGame() => Click("Banner_PM");
+    public const string VideoClickEvent = "Video_PM";
+    public const string IconClickEvent = "Icon_PM";
+    public const string BannerClickEvent = "Banner_PM";
+
+    public void clickVideoCrossPromotionGame() => Click(VideoClickEvent);
+    public void clickIconCrossPromotionGame() => Click(IconClickEvent);
+    public void clickBannerCrossPromotionGame() => Click(BannerClickEvent);
+
+    /// <summary>
+    /// Play now on an ad card (a full-screen card, sent as the video click) or on the banner: the local ad network
+    /// advertises the game's own modes, so the click takes the player to that mode on the home screen instead of
+    /// to a store page. <paramref name="redirectTransition"/>: a cloud transition started by the card's own close
+    /// callback goes home instead.
+    /// </summary>
+    public void PlayNow(eMode mode, string eventName, bool redirectTransition)
+    {
+        BridgeController.instance?.TrackingDataGame(eventName);
+        World.Log.Write($"Cross-promotion click ({eventName}): Play now, {GameMode.Of(mode)?.PlayName ?? mode.ToString()} on the home screen");
+        UIManager.instance?.ShowModeOnHome(mode, redirectTransition);
+    }
 
     // The promotion widgets' buttons.
     public void PressedPromoIcon() => clickIconCrossPromotionGame();

@@ -43,9 +43,15 @@ public sealed class FileData
         return JsonSerializer.Deserialize(json, FileDataJson.Default.FileData) ?? throw new FormatException("the settings value is null");
     }
 
-    /// <summary>The interval to pace by: a missing, zero, negative or absurd value keeps the default 45 s.</summary>
-    public float IntervalSeconds() =>
-        timeIntersitialDefault is >= MinInterval and <= MaxInterval ? timeIntersitialDefault : DefaultInterval;
+    /// <summary>The interval to pace by: a missing, zero or negative value gives the default 45 s, any other is held to 10–3600 s.</summary>
+    public float IntervalSeconds() => ClampInterval(timeIntersitialDefault);
+
+    /// <summary>
+    /// An interval as the pacing uses it: 45 s when unset (0, negative, not a number), otherwise within 10–3600 s,
+    /// so an owner asking for "hardly any ads" gets the longest wait rather than the default.
+    /// </summary>
+    public static float ClampInterval(float seconds) =>
+        float.IsNaN(seconds) || seconds <= 0f ? DefaultInterval : Math.Clamp(seconds, MinInterval, MaxInterval);
 }
 
 /// <summary>The record's reader, generated at build time so a trimmed native build reads it too.</summary>

@@ -54,8 +54,11 @@ public interface IAd
     bool IsLoaded();
     /// <summary>Opens a loaded interstitial or rewarded ad; false when it is not loaded.</summary>
     bool Show();
-    /// <summary>The player closes the ad on screen (its close button, Esc); true when it closed.</summary>
-    bool Close();
+    /// <summary>
+    /// The player closes the ad on screen (its close button, Esc), or clicked it through, which closes it whatever its
+    /// countdown says; true when it closed.
+    /// </summary>
+    bool Close(bool clickedThrough = false);
     /// <summary>For a banner: shown.</summary>
     bool Visible { get; }
 

@@ -55,10 +55,10 @@ public sealed class LocalAd : IDrawnAd
         return true;
     }
 
-    /// <summary>Closes the card; an interstitial only once its countdown ran out. True when it closed.</summary>
-    public bool Close()
+    /// <summary>Closes the card; an interstitial only once its countdown ran out, unless the player clicked through. True when it closed.</summary>
+    public bool Close(bool clickedThrough = false)
     {
-        if (!CanClose) return false;
+        if (clickedThrough ? State != AdState.Showing : !CanClose) return false;
         State = AdState.Closed;
         if (network.Showing == this) network.Showing = null;
         OnAdClosed?.Invoke();

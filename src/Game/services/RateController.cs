@@ -3,7 +3,7 @@ using LegionTrio.Engine;
 
 namespace Tarsk.Bridge;
 
-/// <summary>Runs the review flow (request, then launch of the review card) and logs how it went.</summary>
+/// <summary>Runs the review flow (request, then launch of the review card) and logs how it went; it learns nothing of the choice.</summary>
 public sealed class RateController : Behaviour
 {
     public static RateController? instance;
@@ -45,11 +45,7 @@ public sealed class RateController : Behaviour
             World.Log.Write(errorMessage);
             yield break;
         }
-        if (prompt.Rated)
-        {
-            World.Log.Write($"Review: {prompt.Stars} stars");
-            GameObject.GetComponent<CommunityController>()?.OpenStoreGame();
-        }
+        // What the player chose stays with the review service; the flow opens no page of its own.
         World.Log.Write("RateApi Complete");
     }
 

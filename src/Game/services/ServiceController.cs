@@ -82,21 +82,25 @@ public sealed class ServiceController : Behaviour
         return pendingFetch;
     }
 
-    /// <summary>Main thread: logs how the fetch really ended and reads the value when it succeeded.</summary>
+    /// <summary>
+    /// Main thread: one line for how the fetch's task ended, the download's own detail on the next line, then
+    /// one for the service's last fetch status; only a success reads the value.
+    /// </summary>
     public void FetchComplete(Task<HttpOutcome>? task)
     {
         var outcome = Remote.TakeOutcome();
         if (outcome == null) return;
         _ = task;
-        switch (outcome.Kind)
+        World.Log.Write(outcome.Kind switch
         {
-            case HttpOutcomeKind.Canceled: World.Log.Write("Fetch canceled."); return;
-            case HttpOutcomeKind.Error: World.Log.Write("Fetch encountered an error: " + outcome.Detail); return;
-        }
+            HttpOutcomeKind.Canceled => "Fetch canceled.",
+            HttpOutcomeKind.Ok => "Fetch completed successfully!",
+            _ => "Fetch encountered an error.",
+        });
+        if (!outcome.IsOk) World.Log.Write(FetchDetailPrefix + outcome.Detail);
         switch (Remote.LastFetchStatus)
         {
             case LastFetchStatus.Success:
-                World.Log.Write("Fetch completed successfully!");
                 Remote.Activate();
                 GetData();
                 break;
@@ -105,14 +109,17 @@ public sealed class ServiceController : Behaviour
                     ? "Fetch throttled until " + end.ToString("u", System.Globalization.CultureInfo.InvariantCulture)
                     : "Fetch throttled until the server allows again" + (Remote.ThrottledFor is { } wait ? $" (in {wait.TotalSeconds:0} s)" : ""));
                 break;
-            case LastFetchStatus.Failure:
-                World.Log.Write("Fetch failed: " + outcome.Detail);
+            case LastFetchStatus.Failure when Remote.LastFailureReason == FetchFailureReason.Error:
+                World.Log.Write("Fetch failed for unknown reason");
                 break;
             case LastFetchStatus.Pending:
                 World.Log.Write("Latest Fetch call still pending.");
                 break;
         }
     }
+
+    /// <summary>Starts the line that says what a failed download met (a status, a timeout, a size, a refused connection).</summary>
+    public const string FetchDetailPrefix = "Fetch detail: ";
 
     /// <summary>Reads and parses the remote value; an unreadable one falls back to the packaged record.</summary>
     public void GetData()

@@ -61,6 +61,15 @@ public sealed class ScrollIcon : Behaviour
         iconParent.AnchoredPosition = new Vector2(-size * index, RowY);
     }
 
+    /// <summary>Stands the row on a mode chosen elsewhere (an advertisement's Play now), sliding it there.</summary>
+    public void Choose(int mode)
+    {
+        if (mode < 0 || mode > LastIndex || mode == index) return;
+        index = mode;
+        curIcon = iconParent.Transform.GetChild(index);
+        SetMode();
+    }
+
     /// <summary>One mode to the left (negative) or right; the arrows, the wheel and the arrow keys come here.</summary>
     public void StepMode(int direction)
     {
@@ -122,9 +131,25 @@ public sealed class ScrollIcon : Behaviour
             index = pick;
             SetMode();
         }
+        else if (isClick && !move && NeighbourUnder(pointer, out var neighbour))
+        {
+            // A click on the icon beside the middle one chooses it.
+            index = neighbour;
+            SetMode();
+        }
         // A release always ends the press, also past the ends of the row, so no later press inherits it.
         isClick = false;
         move = false;
+    }
+
+    private bool NeighbourUnder(Vector2 pointer, out int neighbour)
+    {
+        for (neighbour = index - 1; neighbour <= index + 1; neighbour += 2)
+        {
+            if (neighbour < 0 || neighbour >= icons.Length || icons[neighbour].Color.A <= 0f) continue;
+            if (icons[neighbour].GetComponent<RectTransform>() is { } rect && rect.ScreenRect.Contains(pointer)) return true;
+        }
+        return false;
     }
 
     // A swipe to the right selects the previous mode, to the left the next one.
@@ -136,16 +161,14 @@ public sealed class ScrollIcon : Behaviour
         return candidate >= 0 && candidate <= LastIndex;
     }
 
-    // Only the bare home screen takes a choice: not during the clouds, nor under a popup.
+    // Only the bare home screen takes a choice: not during the clouds, nor under a modal screen.
     private static bool TakesInput()
     {
         var ui = UIManager.instance;
         if (ui == null || ui.homePanel == null || !ui.homePanel.ActiveInHierarchy) return false;
         if (ui.transitionCloud != null && ui.transitionCloud.ActiveSelf) return false;
-        return !Open(ui.settingPanel) && !Open(ui.noticePanel) && !Open(ui.tutorialPanel) && !Open(ui.winPanel) && !Open(ui.losePanel);
+        return !ModalScreens.HoldInput();
     }
-
-    private static bool Open(GameObject? panel) => panel != null && panel.ActiveSelf;
 
     /// <summary>The icons' images, child i for mode i; set by the builder.</summary>
     public Image[] icons = Array.Empty<Image>();

@@ -81,7 +81,12 @@ public sealed partial class SettingUI : Behaviour
     /// <summary>The right language arrow.</summary>
     public void PressedLanguageRight() => PressedLanguage(1);
 
-    public void PressedRateBtn() => BridgeController.instance?.RateGame(null);
+    /// <summary>Rate: the configured store page when there is one, otherwise the in-game review card.</summary>
+    public void PressedRateBtn()
+    {
+        var bridge = BridgeController.instance;
+        if (bridge != null && !bridge.RateInStore()) bridge.RateGame(null);
+    }
 
     public void PressedBackBtn() => PopupScaler.Close(popup, Closed);
 

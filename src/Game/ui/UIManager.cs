@@ -24,6 +24,8 @@ public sealed partial class UIManager : Behaviour
     public GameObject homePanel = null!;
     public GameObject ingamePanel = null!;
     public GameObject pausePanel = null!;
+    /// <summary>"Quit?" with Quit and Cancel, asked by Esc on the home screen.</summary>
+    public GameObject? quitPanel;
     public TextLabel levelTxt = null!;
     public GameObject next = null!;
     public GameObject prev = null!;
@@ -195,6 +197,50 @@ public sealed partial class UIManager : Behaviour
         transitionCloud.SetActive(true);
     }
 
+    private eMode? modeAskedForHome;
+
+    /// <summary>
+    /// Brings the player to the home screen with <paramref name="mode"/> chosen (Play now on an advertisement):
+    /// at once on the bare home screen, otherwise once the way home has landed. A cloud transition just started
+    /// (the closed card's own callback) is turned home when <paramref name="redirectTransition"/>; a level is left
+    /// through the clouds; a popup over the home screen closes.
+    /// </summary>
+    public void ShowModeOnHome(eMode mode, bool redirectTransition)
+    {
+        modeAskedForHome = mode;
+        if (transitionCloud != null && transitionCloud.ActiveSelf)
+        {
+            if (redirectTransition) cloudToPlay = false;
+        }
+        else if ((ingamePanel != null && ingamePanel.ActiveSelf) || (winPanel != null && winPanel.ActiveSelf) || (losePanel != null && losePanel.ActiveSelf))
+        {
+            EndGameActions.CloseResults();
+            PressedHomeBtn();
+        }
+        else
+        {
+            if (settingPanel != null && settingPanel.ActiveSelf) SettingUI.Instance.PressedBackBtn();
+            if (noticePanel != null && noticePanel.ActiveSelf) NoticeUI.Instance.PressedBackBtn();
+        }
+        ChooseAskedMode();
+    }
+
+    protected override void Update() => ChooseAskedMode();
+
+    private void ChooseAskedMode()
+    {
+        if (modeAskedForHome is not { } mode || homePanel == null || !homePanel.ActiveSelf) return;
+        if (transitionCloud != null && transitionCloud.ActiveSelf) return;
+        modeAskedForHome = null;
+        if (scrollIcon != null) scrollIcon.Choose((int)mode);
+        else if (GameController.instance is { } gc)
+        {
+            gc.EMode = mode;
+            OnMode();
+        }
+        World.Log.Write($"Home screen shows {mode}");
+    }
+
     /// <summary>True while the pause popup shows: the game's clock stands still.</summary>
     public bool IsPaused => pausePanel != null && pausePanel.ActiveSelf;
 
@@ -208,9 +254,10 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Shows the pause popup; <paramref name="reason"/> is the log line.</summary>
     public void Pause(string reason) => PauseUI.Instance?.Open(reason);
 
-    /// <summary>Esc: closes the popup on top, or leaves a level for the home screen.</summary>
+    /// <summary>Esc: closes the popup on top; in a level it pauses, on the bare home screen it asks whether to quit.</summary>
     public void OnEscape()
     {
+        if (quitPanel != null && quitPanel.ActiveSelf) { QuitUI.Instance?.PressedCancelQuitBtn(); return; }
         if (IsPaused) { PauseUI.Instance!.PressedResumeBtn(); return; }
         if (ServiceScreens.OnEscape()) return;
         if (transitionCloud != null && transitionCloud.ActiveSelf) return;
@@ -224,7 +271,8 @@ public sealed partial class UIManager : Behaviour
         // On a result popup Esc means its Home.
         if (winPanel != null && winPanel.ActiveSelf) { WinUI.Instance.PressedHomeBtn(); return; }
         if (losePanel != null && losePanel.ActiveSelf) { LoseUI.Instance.PressedHomeBtn(); return; }
-        if (ingamePanel != null && ingamePanel.ActiveSelf) PressedHomeBtn();
+        if (ingamePanel != null && ingamePanel.ActiveSelf) { Pause("Paused (Esc)"); return; }
+        if (homePanel != null && homePanel.ActiveSelf) QuitUI.Instance?.Open();
     }
 
     private void OnSkipRewarded()

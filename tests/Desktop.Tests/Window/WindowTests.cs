@@ -80,6 +80,19 @@ public sealed class WindowTests : IDisposable
         Assert.True(g2 > r2, "the ground should be green");
     }
 
+    // Esc on the home screen as the window gets it: the prompt asks, and its Quit ends the run by itself.
+    [SkippableFact]
+    public void EscOnTheHomeScreenAsksWhetherToQuitAndQuitEndsTheRun()
+    {
+        display.Require();
+        var r = DesktopProcess.Run(display.Display, Timeout, "--data-dir", dir, "--no-audio", "--no-pause", "--windowed", "540x960", "--verbose",
+            "--press", "Escape@180", "--press", "PressedQuitBtn@240");
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("Quit? asked", r.Lines);
+        Assert.Contains("Pressed PressedQuitBtn at frame 240", r.Lines);
+        Assert.Contains("Quit chosen: the game closes", r.Lines);
+    }
+
     // The ad card drawn over the home screen: its log line, and its backdrop beside the picture.
     [SkippableTheory]
     [InlineData("rewarded", "Showing a rewarded ad", true)]
@@ -87,6 +100,8 @@ public sealed class WindowTests : IDisposable
     public void AdCardFillsTheWindow(string card, string line, bool orange)
     {
         display.Require();
+        using (var network = new LegionTrio.Desktop.Platform.NetworkState())
+            Skip.IfNot(network.Reachable, "this machine reports no network, so the ad network serves no card");
         var r = Shot(card + ".png", "--open", card, "--frames", "200");
         Assert.Contains(line, r.Lines);
         var png = Png.Load(Path.Combine(dir, card + ".png"), 540, 960);

@@ -10,7 +10,8 @@ public abstract class DataFolderTest : IDisposable
 
     protected string DataDir { get; }
 
-    protected HeadlessGame StartGame() => HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir });
+    protected HeadlessGame StartGame(bool developerTools = false) =>
+        HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, DeveloperTools = developerTools });
 
     public void Dispose()
     {

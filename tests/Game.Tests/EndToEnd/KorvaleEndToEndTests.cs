@@ -67,7 +67,7 @@ public sealed class KorvaleEndToEndTests : DataFolderTest
     internal static void StepUntil(HeadlessGame game, Func<bool> condition, float maxSeconds) =>
         Assert.True(game.StepUntil(condition, maxSeconds), "timed out: " + string.Join(" | ", game.LogLines.TakeLast(5)));
 
-    // Esc just before the result shows: the result still opens as the clouds come in, and must leave with the level.
+    // Home from the Esc pause just before the result shows: the result still opens as the clouds come in, and must leave with the level.
     [Theory]
     [InlineData(true, 1.9f)]
     [InlineData(false, 1.9f)]
@@ -80,8 +80,10 @@ public sealed class KorvaleEndToEndTests : DataFolderTest
         MysteriousMazeManager.instance.EndGame(win);
         game.Step(wait);
 
-        KeyActions.Back(game.World);
+        game.Key("Escape");
         var ui = UIManager.instance;
+        Assert.True(ui.IsPaused);
+        game.Click("PressedPauseHomeBtn");
         Assert.True(game.StepUntil(() => ui.homePanel.ActiveSelf && !ui.transitionCloud.ActiveSelf, 10f));
         game.Step(3f);
 

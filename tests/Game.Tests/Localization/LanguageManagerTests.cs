@@ -46,6 +46,7 @@ public class LanguageManagerTests
         foreach (var on in new[] { "onMusic", "onSound" }) Assert.Equal(c.on, Label(on));
         foreach (var off in new[] { "offMusic", "offSound" }) Assert.Equal(c.off, Label(off));
         Assert.Equal((c.adBadge, c.paused, c.resume, c.home), (Label("adBadge"), Label("pausedTitle"), Label("resumeBtn"), Label("homePause")));
+        Assert.Equal((c.quitTitle, c.quit, c.cancel), (Label("quitTitle"), Label("quitBtn"), Label("cancelQuitBtn")));
     }
 
     private void AssertSecondHalf(ContentLanguage c)
@@ -72,7 +73,7 @@ public class LanguageManagerTests
     [Fact]
     public void SwitchingLanguageRewritesTheSettingsAtOnceAndTheRestATenthOfASecondLater()
     {
-        Assert.Equal(24, LabelFields.Length);
+        Assert.Equal(27, LabelFields.Length);
         manager.SetText();
         world.Step(0.2f);
         AssertFirstHalf(english);

@@ -33,12 +33,15 @@ public sealed class AdmobControllerTests : IDisposable
         Ads.SetAdsData(interval, early);
         Ads.startShow = shownBefore;
         s.Step(since);
-        Assert.Equal(shown, Ads.ShowIntersitial(Closed));
+        Assert.Equal(shown, s.Bridge.ShowIntersitialAd(Closed));
         Assert.Contains("timeShowAdsFinal   " + interval, s.Log);
+        // The facade's line tells what really happened: no success when pacing held the card back.
+        Assert.Equal(shown, s.Log.Contains("=====Intersitial Show success!====="));
         if (!shown)
         {
             Assert.Equal(1, closed);
             Assert.Contains(s.Log, l => l.StartsWith("Time delay:", StringComparison.Ordinal));
+            Assert.Contains(s.Log, l => l.StartsWith("=====Intersitial not shown: held back by pacing", StringComparison.Ordinal));
             return;
         }
         Assert.Equal(0, closed);
@@ -50,6 +53,23 @@ public sealed class AdmobControllerTests : IDisposable
         s.Step(1f);
         Assert.Equal(1, closed);
         Assert.False(s.World.Clock.Paused);
+    }
+
+    // an interval from the record, or one found in the prefs -> the interval paced by: unset gives 45, the rest 10-3600
+    [Theory]
+    [InlineData(0, 45)]
+    [InlineData(-1, 45)]
+    [InlineData(9, 10)]
+    [InlineData(10, 10)]
+    [InlineData(11, 11)]
+    [InlineData(3599, 3599)]
+    [InlineData(3600, 3600)]
+    [InlineData(3601, 3600)]
+    public void IntervalIsHeldToItsLimitsWhenReceivedAndWhenRead(int given, float paced)
+    {
+        Assert.Equal(paced, new Tarsk.Bridge.FileData { timeIntersitialDefault = given }.IntervalSeconds());
+        s.World.Prefs.SetFloat(AdmobController.TimeShowAdDefaultKey, given);
+        Assert.Equal(paced, Ads.TimeShowAdDefault);
     }
 
     [Fact]
@@ -119,6 +139,46 @@ public sealed class AdmobControllerTests : IDisposable
         s.World.Application.NetworkReachable = true;
         s.Step(0.1f);
         Assert.True(Ads.IsInvoking(nameof(AdmobController.LoadRewardedVideo)));
+    }
+
+    [Fact]
+    public void WithTheNetworkReportedDownLoadsFailAndRetriesWaitForItToComeBack()
+    {
+        using var offline = new ServiceWorld(network: false);
+        var ads = offline.Ads;
+        offline.Step(3f);
+        Assert.Contains("Interstitial failed to load: No network connection", offline.Log);
+        Assert.Contains("Rewarded ad failed to load: No network connection", offline.Log);
+        Assert.Contains("Banner failed to load: No network connection", offline.Log);
+        // Each failure counts once and its retry waits: nothing is scheduled while the network is down.
+        offline.Step(AdmobController.reloadTime * 2);
+        Assert.Equal((1, 1), (ads.currentRetryInterstitial, ads.currentRetryRewardedVideo));
+        Assert.True(ads.interstitialFailedToLoad && ads.rewardedVideoFailedToLoad);
+        Assert.False(ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
+        var closed = 0;
+        Assert.False(offline.Bridge.ShowRewardedAd(null, new GameEvent(() => closed++)));
+        Assert.Equal(1, closed);
+
+        offline.World.Application.NetworkReachable = true;
+        offline.Step(0.1f);
+        Assert.True(ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
+        offline.Step(AdmobController.reloadTime + 2f);
+        Assert.True(ads.IsInterstitialAvailable() && ads.IsRewardVideoAvailable());
+        Assert.Equal((0, 0), (ads.currentRetryInterstitial, ads.currentRetryRewardedVideo));
+    }
+
+    // seconds after the failure was seen -> whether the retry has started: it waits exactly the reload time
+    [Theory]
+    [InlineData(AdmobController.reloadTime - 0.1f, false)]
+    [InlineData(AdmobController.reloadTime + 0.1f, true)]
+    public void AFailedLoadIsRetriedAfterTheReloadTime(float seconds, bool retried)
+    {
+        s.LocalAds.FailNextLoads = 1;
+        s.StepUntil(() => Ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
+        var failed = Ads.interstitial;
+        s.Step(seconds);
+        Assert.Equal(retried, !ReferenceEquals(failed, Ads.interstitial));
+        Assert.Equal(!retried, Ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
     }
 
     [Fact]

@@ -10,6 +10,6 @@ public sealed class BannerCreativeTests
     [InlineData(AdCreative.KingTower, eMode.KingTower, AdCreative.Korvale)]
     [InlineData(AdCreative.Korvale, eMode.KingTower, AdCreative.Korvale)]
     [InlineData(AdCreative.TowerDefense, eMode.Korvale, AdCreative.TowerDefense)]
-    public void TheBannerNeverAdvertisesTheModeOnScreen(AdCreative served, eMode current, AdCreative shown) =>
-        Assert.Equal(shown, BannerView.AwayFrom(served, current));
+    public void CardsAndTheBannerNeverAdvertiseTheModeOnScreen(AdCreative served, eMode current, AdCreative shown) =>
+        Assert.Equal(shown, AdCreativeModes.AwayFrom(served, current));
 }

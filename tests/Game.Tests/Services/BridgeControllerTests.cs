@@ -50,10 +50,10 @@ public sealed class BridgeControllerTests : IDisposable
 
     public static TheoryData<Action<BridgeController>, string> LoggedOperations => new()
     {
-        { b => b.ShowBannerAd(), "=====Banner Show success!=====" },
+        { b => b.ShowBannerAd(), "=====Banner not shown: no banner loaded=====" },
         { b => b.HideBannerAD(), "=====Banner Hide success!=====" },
-        { b => b.ShowIntersitialAd(null), "=====Intersitial Show success!=====" },
-        { b => b.ShowRewardedAd(null, null), "=====Rewarded Show success!=====" },
+        { b => b.ShowIntersitialAd(null), "=====Intersitial not shown: no interstitial loaded=====" },
+        { b => b.ShowRewardedAd(null, null), "=====Rewarded not shown: no rewarded ad loaded=====" },
         { b => b.RateGame(null), "=====Rate Success=====" },
         { b => b.ShareGame(null), "=====Share Success=====" },
         { b => b.ShowFacebook(null), "=====Show Facebook Success=====" },
@@ -68,11 +68,12 @@ public sealed class BridgeControllerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LoggedOperations))]
-    public void EveryOperationLogsItsLineFirst(Action<BridgeController> call, string line)
+    public void EveryOperationLogsItsLine(Action<BridgeController> call, string line)
     {
         var before = world.Log.Lines.Count;
         call(bridge);
-        Assert.Equal(line, world.Log.Lines[before]);
+        Assert.Single(world.Log.Lines.Skip(before), l => l.StartsWith("=====", StringComparison.Ordinal));
+        Assert.Contains(line, world.Log.Lines.Skip(before));
     }
 
     [Fact]
@@ -85,6 +86,20 @@ public sealed class BridgeControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheSocialComponentStartsOnceLogsTheAppActivationAndDoesNothingElse()
+    {
+        world.Step(0.5f);
+        Assert.Equal(new[] { "Social service started for Legion Trio (en_US)", "Social service: app activation reported" },
+            world.Log.Lines.Where(l => l.StartsWith("Social", StringComparison.Ordinal)));
+        Assert.True(SocialController.Started);
+        // A second component in the same run finds the service started and only reports the activation.
+        world.CreateObject("Social again").AddComponent<SocialController>();
+        Assert.Single(world.Log.Lines, l => l.StartsWith("Social service started", StringComparison.Ordinal));
+        Assert.Equal(2, world.Log.Lines.Count(l => l == "Social service: app activation reported"));
+        Assert.Empty(bridge.AnalyticsEvents);
+    }
+
+    [Fact]
     public void EventsPassThroughToMemoryAndTheLogFile()
     {
         world.Step(0.5f);
@@ -92,7 +107,10 @@ public sealed class BridgeControllerTests : IDisposable
         bridge.TrackingDataGame("Say \"hi\"");
 
         Assert.Equal(new[] { "Complete_KV_10", "Say \"hi\"" }, bridge.AnalyticsEvents);
-        var lines = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl"));
+        var path = Path.Combine(dataDir, "analytics.jsonl");
+        // Plain UTF-8 from the first byte: a byte-order mark would become part of the first line's JSON.
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
+        var lines = File.ReadAllLines(path);
         Assert.Equal("{\"name\":\"Complete_KV_10\",\"time\":0.5}", lines[0]);
         Assert.Equal("{\"name\":\"Say \\u0022hi\\u0022\",\"time\":0.5}", lines[1]);
     }

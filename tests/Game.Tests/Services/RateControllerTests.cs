@@ -11,11 +11,12 @@ public sealed class RateControllerTests : IDisposable
 
     private static RateController Rate => RateController.instance!;
 
-    // How the player leaves the card -> the page opened and the closing lines.
+    // How the player leaves the card: however it is left, the flow opens no page and ends the same way.
     [Theory]
-    [InlineData(4, true, "https://legiontrio.example/store/legion-trio")]
-    [InlineData(0, false, null)]
-    public void TheCardIsLeftWithRateOrNotNow(int stars, bool rate, string? opened)
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    [InlineData(0, false)]
+    public void TheCardIsLeftWithRateOrNotNow(int stars, bool rate)
     {
         Rate.prompt.HasView = true;
         s.Bridge.RateGame(null);
@@ -25,7 +26,7 @@ public sealed class RateControllerTests : IDisposable
         if (rate) Assert.True(Rate.prompt.Rate());
         else Rate.prompt.NotNow();
         s.Step(0.1f);
-        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, s.Opened);
+        Assert.Empty(s.Opened);
         Assert.Contains("LaunchFlow operation: LaunchReviewFlow(NoError)", s.Log);
         Assert.Contains("RateApi Complete", s.Log);
     }

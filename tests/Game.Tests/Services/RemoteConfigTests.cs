@@ -29,7 +29,8 @@ public sealed class RemoteConfigTests
         { "\"{\\\"timeIntersitialDefault\\\":60,\\\"firstTime\\\":1}\"", 60f, 1, false },
         { """{"timeIntersitialDefault":0}""", 45f, 0, false },
         { """{"timeIntersitialDefault":-5}""", 45f, 0, false },
-        { """{"timeIntersitialDefault":2000000000}""", 45f, 0, false },
+        { """{"timeIntersitialDefault":7200}""", 3600f, 0, false },
+        { """{"timeIntersitialDefault":2000000000}""", 3600f, 0, false },
         { """{"firstTime":7}""", 45f, 0, false },
         { "null", 50f, 0, true },
         { "[1,2,3]", 50f, 0, true },
@@ -106,20 +107,20 @@ public sealed class RemoteConfigTests
         Assert.False(Tarsk.CrossPromotion.CrossPromotionController.instance!.EnableCrossPromotion);
     }
 
-    // Server behaviour -> the status line logged; none of them applies anything.
-    public static TheoryData<string, string> FailedFetches => new()
+    // Server behaviour -> the detail line and the status line that follow "Fetch encountered an error."; none applies anything.
+    public static TheoryData<string, string, string> FailedFetches => new()
     {
-        { "429", "Fetch throttled until 2026-12-24 12:02:00Z" },
-        { "500", "Fetch failed: HTTP 500 (Internal Server Error)" },
-        { "10MiB", "Fetch failed: the answer is larger than 64 KiB" },
-        { "10MiB-undeclared", "Fetch failed: the answer is larger than 64 KiB" },
-        { "silent", "Fetch failed: no answer within 0.3 s" },
-        { "refused", "Fetch encountered an error: connection refused" },
+        { "429", "HTTP 429", "Fetch throttled until 2026-12-24 12:02:00Z" },
+        { "500", "HTTP 500 (Internal Server Error)", "Fetch failed for unknown reason" },
+        { "10MiB", "the answer is larger than 64 KiB", "Fetch failed for unknown reason" },
+        { "10MiB-undeclared", "the answer is larger than 64 KiB", "Fetch failed for unknown reason" },
+        { "silent", "no answer within 0.3 s", "Fetch failed for unknown reason" },
+        { "refused", "connection refused", "Fetch failed for unknown reason" },
     };
 
     [Theory]
     [MemberData(nameof(FailedFetches))]
-    public void FailedFetchLogsItsRealOutcomeAndAppliesNothing(string behaviour, string line)
+    public void FailedFetchLogsItsRealOutcomeAndAppliesNothing(string behaviour, string detail, string status)
     {
         var server = new FakeHttp((_, token) => behaviour switch
         {
@@ -132,7 +133,9 @@ public sealed class RemoteConfigTests
         });
         using var s = Start(server, timeoutSeconds: 0.3);
         Settle(s);
-        Assert.Contains(line, s.Log);
+        var at = s.Log.ToList().IndexOf("Fetch encountered an error.");
+        Assert.True(at >= 0, string.Join(" | ", s.Log));
+        Assert.Equal(new[] { ServiceController.FetchDetailPrefix + detail, status }, s.Log.Skip(at + 1).Take(2));
         Assert.DoesNotContain("Fetch completed successfully!", s.Log);
         Assert.DoesNotContain("thanh cong roi", s.Log);
         Assert.False(s.World.Prefs.HasKey("TimeShowAdDefault"));

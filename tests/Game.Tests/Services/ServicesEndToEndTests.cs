@@ -107,7 +107,7 @@ public sealed class ServicesEndToEndTests : DataFolderTest
     [Fact]
     public void TestPanelAndReviewCard()
     {
-        using var game = StartGame();
+        using var game = StartGame(developerTools: true);
         TestManager.instance!.Open();
         Assert.Contains("Mediation Test Enable", game.LogLines);
         game.Click("PressedShowInter");
@@ -127,9 +127,31 @@ public sealed class ServicesEndToEndTests : DataFolderTest
         game.Click("PressedStar4");
         game.Click("PressedRateReview");
         game.Step(0.1f);
-        Assert.Contains("Review: 4 stars", game.LogLines);
         Assert.Contains("RateApi Complete", game.LogLines);
-        Assert.Contains("Open address https://legiontrio.example/store/legion-trio", game.LogLines);
+        // Without a configured store page Rate asks through the card, and the card's choice opens nothing.
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Open address", StringComparison.Ordinal));
+    }
+
+    // developer switch -> whether F9 opens the test panel; while it is open play holds still
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTestPanelOpensOnlyWithTheDeveloperSwitchAndHoldsPlay(bool developer)
+    {
+        using var game = StartGame(developerTools: developer);
+        game.OpenKorvaleLevel(3);
+        game.Key("F9");
+        Assert.Equal(developer, TestManager.instance!.IsOpen);
+        Assert.Equal(developer ? ModalScreen.TestPanel : ModalScreen.None, ModalScreens.Top());
+        var time = game.World.Time;
+        game.Step(1f);
+        Assert.Equal(developer, game.World.Time == time);
+        Assert.Equal(developer ? 0 : 1, game.LogLines.Count(l => l.StartsWith("The ad test panel is a developer tool", StringComparison.Ordinal)));
+        if (!developer) return;
+        game.Key("F9");
+        Assert.False(TestManager.instance.IsOpen);
+        game.Step(0.5f);
+        Assert.True(game.World.Time > time);
     }
 
     [Theory]

@@ -84,7 +84,7 @@ public sealed class StandInAd : IAd
         OnUserEarnedReward?.Invoke();
     }
 
-    public bool Close()
+    public bool Close(bool clickedThrough = false)
     {
         if (State != AdState.Showing) return false;
         State = AdState.Closed;

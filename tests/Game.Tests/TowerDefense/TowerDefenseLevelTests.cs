@@ -231,7 +231,10 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Assert.NotNull(Manager.dataLevel);
         Assert.Equal("Level 3", ui.levelPlayTxt.Text);
 
+        // Esc pauses the level; the pause popup's Home leaves it.
         ui.OnEscape();
+        Assert.True(ui.IsPaused);
+        game.Click("PressedPauseHomeBtn");
         game.Step(1.5f);
         Assert.True(ui.homePanel.ActiveSelf);
         Assert.False(game.World.Pool.IsSpawned(Manager.dataLevel!.GameObject));

@@ -40,7 +40,8 @@ public sealed class HudTests
         Assert.Equal(level, fx.Game.LevelPlay);
         Assert.Equal(levelTd, fx.Game.LevelPlayTowerDefense);
         Assert.False(fx.Manager.transitionCloud.ActiveSelf);
-        Assert.Equal(!ended, fx.World.Log.Lines.Contains("=====Rewarded Show success!====="));
+        Assert.Equal(!ended, fx.World.Log.Lines.Contains("=====Rewarded not shown: no rewarded ad loaded====="));
+        Assert.DoesNotContain("=====Rewarded Show success!=====", fx.World.Log.Lines);
         Assert.Equal(!ended, fx.Bridge.AnalyticsEvents.Contains("SkipLevel"));
         // ... and the player is told no video was ready.
         Assert.Equal(!ended, fx.Manager.noticePanel.ActiveSelf);
@@ -79,7 +80,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void EscapeClosesTheSettingsPopupThenLeavesTheLevel()
+    public void EscapeClosesTheSettingsPopupThenPausesTheLevelAndResumesIt()
     {
         var fx = new UiFixture();
         fx.Manager.homePanel.SetActive(false);
@@ -93,9 +94,14 @@ public sealed class HudTests
         Assert.False(fx.Manager.settingPanel.ActiveSelf);
         Assert.False(fx.Manager.transitionCloud.ActiveSelf);
 
+        // In a level Esc never leaves at once: it pauses, and Esc again resumes.
         fx.Manager.OnEscape();
-        Assert.True(fx.Manager.transitionCloud.ActiveSelf);
-        Assert.False(fx.Manager.cloudToPlay);
+        Assert.True(fx.Manager.IsPaused);
+        Assert.False(fx.Manager.transitionCloud.ActiveSelf);
+        Assert.True(fx.Manager.cloudToPlay);
+        fx.Manager.OnEscape();
+        Assert.False(fx.Manager.IsPaused);
+        Assert.False(fx.Manager.transitionCloud.ActiveSelf);
     }
 
     [Fact]

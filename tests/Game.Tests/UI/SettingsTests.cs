@@ -76,4 +76,21 @@ public sealed class SettingsTests
         Assert.False(fx.Manager.settingPanel.ActiveSelf);
         Assert.True(fx.Manager.uiParent.GameObject.ActiveSelf);
     }
+
+    // Configured store page -> what Settings' Rate opens; without a usable https page the review card opens instead.
+    [Theory]
+    [InlineData("https://store.legiontrio.example/game", "https://store.legiontrio.example/game")]
+    [InlineData("http://store.legiontrio.example/game", null)]
+    [InlineData(null, null)]
+    public void RateOpensTheConfiguredStorePageOrTheReviewCard(string? configured, string? opened)
+    {
+        var fx = new UiFixture(services: new Tarsk.Bridge.ServiceSettings { StoreUrl = configured });
+        fx.Manager.PressedSettingBtn();
+        fx.StepSeconds(0.3f);
+        SettingUI.Instance.PressedRateBtn();
+        fx.StepSeconds(0.2f);
+        var pages = fx.World.Log.Lines.Where(l => l.StartsWith("Open address ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { "Open address " + opened }, pages);
+        Assert.Equal(opened == null, Tarsk.Bridge.RateController.instance!.prompt.IsOpen);
+    }
 }

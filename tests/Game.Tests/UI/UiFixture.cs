@@ -9,7 +9,7 @@ public sealed class UiFixture
 {
     public const float Frame = 1f / 60f;
 
-    public UiFixture(int width = 720, int height = 1280)
+    public UiFixture(int width = 720, int height = 1280, Tarsk.Bridge.ServiceSettings? services = null)
     {
         World = new World(new WorldSettings { ScreenWidth = width, ScreenHeight = height });
         using (World.Build())
@@ -18,7 +18,7 @@ public sealed class UiFixture
             Game = managers.AddComponent<GameController>();
             Camera = CameraManager.Create(World);
             Maze = managers.AddComponent<MysteriousMazeManager>();
-            Bridge = Tarsk.Bridge.BridgeController.Create(World);
+            Bridge = Tarsk.Bridge.BridgeController.Create(World, null, services);
             Ui = UiBuilder.Build(World);
         }
         if (GameController.instance == null) GameController.instance = Game;

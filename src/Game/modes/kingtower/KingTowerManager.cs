@@ -108,6 +108,8 @@ public sealed partial class KingTowerManager : Behaviour
             Release();
             return;
         }
+        // Under a modal screen a group is neither picked up nor dragged; one in hand is only let go.
+        if (ModalScreens.HoldInput()) return;
         if (isClick)
         {
             if (input.GetMouseButton(0)) Drag(game, input.PointerPosition);

@@ -76,7 +76,8 @@ public sealed partial class MysteriousMazeManager : Behaviour
         if (!canPlay) return;
         // The HUD only stops a rope from being picked up: a rope already in hand follows the finger over
         // it and lands where it is let go, or it would freeze short of a pile the HUD happens to cover.
-        if (!canControlRope && InputManager.instance != null && InputManager.instance.IsPoiterUI())
+        // Under a modal screen nothing is picked up or dragged; a rope in hand is only let go.
+        if (ModalScreens.HoldInput() || (!canControlRope && InputManager.instance != null && InputManager.instance.IsPoiterUI()))
         {
             if (pile != null && World.Input.GetMouseButtonUp(0)) ReleaseRope(game);
             return;

@@ -19,7 +19,8 @@ public sealed partial class TowerDefenseManager
             Release();
             return;
         }
-        if (pointer != null && pointer.IsPoiterUI()) return;
+        // Under a modal screen a stroke neither starts nor grows.
+        if (ModalScreens.HoldInput() || (pointer != null && pointer.IsPoiterUI())) return;
         if (pointer != null ? pointer.OnPointerDown() : input.GetMouseButtonDown(0))
         {
             Press(game, input.PointerPosition);

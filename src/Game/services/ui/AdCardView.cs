@@ -33,6 +33,7 @@ public sealed class AdCardView : Behaviour
     public ServiceTexts texts = null!;
 
     private IDrawnAd? shown;
+    private AdCreative shownCreative;
     private int shownSeconds = -1;
     private bool shownCanClose;
     private bool shownEarned;
@@ -52,14 +53,27 @@ public sealed class AdCardView : Behaviour
     /// <summary>Close button and Esc: closes the card when it may close.</summary>
     public void PressedCloseAd() => AdmobController.instance?.CloseShowingAd();
 
+    /// <summary>Play now: the card closes at once and the mode it advertises comes up on the home screen.</summary>
+    public void PressedPlayNowAd()
+    {
+        if (shown == null) return;
+        var mode = AdCreativeModes.ModeOf(shownCreative);
+        var ui = UIManager.instance;
+        var cloudBefore = ui != null && ui.transitionCloud != null && ui.transitionCloud.ActiveSelf;
+        if (AdmobController.instance?.ClickShowingAd() != true) return;
+        CrossPromotionManager.instance?.PlayNow(mode, CrossPromotionManager.VideoClickEvent, redirectTransition: !cloudBefore);
+    }
+
     private void Open(IDrawnAd ad)
     {
-        var (top, bottom) = AdCreativeArt.Colors(ad.Creative);
+        var gc = GameController.instance;
+        var creative = shownCreative = gc != null ? AdCreativeModes.AwayFrom(ad.Creative, gc.EMode) : ad.Creative;
+        var (top, bottom) = AdCreativeArt.Colors(creative);
         box.Color = top;
         box.GradientBottom = bottom;
-        picture.Sprite = AdCreativeArt.Of(ad.Creative);
+        picture.Sprite = AdCreativeArt.Of(creative);
         adLabel.Text = texts.Get("adLabel");
-        (title.Text, body.Text) = ad.Creative switch
+        (title.Text, body.Text) = creative switch
         {
             AdCreative.TowerDefense => (texts.Get("adTdTitle"), texts.Get("adTdBody")),
             AdCreative.KingTower => (texts.Get("adKtTitle"), texts.Get("adKtBody")),

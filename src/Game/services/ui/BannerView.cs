@@ -25,7 +25,7 @@ public sealed class BannerView : Behaviour
         var show = banner is { Visible: true };
         var gc = GameController.instance;
         var language = gc != null ? gc.Language : 0;
-        var creative = !show ? shownCreative : gc != null ? AwayFrom(banner!.Creative, gc.EMode) : banner!.Creative;
+        var creative = !show ? shownCreative : gc != null ? AdCreativeModes.AwayFrom(banner!.Creative, gc.EMode) : banner!.Creative;
         if (show && (banner != shown || language != shownLanguage || creative != shownCreative))
         {
             shown = banner;
@@ -49,17 +49,9 @@ public sealed class BannerView : Behaviour
         strip.SetActive(show);
     }
 
-    /// <summary>The banner stays up for the whole run, so it never advertises the mode the player is in.</summary>
-    public static AdCreative AwayFrom(AdCreative creative, eMode current)
+    /// <summary>Play now on the banner: the advertised mode on the home screen.</summary>
+    public void PressedPlayNowBanner()
     {
-        if (ModeOf(creative) != current) return creative;
-        return (AdCreative)(((int)creative + 1) % LocalAdNetwork.CreativeCount);
+        if (visible) CrossPromotionManager.instance?.PlayNow(AdCreativeModes.ModeOf(shownCreative), CrossPromotionManager.BannerClickEvent, redirectTransition: true);
     }
-
-    private static eMode ModeOf(AdCreative creative) => creative switch
-    {
-        AdCreative.TowerDefense => eMode.TowerDefense,
-        AdCreative.KingTower => eMode.KingTower,
-        _ => eMode.Korvale,
-    };
 }

@@ -51,7 +51,7 @@ public static class ServiceCards
         var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(62, -18), new Vector2(108, 32), UiPalette.Gold, 10, null, 0, 3);
         view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(104, 28), "", 24, UiPalette.Ink);
         view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-40, 0), new Vector2(360, 90), "", 50, Color.White, 6);
-        var cta = f.Panel("Cta", s, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(220, 84), UiPalette.Green, 40, UiPalette.GreenDeep, 8, 5);
+        var cta = f.Button("PlayNowBannerBtn", s, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(220, 84), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowBanner);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(196, 70), "", 38, Color.White, 5);
         view.back = strip;
         view.picture = s.GetChild(0).GameObject.GetComponent<Image>()!;
@@ -85,7 +85,7 @@ public static class ServiceCards
         var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -620), new Vector2(776, 588), Color.White.WithAlpha(0.25f), 56);
         view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
         view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -990), new Vector2(CardWidth - 140, 180), "", 54, Color.White, 5);
-        var cta = f.Panel("Cta", b, UiFactory.Top, new Vector2(0, -1150), new Vector2(520, 130), UiPalette.Green, 60, UiPalette.GreenDeep, 14, 6);
+        var cta = f.Button("PlayNowAdBtn", b, UiFactory.Top, new Vector2(0, -1150), new Vector2(520, 130), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowAd);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(480, 110), "", 66, Color.White, 7);
 
         var track = f.Panel("Progress", b, UiFactory.Bottom, new Vector2(0, 200), new Vector2(ProgressWidth + 16, 52), Color.FromHex("#00000055"), 26, null, 0, 4, Color.White.WithAlpha(0.8f));
@@ -104,10 +104,7 @@ public static class ServiceCards
     private static void BuildReviewCard(UiFactory f, GameObject holder, ServiceTexts texts, UiSprites sprites)
     {
         var view = holder.AddComponent<ReviewCardView>();
-        var card = f.Stretch("ReviewCard", holder.Transform);
-        f.Blocker("Dim", card.Transform, UiPalette.Dim);
-        var box = f.PopupBox(card.Transform, new Vector2(920, 880));
-        var b = box.Transform;
+        var (card, b) = f.DimmedPopup("ReviewCard", holder.Transform, new Vector2(920, 880));
         view.title = f.Ribbon(b, 820, UiPalette.Orange, UiPalette.OrangeDeep, "");
         view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -280), new Vector2(760, 200), "", 58, UiPalette.Ink);
         Action[] presses = { view.PressedStar1, view.PressedStar2, view.PressedStar3, view.PressedStar4, view.PressedStar5 };
@@ -132,10 +129,7 @@ public static class ServiceCards
     private static void BuildTestPanel(UiFactory f, GameObject holder)
     {
         var test = holder.AddComponent<TestManager>();
-        var panel = f.Stretch("TestPanel", holder.Transform);
-        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
-        var box = f.PopupBox(panel.Transform, new Vector2(920, 1400));
-        var b = box.Transform;
+        var (panel, b) = f.DimmedPopup("TestPanel", holder.Transform, new Vector2(920, 1400));
         f.Ribbon(b, 640, UiPalette.Sky, UiPalette.SkyDeep, "Test panel");
         f.RoundButton("CloseTestBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, UiBuilder.CloseIcon(), test.PressedCloseTestPanel);
         test._showbanner = Row(f, b, -250, "Show banner", UiPalette.Green, UiPalette.GreenDeep, test.PressedShowBanner);

@@ -7,7 +7,8 @@ namespace LegionTrio;
 
 /// <summary>
 /// The developer panel (its buttons are bound to these handlers as it is built): four buttons that try the ad operations of the services facade, a line that reports
-/// what was asked, and the ad network's status. Opened with --open testpanel or the F9 key.
+/// what was asked, and the ad network's status. A developer's tool: it opens (F9, --open testpanel) only when the
+/// game was started with the developer switch, and play holds still behind it.
 /// </summary>
 public sealed class TestManager : Behaviour
 {
@@ -24,6 +25,8 @@ public sealed class TestManager : Behaviour
     public TextLabel status = null!;
 
     private int shownStates = -1;
+    private bool holdingPlay;
+    private bool refusalLogged;
     private GameEvent? onInterClosed;
     private GameEvent? onRewarded;
 
@@ -50,11 +53,22 @@ public sealed class TestManager : Behaviour
 
     private static int State(IAd? ad) => ad == null ? 15 : (int)ad.State;
 
+    /// <summary>Whether this run was started with the developer switch.</summary>
+    public static bool Available => ServiceController.instance is { } root && root.settings.DeveloperTools;
+
     public void Open()
     {
         if (IsOpen) return;
+        if (!Available)
+        {
+            if (!refusalLogged) World.Log.Write("The ad test panel is a developer tool: start the game with --developer to open it");
+            refusalLogged = true;
+            return;
+        }
         panel.SetActive(true);
         shownStates = -1;
+        if (!holdingPlay) World.Clock.PausePlay();
+        holdingPlay = true;
         AdmobController.instance?.OpenMediationTestSuite();
     }
 
@@ -62,7 +76,17 @@ public sealed class TestManager : Behaviour
     {
         if (!IsOpen) return;
         panel.SetActive(false);
+        ReleasePlay();
         AdmobController.instance?.MediationTestSuiteDismissed();
+    }
+
+    protected override void OnDestroy() => ReleasePlay();
+
+    private void ReleasePlay()
+    {
+        if (!holdingPlay) return;
+        holdingPlay = false;
+        World.Clock.ResumePlay();
     }
 
     public void Toggle()

@@ -9,11 +9,8 @@ public static partial class UiBuilder
 
     private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
-        var panel = f.Stretch("SettingPanel", root);
+        var (panel, b) = f.DimmedPopup("SettingPanel", root, new Vector2(900, 1080));
         var setting = panel.AddComponent<SettingUI>();
-        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
-        var box = f.PopupBox(panel.Transform, new Vector2(900, 1080));
-        var b = box.Transform;
         labels.setting = f.Ribbon(b, 760, UiPalette.Orange, UiPalette.OrangeDeep, "Settings");
         f.RoundButton("BackBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, CloseIcon(), setting.PressedBackBtn);
 
@@ -88,11 +85,8 @@ public static partial class UiBuilder
 
     private static NoticeUI BuildNotice(UiFactory f, Transform root, UIManager ui, LanguageManager labels)
     {
-        var panel = f.Stretch("NoticePanel", root);
+        var (panel, b) = f.DimmedPopup("NoticePanel", root, new Vector2(840, 720));
         var notice = panel.AddComponent<NoticeUI>();
-        f.Blocker("Dim", panel.Transform, UiPalette.Dim);
-        var box = f.PopupBox(panel.Transform, new Vector2(840, 720));
-        var b = box.Transform;
         labels.noticeTitle = f.Ribbon(b, 560, UiPalette.Sky, UiPalette.SkyDeep, "Notice");
         notice.noticeTxt = f.Label("NoticeTxt", b, UiFactory.Center, new Vector2(0, 50), new Vector2(740, 360), "", 58, UiPalette.Ink);
         labels.notification = notice.noticeTxt;

@@ -43,6 +43,7 @@ public static partial class UiBuilder
             // The services' cards lie above every popup but the pause popup, which covers even an ad.
             ServiceCards.Build(world, f, root, sprites, win.popup, lose.popup, setting.popup);
             BuildPause(f, root, ui, labels);
+            BuildQuit(f, root, ui, labels);
             var (transition, overlay) = BuildCloud(f, root, ui);
             ui.prefabAmountSoldierTxt = AmountLabelPrefab();
 

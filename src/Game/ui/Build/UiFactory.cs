@@ -140,6 +140,14 @@ public sealed class UiFactory
     }
 
     /// <summary>The parchment box of a popup, centred, scaled in and out from its middle.</summary>
+    /// <summary>A full-screen panel that dims and blocks what lies under it, with a popup box in its middle.</summary>
+    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize)
+    {
+        var panel = Stretch(name, root);
+        Blocker("Dim", panel.Transform, UiPalette.Dim);
+        return (panel, PopupBox(panel.Transform, boxSize).Transform);
+    }
+
     public Panel PopupBox(Transform parent, Vector2 size)
     {
         var box = Panel("Popup", parent, Center, Vector2.Zero, size, UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 22, 8, UiPalette.WoodDark);
