@@ -54,6 +54,7 @@ public sealed class DesktopHost
         this.options = options;
         this.folders = folders;
         logFile = LogFile.Open(folders.State);
+        logFile.Write($"{Program.VersionLine} ({RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.OSDescription})");
         // The terminal stays quiet for players; scripted runs (screenshots, benchmarks) print what they report.
         echo = options.Verbose || Scripted;
         window = new GameWindow(folders.State, options, Log);

@@ -4,8 +4,12 @@ namespace LegionTrio.Desktop;
 
 public static class Program
 {
+    /// <summary>What --version prints and the log's first line starts with.</summary>
+    public static string VersionLine => $"Legion Trio {GameVersion.Text}";
+
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -16,6 +20,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(VersionLine);
             return 0;
         }
         var folders = AppFolders.Resolve(options.DataDirectory);

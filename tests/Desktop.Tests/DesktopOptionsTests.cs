@@ -12,7 +12,7 @@ public class DesktopOptionsTests
             "--data-dir", "/tmp/x", "--windowed", "600x1000", "--fullscreen", "--no-pause", "--no-audio",
             "--screenshot", "a.png", "--frames", "12", "--gallery", "64", "--play", "korvale:3", "--solve", "--bench-frames", "300",
             "--open", "testpanel", "--remote-config", "https://settings.legiontrio.example/c", "--allow-loopback-http",
-            "--developer", "--offline", "--store-url", "https://store.legiontrio.example/game", "--press", "Escape@120",
+            "--developer", "--offline", "--store-url", "https://store.legiontrio.example/game", "--press", "Escape@120", "--version",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -25,7 +25,7 @@ public class DesktopOptionsTests
         Assert.Equal(300, o.BenchFrames);
         Assert.Equal("testpanel", o.Open);
         Assert.Equal("https://settings.legiontrio.example/c", o.RemoteConfigUrl);
-        Assert.True(o.AllowLoopbackHttp && o.Developer && o.Offline);
+        Assert.True(o.AllowLoopbackHttp && o.Developer && o.Offline && o.ShowVersion);
         Assert.Equal("https://store.legiontrio.example/game", o.StoreUrl);
         Assert.Equal(new[] { ("Escape", 120) }, o.Presses);
     }

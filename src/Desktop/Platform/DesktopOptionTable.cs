@@ -91,6 +91,7 @@ public static class DesktopOptionTable
             "--bench-frames needs a positive number", (o, n) => o.BenchFrames = n),
         Positive("--bench-after", "with --bench-frames, play N frames of the settled view before timing (a fight)",
             "--bench-after needs a positive number of frames", (o, n) => o.BenchAfter = n),
+        Switch("--version", "print the game's version", o => o.ShowVersion = true),
         new DesktopOption { Name = "--help", Aliases = new[] { "-h", "-?" }, Help = "show this text", Apply = (o, _) => { o.ShowHelp = true; return null; } },
         // For screenshots: keys (Escape, P, Left, Right, F9) or buttons (by handler name) pressed at given frames.
         Text("--press", "NAME@FRAME", null, (o, v) =>

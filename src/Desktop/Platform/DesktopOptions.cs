@@ -34,6 +34,7 @@ public sealed class DesktopOptions
     /// <summary>Hidden: a built-in scene for the window tests ("text", "box").</summary>
     public string? TestScene { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
     /// <summary>Hidden: in a screenshot run, resize the window to this size halfway through (the live resize test).</summary>
     public int? ResizeWidth { get; set; }
     public int? ResizeHeight { get; set; }

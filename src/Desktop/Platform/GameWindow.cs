@@ -45,6 +45,7 @@ public sealed class GameWindow
         // Without a display the window never opens, and every later window call would crash.
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         // Sized to the display before it shows; a size asked for on the command line is taken as it is.
         var monitor = Raylib.GetCurrentMonitor();

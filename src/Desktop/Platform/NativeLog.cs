@@ -41,11 +41,23 @@ internal static unsafe partial class NativeLog
     {
         const int size = 1024;
         var buffer = stackalloc byte[size];
-        var n = VsNPrintF(buffer, size, format, args);
+        int n;
+        try
+        {
+            // The C library that formats raylib's messages: the universal C runtime on Windows, libc elsewhere.
+            n = OperatingSystem.IsWindows() ? VsNPrintFWindows(buffer, size, format, args) : VsNPrintF(buffer, size, format, args);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            n = -1;
+        }
         if (n < 0) return new string(format);
         return Marshal.PtrToStringUTF8((IntPtr)buffer, Math.Min(n, size - 1));
     }
 
     [LibraryImport("libc", EntryPoint = "vsnprintf")]
     private static partial int VsNPrintF(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [LibraryImport("ucrtbase", EntryPoint = "vsnprintf")]
+    private static partial int VsNPrintFWindows(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }

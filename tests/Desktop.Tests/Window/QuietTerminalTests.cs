@@ -31,6 +31,8 @@ public sealed class QuietTerminalTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal("", result.Output.Trim());
         var lines = File.ReadAllText(log);
+        // The first line says which build wrote the log, after its time stamp.
+        Assert.StartsWith($"Legion Trio {GameVersion.Text} (", lines.Split('\n')[0][13..], StringComparison.Ordinal);
         Assert.Contains("No audio device: sound is off", lines, StringComparison.Ordinal);
         Assert.Contains("Home screen ready", lines, StringComparison.Ordinal);
         Assert.Equal("an earlier run\n", File.ReadAllText(log + ".1"));

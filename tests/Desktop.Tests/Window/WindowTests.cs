@@ -194,12 +194,40 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(saved, File.ReadAllText(path));
     }
 
+    // The window carries the game's own icon, in each of its sizes exactly as drawn, for the title bar and the task switcher.
+    [SkippableFact]
+    public void TheWindowShowsTheGamesIcon()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "read through the X display");
+        display.Require();
+        using var p = DesktopProcess.Start(display.Display, "--data-dir", dir, "--no-audio", "--no-pause", "--windowed", "540x960");
+        List<XDisplay.Icon>? icons = null;
+        var deadline = DateTime.UtcNow + Timeout;
+        while (DateTime.UtcNow < deadline && (icons = XDisplay.WindowIcons(display.Display!, p.Id)) == null) Thread.Sleep(100);
+        XDisplay.Terminate(p.Id);
+        p.WaitForExit(Timeout);
+        Assert.True(icons != null, "no window of the game carried an icon");
+        Assert.Equal(new[] { 16, 32, 48, 64 }, icons.Select(i => i.Width));
+        foreach (var icon in icons)
+        {
+            var drawn = GameIcon.Draw(icon.Width).Rgba;
+            Assert.Equal(icon.Width, icon.Height);
+            for (var k = 0; k < icon.Argb.Length; k++)
+            {
+                var expected = ((uint)drawn[k * 4 + 3] << 24) | ((uint)drawn[k * 4] << 16) | ((uint)drawn[k * 4 + 1] << 8) | drawn[k * 4 + 2];
+                Assert.True(icon.Argb[k] == expected, $"{icon.Width} px icon, pixel {k}: {icon.Argb[k]:x8} where {expected:x8} was drawn");
+            }
+        }
+    }
+
     [Fact]
     public void HelpAndBadOptionsNeedNoWindow()
     {
         var help = DesktopProcess.Run(null, Timeout, "--help");
         Assert.Equal(0, help.ExitCode);
         Assert.Contains("--bench-frames", help.Output, StringComparison.Ordinal);
+        var version = DesktopProcess.Run(null, Timeout, "--version");
+        Assert.Equal((0, $"Legion Trio {GameVersion.Text}"), (version.ExitCode, version.Output.Trim()));
         var bad = DesktopProcess.Run(null, Timeout, "--frobnicate");
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("--frobnicate", bad.Errors, StringComparison.Ordinal);

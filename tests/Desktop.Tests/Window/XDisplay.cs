@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace LegionTrio.Desktop.Tests.Window;
 
 /// <summary>Asks an X display whether it takes clients, the way the game's window will connect.</summary>
-public static partial class XDisplay
+public static unsafe partial class XDisplay
 {
     private const int SigTerm = 15;
 

@@ -23,6 +23,25 @@ public sealed class SettingsTests
             Assert.Equal(i == expected, setting.contentLanguage.GetChild(i).GameObject.ActiveSelf);
     }
 
+    // The build's version in small type on the panel, the same in every language.
+    [Fact]
+    public void ThePanelShowsTheBuildsVersionInEveryLanguage()
+    {
+        var fx = new UiFixture();
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
+        var setting = fx.Ui.SettingUI;
+        setting.OnStart();
+        var labels = new List<TextLabel>();
+        fx.Manager.settingPanel.GetComponentsInChildren(labels, includeInactive: true);
+        var version = Assert.Single(labels, l => l.GameObject.Name == "VersionTxt");
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal("v" + GameVersion.Text, version.Text);
+            Assert.True(version.GameObject.ActiveInHierarchy);
+            setting.PressedLanguage(1);
+        }
+    }
+
     [Fact]
     public void LanguageArrowButtonsCarryTheirOwnHandlerNames()
     {

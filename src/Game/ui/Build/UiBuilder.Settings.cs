@@ -46,9 +46,12 @@ public static partial class UiBuilder
         f.RoundButton("LanguageLeft", b, UiFactory.Top, new Vector2(-310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
         f.RoundButton("LanguageRight", b, UiFactory.Top, new Vector2(310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
 
-        var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 120), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
+        var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 165), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
         f.Picture("Star", rate.Transform, new Vector2(0f, 0.5f), new Vector2(70, 6), new Vector2(96, 96), sprites.Star);
         labels.rateBtn = f.Label("Caption", rate.Transform, UiFactory.Center, new Vector2(40, 4), new Vector2(400, 120), "Rate", 76, Color.White, 7);
+
+        // The version in small type, for players' reports.
+        f.Label("VersionTxt", b, UiFactory.Bottom, new Vector2(0, 52), new Vector2(700, 44), "v" + GameVersion.Text, 36, UiPalette.GreyDeep);
 
         setting.popup = b;
         ui.settingPanel = panel;
