@@ -12,6 +12,10 @@ public static class Program
             return RobustnessRuns.Monkey(args.Length > 1 ? long.Parse(args[1]) : 1_000_000, args.Length > 2 ? int.Parse(args[2]) : 1);
         if (args.Length >= 1 && args[0] == "map-fuzz")
             return RobustnessRuns.MapFuzz(args.Length > 1 ? long.Parse(args[1]) : 20_000, args.Length > 2 ? int.Parse(args[2]) : 1);
+        if (args.Length >= 1 && args[0] == "remote-fuzz")
+            return ServiceFuzzRuns.RemoteFuzz(args.Length > 1 ? long.Parse(args[1]) : 5_000, args.Length > 2 ? int.Parse(args[2]) : 1);
+        if (args.Length >= 1 && args[0] == "image-fuzz")
+            return ServiceFuzzRuns.ImageFuzz(args.Length > 1 ? long.Parse(args[1]) : 30_000, args.Length > 2 ? int.Parse(args[2]) : 1);
         if (args.Length >= 1 && args[0] == "frames-td") return LineFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 20);
         if (args.Length >= 1 && args[0] == "frames") return FrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1);
         if (args.Length >= 1 && args[0] == "towers") return TowerFrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 15);

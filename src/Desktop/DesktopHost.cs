@@ -75,6 +75,7 @@ public sealed class DesktopHost
     /// <summary>A log line: always into the log file, on the terminal only when asked for.</summary>
     public void Log(string line)
     {
+        line = LogText.Escape(line);
         logFile.Write(line);
         if (echo) Console.WriteLine(line);
     }

@@ -78,7 +78,11 @@ public static class MapFuzzRun
         {
             var refusals = 0;
             for (var i = logBefore; i < game.LogLines.Count; i++)
-                if (game.LogLines[i].StartsWith("Level file ", StringComparison.Ordinal)) refusals++;
+            {
+                if (!game.LogLines[i].StartsWith("Level file ", StringComparison.Ordinal)) continue;
+                refusals++;
+                if (RuleBroken(game.LogLines[i]) is { } rule) report.Count($"{mode} maps refused: {rule}");
+            }
             if (refusals != 1) throw new InvalidOperationException($"A refused map logged {refusals} \"Level file …\" lines");
             return false;
         }
@@ -102,6 +106,13 @@ public static class MapFuzzRun
         }
         if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");
     }
+
+    /// <summary>Which rule of play a refusal line names, when it names one.</summary>
+    private static string? RuleBroken(string line) =>
+        line.Contains("neither won nor lost", StringComparison.Ordinal) ? "no enemy"
+        : line.Contains("no soldier tile beside it", StringComparison.Ordinal) ? "start walled in"
+        : line.Contains(", not from 1 to ", StringComparison.Ordinal) ? "amount out of range"
+        : null;
 
     /// <summary>The home screen with nothing over it.</summary>
     public static bool AtHome(UIManager ui) =>

@@ -4,7 +4,11 @@ using LegionTrio.Engine;
 
 namespace LegionTrio.Hosting;
 
-/// <summary>Damages a map text the ways files get damaged or hand-edited: cut short, bytes flipped, values of the wrong type, huge numbers, deep nesting.</summary>
+/// <summary>
+/// Damages a map text the ways files get damaged or hand-edited: cut short, bytes flipped, values of the wrong type,
+/// huge numbers, deep nesting; and well-formed maps that break a rule of play: every enemy gone, a tile walled in,
+/// an amount at or just past its limits.
+/// </summary>
 public static class MapMutator
 {
     private static readonly string[] HugeNumbers =
@@ -26,7 +30,9 @@ public static class MapMutator
         var plausibleOnly = random.Range(0, 2) == 0;
         for (var i = 0; i < count; i++)
         {
-            text = plausibleOnly ? MutatePlausible(text, random, out var name) : MutateOnce(text, random, out name);
+            string name;
+            if (random.Range(0, 4) == 0) text = BreakARule(text, random, out name);
+            else text = plausibleOnly ? MutatePlausible(text, random, out name) : MutateOnce(text, random, out name);
             names.Add(name);
         }
         how = string.Join(", ", names);
@@ -69,6 +75,94 @@ public static class MapMutator
         how = $"plausible value at {target.GetPath()}";
         Replace(root, target, Plausible(target, random));
         return root.ToJsonString();
+    }
+
+    // Enemy codes of the modes (tower soldiers 2 to 4, maze legions 3, 6 and 7): clearing a set leaves a map without enemies.
+    private static readonly int[][] EnemyCodes = { new[] { 2, 3, 4 }, new[] { 3, 6, 7 }, new[] { 2 } };
+
+    private static readonly string[] LimitAmounts = { "0", "1", "9999", "10000", "-1", "2147483647" };
+
+    /// <summary>A map that stays well formed but breaks a rule of play; a text that is no map any more goes through unchanged.</summary>
+    private static string BreakARule(string text, SeededRandom random, out string how)
+    {
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(text);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException)
+        {
+            how = "no map to break";
+            return text;
+        }
+        var layer = (root as JsonObject)?["layers"] is JsonArray { Count: > 0 } layers ? layers[0] as JsonObject : null;
+        if (layer?["data"] is not JsonArray data || layer["width"] is not JsonValue widthNode || !widthNode.TryGetValue<int>(out var width) || width <= 0)
+        {
+            how = "no map to break";
+            return text;
+        }
+        var properties = (root as JsonObject)?["properties"] as JsonArray;
+        switch (random.Range(0, 3))
+        {
+            case 0:
+                var codes = EnemyCodes[random.Range(0, EnemyCodes.Length)];
+                how = $"tiles {string.Join(", ", codes)} cleared";
+                for (var i = 0; i < data.Count; i++)
+                    if (data[i] is JsonValue v && v.TryGetValue<int>(out var code) && Array.IndexOf(codes, code) >= 0) data[i] = 0;
+                break;
+            case 1:
+                if (!TryNamedTile(properties, random, out var x, out var y))
+                {
+                    how = "no tile to wall in";
+                    return text;
+                }
+                how = $"tile {x},{y} walled in";
+                foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
+                    if (nx >= 0 && ny >= 0 && nx < width && nx + ny * width < data.Count) data[nx + ny * width] = 0;
+                break;
+            default:
+                var amount = LimitAmounts[random.Range(0, LimitAmounts.Length)];
+                if (!TrySetLeadingNumber(properties, random, amount))
+                {
+                    how = "no amount to change";
+                    return text;
+                }
+                how = $"an amount set to {amount}";
+                break;
+        }
+        return root!.ToJsonString();
+    }
+
+    /// <summary>The tile a property names by its coordinates ("x.y" or "x-y"), picked at random.</summary>
+    private static bool TryNamedTile(JsonArray? properties, SeededRandom random, out int x, out int y)
+    {
+        x = y = 0;
+        if (properties == null || properties.Count == 0) return false;
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            if ((properties[random.Range(0, properties.Count)] as JsonObject)?["name"] is not JsonValue nameNode || !nameNode.TryGetValue<string>(out var name)) continue;
+            var parts = name.Split('.', '-');
+            if (parts.Length >= 2 && int.TryParse(parts[0], out x) && int.TryParse(parts[1], out y) && x >= 0 && y >= 0) return true;
+        }
+        return false;
+    }
+
+    // The leading number of a property value ("5" or "3-90") is the amount of the tile the property names.
+    private static bool TrySetLeadingNumber(JsonArray? properties, SeededRandom random, string amount)
+    {
+        if (properties == null || properties.Count == 0) return false;
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            if (properties[random.Range(0, properties.Count)] is not JsonObject p || p["name"] is not JsonValue nameNode
+                || !nameNode.TryGetValue<string>(out var name) || name.StartsWith("camera", StringComparison.Ordinal) || name == "size"
+                || p["value"] is not JsonValue value || !value.TryGetValue<string>(out var text)) continue;
+            var digits = 0;
+            while (digits < text.Length && char.IsAsciiDigit(text[digits])) digits++;
+            if (digits == 0) continue;
+            p["value"] = amount + text[digits..];
+            return true;
+        }
+        return false;
     }
 
     private static string FlipBytes(string text, SeededRandom random, out string how)

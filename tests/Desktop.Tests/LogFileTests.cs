@@ -37,4 +37,23 @@ public sealed class LogFileTests : IDisposable
         Assert.True(new FileInfo(current).Length < 64 * 1024);
         Assert.EndsWith("last", File.ReadAllText(current).TrimEnd(), StringComparison.Ordinal);
     }
+
+    // Message -> the line as the file holds it after the time stamp.
+    [Theory]
+    [InlineData("decoder said: bad\0\0 data", "decoder said: bad\\u0000\\u0000 data")]
+    [InlineData("two\nlines\r\n", "two\\nlines\\r\\n")]
+    [InlineData("tab\tand \u001b[31mred", "tab\\tand \\u001B[31mred")]
+    [InlineData("lone {D800} half, whole \ud83d\ude00", "lone \\uD800 half, whole \ud83d\ude00")]
+    [InlineData("plain line", "plain line")]
+    public void EveryMessageIsOneLineWithItsControlCharactersEscaped(string message, string written)
+    {
+        // A lone surrogate does not survive the test case's own serialization, so it is put in here.
+        message = message.Replace("{D800}", "\ud800", StringComparison.Ordinal);
+        using (var log = LogFile.Open(dir)) log.Write(message);
+        var bytes = File.ReadAllBytes(Path.Combine(dir, LogFile.FileName));
+        Assert.DoesNotContain((byte)0, bytes);
+        var text = new System.Text.UTF8Encoding(false, true).GetString(bytes);
+        var line = Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(written, line[13..]);
+    }
 }

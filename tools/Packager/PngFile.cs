@@ -36,28 +36,6 @@ public static class PngFile
         return png.ToArray();
     }
 
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
-    private static uint[] MakeCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
-    }
-
-    /// <summary>The chunk check sum PNG uses (CRC-32 of the type and the data).</summary>
-    public static uint Crc(ReadOnlySpan<byte> bytes)
-    {
-        var c = 0xFFFFFFFFu;
-        foreach (var b in bytes) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
-    }
-
     private static void Chunk(Stream s, string type, byte[] data)
     {
         Span<byte> word = stackalloc byte[4];
@@ -67,7 +45,7 @@ public static class PngFile
         for (var i = 0; i < 4; i++) typed[i] = (byte)type[i];
         data.CopyTo(typed, 4);
         s.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typed));
+        BinaryPrimitives.WriteUInt32BigEndian(word, Tarsk.CrossPromotion.PngLayout.Crc32(typed));
         s.Write(word);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using LegionTrio.Engine;
 
 namespace LegionTrio.Desktop.Platform;
 
@@ -37,7 +38,7 @@ public sealed class LogFile : IDisposable
             if (writer == null) return;
             try
             {
-                var stamped = DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line;
+                var stamped = DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture) + LogText.Escape(line);
                 writer.WriteLine(stamped);
                 written += Encoding.UTF8.GetByteCount(stamped) + 1;
                 if (written > MaxBytes) Rotate();

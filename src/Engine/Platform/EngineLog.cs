@@ -1,6 +1,6 @@
 namespace LegionTrio.Engine;
 
-/// <summary>Plain diagnostic lines of the running game, kept for tests and passed on to the host.</summary>
+/// <summary>Plain diagnostic lines of the running game, kept for tests and passed on to the host; each message is one line.</summary>
 public sealed class EngineLog
 {
     private readonly List<string> lines = new();
@@ -12,6 +12,7 @@ public sealed class EngineLog
 
     public void Write(string line)
     {
+        line = LogText.Escape(line);
         lines.Add(line);
         sink?.Invoke(line);
     }

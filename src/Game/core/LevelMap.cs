@@ -8,7 +8,7 @@ public sealed class LevelMap
 {
     public const int KorvaleStartTile = 4;
 
-    /// <summary>Largest amount a legion may start with; all of a full map's amounts together stay far from overflowing.</summary>
+    /// <summary>Largest amount a legion or tower soldier may start with; all of a full map's amounts together stay far from overflowing.</summary>
     public const int MaxAmount = 9999;
 
     private LevelMap(LevelMapFile file) => File = file;
@@ -147,8 +147,23 @@ public sealed class LevelMap
             problem = $"the start tile {start % file.Width}.{start / file.Width} is not a soldier tile";
             return false;
         }
+        if (!HasSoldierBeside(file, start))
+        {
+            problem = $"the start tile {start % file.Width}.{start / file.Width} has no soldier tile beside it, so no line can be drawn";
+            return false;
+        }
         problem = "";
         return true;
+    }
+
+    // The line grows one orthogonal step at a time, so its first step needs a soldier left, right, above or below.
+    private static bool HasSoldierBeside(LevelMapFile file, int tile)
+    {
+        int x = tile % file.Width, y = tile / file.Width;
+        return IsSoldier(x - 1, y) || IsSoldier(x + 1, y) || IsSoldier(x, y - 1) || IsSoldier(x, y + 1);
+
+        bool IsSoldier(int cx, int cy) =>
+            cx >= 0 && cy >= 0 && cx < file.Width && cy < file.Height && file.Data[cx + cy * file.Width] == TowerDefenseSoldierTile;
     }
 
     /// <summary>Highest tile code of a tower map: 1 the player, 2 to 4 the enemy kinds.</summary>
@@ -175,6 +190,7 @@ public sealed class LevelMap
             return false;
         }
         var players = 0;
+        var enemies = 0;
         for (var i = 0; i < file.Data.Length; i++)
         {
             var code = file.Data[i];
@@ -186,15 +202,26 @@ public sealed class LevelMap
                 return false;
             }
             if (code == 1) players++;
-            if (!map.Properties.TryGetValue(i, out var amount) || !int.TryParse(amount, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+            else enemies++;
+            if (!map.Properties.TryGetValue(i, out var text) || !int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var amount))
             {
                 problem = $"{where} holds soldiers but no whole-number amount";
+                return false;
+            }
+            if (amount is < 1 or > MaxAmount)
+            {
+                problem = $"{where} has the amount {amount}, not from 1 to {MaxAmount}";
                 return false;
             }
         }
         if (players == 0)
         {
             problem = "it has no player tile (code 1)";
+            return false;
+        }
+        if (enemies == 0)
+        {
+            problem = "it has no enemy tile (codes 2 to 4), so the level can be neither won nor lost";
             return false;
         }
         problem = "";

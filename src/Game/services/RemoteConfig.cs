@@ -16,6 +16,8 @@ public sealed class RemoteConfig : IRemoteValues
     private HttpOutcome? outcome;
     private JsonElement activated;
     private JsonElement fetched;
+    private string fetchedProblem = "";
+    private string activatedProblem = "";
 
     public RemoteConfig(ServiceHttp http) => this.http = http;
 
@@ -74,7 +76,7 @@ public sealed class RemoteConfig : IRemoteValues
         {
             case HttpOutcomeKind.Ok:
                 LastFetchStatus = LastFetchStatus.Success;
-                fetched = ReadDocument(result.Body!);
+                fetched = ReadDocument(result.Body!, out fetchedProblem);
                 break;
             case HttpOutcomeKind.Throttled:
                 LastFetchStatus = LastFetchStatus.Failure;
@@ -93,17 +95,41 @@ public sealed class RemoteConfig : IRemoteValues
         return result;
     }
 
-    public void Activate() => activated = fetched;
+    public void Activate() => (activated, activatedProblem) = (fetched, fetchedProblem);
 
     /// <summary>The activated value of <paramref name="key"/> as text; empty when absent.</summary>
+    /// <exception cref="FormatException">The document or the value holds text that cannot be decoded.</exception>
     public string GetString(string key)
     {
-        if (activated.ValueKind != JsonValueKind.Object || !activated.TryGetProperty(key, out var value)) return "";
-        return value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText();
+        if (activatedProblem.Length > 0) throw new FormatException(activatedProblem);
+        if (activated.ValueKind != JsonValueKind.Object) return "";
+        try
+        {
+            if (!activated.TryGetProperty(key, out var value)) return "";
+            return value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException("the settings value cannot be decoded: " + e.Message, e);
+        }
     }
 
-    private static JsonElement ReadDocument(byte[] body)
+    // JSON on the wire is UTF-8; the reader does not check it, so a body that is not valid UTF-8 is refused here
+    // whole, before any of its values is read.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, true);
+
+    private static JsonElement ReadDocument(byte[] body, out string problem)
     {
+        problem = "";
+        try
+        {
+            StrictUtf8.GetCharCount(body);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            problem = "the answer is not valid UTF-8 text";
+            return default;
+        }
         try
         {
             using var doc = JsonDocument.Parse(body);

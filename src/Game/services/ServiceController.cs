@@ -124,15 +124,16 @@ public sealed class ServiceController : Behaviour
     /// <summary>Reads and parses the remote value; an unreadable one falls back to the packaged record.</summary>
     public void GetData()
     {
-        var value = Remote.GetString(remoteConfigString);
-        World.Log.Write("Remote settings value: " + SafeAddress.Clip(value, LoggedValueLength));
         try
         {
+            var value = Remote.GetString(remoteConfigString);
+            World.Log.Write("Remote settings value: " + SafeAddress.Clip(value, LoggedValueLength));
             s3Data = FileData.Parse(value);
             isloadDataComplete = true;
         }
-        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
+        catch (Exception e)
         {
+            // Whatever the server sent, the record is outside data: no way of breaking it may stop the game.
             World.Log.Write("Remote settings value unusable, using the packaged settings: " + e.Message);
             LoadJsonLocal("jsonData");
         }

@@ -10,7 +10,7 @@ public sealed class ServiceHttp : IDisposable
         Settings = settings;
         Client = settings.HttpHandler != null
             ? new HttpClient(settings.HttpHandler, disposeHandler: false)
-            : new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 });
+            : new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false });
         // Each request carries its own time limit; the client's own would report a timeout as a cancel.
         Client.Timeout = Timeout.InfiniteTimeSpan;
     }
@@ -21,8 +21,9 @@ public sealed class ServiceHttp : IDisposable
 
     public bool TryAddress(string? address, out Uri uri) => SafeAddress.TryParse(address, Settings.AllowLoopbackHttp, out uri);
 
+    /// <summary>A capped GET on a worker; every redirect is checked with <see cref="TryAddress"/> before it is followed.</summary>
     public Task<HttpOutcome> GetAsync(Uri uri, long maxBytes) =>
-        Task.Run(() => HttpFetch.GetAsync(Client, uri, maxBytes, Settings.FetchTimeout, closing.Token));
+        Task.Run(() => HttpFetch.GetAsync(Client, uri, maxBytes, Settings.FetchTimeout, closing.Token, address => TryAddress(address, out _)));
 
     /// <summary>Cancels every download still running; their outcomes say "canceled".</summary>
     public void Close() => closing.Cancel();

@@ -4,10 +4,16 @@ using Tarsk.Bridge;
 namespace LegionTrio.Game.Tests.Core;
 
 /// <summary>A world holding only the game core and the services facade, with prefs in memory.</summary>
-internal sealed class CoreFixture
+internal sealed class CoreFixture : IDisposable
 {
-    public CoreFixture(string systemLanguage = "English", int screenWidth = 1080, int screenHeight = 1920, string? assetsDirectory = null)
+    private readonly string? emptyAssets;
+
+    /// <param name="emptyAssets">An assets folder of its own with no levels (deleted with the fixture), so a
+    /// missing file stays missing whatever the game ships.</param>
+    public CoreFixture(string systemLanguage = "English", int screenWidth = 1080, int screenHeight = 1920, bool emptyAssets = false)
     {
+        if (emptyAssets) this.emptyAssets = Directory.CreateTempSubdirectory("lt-assets-").FullName;
+        var assetsDirectory = this.emptyAssets;
         World = new World(new WorldSettings
         {
             SystemLanguage = systemLanguage,
@@ -32,4 +38,9 @@ internal sealed class CoreFixture
 
     public IReadOnlyList<string> Events => Bridge.AnalyticsEvents;
     public IReadOnlyList<string> Log => World.Log.Lines;
+
+    public void Dispose()
+    {
+        if (emptyAssets != null && Directory.Exists(emptyAssets)) Directory.Delete(emptyAssets, true);
+    }
 }

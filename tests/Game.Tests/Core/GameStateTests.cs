@@ -102,7 +102,7 @@ public class GameStateTests
     [InlineData(2, "KingTower")]
     public void AStoredModeWithoutLevelsFallsBackToKorvaleWithALogLine(int stored, string name)
     {
-        var f = new CoreFixture(assetsDirectory: Directory.CreateTempSubdirectory("lt-assets-").FullName);
+        using var f = new CoreFixture(emptyAssets: true);
         f.World.Resources.Override("Korvale/level 1", MapText.Korvale(2, 2));
         f.World.Prefs.SetInt("IsFirstPlay", 1);
         f.World.Prefs.SetInt("Move", stored);

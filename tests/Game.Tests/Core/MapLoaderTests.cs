@@ -3,9 +3,6 @@ namespace LegionTrio.Game.Tests.Core;
 [Collection("Game")]
 public class MapLoaderTests
 {
-    // An assets folder with no levels, so a fixture's missing file stays missing whatever the game ships.
-    private static string EmptyAssets() => Directory.CreateTempSubdirectory("lt-assets-").FullName;
-
     private static CoreFixture Started()
     {
         var f = new CoreFixture();
@@ -85,7 +82,7 @@ public class MapLoaderTests
         var f = Started();
         f.World.Resources.Override("Korvale/level 1", MapText.Korvale(3, 3, ("1-1", "k")));
         var field = new int[20];
-        field[1] = field[13] = 1;
+        field[1] = field[13] = field[12] = 1;
         f.World.Resources.Override("TowerDefense/lv1", MapText.Of(5, 4, field, ("1.0", null), ("3.2", "0")));
 
         Assert.True(f.Game.LoadMapKorvale());
@@ -100,12 +97,41 @@ public class MapLoaderTests
     public void KingTowerSizeAndFloorProperties()
     {
         var f = Started();
-        f.World.Resources.Override("KingTower/thaplv1", MapText.Of(8, 2, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0 }, ("size", "4-6"), ("2.1", "15")));
+        f.World.Resources.Override("KingTower/thaplv1", MapText.Of(8, 2, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 2, 0, 0, 0, 0 }, ("size", "4-6"), ("2.1", "15"), ("3.1", "4")));
 
-        Assert.True(f.Game.LoadMapKingTower());
+        Assert.True(f.Game.LoadMapKingTower(), string.Join(" | ", f.Log));
 
         Assert.Equal((4, 6), (f.Game.sizeX, f.Game.sizeY));
         Assert.Equal("15", f.Game.dataPropertyMap[10]);
+    }
+
+    // Maps that could be neither won nor lost, or whose amounts could overflow the fights' sums -> the line (null: loaded).
+    public static TheoryData<string, string, string?> PlayableMaps => new()
+    {
+        { "KingTower/thaplv1", MapText.Of(2, 1, new[] { 1, 0 }, ("size", "1-1"), ("0.0", "5")), "it has no enemy tile (codes 2 to 4), so the level can be neither won nor lost" },
+        { "KingTower/thaplv1", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "2147483647"), ("1.0", "3")), "tile 0.0 has the amount 2147483647, not from 1 to 9999" },
+        { "KingTower/thaplv1", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "5"), ("1.0", "10000")), "tile 1.0 has the amount 10000, not from 1 to 9999" },
+        { "KingTower/thaplv1", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "0"), ("1.0", "3")), "tile 0.0 has the amount 0, not from 1 to 9999" },
+        { "KingTower/thaplv1", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "5"), ("1.0", "-4")), "tile 1.0 has the amount -4, not from 1 to 9999" },
+        { "KingTower/thaplv1", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "9999"), ("1.0", "1")), null },
+        { "Korvale/level 1", MapText.Korvale(2, 1, ("1-0", "10000-0")), "the legion tile 1-0 has the amount 10000, not from 1 to 9999" },
+        { "Korvale/level 1", MapText.Korvale(2, 1, ("0-0", "9999-0"), ("1-0", "1-0")), null },
+        { "TowerDefense/lv1", MapText.Of(3, 2, new[] { 1, 0, 1, 0, 1, 1 }, ("0.0", "")), "the start tile 0.0 has no soldier tile beside it, so no line can be drawn" },
+        { "TowerDefense/lv1", MapText.Of(3, 2, new[] { 1, 0, 1, 0, 1, 1 }, ("2.0", "")), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayableMaps))]
+    public void OnlyMapsThatCanBeWonAndLostWithAmountsFromOneTo9999Load(string path, string text, string? problem)
+    {
+        var f = Started();
+        f.World.Resources.Override(path, text);
+        var logBefore = f.Log.Count;
+
+        var loaded = path[0] switch { 'K' when path[1] == 'i' => f.Game.LoadMapKingTower(), 'K' => f.Game.LoadMapKorvale(), _ => f.Game.LoadMapTowerDefense() };
+
+        Assert.True(problem == null == loaded, string.Join(" | ", f.Log.Skip(logBefore)));
+        if (problem != null) Assert.Equal($"Level file {path} is unreadable: {problem}", Assert.Single(f.Log.Skip(logBefore)));
     }
 
     public static TheoryData<string?, string> BrokenKorvaleFiles => new()
@@ -140,7 +166,7 @@ public class MapLoaderTests
     [MemberData(nameof(BrokenKorvaleFiles))]
     public void BrokenKorvaleFileLogsOneLineAndChangesNothing(string? text, string problem)
     {
-        var f = new CoreFixture(assetsDirectory: EmptyAssets());
+        using var f = new CoreFixture(emptyAssets: true);
         f.Start();
         f.World.Resources.Override("Korvale/level 1", MapText.Korvale(2, 2, ("1-1", "old"), ("size", "3-4")));
         Assert.True(f.Game.LoadMapKorvale());
@@ -170,13 +196,15 @@ public class MapLoaderTests
         { MapText.Of(3, 1, new[] { 1, 1, 0 }, ("2.0", "")), "not a soldier tile" },
         { MapText.Of(3, 1, new[] { 1, 3, 1 }, ("0.0", "")), "tile 1 has code 3" },
         { MapText.Of(3, 1, new[] { 1, 2, 0 }, ("0.0", "")), "1 soldier tiles" },
+        { MapText.Of(3, 1, new[] { 1, 2, 1 }, ("0.0", "")), "the start tile 0.0 has no soldier tile beside it" },
+        { MapText.Of(2, 2, new[] { 0, 1, 1, 0 }, ("1.0", "")), "the start tile 1.0 has no soldier tile beside it" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenTowerDefenseFiles))]
     public void BrokenTowerDefenseFileLogsOneLineAndChangesNothing(string? text, string problem)
     {
-        var f = new CoreFixture(assetsDirectory: EmptyAssets());
+        using var f = new CoreFixture(emptyAssets: true);
         f.Start();
         f.World.Resources.Override("TowerDefense/lv1", MapText.Of(2, 1, new[] { 1, 1 }, ("1.0", "")));
         Assert.True(f.Game.LoadMapTowerDefense());

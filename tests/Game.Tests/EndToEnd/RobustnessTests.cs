@@ -34,5 +34,25 @@ public sealed class RobustnessTests : DataFolderTest
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps played") > 0, report.ToString());
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps refused") > 0, report.ToString());
         }
+        // The maps that break a rule of play are made too, and refused for it.
+        Assert.True(report.Counts.GetValueOrDefault("KingTower maps refused: no enemy") > 0, report.ToString());
+        Assert.True(report.Counts.GetValueOrDefault("TowerDefense maps refused: start walled in") > 0, report.ToString());
+        Assert.True(report.Counts.GetValueOrDefault("KingTower maps refused: amount out of range") > 0, report.ToString());
+    }
+
+    [Theory]
+    [InlineData(41)]
+    [InlineData(42)]
+    public void DamagedRemoteRecordsEndAsAppliedPackagedOrKeptValues(int seed)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var report = RemoteFuzzRun.Run(seed, 150, DataDir, () => clock.Elapsed.TotalSeconds, TimeSpan.FromSeconds(3));
+
+        Assert.True(report.Of(RemoteFuzzOutcome.Fault) + report.Of(RemoteFuzzOutcome.TooSlow) == 0, report + "\n" + string.Join("\n", report.Faults));
+        Assert.Equal(150, report.Records);
+        foreach (var outcome in new[] { RemoteFuzzOutcome.Applied, RemoteFuzzOutcome.PackagedRecord, RemoteFuzzOutcome.KeptStoredValues })
+            Assert.True(report.Of(outcome) > 0, report.ToString());
+        Assert.True(report.Damages.GetValueOrDefault("lone surrogate") > 0 && report.Damages.GetValueOrDefault("invalid UTF-8") > 0, report.ToString());
     }
 }

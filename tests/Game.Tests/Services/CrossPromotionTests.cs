@@ -41,6 +41,10 @@ public sealed class CrossPromotionTests : IDisposable
         { "60000x60000", 0 },
         { "3MiB", 0 },
         { "insecure", 0 },
+        { "jpeg", 16 },
+        { "jpeg cut short", 0 },
+        { "redirect to https", 8 },
+        { "redirect to http", 0 },
     };
 
     [Theory]
@@ -54,6 +58,13 @@ public sealed class CrossPromotionTests : IDisposable
             case "html": routes[url] = _ => Task.FromResult(FakeHttp.Answer(HttpStatusCode.OK, "<html><body>Sale!</body></html>", "text/html")); break;
             case "60000x60000": Serve(url, TinyPng.Declaring(60000, 60000)); break;
             case "3MiB": Serve(url, new byte[3 * 1024 * 1024]); break;
+            case "jpeg": Serve(url, LegionTrio.Hosting.ImageSamples.All[4].Bytes); break;
+            case "jpeg cut short": Serve(url, LegionTrio.Hosting.ImageSamples.All[4].Bytes[..11]); break;
+            case "redirect to https" or "redirect to http":
+                var target = answer == "redirect to https" ? "https://mirror.legiontrio.example/icon.png" : "http://mirror.legiontrio.example/icon.png";
+                routes[url] = _ => Task.FromResult(new HttpResponseMessage(HttpStatusCode.MovedPermanently) { Headers = { Location = new Uri(target) } });
+                Serve(target, TinyPng.Solid(8, 8));
+                break;
         }
         var (manager, icon) = IconWidget();
         SetIcon(url);
@@ -63,6 +74,7 @@ public sealed class CrossPromotionTests : IDisposable
         manager.ShowIcon(icon);
         Assert.Equal(width > 0, icon.Transform.Parent!.GameObject.ActiveSelf);
         if (answer == "insecure") Assert.Equal(0, server.Requests);
+        if (answer == "redirect to http") Assert.Equal(1, server.Requests);
         if (answer == "60000x60000") Assert.Contains(s.Log, l => l.Contains("larger than 2048 × 2048", StringComparison.Ordinal));
     }
 

@@ -52,6 +52,37 @@ public sealed class RemoteConfigTests
         Assert.Equal(!packaged, s.Log.Contains("thanh cong roi"));
     }
 
+    private static byte[] Bytes(params object[] parts)
+    {
+        var bytes = new List<byte>();
+        foreach (var p in parts) bytes.AddRange(p is string t ? Encoding.UTF8.GetBytes(t) : (byte[])p);
+        return bytes.ToArray();
+    }
+
+    // Bodies whose text cannot be decoded -> the interval applied (50: the packaged record stood in).
+    public static TheoryData<string, byte[], float> UndecodableBodies => new()
+    {
+        { "lone surrogate value", Bytes("{\"mobile_ads_android\": \"\\ud800\"}"), 50f },
+        { "lone surrogate inside the record", Bytes("{\"mobile_ads_android\": {\"iconUrl\":\"\\udc00\",\"timeIntersitialDefault\":30}}"), 50f },
+        { "lone surrogate in the key", Bytes("{\"mobile_ads_\\ud800\": 1, \"mobile_ads_android\": \"\\ud800x\"}"), 50f },
+        { "invalid UTF-8 value", Bytes("{\"mobile_ads_android\": \"a", new byte[] { 0xFF, 0xFE }, "\"}"), 50f },
+        { "invalid UTF-8 key", Bytes("{\"mobile_ads_", new byte[] { 0xC3 }, "android\": {\"timeIntersitialDefault\":30}}"), 50f },
+        { "invalid UTF-8 inside the record", Bytes("{\"mobile_ads_android\": {\"iconUrl\":\"", new byte[] { 0xED, 0xA0, 0x80 }, "\"}}"), 50f },
+        { "lone surrogate in another value", Bytes("{\"other\":\"\\udc00\",\"mobile_ads_android\":{\"timeIntersitialDefault\":30}}"), 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableBodies))]
+    public void UndecodableTextFallsBackToThePackagedRecordAndTheGameGoesOn(string what, byte[] body, float interval)
+    {
+        using var s = Start(new FakeHttp(_ => FakeHttp.Answer(body)));
+        Settle(s);
+        s.Step(0.5f);
+        Assert.True(interval == s.Ads.TimeShowAdDefault, what + ": " + string.Join(" | ", s.Log));
+        Assert.Equal(interval == 50f, s.Log.Any(l => l.StartsWith("Remote settings value unusable, using the packaged settings: ", StringComparison.Ordinal)));
+        Assert.All(s.Log, l => Assert.DoesNotContain(l, c => char.IsControl(c) || char.IsSurrogate(c)));
+    }
+
     [Fact]
     public void RemoteRecordIsAppliedOnTheFrameAfterItWasRead()
     {
@@ -168,22 +199,82 @@ public sealed class RemoteConfigTests
     [Fact]
     public async Task RealLoopbackServerServesTheRecord()
     {
-        using var listener = new HttpListener();
-        var port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
-        var serve = Task.Run(async () =>
+        using var listener = Listen(out var port);
+        var serve = AnswerOnce(listener, async response =>
         {
-            var context = await listener.GetContextAsync();
             var body = Encoding.UTF8.GetBytes("""{"mobile_ads_android":{"timeIntersitialDefault":25,"firstTime":1}}""");
-            context.Response.ContentType = "application/json";
-            await context.Response.OutputStream.WriteAsync(body);
-            context.Response.Close();
+            response.ContentType = "application/json";
+            await response.OutputStream.WriteAsync(body);
         });
         using var s = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = $"http://127.0.0.1:{port}/config", AllowLoopbackHttp = true });
         Settle(s);
         await serve.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal((25f, 1), (s.Ads.TimeShowAdDefault, s.Ads.OpenAdsOnAwake));
+    }
+
+    private static HttpResponseMessage Redirect(string to)
+    {
+        var response = new HttpResponseMessage(HttpStatusCode.Found);
+        response.Headers.Location = new Uri(to, UriKind.RelativeOrAbsolute);
+        return response;
+    }
+
+    // Redirects before the record (each to the next address; the last one given) -> the line logged; null: applied.
+    public static TheoryData<int, string, string?> RedirectChains => new()
+    {
+        { 3, "https://mirror.legiontrio.example/record", null },
+        { 1, "/record", null },
+        { 4, "https://mirror.legiontrio.example/record", "Fetch detail: more than 3 redirects" },
+        { 1, "http://mirror.legiontrio.example/record", "Fetch detail: redirect to \"http://mirror.legiontrio.example/record\" refused" },
+        { 2, "file:///etc/passwd", "Fetch detail: redirect to \"file:///etc/passwd\" refused" },
+        { 1, "https://user:pw@mirror.legiontrio.example/record", "Fetch detail: redirect to" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RedirectChains))]
+    public void EveryRedirectIsCheckedBeforeItIsFollowed(int redirects, string last, string? line)
+    {
+        var asked = new List<string>();
+        var server = new FakeHttp(request =>
+        {
+            var url = request.RequestUri!.AbsoluteUri;
+            lock (asked) asked.Add(url);
+            var hop = url == Address ? 0 : url.StartsWith("https://settings.legiontrio.example/hop", StringComparison.Ordinal) ? int.Parse(url[^1..]) : -1;
+            if (hop < 0) return FakeHttp.Answer(HttpStatusCode.OK, """{"mobile_ads_android":{"timeIntersitialDefault":30}}""");
+            return Redirect(hop + 1 < redirects ? $"https://settings.legiontrio.example/hop{hop + 1}" : last);
+        });
+        using var s = Start(server);
+        Settle(s);
+
+        if (line == null)
+        {
+            Assert.Equal(30f, s.Ads.TimeShowAdDefault);
+            Assert.Equal(redirects + 1, asked.Count);
+            return;
+        }
+        Assert.Contains(s.Log, l => l.StartsWith(line, StringComparison.Ordinal));
+        Assert.Equal(Math.Min(redirects, 4), asked.Count);
+        Assert.Equal(45f, s.Ads.TimeShowAdDefault);
+        Assert.DoesNotContain(s.Log, l => l.StartsWith("Remote settings value", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task ALoopbackServerRedirectingToAnotherHostIsRefusedAndNothingApplies()
+    {
+        using var listener = Listen(out var port);
+        var serve = AnswerOnce(listener, response =>
+        {
+            response.Redirect("http://198.51.100.7/config");
+            return Task.CompletedTask;
+        });
+        using var s = new ServiceWorld(new ServiceSettings { RemoteConfigUrl = $"http://127.0.0.1:{port}/config", AllowLoopbackHttp = true });
+        Settle(s);
+        await serve.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Contains("Fetch detail: redirect to \"http://198.51.100.7/config\" refused: not an allowed address", s.Log);
+        Assert.Equal((45f, 0), (s.Ads.TimeShowAdDefault, s.Ads.OpenAdsOnAwake));
+        Assert.DoesNotContain("thanh cong roi", s.Log);
+        Assert.False(s.World.Prefs.HasKey("TimeShowAdDefault"));
     }
 
     private static HttpResponseMessage Throttled()
@@ -193,6 +284,22 @@ public sealed class RemoteConfigTests
         response.Headers.RetryAfter = new System.Net.Http.Headers.RetryConditionHeaderValue(TimeSpan.FromSeconds(120));
         return response;
     }
+
+    private static HttpListener Listen(out int port)
+    {
+        var listener = new HttpListener();
+        port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        return listener;
+    }
+
+    private static Task AnswerOnce(HttpListener listener, Func<HttpListenerResponse, Task> answer) => Task.Run(async () =>
+    {
+        var context = await listener.GetContextAsync();
+        await answer(context.Response);
+        context.Response.Close();
+    });
 
     private static int FreePort()
     {
