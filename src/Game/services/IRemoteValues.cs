@@ -26,6 +26,9 @@ public interface IRemoteValues
     /// <summary>Makes the last fetched values the ones <see cref="GetString"/> reads.</summary>
     void Activate();
 
-    /// <summary>The activated value of <paramref name="key"/> as text; empty when absent.</summary>
+    /// <summary>
+    /// The activated value of <paramref name="key"/> as text; empty when absent. A value that cannot be read may
+    /// throw (<see cref="FormatException"/>): the caller falls back to the packaged record.
+    /// </summary>
     string GetString(string key);
 }
