@@ -31,11 +31,14 @@ public sealed class AudioSource : Component
         World.Audio.Emit(new AudioRequest(AudioRequestKind.Pause, this, Clip, Volume, Loop));
     }
 
-    /// <summary>Plays a clip once on this channel, overlapping whatever else it plays.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once on this channel, overlapping whatever else it plays, placed at <paramref name="pan"/>
+    /// (-1 left, 0 centre, 1 right).
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pan = 0f)
     {
         if (clip == null) return;
-        World.Audio.Emit(new AudioRequest(AudioRequestKind.OneShot, this, clip, Volume * volumeScale, false));
+        World.Audio.Emit(new AudioRequest(AudioRequestKind.OneShot, this, clip, Volume * volumeScale, false, pan));
     }
 
     /// <summary>Called by the host when a non-looping clip has ended.</summary>

@@ -8,7 +8,8 @@ public enum AudioRequestKind
     OneShot,
 }
 
-public readonly record struct AudioRequest(AudioRequestKind Kind, AudioSource Source, AudioClip? Clip, float Volume, bool Loop);
+/// <summary>One request of a frame; <paramref name="Pan"/> places a one-shot from -1 (left) to 1 (right).</summary>
+public readonly record struct AudioRequest(AudioRequestKind Kind, AudioSource Source, AudioClip? Clip, float Volume, bool Loop, float Pan = 0f);
 
 /// <summary>Collects the audio requests of a frame for the host and records every clip played.</summary>
 public sealed class AudioSystem

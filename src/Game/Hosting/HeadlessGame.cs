@@ -121,11 +121,18 @@ public sealed class HeadlessGame : IDisposable
     public IReadOnlyList<string> AnalyticsEvents => session.AnalyticsEvents;
     public IReadOnlyList<string> SoundsPlayed => World.Audio.Played;
 
+    /// <summary>
+    /// When set, each frame's audio requests go to this router instead of being dropped, so a test can mix what
+    /// the game plays.
+    /// </summary>
+    public AudioRouter? Audio { get; set; }
+
     public void Dispose() => session.Dispose();
 
     private void Frame()
     {
         session.Step(FrameSeconds);
-        World.Audio.Discard();
+        if (Audio != null) Audio.Update(World);
+        else World.Audio.Discard();
     }
 }

@@ -6,9 +6,13 @@ namespace LegionTrio;
 /// <summary>Puts the audio manager, its three channels and the synthesized clips on a scene object.</summary>
 public static class AudioSetup
 {
-    /// <summary>The music sits under the effects so rope and strike sounds stay clear.</summary>
+    /// <summary>
+    /// The music's gain: the tunes are stored at one loudness, and this brings them to the level casual games
+    /// ship at; the effects are settled to stand a few dB above it.
+    /// </summary>
     public const float MusicVolume = 0.8f;
-    public const float EffectVolume = 1f;
+    /// <summary>Gain of every effect over its settled level (one-shots and the jingles' channel).</summary>
+    public const float EffectVolume = 1.4f;
 
     /// <summary>
     /// Adds the manager with its channels and clips to <paramref name="go"/>. The music channel starts out
@@ -25,7 +29,7 @@ public static class AudioSetup
         manager.bgSource.Volume = MusicVolume;
         manager.bgSource.Loop = true;
         manager.bgSource.Clip = sounds.mysteriousBG;
-        manager.shortAudioSource.Volume = EffectVolume;
+        manager.shortAudioSource.Volume = 1f;
         manager.mediumAudioSource.Volume = EffectVolume;
         return manager;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LegionTrio.Engine;
 
 namespace LegionTrio;
@@ -29,6 +30,13 @@ public sealed partial class SoundAndAudioManager : Behaviour
     public AudioClip winGame = null!;
     public AudioClip loseGame = null!;
     public AudioClip mysteriousBG = null!;
+    /// <summary>The tune of a level in play; null until it has been synthesized (the home tune plays meanwhile).</summary>
+    public AudioClip? levelBG;
+
+    /// <summary>How far an effect at the screen's edge is panned: gently, so a fight never sits in one ear.</summary>
+    public const float PanWidth = 0.5f;
+
+    internal Art.Audio.GameSounds? sounds;
 
     private readonly SameFrameRepeats repeats = new();
 
@@ -82,13 +90,50 @@ public sealed partial class SoundAndAudioManager : Behaviour
         bgSource.Play();
     }
 
-    public void PlayAudioEffect(AudioClip clip, float volume)
+    public void PlayAudioEffect(AudioClip clip, float volume) => PlayAudioEffect(clip, volume, 0f);
+
+    /// <summary>An effect placed where its figure stands on screen.</summary>
+    public void PlayAudioEffect(AudioClip clip, float volume, Vector3 at) => PlayAudioEffect(clip, volume, PanOf(at));
+
+    private void PlayAudioEffect(AudioClip clip, float volume, float pan)
     {
         if (!SoundFxOn || shortAudioSource == null) return;
         shortAudioSource.Volume = volume;
         // A squad striking together asks for the same clip many times in one frame; the copies are in
         // phase, so at full volume they would only add up to distortion.
-        shortAudioSource.PlayOneShot(clip, repeats.GainFor(clip, World.Clock.FrameCount));
+        shortAudioSource.PlayOneShot(clip, repeats.GainFor(clip, World.Clock.FrameCount) * AudioSetup.EffectVolume, pan);
+    }
+
+    /// <summary>Left edge of the screen -<see cref="PanWidth"/>, right edge +<see cref="PanWidth"/>; behind the camera or off screen, clamped.</summary>
+    public float PanOf(Vector3 at)
+    {
+        var cam = World.MainCamera;
+        var width = World.Application.ScreenWidth;
+        if (cam == null || width <= 0) return 0f;
+        var screen = cam.WorldToScreenPoint(at);
+        if (!float.IsFinite(screen.X) || screen.Z <= 0f) return 0f;
+        return Math.Clamp(screen.X / width * 2f - 1f, -1f, 1f) * PanWidth;
+    }
+
+    /// <summary>Seconds of play after which the level tune is made even if no level has been opened yet.</summary>
+    public const float LevelTuneAfterSeconds = 3f;
+
+    /// <summary>Keeps the music on the tune of where the player is: the level tune in a level, else the home tune.</summary>
+    protected override void LateUpdate()
+    {
+        var ui = UIManager.instance;
+        var inLevel = ui != null && ui.ingamePanel != null && ui.ingamePanel.ActiveSelf;
+        if (levelBG == null && sounds != null)
+        {
+            // Made once the start-up is over (its memory given back) or as soon as a level wants it.
+            if (inLevel || World.Clock.Time >= LevelTuneAfterSeconds) sounds.StartLevelTune();
+            levelBG = sounds.levelBG;
+            // Its working buffers are garbage now: ask for that memory back (one short collection).
+            if (levelBG != null) World.Application.WantCompaction();
+        }
+        if (!MusicOn || bgSource == null || !bgSource.IsPlaying || bgSource.IsPaused) return;
+        var wanted = inLevel && levelBG != null ? levelBG : mysteriousBG;
+        if (wanted != null && bgSource.Clip != wanted) PlayBGAudioSource(wanted, true);
     }
 
     public void PlayMediumAudioSource(AudioClip clip, bool isLoop)

@@ -49,9 +49,10 @@ public static class GameScene
         {
             var sam = audio.AddComponent<SoundAndAudioManager>();
             sam.bgSource = audio.AddComponent<AudioSource>();
-            sam.bgSource.Volume = 0.55f;
+            sam.bgSource.Volume = AudioSetup.MusicVolume;
             sam.shortAudioSource = audio.AddComponent<AudioSource>();
             sam.mediumAudioSource = audio.AddComponent<AudioSource>();
+            sam.mediumAudioSource.Volume = AudioSetup.EffectVolume;
             sounds.AssignTo(sam);
         }
         yield return 0.5f;

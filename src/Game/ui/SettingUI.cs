@@ -61,6 +61,10 @@ public sealed partial class SettingUI : Behaviour
     {
         var gc = GameController.instance;
         gc.SoundFx = !gc.SoundFx;
+        // The press's own click was dropped while sound was off: turning it on confirms with the same click
+        // that turning it off (or flipping music) gives.
+        var audio = SoundAndAudioManager.instance;
+        if (gc.SoundFx && audio != null && audio.clickBtn != null) audio.PlayAudioEffect(audio.clickBtn, 1f);
         World.Tweens.Kill(moveSound);
         World.Tweens.AnchorPosX(moveSound, gc.SoundFx ? KnobOnX : KnobOffX, KnobSeconds).SetEase(Ease.Linear).OnComplete(SoundKnobArrived);
     }

@@ -70,14 +70,30 @@ public class SoundAndAudioManagerTests
         world.Audio.Drain(requests);
 
         Assert.Equal(16, Played.Count(n => n == "strike"));
-        Assert.InRange(requests.Where(r => r.Clip == strike).Sum(r => r.Volume), 1f, 1.3f);
-        Assert.Equal(1f, requests.Single(r => r.Clip == jingle).Volume);
+        var one = AudioSetup.EffectVolume;
+        Assert.InRange(requests.Where(r => r.Clip == strike).Sum(r => r.Volume), one, 1.3f * one);
+        Assert.Equal(one, requests.Single(r => r.Clip == jingle).Volume);
 
         world.Step(1f / 60f);
         manager.PlayAudioEffect(strike, 1f);
         requests.Clear();
         world.Audio.Drain(requests);
-        Assert.Equal(1f, Assert.Single(requests).Volume);
+        Assert.Equal(one, Assert.Single(requests).Volume);
+    }
+
+    [Theory]
+    [InlineData(-100f, 10f, -SoundAndAudioManager.PanWidth)]
+    [InlineData(0f, 10f, 0f)]
+    [InlineData(100f, 10f, SoundAndAudioManager.PanWidth)]
+    [InlineData(100f, -10f, 0f)]
+    public void AnEffectIsPannedGentlyByWhereItsFigureShowsOnScreen(float x, float z, float pan)
+    {
+        using (world.Build()) world.MainCamera = world.CreateObject("Camera").AddComponent<Camera>();
+        manager.PlayAudioEffect(strike, 1f, new System.Numerics.Vector3(x, 0f, z));
+        var requests = new List<AudioRequest>();
+        world.Audio.Drain(requests);
+
+        Assert.Equal(pan, Assert.Single(requests).Pan, 3);
     }
 
     [Fact]

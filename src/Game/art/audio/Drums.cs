@@ -36,11 +36,11 @@ internal static class Drums
         }
     }
 
-    public static void Hat(SampleBuffer b, double start, float gain, NoiseSource noise, float decay = 0.022f)
+    public static void Hat(SampleBuffer b, double start, float gain, NoiseSource noise, float decay = 0.022f, float highPassHz = 7200f)
     {
         var s0 = SampleBuffer.ToSamples(start);
         var n = SampleBuffer.ToSamples(decay * 6f);
-        var high = Biquad.HighPass(7200f, 0.8f);
+        var high = Biquad.HighPass(highPassHz, 0.8f);
         for (var i = 0; i < n; i++)
         {
             var t = i / Rate;

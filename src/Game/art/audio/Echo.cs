@@ -3,7 +3,8 @@ namespace LegionTrio.Art.Audio;
 /// <summary>A feedback delay: repeats that fade, softened a little on every repeat.</summary>
 internal static class Echo
 {
-    public static void Apply(SampleBuffer buffer, float delaySeconds, float feedback, float mix)
+    /// <summary>Adds the repeats to the buffer; without <paramref name="keepDry"/> the buffer holds the repeats alone.</summary>
+    public static void Apply(SampleBuffer buffer, float delaySeconds, float feedback, float mix, bool keepDry = true)
     {
         var delay = Math.Max(1, SampleBuffer.ToSamples(delaySeconds));
         var line = new float[delay];
@@ -21,6 +22,6 @@ internal static class Echo
             if (++pos == delay) pos = 0;
             if (step >= 0) output[i] = delayed;
         }
-        for (var i = 0; i < data.Length; i++) data[i] += output[i] * mix;
+        for (var i = 0; i < data.Length; i++) data[i] = (keepDry ? data[i] : 0f) + output[i] * mix;
     }
 }

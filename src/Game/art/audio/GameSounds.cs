@@ -38,6 +38,36 @@ public sealed class GameSounds
     public AudioClip loseGame { get; }
     public AudioClip mysteriousBG { get; }
 
+    private Task<AudioClip>? levelTune;
+
+    /// <summary>
+    /// The level tune once it is ready, else null. It is synthesized on a worker only when asked for (see
+    /// <see cref="StartLevelTune"/>), so the home screen never waits for it and its working buffers are not
+    /// alive when the game gives its start-up memory back.
+    /// </summary>
+    public AudioClip? levelBG => levelTune is { IsCompletedSuccessfully: true } t ? t.Result : null;
+
+    /// <summary>Waits for the level tune (tests and tools).</summary>
+    public AudioClip LevelTune()
+    {
+        StartLevelTune();
+        return levelTune!.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Starts synthesizing the level tune unless it has been started already.</summary>
+    public void StartLevelTune()
+    {
+        lock (All)
+        {
+            levelTune ??= Task.Run(() =>
+            {
+                var clip = MusicLoop.Create(MusicLoop.Level);
+                if (silent) clip.ReleaseSamples();
+                return clip;
+            });
+        }
+    }
+
     /// <summary>Every clip once, the strikes first and the music last.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
@@ -59,6 +89,7 @@ public sealed class GameSounds
     private void ReleaseSamples()
     {
         foreach (var clip in All) clip.ReleaseSamples();
+        levelBG?.ReleaseSamples();
     }
 
     /// <summary>Starts building the clips on worker threads, so a later <see cref="Create"/> finds them ready.</summary>
@@ -80,6 +111,8 @@ public sealed class GameSounds
         manager.winGame = winGame;
         manager.loseGame = loseGame;
         manager.mysteriousBG = mysteriousBG;
+        manager.levelBG = levelBG;
+        manager.sounds = this;
     }
 
     private static GameSounds Build()
@@ -107,6 +140,8 @@ public sealed class GameSounds
         var clips = new AudioClip[9];
         for (var i = 0; i < 8; i++) clips[i] = tasks[i + 3].Result;
         clips[8] = music;
+        foreach (var effect in attacks) EffectLevels.Settle(effect);
+        for (var i = 0; i < 8; i++) EffectLevels.Settle(clips[i]);
         var sounds = new GameSounds(attacks, clips);
         if (silent) sounds.ReleaseSamples();
         return sounds;

@@ -11,22 +11,26 @@ internal sealed class Reverb
 
     private readonly float feedback;
     private readonly float damping;
+    private readonly int spread;
 
-    public Reverb(float feedback = 0.78f, float damping = 0.3f)
+    /// <summary><paramref name="spread"/> lengthens every delay line, so two rooms of one size sound apart (stereo).</summary>
+    public Reverb(float feedback = 0.78f, float damping = 0.3f, int spread = 0)
     {
         this.feedback = feedback;
         this.damping = damping;
+        this.spread = spread;
     }
 
-    public void Apply(SampleBuffer buffer, float wet)
+    /// <summary>Adds the room to the buffer; without <paramref name="keepDry"/> the buffer holds the room alone.</summary>
+    public void Apply(SampleBuffer buffer, float wet, bool keepDry = true)
     {
         var combs = new float[CombDelays.Length][];
         var combPos = new int[CombDelays.Length];
         var combLow = new float[CombDelays.Length];
-        for (var c = 0; c < combs.Length; c++) combs[c] = new float[CombDelays[c]];
+        for (var c = 0; c < combs.Length; c++) combs[c] = new float[CombDelays[c] + spread];
         var passes = new float[AllPassDelays.Length][];
         var passPos = new int[AllPassDelays.Length];
-        for (var a = 0; a < passes.Length; a++) passes[a] = new float[AllPassDelays[a]];
+        for (var a = 0; a < passes.Length; a++) passes[a] = new float[AllPassDelays[a] + spread / 2];
 
         var data = buffer.Data;
         var output = new float[data.Length];
@@ -56,6 +60,6 @@ internal sealed class Reverb
             }
             if (step >= 0) output[i] = sum;
         }
-        for (var i = 0; i < data.Length; i++) data[i] += output[i] * wet;
+        for (var i = 0; i < data.Length; i++) data[i] = (keepDry ? data[i] : 0f) + output[i] * wet;
     }
 }

@@ -4,17 +4,35 @@ namespace LegionTrio.Art.Audio;
 
 /// <summary>
 /// A mono buffer that instruments mix into. A looping buffer wraps writes past its end round to the start,
-/// so notes and tails that cross the loop point continue seamlessly into the next repeat.
+/// so notes and tails that cross the loop point continue seamlessly into the next repeat. A part of a larger
+/// mix writes straight into that mix's buffers instead (both sides of a stereo pair, a room's send), each at its
+/// own gain, so the part needs no buffer of its own.
 /// </summary>
 internal sealed class SampleBuffer
 {
     public const int Rate = 44100;
 
+    private readonly float[][] taps;
+    private readonly float[] tapGains;
+
     public SampleBuffer(float seconds, bool loop = false)
     {
         Data = new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
         Loop = loop;
+        taps = [Data];
+        tapGains = [1f];
     }
+
+    private SampleBuffer(float[][] into, float[] gains, bool loop)
+    {
+        Data = into[0];
+        Loop = loop;
+        taps = into;
+        tapGains = gains;
+    }
+
+    /// <summary>A part that adds everything written to it into each of <paramref name="into"/> (all one length) at its gain.</summary>
+    public static SampleBuffer Feeding(bool loop, float[][] into, float[] gains) => new(into, gains, loop);
 
     public float[] Data { get; }
     public bool Loop { get; }
@@ -33,7 +51,7 @@ internal sealed class SampleBuffer
         {
             return;
         }
-        Data[index] += value;
+        for (var t = 0; t < taps.Length; t++) taps[t][index] += value * tapGains[t];
     }
 
     /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>.</summary>

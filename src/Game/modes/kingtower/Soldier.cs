@@ -70,7 +70,7 @@ public sealed class Soldier : Behaviour
     private void Strike(int blow)
     {
         var audio = SoundAndAudioManager.instance;
-        if (audio != null && audio.soliderAttacks.Length > blow) audio.PlayAudioEffect(audio.soliderAttacks[blow], 1f);
+        if (audio != null && audio.soliderAttacks.Length > blow) audio.PlayAudioEffect(audio.soliderAttacks[blow], 1f, CacheTransform.Position);
         var maze = MysteriousMazeManager.instance;
         if (maze == null || maze.prefabEffectAttack == null) return;
         var p = CacheTransform.Position;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LegionTrio.Engine;
 
 namespace LegionTrio;
@@ -11,6 +12,15 @@ internal static class KorvaleAudio
         if (audio == null) return;
         var c = clip(audio);
         if (c != null) audio.PlayAudioEffect(c, volume);
+    }
+
+    /// <summary>An effect panned to where <paramref name="at"/> shows on screen.</summary>
+    public static void EffectAt(Func<SoundAndAudioManager, AudioClip?> clip, Vector3 at)
+    {
+        var audio = SoundAndAudioManager.instance;
+        if (audio == null) return;
+        var c = clip(audio);
+        if (c != null) audio.PlayAudioEffect(c, 1f, at);
     }
 
     public static void Medium(Func<SoundAndAudioManager, AudioClip?> clip)

@@ -84,7 +84,7 @@ public sealed class Hero : Behaviour
     private void Strike(int index)
     {
         var audio = SoundAndAudioManager.instance;
-        if (audio != null && audio.soliderAttacks.Length > index) audio.PlayAudioEffect(audio.soliderAttacks[index], 1f);
+        if (audio != null && audio.soliderAttacks.Length > index) audio.PlayAudioEffect(audio.soliderAttacks[index], 1f, effectPosition);
         var maze = MysteriousMazeManager.instance;
         if (maze == null || maze.prefabEffectAttack == null) return;
         var effect = World.Pool.SpawnAt(maze.prefabEffectAttack, effectPosition);
