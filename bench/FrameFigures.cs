@@ -86,9 +86,9 @@ public static class FrameFigures
         foreach (var move in solution.Moves)
         {
             if (maze.endGame) break;
-            for (var pans = 0; pans < 4 && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) FramePhase.Drag(game, from, to);
+            for (var pans = 0; pans < 4 && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) game.Drag(from, to);
             if (!KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop)) break;
-            FramePhase.Drag(game, press, drop);
+            game.Drag(press, drop);
             // The walk and its fight or rescue, frame by frame, until the player may act again.
             while (!maze.canPlay && !maze.endGame) walks.Frame(game);
         }

@@ -45,9 +45,9 @@ public static class TowerFrameFigures
         foreach (var move in solution.Moves)
         {
             if (manager.endGame) break;
-            for (var pans = 0; pans < 6 && KingTowerMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) FramePhase.Drag(game, from, to);
+            for (var pans = 0; pans < 6 && KingTowerMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++) game.Drag(from, to);
             if (!KingTowerMoveTargets.TryGet(game.World, move, out var press, out var drop)) break;
-            FramePhase.Drag(game, press, drop);
+            game.Drag(press, drop);
             // The fight or the floor move, frame by frame, until the player may drag again.
             while (!manager.canPlay && !manager.endGame) fights.Frame(game);
         }

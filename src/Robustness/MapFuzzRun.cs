@@ -101,7 +101,7 @@ public static class MapFuzzRun
         for (var gesture = 0; gesture < 6; gesture++)
         {
             if (mode != eMode.Korvale || RandomGestures.RopeDrag(game, random) == null)
-                RandomGestures.Drag(game, new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
+                game.Drag(new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
             game.Step(random.Range(0.1f, 3f));
         }
         if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");

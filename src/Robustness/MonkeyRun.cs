@@ -165,7 +165,7 @@ public sealed class MonkeyRun
                 var from = RandomPoint();
                 var to = RandomPoint();
                 lastEvent = $"drag from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})";
-                RandomGestures.Drag(Game, from, to, random.Range(2, 30));
+                Game.Drag(from, to, random.Range(2, 30));
                 return;
             case < 93:
                 var frames = random.Range(1, 90);

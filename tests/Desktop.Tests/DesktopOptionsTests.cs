@@ -95,6 +95,10 @@ public class DesktopOptionsTests
         foreach (var mode in GameMode.All) Assert.Contains(mode.PlayName, help, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void HelpNamesTheModesOfTheRegistry() =>
+        Assert.Contains("open level N of korvale, towerdefense or kingtower right after loading", DesktopOptions.HelpText, StringComparison.Ordinal);
+
     [Theory]
     [InlineData("ru_RU.UTF-8", "Russian")]
     [InlineData("de_DE", "German")]

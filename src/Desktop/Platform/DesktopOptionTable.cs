@@ -41,7 +41,7 @@ public static class DesktopOptionTable
         {
             Name = "--play",
             Argument = "MODE:N",
-            Help = $"open level N of {PlayNames()} right after loading",
+            Help = $"open level N of {GameMode.PlayNames()} right after loading",
             Apply = (o, args) =>
             {
                 o.Play = args.Next();
@@ -131,14 +131,6 @@ public static class DesktopOptionTable
             }
         }
         return text.Append('\n').Append(Keys).ToString();
-    }
-
-    // "korvale, towerdefense or kingtower", from the registry of modes.
-    private static string PlayNames()
-    {
-        var names = new List<string>();
-        foreach (var mode in GameMode.All) names.Add(mode.PlayName);
-        return names.Count < 2 ? string.Concat(names) : string.Join(", ", names.GetRange(0, names.Count - 1)) + " or " + names[^1];
     }
 
     private static DesktopOption Switch(string name, string? help, Action<DesktopOptions> set) =>

@@ -11,6 +11,8 @@ public sealed class SessionOptions
     public int ScreenHeight { get; init; } = 1280;
     public string SystemLanguage { get; init; } = "English";
     public IReadOnlyDictionary<string, string>? ResourceOverrides { get; init; }
+    /// <summary>Modes registered in this run's world besides the built-in ones (see <see cref="GameMode.Register"/>).</summary>
+    public IReadOnlyList<GameMode>? Modes { get; init; }
     public Action<string>? LogSink { get; init; }
     public Action<string>? OpenUrlHandler { get; init; }
     /// <summary>Shows the figure gallery instead of the game: null off, 0 every kind once, N that many figures.</summary>
@@ -48,6 +50,8 @@ public sealed class GameSession : IDisposable
             OpenUrlHandler = options.OpenUrlHandler,
             NetworkReachable = options.NetworkReachable,
         });
+        if (options.Modes != null)
+            foreach (var mode in options.Modes) GameMode.Register(mode);
         var session = new GameSession(world);
         // The sounds and the ad pictures take a moment to make: start them while the loading screen shows.
         Art.Audio.GameSounds.Prepare();

@@ -12,6 +12,8 @@ public sealed class HeadlessOptions
     public IReadOnlyDictionary<string, string> ResourceOverrides { get; init; } = new Dictionary<string, string>();
     /// <summary>As the developer switch: the ad test panel may open.</summary>
     public bool DeveloperTools { get; init; }
+    /// <summary>Modes played besides the built-in ones (or in place of one with the same value), for this game only.</summary>
+    public IReadOnlyList<GameMode> Modes { get; init; } = Array.Empty<GameMode>();
 }
 
 /// <summary>The game without a window: fixed 1/60 s frames and a scripted pointer.</summary>
@@ -39,6 +41,7 @@ public sealed class HeadlessGame : IDisposable
             SystemLanguage = options.SystemLanguage,
             ResourceOverrides = options.ResourceOverrides,
             Services = new Tarsk.Bridge.ServiceSettings { DeveloperTools = options.DeveloperTools },
+            Modes = options.Modes,
         });
         var game = new HeadlessGame(session);
         var frames = 0;
@@ -62,6 +65,20 @@ public sealed class HeadlessGame : IDisposable
     public void PointerDown(Vector2 screen) => World.Input.FeedDown(0, screen);
     public void PointerMove(Vector2 screen) => World.Input.FeedMove(0, screen);
     public void PointerUp() => World.Input.FeedUp(0);
+
+    /// <summary>A drag as a player makes it: press and hold a frame, move in <paramref name="frames"/> even steps, let go and one frame.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 12)
+    {
+        PointerDown(from);
+        Frame();
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            Frame();
+        }
+        PointerUp();
+        Frame();
+    }
 
     public void Tap(Vector2 screen)
     {

@@ -23,8 +23,6 @@ public static class HeadlessLevels
             throw new InvalidOperationException($"{mode.Name} level {level} did not become playable: " + string.Join(" | ", game.LogLines));
     }
 
-    public static void OpenKorvaleLevel(this HeadlessGame game, int level) => game.OpenLevel(eMode.Korvale, level);
-
     /// <summary>Steps single frames until the condition holds or the time runs out; true when it held.</summary>
     public static bool StepUntil(this HeadlessGame game, Func<bool> condition, float maxSeconds)
     {

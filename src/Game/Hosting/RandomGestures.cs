@@ -28,20 +28,8 @@ public static class RandomGestures
         var from = end != null ? Array.IndexOf(fence.piles, end) : -1;
         var move = new KorvaleSolution.Move(pick.IDPosition % width, pick.IDPosition / width, from < 0 ? random.Range(0, 4) : from, random.Range(0, 4));
         if (!KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop)) return null;
-        Drag(game, press, drop, 12);
+        game.Drag(press, drop, 12);
         return move;
     }
 
-    /// <summary>Presses at one point, moves to the other over some frames and lets go.</summary>
-    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to, int frames)
-    {
-        game.PointerDown(from);
-        for (var f = 1; f <= frames; f++)
-        {
-            game.PointerMove(Vector2.Lerp(from, to, f / (float)frames));
-            game.Step(HeadlessGame.FrameSeconds);
-        }
-        game.PointerUp();
-        game.Step(HeadlessGame.FrameSeconds);
-    }
 }

@@ -9,8 +9,6 @@ public sealed class SolutionDriver : Behaviour
 
     public void Play(SolutionPlayer recorded) => player = recorded;
 
-    public void Play(KorvaleSolution recorded) => player = new KorvaleSolutionPlayer(recorded);
-
     protected override void Update()
     {
         if (player == null || player.Done) return;

@@ -3,7 +3,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio;
 
-// The player's pan (one finger) and pinch (two fingers) during play, and the TowerDefense hero follow.
+// The player's pan (one finger) and pinch (two fingers) during play, and the follow of a mode's target.
 public sealed partial class CameraManager
 {
     protected override void Update()
@@ -22,8 +22,7 @@ public sealed partial class CameraManager
 
     protected override void LateUpdate()
     {
-        var game = GameController.instance;
-        if (game != null && game.EMode == eMode.TowerDefense && targetTD != null && cam2 != null)
+        if (GameMode.Current is { FollowsTarget: true } && targetTD != null && cam2 != null)
             cam2.Transform.Position = targetTD.Position + diffFollowTD;
     }
 
@@ -90,7 +89,7 @@ public sealed partial class CameraManager
         var before = cam.FieldOfView;
         Zoom(steps * WheelStepPixels);
         var after = cam.FieldOfView;
-        if (after == before || GameController.instance == null || GameController.instance.EMode != eMode.Korvale) return;
+        if (after == before || GameMode.Current is not { WheelZoomsOverGround: true }) return;
         if (after > before)
         {
             ZoomOutTowardsFrame(cam, before, after);

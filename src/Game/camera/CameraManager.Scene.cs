@@ -7,7 +7,7 @@ public sealed partial class CameraManager
     /// <summary>
     /// Builds the camera rig of the game scene: the main camera (with its blending brain, made the world's main
     /// camera), the two virtual cameras, the confinement box, and this manager wired to them. cam1 starts live
-    /// on the Korvale home view.
+    /// on the first mode's home view.
     /// </summary>
     public static CameraManager Create(World world, Transform? parent = null)
     {

@@ -85,40 +85,9 @@ public sealed partial class CameraManager : Behaviour
     /// <summary>The home view of a mode; later view changes blend over <paramref name="timeCamMove"/> seconds.</summary>
     public void OnMode(eMode eMode, float timeCamMove)
     {
-        switch (eMode)
-        {
-            case eMode.KingTower:
-                Stop(cam1, new Vector3(125.67f, 2.2f, 18.35f), Vector3.Zero, 65f);
-                ShowKingTowerHome();
-                ratioMoveCam = 0.005f;
-                ratioView = 0.05f;
-                minView = 55f;
-                defaultView = 100f;
-                break;
-            case eMode.TowerDefense:
-                Stop(cam2, TowerDefenseHomeView(), angleModeTowerDefense, fovModeTowerDefense);
-                if (TowerDefense.TowerDefenseManager.instance is { wallGate: { } gate }) gate.LocalPosition = Vector3.Zero;
-                break;
-            case eMode.Korvale:
-                Stop(cam1, posModeMysterious, angleModeMysterious, HomeFieldOfView);
-                minMysteriousView = 20f;
-                defaultMysteriousView = 45f;
-                ratioMoveCam = 0.005f;
-                ratioView = 0.05f;
-                break;
-            default:
-                return;
-        }
+        if (GameMode.Of(eMode) is not { } mode) return;
+        mode.ShowHome(this);
         SetBlend(timeCamMove);
-    }
-
-    // The home row of towers stands on the tower backdrop.
-    private static void ShowKingTowerHome()
-    {
-        var manager = KingTower.KingTowerManager.instance;
-        if (manager != null && manager.mapDisplay != null) manager.mapDisplay.SetActive(true);
-        var game = GameController.instance;
-        if (game != null && game.planeVertical != null) game.planeVertical.SetActive(true);
     }
 
     /// <summary>The Korvale play view over the start tile, with the box around the centre tile.</summary>
@@ -159,26 +128,6 @@ public sealed partial class CameraManager : Behaviour
         if (MysteriousMazeManager.instance != null) MysteriousMazeManager.instance.canPlay = true;
         canControlCamera = true;
     }
-
-    /// <summary>
-    /// Where the line mode's home view stands: the boss's ring and the soldiers before it between the mode
-    /// carousel and the level pill, for the screen's current shape.
-    /// </summary>
-    private Vector3 TowerDefenseHomeView()
-    {
-        var app = World.Application;
-        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return posModeTowerDefense;
-        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
-        var insets = new ScreenInsets(0.02f, 0.02f, HomeDiorama.TitleUnits * s / app.ScreenHeight, HomeDiorama.PlayUnits * s / app.ScreenHeight);
-        var boss = TowerDefense.TowerDefenseManager.BossPosition;
-        var min = new Vector3(boss.X - TowerDefenseHomeHalfWidth, 0f, TowerDefenseHomeNear);
-        var max = new Vector3(boss.X + TowerDefenseHomeHalfWidth, TowerDefenseHomeHeight, boss.Z + TowerDefenseHomeHalfWidth);
-        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(angleModeTowerDefense), fovModeTowerDefense, AspectOfScreen(), insets);
-    }
-
-    private const float TowerDefenseHomeHalfWidth = 5.5f;
-    private const float TowerDefenseHomeNear = 34f;
-    private const float TowerDefenseHomeHeight = 5f;
 
     /// <summary>The TowerDefense play view; the hero follow runs in the after-step.</summary>
     public void OnFightTD()
@@ -242,7 +191,8 @@ public sealed partial class CameraManager : Behaviour
         return frame;
     }
 
-    private float AspectOfScreen()
+    /// <summary>Width over height of the screen (portrait 9:16 before the first frame knows it).</summary>
+    public float AspectOfScreen()
     {
         var app = World.Application;
         return app.ScreenHeight > 0 ? app.ScreenWidth / (float)app.ScreenHeight : 9f / 16f;
@@ -261,8 +211,8 @@ public sealed partial class CameraManager : Behaviour
         if (cam2 != null) cam2.Confiner = null;
     }
 
-    // Makes one virtual camera live (the other idle) and poses it. A scene without its rig has nothing to move.
-    private void Stop(VirtualCamera? cam, Vector3 position, Vector3 euler, float fieldOfView)
+    /// <summary>Makes one virtual camera live (the other idle) and poses it. A scene without its rig has nothing to move.</summary>
+    public void Stop(VirtualCamera? cam, Vector3 position, Vector3 euler, float fieldOfView)
     {
         if (cam == null) return;
         var other = cam == cam1 ? cam2 : cam1;

@@ -36,8 +36,10 @@ public sealed partial class EventCloudTransition : Behaviour
     public void SpawnMap()
     {
         var gc = GameController.instance;
-        if (!UIManager.instance.cloudToPlay || gc == null) return;
-        GameMode.Of(gc.EMode)?.StartLevel();
+        if (!UIManager.instance.cloudToPlay || gc == null || GameMode.Of(gc.EMode) is not { } mode) return;
+        // The HUD shows the number of the level about to start, whatever the mode.
+        UIManager.instance.SetLevelText(mode.Counter(gc) + 1);
+        mode.StartLevel();
         World.Application.WantCompaction();
     }
 

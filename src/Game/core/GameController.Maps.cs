@@ -3,40 +3,27 @@ using Tarsk.Bridge;
 
 namespace LegionTrio;
 
-// The three map loaders: pick the file of the mode's current level, check it whole, then fill the buffers.
+// The map loader: pick the file of the mode's current level, check it whole with the mode's check, then fill the buffers.
 public sealed partial class GameController
 {
-    public const int HighestLevelKorvale = 80;
-    public const int HighestLevelTowerDefense = 20;
-    public const int HighestLevelKingTower = 15;
-
-    /// <summary>Loads the current Korvale level into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
-    public bool LoadMapKorvale() =>
-        LoadMap("Korvale/level ", LevelPlay, HighestLevelKorvale, "Restrict_KV", LevelMap.TryKorvale);
-
-    public bool LoadMapTowerDefense() =>
-        LoadMap("TowerDefense/lv", LevelPlayTowerDefense, HighestLevelTowerDefense, "Restrict_TD", LevelMap.TryTowerDefense);
-
-    public bool LoadMapKingTower() =>
-        LoadMap("KingTower/thaplv", LevelPlayKingTower, HighestLevelKingTower, "Restrict_KT", LevelMap.TryKingTower);
-
     /// <summary>A mode can be played when it has a descriptor and its first level.</summary>
     public bool IsPlayable(eMode mode) => IsPlayable(World, mode);
 
     public static bool IsPlayable(World world, eMode mode) => GameMode.Of(mode) is { } m && world.Resources.Exists(m.LevelPath(1));
 
-    private delegate bool MapReader(LevelMapFile file, out LevelMap map, out string problem);
-
-    private bool LoadMap(string prefix, int counter, int highest, string restrictEvent, MapReader read)
+    /// <summary>Loads the current level of <paramref name="mode"/> into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
+    public bool LoadLevelMap(GameMode mode)
     {
-        var n = (int)Math.Min((long)counter + 1, highest + 1L);
+        var highest = mode.HighestLevel;
+        var n = (int)Math.Min((long)mode.Counter(this) + 1, highest + 1L);
         if (n > highest)
         {
             n = highest;
+            var restrictEvent = mode.RestrictEvent;
             if (BridgeController.instance != null) BridgeController.instance.TrackingDataGame(restrictEvent);
             else World.Log.Write($"Analytics event {restrictEvent} not sent: no services facade in the scene");
         }
-        var path = prefix + n;
+        var path = mode.LevelPath(n);
         string? text;
         try
         {
@@ -47,7 +34,7 @@ public sealed partial class GameController
             return Unreadable(path, "it cannot be read (" + e.Message + ")");
         }
         if (!LevelMapFile.TryParse(text, out var file, out var problem)) return Unreadable(path, problem);
-        if (!read(file, out var map, out problem)) return Unreadable(path, problem);
+        if (!mode.ReadMap(file, out var map, out problem)) return Unreadable(path, problem);
         Apply(map);
         return true;
     }

@@ -78,13 +78,27 @@ public sealed partial class GameController : Behaviour
         soundFx = World.Prefs.GetInt(PrefKeys.SoundFx);
         language = StoredInRange(PrefKeys.Language, (int)TypeLanguage.English, (int)TypeLanguage.German, (int)TypeLanguage.English);
         camMoveTD = World.Prefs.GetInt(PrefKeys.CamMoveFirstTD);
-        eMode = (eMode)StoredInRange(PrefKeys.Move, (int)eMode.Korvale, (int)eMode.KingTower, (int)eMode.Korvale);
-        if (eMode != eMode.Korvale && !IsPlayable(eMode))
-        {
-            World.Log.Write($"Stored mode {eMode} cannot be played (it has no levels), using {eMode.Korvale}");
-            eMode = eMode.Korvale;
-        }
+        eMode = StoredMode();
         camMoveKT = World.Prefs.GetInt(PrefKeys.CamMoveFirstKT);
+    }
+
+    // The stored mode is any registered one; a value that names none, or a mode without levels, starts on the first.
+    private eMode StoredMode()
+    {
+        var first = GameMode.All[0].Mode;
+        var value = World.Prefs.GetInt(PrefKeys.Move);
+        if (GameMode.Of((eMode)value) is null)
+        {
+            World.Log.Write($"Stored value {value} of \"{PrefKeys.Move}\" is out of range, using {(int)first}");
+            return first;
+        }
+        var stored = (eMode)value;
+        if (stored != first && !IsPlayable(stored))
+        {
+            World.Log.Write($"Stored mode {stored} cannot be played (it has no levels), using {first}");
+            return first;
+        }
+        return stored;
     }
 
     // A damaged store must not send the game to a level, mode or language that does not exist.

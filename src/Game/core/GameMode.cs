@@ -4,16 +4,18 @@ using LegionTrio.Engine;
 namespace LegionTrio;
 
 /// <summary>
-/// Everything the shell asks of one mode: where its levels live and how they load, how a level is built,
-/// started and taken down, whether it has ended (Skip does nothing then), whether a gesture holds the pointer
-/// (the camera must not pan), its command-line name, its counter and analytics tag, and a player for its
-/// recorded solutions. Descriptors hold no state; they reach the mode's manager through its instance slot.
+/// Everything the shell asks of one mode: its title and icon on the home screen and the home view it poses,
+/// where its levels live and how their maps are checked, how a level is built, started and taken down, whether
+/// it has ended (Skip does nothing then), whether a gesture holds the pointer (the camera must not pan) and how
+/// the camera behaves in play, its hints, its command-line name, its counter with the counter's store key, its
+/// analytics tag, and a player for its recorded solutions. Descriptors hold no state; they reach the mode's
+/// manager through its instance slot.
 /// </summary>
 public abstract partial class GameMode
 {
     public abstract eMode Mode { get; }
 
-    /// <summary>The mode's name in logs and its resource folder, e.g. "Korvale".</summary>
+    /// <summary>The mode's name in logs and its resource folder.</summary>
     public abstract string Name { get; }
 
     /// <summary>The name a host uses for it, as in "korvale:3".</summary>
@@ -22,6 +24,12 @@ public abstract partial class GameMode
     /// <summary>The short tag of its analytics events, as in "Complete_KV_5".</summary>
     public abstract string Tag { get; }
 
+    /// <summary>The mode's title on the home screen, e.g. "Tower Defense".</summary>
+    public abstract string Title { get; }
+
+    /// <summary>The mode's picture in the home screen's row of modes.</summary>
+    public virtual Sprite Icon() => ModeIcons.Plain();
+
     public abstract int HighestLevel { get; }
 
     /// <summary>The resource path of level <paramref name="level"/> (1-based).</summary>
@@ -29,14 +37,26 @@ public abstract partial class GameMode
 
     public string SolutionPath(int level) => LevelPath(level) + ".solution";
 
-    /// <summary>Levels completed in this mode.</summary>
-    public abstract int Counter(GameController gc);
+    /// <summary>The store key of the mode's counter of completed levels.</summary>
+    public abstract string CounterKey { get; }
+
+    /// <summary>Levels completed in this mode: by default the stored value under <see cref="CounterKey"/>, a damaged one read as the nearest in range.</summary>
+    public virtual int Counter(GameController gc) => Math.Clamp(gc.World.Prefs.GetInt(CounterKey), 0, GameController.MaxLevelCounter);
 
     /// <summary>Sets the completed levels (the store keeps it).</summary>
-    public abstract void SetCounter(GameController gc, int value);
+    public virtual void SetCounter(GameController gc, int value) => gc.World.Prefs.SetInt(CounterKey, Math.Clamp(value, 0, GameController.MaxLevelCounter));
+
+    /// <summary>Checks a map file of this mode whole; false with the reason when it cannot be played.</summary>
+    public abstract bool ReadMap(LevelMapFile file, out LevelMap map, out string problem);
 
     /// <summary>Loads the map of the current level into the buffers; false (buffers unchanged, logged) for a broken file.</summary>
-    public abstract bool LoadMap(GameController gc);
+    public virtual bool LoadMap(GameController gc) => gc.LoadLevelMap(this);
+
+    /// <summary>Poses the mode's home view on the cameras (and shows the scenery it looks at).</summary>
+    public virtual void ShowHome(CameraManager camera) { }
+
+    /// <summary>Builds what the mode's home view looks at, once the cameras stand.</summary>
+    public virtual void BuildHome(World world, GameController gc, CameraManager cameras) { }
 
     /// <summary>Builds the mode's templates and manager into the game scene.</summary>
     public virtual void BuildScene(World world, GameController gc) { }
@@ -67,6 +87,18 @@ public abstract partial class GameMode
 
     /// <summary>Pans move the view in the screen's plane (upright scenes) instead of over the ground.</summary>
     public virtual bool PansUpright => false;
+
+    /// <summary>The wheel zooms in about the ground under the pointer (and out towards the framed level).</summary>
+    public virtual bool WheelZoomsOverGround => false;
+
+    /// <summary>The play camera follows the camera manager's target after every step.</summary>
+    public virtual bool FollowsTarget => false;
+
+    /// <summary>The hint shown once when the level's first popup is closed, or none.</summary>
+    public virtual eTutorial HintAfterPopup => eTutorial.None;
+
+    /// <summary>The home screen built the mode's title; a mode whose title a language file translates hands it over.</summary>
+    public virtual void TitleBuilt(LanguageManager labels, TextLabel title) { }
 
     /// <summary>Where a unit's floating label sits above the unit.</summary>
     public abstract Vector3 LabelOffset { get; }

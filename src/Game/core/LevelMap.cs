@@ -25,6 +25,9 @@ public sealed class LevelMap
     public int? SizeY { get; private set; }
     public int? StartPosTD { get; private set; }
 
+    /// <summary>A map that is its tiles alone, for a mode whose check needs nothing beyond them.</summary>
+    public static LevelMap Tiles(LevelMapFile file) => new(file);
+
     public static bool TryKorvale(LevelMapFile file, out LevelMap map, out string problem)
     {
         map = new LevelMap(file) { Properties = new Dictionary<int, string>() };

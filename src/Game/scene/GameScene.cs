@@ -6,8 +6,8 @@ using Tarsk.Bridge;
 namespace LegionTrio;
 
 /// <summary>
-/// Builds the game scene: the game state, services, world dressing, cameras, audio, interface, Korvale
-/// templates and mode manager, wired the way the managers expect to find them. Runs as a background loading
+/// Builds the game scene: the game state, services, world dressing, cameras, audio, interface, and each
+/// mode's home scenery, templates and manager, wired the way the managers expect to find them. Runs as a background loading
 /// routine that reports its progress.
 /// </summary>
 public static class GameScene
@@ -39,7 +39,7 @@ public static class GameScene
         yield return 0.15f;
 
         var cameras = CameraManager.Create(world);
-        HomeDiorama.Build(world, cameras, SceneValues.KorvaleCellSize);
+        foreach (var mode in GameMode.All) mode.BuildHome(world, gc, cameras);
         yield return 0.25f;
 
         var sounds = GameSounds.Create();
@@ -77,18 +77,5 @@ public static class GameScene
         ground.Layer = Layers.Ground;
         if (ground.GetComponent<PlaneCollider>() == null) ground.AddComponent<PlaneCollider>();
         gc.planeHorizontal = ground;
-
-        // The upright backdrop of the tower mode, with the plane a dragged group moves on; hidden until that mode shows it.
-        var backdrop = Art.TowerArt.BuildBackdrop(world);
-        backdrop.Name = "PlaneVertical";
-        var towersZ = SceneValues.KingTowerTopLeft.Z;
-        backdrop.Transform.Position = new System.Numerics.Vector3(SceneValues.KingTowerTopLeft.X + 6f, -0.2f, towersZ);
-        var dragPlane = world.CreateObject("DragPlane", backdrop.Transform);
-        dragPlane.Layer = Layers.Ground;
-        dragPlane.Transform.Position = new System.Numerics.Vector3(backdrop.Transform.Position.X, 0f, towersZ + KingTower.KingTowerTemplates.PosSoldier.Z);
-        dragPlane.Transform.LocalEulerAngles = new System.Numerics.Vector3(-90f, 0f, 0f);
-        dragPlane.AddComponent<PlaneCollider>();
-        backdrop.SetActive(false);
-        gc.planeVertical = backdrop;
     }
 }

@@ -13,8 +13,6 @@ public static class LevelIndex
         return n;
     }
 
-    public static int CountKorvale(World world) => Count(world, GameMode.Of(eMode.Korvale)!);
-
     public static void Log(World world)
     {
         foreach (var mode in GameMode.All)

@@ -15,6 +15,18 @@ public static class HudBand
     /// <summary>A thin margin at the sides so no tile touches the window frame.</summary>
     public const float SideUnits = 20f;
 
+    /// <summary>The home screen's title and mode carousel above and level pill and Play button below, in canvas units.</summary>
+    public const float HomeTitleUnits = 800f;
+    public const float HomePlayUnits = 680f;
+
+    /// <summary>The home screen's free middle, where a mode's home view frames its scene, as screen fractions.</summary>
+    public static ScreenInsets HomeInsets(int width, int height, float side)
+    {
+        if (width <= 0 || height <= 0) return ScreenInsets.None;
+        var s = CanvasScale(width, height);
+        return new ScreenInsets(side, side, HomeTitleUnits * s / height, HomePlayUnits * s / height);
+    }
+
     /// <summary>The canvas scale (screen pixels per unit) the interface has on a screen of this size.</summary>
     public static float CanvasScale(int width, int height)
     {

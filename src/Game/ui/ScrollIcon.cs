@@ -41,7 +41,7 @@ public sealed class ScrollIcon : Behaviour
     public void SetMode()
     {
         var gc = GameController.instance;
-        if (gc != null) gc.EMode = (eMode)index;
+        if (gc != null && index < GameMode.All.Count) gc.EMode = GameMode.All[index].Mode;
         World.Tweens.AnchorPos(iconParent, new Vector2(-size * index, RowY), 0.2f);
         UIManager.instance?.OnMode();
         // A choice on the carousel cuts to the mode's home view (the home screen's own refresh would glide there).
@@ -52,7 +52,7 @@ public sealed class ScrollIcon : Behaviour
     private void FollowMode()
     {
         if (GameController.instance is not { } gc) return;
-        var mode = (int)gc.EMode;
+        var mode = GameMode.IndexOf(gc.EMode);
         if (mode == index || mode < 0 || mode > LastIndex) return;
         index = mode;
         curIcon = iconParent.Transform.GetChild(index);
@@ -170,7 +170,7 @@ public sealed class ScrollIcon : Behaviour
         return !ModalScreens.HoldInput();
     }
 
-    /// <summary>The icons' images, child i for mode i; set by the builder.</summary>
+    /// <summary>The icons' images, child i for the mode in place i of the carousel; set by the builder.</summary>
     public Image[] icons = Array.Empty<Image>();
 
     // Distances are taken in the row's own units from the middle marker, which sits at the row's origin.

@@ -94,14 +94,14 @@ public sealed partial class TutorialUI : Behaviour
         GameObject.SetActive(false);
         UIManager.instance.uiParent.GameObject.SetActive(true);
         var gc = GameController.instance;
-        if (gc == null || gc.EMode != eMode.Korvale) return;
+        if (gc == null || GameMode.Of(gc.EMode) is not { HintAfterPopup: var hint } || hint == eTutorial.None) return;
         var flags = gc.activeTutorial;
-        var rope = (int)eTutorial.DragRope - 1;
-        if (flags.Length <= rope || flags[rope] != 0) return;
-        eTutorial = eTutorial.DragRope;
-        flags[rope] = 1;
+        var index = (int)hint - 1;
+        if (flags.Length <= index || flags[index] != 0) return;
+        eTutorial = hint;
+        flags[index] = 1;
         World.Prefs.SetIntArray(ActiveTutorialKey, flags);
-        OnStart(eTutorial.DragRope, eTypeTutorial.AnimHand);
+        OnStart(hint, eTypeTutorial.AnimHand);
     }
 
     private void ShowPopup(string? text, int picture)

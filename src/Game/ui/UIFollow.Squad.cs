@@ -3,7 +3,7 @@ using LegionTrio.Engine;
 
 namespace LegionTrio;
 
-// A Korvale amount bubble: it stands above the whole squad it counts (never over a figure), takes its side's
+// A legion's amount bubble: it stands above the whole squad it counts (never over a figure), takes its side's
 // colour, and counts its number towards a fight's result.
 public sealed partial class UIFollow
 {

@@ -29,7 +29,8 @@ public sealed partial class UIManager : Behaviour
     public TextLabel levelTxt = null!;
     public GameObject next = null!;
     public GameObject prev = null!;
-    public GameObject[] nameGame = new GameObject[3];
+    /// <summary>The mode titles of the home screen, one a mode in carousel order.</summary>
+    public GameObject[] nameGame = Array.Empty<GameObject>();
     public float sizeWorldContentCards;
     /// <summary>The home screen's mode carousel; started on the first frame with the stored mode.</summary>
     public ScrollIcon? scrollIcon;
@@ -70,7 +71,7 @@ public sealed partial class UIManager : Behaviour
     {
         LanguageManager.instance?.SetText();
         var gc = GameController.instance;
-        if (scrollIcon != null && gc != null) scrollIcon.OnStart((int)gc.EMode);
+        if (scrollIcon != null && gc != null) scrollIcon.OnStart(GameMode.IndexOf(gc.EMode));
         else
         {
             OnMode();
@@ -94,10 +95,11 @@ public sealed partial class UIManager : Behaviour
         var gc = GameController.instance;
         if (gc == null) return;
         var mode = gc.EMode;
-        if (mode is not (eMode.Korvale or eMode.TowerDefense or eMode.KingTower)) return;
-        for (var i = 0; i < nameGame.Length; i++) nameGame[i]?.SetActive(i == (int)mode);
-        next?.SetActive(mode != eMode.KingTower);
-        prev?.SetActive(mode != eMode.Korvale);
+        var place = GameMode.IndexOf(mode);
+        if (place < 0) return;
+        for (var i = 0; i < nameGame.Length; i++) nameGame[i]?.SetActive(i == place);
+        next?.SetActive(place < GameMode.All.Count - 1);
+        prev?.SetActive(place > 0);
         SetLevelHomePanel();
         // The home screen looks at the mode's own site.
         if (homePanel != null && homePanel.ActiveSelf) CameraManager.instance?.OnMode(mode, ModeBlendSeconds);
@@ -120,10 +122,10 @@ public sealed partial class UIManager : Behaviour
             return;
         }
         var gc = GameController.instance;
-        if (gc == null || GameMode.Of(gc.EMode) is not { } current) return;
+        if (gc == null) return;
         var all = GameMode.All;
-        var i = 0;
-        while (i < all.Count && all[i] != current && all[i].Mode != current.Mode) i++;
+        var i = GameMode.IndexOf(gc.EMode);
+        if (i < 0) return;
         var next = i + step;
         if (next < 0 || next >= all.Count) return;
         gc.EMode = all[next].Mode;

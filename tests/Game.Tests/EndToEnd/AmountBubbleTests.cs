@@ -34,15 +34,7 @@ public sealed class AmountBubbleTests : DataFolderTest
         {
             if (maze.endGame) break;
             Assert.True(KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop));
-            game.PointerDown(press);
-            game.Step(HeadlessGame.FrameSeconds);
-            for (var i = 1; i <= 8; i++)
-            {
-                game.PointerMove(Vector2.Lerp(press, drop, i / 8f));
-                game.Step(HeadlessGame.FrameSeconds);
-            }
-            game.PointerUp();
-            game.Step(HeadlessGame.FrameSeconds);
+            game.Drag(press, drop, 8);
             for (var frame = 0; frame < 900 && !maze.canPlay && !maze.endGame; frame++)
             {
                 game.Step(HeadlessGame.FrameSeconds);

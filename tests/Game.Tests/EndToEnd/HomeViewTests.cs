@@ -23,7 +23,7 @@ public sealed class HomeViewTests : DataFolderTest
         if (afterAWin)
         {
             game.OpenKorvaleLevel(2);
-            game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(KorvaleSolution.Load(game.World, 2)!);
+            game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(KorvaleSolution.Load(game.World, 2)!.Player());
             Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 60f), "level 2 was not won");
             game.Step(1f);
             WinUI.Instance.PressedHomeBtn();
@@ -41,13 +41,13 @@ public sealed class HomeViewTests : DataFolderTest
         Assert.True(MathF.Abs(after.Width - fresh.Width) < app.ScreenWidth * 0.05f, $"the board was {fresh} and is {after} after the level");
         var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
         // The cells' middles alone span half the band between the carousel and the level pill.
-        var band = app.ScreenHeight - (HomeDiorama.TitleUnits + HomeDiorama.PlayUnits) * s;
+        var band = app.ScreenHeight - (HudBand.HomeTitleUnits + HudBand.HomePlayUnits) * s;
         Assert.True(fresh.Height > band * 0.5f, $"the board {fresh} is lost in the band of {band:F0} pixels");
         foreach (var r in new[] { fresh, after })
         {
             Assert.True(r.X >= 0 && r.X + r.Width <= app.ScreenWidth, $"the board {r} leaves the screen");
-            Assert.True(r.Y + r.Height <= app.ScreenHeight - HomeDiorama.TitleUnits * s + 1f, $"the board {r} reaches under the carousel");
-            Assert.True(r.Y >= HomeDiorama.PlayUnits * s - 1f, $"the board {r} reaches under the level pill");
+            Assert.True(r.Y + r.Height <= app.ScreenHeight - HudBand.HomeTitleUnits * s + 1f, $"the board {r} reaches under the carousel");
+            Assert.True(r.Y >= HudBand.HomePlayUnits * s - 1f, $"the board {r} reaches under the level pill");
         }
     }
 

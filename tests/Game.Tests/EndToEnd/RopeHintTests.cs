@@ -12,11 +12,7 @@ public sealed class RopeHintTests : DataFolderTest
     public void TheHandMovesAlongTheFirstRecordedMove()
     {
         using var game = StartGame();
-        game.Click("PressedPlayBtn");
-        game.Step(2f);
-        game.Click("PressedOkBtn");
-        var maze = MysteriousMazeManager.instance;
-        Assert.True(game.StepUntil(() => maze.canPlay, 15f));
+        var maze = game.OpenAtFirstHint();
         Assert.Equal(eTutorial.DragRope, TutorialUI.Instance.eTutorial);
 
         var move = KorvaleSolution.Load(game.World, 1)!.Moves[0];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LegionTrio.Engine;
 using LegionTrio.Hosting;
 
 namespace LegionTrio.Game.Tests.EndToEnd;
@@ -6,43 +7,9 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 /// <summary>Plays recorded rope moves with the pointer, the way a player drags them.</summary>
 internal static class SolutionReplay
 {
-    private const int DragFrames = 12;
-
-    private const int MostPans = 8;
-
-    public static void PlayMove(HeadlessGame game, KorvaleSolution.Move move)
-    {
-        for (var pans = 0; pans < MostPans && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++)
-            Drag(game, from, to);
-        Assert.True(KorvaleMoveTargets.InClearView(game.World, move), $"move {move} cannot be brought into view by panning");
-        Assert.True(KorvaleMoveTargets.TryGet(game.World, move, out var press, out var drop), $"move {move} has no rope there");
-        Drag(game, press, drop);
-        var maze = MysteriousMazeManager.instance;
-        KorvaleEndToEndTests.StepUntil(game, () => maze.canPlay || maze.endGame, 90f);
-    }
-
-    /// <summary>A drag as a player makes it (a rope move, or a pan from open ground): press, move in steps, let go.</summary>
-    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to, int frames = DragFrames)
-    {
-        game.PointerDown(from);
-        game.Step(HeadlessGame.FrameSeconds);
-        for (var i = 1; i <= frames; i++)
-        {
-            game.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
-            game.Step(HeadlessGame.FrameSeconds);
-        }
-        game.PointerUp();
-        game.Step(HeadlessGame.FrameSeconds);
-    }
-
-    public static void PlaySolution(HeadlessGame game, int level)
-    {
-        var solution = KorvaleSolution.Load(game.World, level);
-        Assert.NotNull(solution);
-        foreach (var move in solution!.Moves)
-        {
-            if (MysteriousMazeManager.instance.endGame) break;
-            PlayMove(game, move);
-        }
-    }
+    public static void PlayMove(HeadlessGame game, KorvaleSolution.Move move) =>
+        MoveReplay.Play(game, move, "rope",
+            (World world, int _, out Vector2 from, out Vector2 to) => KorvaleMoveTargets.TryGetPan(world, move, out from, out to),
+            (World world, int _, out Vector2 from, out Vector2 to) => KorvaleMoveTargets.TryGet(world, move, out from, out to),
+            mostPans: 8, frames: 12, settleSeconds: 90f, inView: () => KorvaleMoveTargets.InClearView(game.World, move));
 }

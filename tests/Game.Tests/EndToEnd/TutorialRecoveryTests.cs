@@ -10,11 +10,7 @@ public sealed class TutorialRecoveryTests : DataFolderTest
     public void AMoveThatLeavesTheWayShutShowsTheHintAgainWithWhatToTry()
     {
         using var game = StartGame();
-        game.Click("PressedPlayBtn");
-        game.Step(2f);
-        game.Click("PressedOkBtn");
-        var maze = MysteriousMazeManager.instance;
-        Assert.True(game.StepUntil(() => maze.canPlay, 15f));
+        var maze = game.OpenAtFirstHint();
         var right = KorvaleSolution.Load(game.World, 1)!.Moves[0];
 
         // The rope end to the wrong post: the fence still bars the legion's way.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KingTower;
+using LegionTrio.Engine;
 using LegionTrio.Hosting;
 
 namespace LegionTrio.Game.Tests.KingTower;
@@ -8,30 +9,14 @@ namespace LegionTrio.Game.Tests.KingTower;
 internal static class TowerReplay
 {
     private const int DragFrames = 10;
-    private const int MostPans = 6;
 
-    public static void PlayMove(HeadlessGame game, KingTowerSolution.Move move)
-    {
-        for (var pans = 0; pans < MostPans && KingTowerMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++)
-            Drag(game, from, to);
-        Assert.True(KingTowerMoveTargets.TryGet(game.World, move, out var press, out var drop), $"move {move} names no floor");
-        Drag(game, press, drop);
-        var manager = KingTowerManager.instance;
-        Assert.True(game.StepUntil(() => manager.canPlay || manager.endGame, 10f), $"move {move} did not finish");
-    }
+    public static void PlayMove(HeadlessGame game, KingTowerSolution.Move move) =>
+        EndToEnd.MoveReplay.Play(game, move, "floor",
+            (World world, int _, out Vector2 from, out Vector2 to) => KingTowerMoveTargets.TryGetPan(world, move, out from, out to),
+            (World world, int _, out Vector2 from, out Vector2 to) => KingTowerMoveTargets.TryGet(world, move, out from, out to),
+            mostPans: 6, frames: DragFrames, settleSeconds: 10f);
 
-    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => EndToEnd.SolutionReplay.Drag(game, from, to, DragFrames);
-
-    public static void PlaySolution(HeadlessGame game, int level)
-    {
-        var solution = KingTowerSolution.Load(game.World, level);
-        Assert.NotNull(solution);
-        foreach (var move in solution!.Moves)
-        {
-            if (KingTowerManager.instance.endGame) break;
-            PlayMove(game, move);
-        }
-    }
+    public static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => game.Drag(from, to, DragFrames);
 
     /// <summary>The floor <paramref name="floor"/> of tower <paramref name="tower"/> as play stands.</summary>
     public static global::KingTower.Point Floor(int tower, int floor) => KingTowerManager.instance.dataLevel!.towers[tower].points[floor];

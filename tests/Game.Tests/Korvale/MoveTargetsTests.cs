@@ -39,15 +39,7 @@ public sealed class MoveTargetsTests : IDisposable
         for (var pans = 0; pans < 8 && KorvaleMoveTargets.TryGetPan(game.World, move, out var from, out var to); pans++)
         {
             Assert.False(game.World.EventSystem!.IsPositionOverUI(from));
-            game.PointerDown(from);
-            game.Step(HeadlessGame.FrameSeconds);
-            for (var i = 1; i <= 12; i++)
-            {
-                game.PointerMove(Vector2.Lerp(from, to, i / 12f));
-                game.Step(HeadlessGame.FrameSeconds);
-            }
-            game.PointerUp();
-            game.Step(HeadlessGame.FrameSeconds);
+            game.Drag(from, to, 12);
         }
 
         Assert.True(KorvaleMoveTargets.InClearView(game.World, move));

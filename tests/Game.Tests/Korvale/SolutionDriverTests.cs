@@ -18,7 +18,7 @@ public sealed class SolutionDriverTests : DataFolderTest
         var solution = KorvaleSolution.Load(game.World, level);
         Assert.NotNull(solution);
 
-        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(solution!);
+        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(solution!.Player());
         var maze = MysteriousMazeManager.instance;
         for (var t = 0f; t < 120f && !maze.endGame; t += HeadlessGame.FrameSeconds) game.Step(HeadlessGame.FrameSeconds);
         game.Step(2.1f);
@@ -31,7 +31,7 @@ public sealed class SolutionDriverTests : DataFolderTest
     {
         using var game = StartGame();
         game.Click("PressedPlayBtn");
-        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(KorvaleSolution.Load(game.World, 1)!);
+        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(KorvaleSolution.Load(game.World, 1)!.Player());
         var maze = MysteriousMazeManager.instance;
         Assert.True(game.StepUntil(() => maze.endGame, 60f), "level 1 did not end");
         game.Step(2.1f);

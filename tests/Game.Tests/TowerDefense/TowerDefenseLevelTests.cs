@@ -220,7 +220,7 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         var app = game.World.Application;
         var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
         var boss = game.WorldToScreen(TowerDefenseManager.BossPosition + new System.Numerics.Vector3(0f, TowerDefenseManager.BossShown, 0f));
-        Assert.InRange(boss.Y, HomeDiorama.PlayUnits * s, app.ScreenHeight - HomeDiorama.TitleUnits * s);
+        Assert.InRange(boss.Y, HudBand.HomePlayUnits * s, app.ScreenHeight - HudBand.HomeTitleUnits * s);
         Assert.InRange(boss.X, 0f, app.ScreenWidth);
 
         GameController.instance.LevelPlayTowerDefense = 2;
@@ -293,5 +293,20 @@ public sealed class TowerDefenseLevelTests : TowerDefenseGame
         Assert.Equal("Level 2", UIManager.instance.levelPlayTxt.Text);
         Assert.Equal(4, Manager.dataLevel!.points.Count);
         Assert.False(UIManager.instance.winPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCommandLinePlayerWinsFromAFreshStart()
+    {
+        using var game = StartGame();
+        GameController.instance.EMode = eMode.TowerDefense;
+        UIManager.instance.OnMode();
+        game.Click("PressedPlayBtn");
+        var player = GameMode.Of(eMode.TowerDefense)!.LoadSolution(game.World, 1);
+        Assert.NotNull(player);
+        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(player!);
+
+        Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 30f), string.Join(" | ", game.LogLines));
+        Assert.True(player!.Done);
     }
 }

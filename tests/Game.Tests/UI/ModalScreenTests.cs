@@ -49,18 +49,7 @@ public sealed class ModalScreenTests : DataFolderTest
         Assert.Equal(screen, ModalScreens.Top());
     }
 
-    private static void Drag(HeadlessGame game, Vector2 from, Vector2 to)
-    {
-        game.PointerDown(from);
-        game.Step(HeadlessGame.FrameSeconds);
-        for (var i = 1; i <= 8; i++)
-        {
-            game.PointerMove(Vector2.Lerp(from, to, i / 8f));
-            game.Step(HeadlessGame.FrameSeconds);
-        }
-        game.PointerUp();
-        game.Step(HeadlessGame.FrameSeconds);
-    }
+    private static void Drag(HeadlessGame game, Vector2 from, Vector2 to) => game.Drag(from, to, 8);
 
     // screen over a Korvale level x input kind: only without a screen does the camera move or zoom
     [Theory]

@@ -7,6 +7,11 @@ namespace LegionTrio;
 
 public sealed partial class GameController
 {
+    public const int HighestLevelKingTower = 15;
+
+    /// <summary>Loads the current KingTower level into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
+    public bool LoadMapKingTower() => LoadLevelMap(GameMode.Of(eMode.KingTower)!);
+
     public Vector3 topLeftPosKingTower;
     public Prefab prefabLevelKingTower = null!;
     public Prefab prefabTowerKingTower = null!;

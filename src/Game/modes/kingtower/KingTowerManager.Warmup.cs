@@ -26,11 +26,10 @@ public sealed partial class KingTowerManager
             Reserve(pool, game.prefabSoldier2KingTower, groups);
             Reserve(pool, game.prefabSoldier3KingTower, groups);
         }
-        var maze = MysteriousMazeManager.instance;
-        if (maze != null && maze.prefabEffectAttack != null)
+        if (prefabEffectAttack != null)
         {
-            var missing = StrikeBursts - pool.FreeCount(maze.prefabEffectAttack);
-            if (missing > 0) pool.Prewarm(maze.prefabEffectAttack, missing);
+            var missing = StrikeBursts - pool.FreeCount(prefabEffectAttack);
+            if (missing > 0) pool.Prewarm(prefabEffectAttack, missing);
         }
         var ui = UIManager.instance;
         if (ui != null) Reserve(pool, ui.prefabAmountSoldierTxt, groups);

@@ -20,6 +20,8 @@ public sealed partial class KingTowerManager : Behaviour
     private bool endedInWin;
 
     public GameObject mapDisplay = null!;
+    /// <summary>The burst of a blow in a fight between two groups.</summary>
+    public Prefab? prefabEffectAttack;
     public bool canPlay;
     public DataLevel? dataLevel;
     public List<UIFollow> uiFollows = new();
@@ -51,7 +53,6 @@ public sealed partial class KingTowerManager : Behaviour
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);
-        UIManager.instance?.SetLevelText(game.LevelPlayKingTower + 1);
         var camera = CameraManager.instance;
         camera?.OnFightKingTower();
 

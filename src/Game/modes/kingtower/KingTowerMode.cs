@@ -12,12 +12,43 @@ public sealed class KingTowerMode : GameMode
     public override string Name => "KingTower";
     public override string PlayName => "kingtower";
     public override string Tag => "KT";
+    public override string Title => "KingTower";
+    public override Sprite Icon() => ModeIcons.Towers();
     public override int HighestLevel => GameController.HighestLevelKingTower;
     public override string LevelPath(int level) => "KingTower/thaplv" + level;
 
     public override int Counter(GameController gc) => gc.LevelPlayKingTower;
     public override void SetCounter(GameController gc, int value) => gc.LevelPlayKingTower = value;
-    public override bool LoadMap(GameController gc) => gc.LoadMapKingTower();
+    public override string CounterKey => PrefKeys.LevelPlayKingTower;
+    public override bool ReadMap(LevelMapFile file, out LevelMap map, out string problem) => LevelMap.TryKingTower(file, out map, out problem);
+
+    // The home row of towers stands on the tower backdrop.
+    public override void ShowHome(CameraManager camera)
+    {
+        camera.Stop(camera.cam1, new Vector3(125.67f, 2.2f, 18.35f), Vector3.Zero, 65f);
+        if (Manager is { mapDisplay: { } row }) row.SetActive(true);
+        if (GameController.instance is { planeVertical: { } plane }) plane.SetActive(true);
+        camera.ratioMoveCam = 0.005f;
+        camera.ratioView = 0.05f;
+        camera.minView = 55f;
+        camera.defaultView = 100f;
+    }
+
+    // The upright backdrop, with the plane a dragged group moves on; hidden until the mode shows it.
+    public override void BuildHome(World world, GameController gc, CameraManager cameras)
+    {
+        var backdrop = LegionTrio.Art.TowerArt.BuildBackdrop(world);
+        backdrop.Name = "PlaneVertical";
+        var towersZ = SceneValues.KingTowerTopLeft.Z;
+        backdrop.Transform.Position = new Vector3(SceneValues.KingTowerTopLeft.X + 6f, -0.2f, towersZ);
+        var dragPlane = world.CreateObject("DragPlane", backdrop.Transform);
+        dragPlane.Layer = Layers.Ground;
+        dragPlane.Transform.Position = new Vector3(backdrop.Transform.Position.X, 0f, towersZ + KingTowerTemplates.PosSoldier.Z);
+        dragPlane.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        dragPlane.AddComponent<PlaneCollider>();
+        backdrop.SetActive(false);
+        gc.planeVertical = backdrop;
+    }
 
     public override void BuildScene(World world, GameController gc)
     {
@@ -28,6 +59,7 @@ public sealed class KingTowerMode : GameMode
             KingTowerTemplates.Wire(gc, SceneValues.KingTowerTopLeft);
             manager.dragDepth = SceneValues.KingTowerTopLeft.Z + KingTowerTemplates.PosSoldier.Z;
             manager.mapDisplay = KingTowerHomeView.Build(world, SceneValues.KingTowerHomeRow);
+            manager.prefabEffectAttack = new Prefab("KingTowerStrike", LegionTrio.Art.Effects.BuildStrikeBurst);
         }
     }
 
@@ -55,7 +87,7 @@ public sealed class KingTowerMode : GameMode
     }
 
     public override SolutionPlayer? LoadSolution(World world, int level) =>
-        KingTowerSolution.Load(world, level) is { } solution ? new KingTowerSolutionPlayer(solution) : null;
+        KingTowerSolution.Load(world, level)?.Player();
 
     private static KingTowerManager? Manager => KingTowerManager.instance;
 }

@@ -71,12 +71,11 @@ public sealed class Soldier : Behaviour
     {
         var audio = SoundAndAudioManager.instance;
         if (audio != null && audio.soliderAttacks.Length > blow) audio.PlayAudioEffect(audio.soliderAttacks[blow], 1f, CacheTransform.Position);
-        var maze = MysteriousMazeManager.instance;
-        if (maze == null || maze.prefabEffectAttack == null) return;
+        if (KingTowerManager.instance is not { prefabEffectAttack: { } burst }) return;
         var p = CacheTransform.Position;
         var f = CacheTransform.Forward;
         var at = new Vector3(p.X - 0.25f * f.X, p.Y + 0.4f, p.Z);
-        var effect = World.Pool.SpawnAt(maze.prefabEffectAttack, at);
+        var effect = World.Pool.SpawnAt(burst, at);
         effect.Transform.LocalScale = EffectScale;
         effect.Transform.SetParent(CacheTransform, true);
     }

@@ -174,27 +174,27 @@ public sealed class Character : Behaviour
 
     private void FirstBlow()
     {
-        KorvaleAudio.EffectAt(a => a.soliderAttacks.Length > 0 ? a.soliderAttacks[0] : null, attackPoint);
+        GameAudio.EffectAt(a => a.soliderAttacks.Length > 0 ? a.soliderAttacks[0] : null, attackPoint);
         SpawnEffect(MysteriousMazeManager.instance?.prefabEffectAttack, attackPoint, false);
         Invoke(nameof(SecondBlow), SecondBlowDelay);
     }
 
     private void SecondBlow()
     {
-        KorvaleAudio.EffectAt(a => a.soliderAttacks.Length > 1 ? a.soliderAttacks[1] : null, attackPoint);
+        GameAudio.EffectAt(a => a.soliderAttacks.Length > 1 ? a.soliderAttacks[1] : null, attackPoint);
         SpawnEffect(MysteriousMazeManager.instance?.prefabEffectAttack, attackPoint, false);
     }
 
     private void FirstCheer()
     {
-        KorvaleAudio.EffectAt(a => a.soliderRescue, rescuePoint);
+        GameAudio.EffectAt(a => a.soliderRescue, rescuePoint);
         SpawnEffect(MysteriousMazeManager.instance?.prefabEffectRescue, rescuePoint, true);
         Invoke(nameof(SecondCheer), SecondCheerDelay);
     }
 
     private void SecondCheer()
     {
-        KorvaleAudio.EffectAt(a => a.soliderRescue, rescuePoint);
+        GameAudio.EffectAt(a => a.soliderRescue, rescuePoint);
         SpawnEffect(MysteriousMazeManager.instance?.prefabEffectRescue, rescuePoint, true);
     }
 

@@ -6,6 +6,11 @@ namespace LegionTrio;
 
 public sealed partial class GameController
 {
+    public const int HighestLevelKorvale = 80;
+
+    /// <summary>Loads the current Korvale level into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
+    public bool LoadMapKorvale() => LoadLevelMap(GameMode.Of(eMode.Korvale)!);
+
     /// <summary>Height of a cell's root above the ground.</summary>
     public const float KorvaleCellHeight = 0.4f;
 

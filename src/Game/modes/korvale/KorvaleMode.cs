@@ -11,12 +11,27 @@ public sealed class KorvaleMode : GameMode
     public override string Name => "Korvale";
     public override string PlayName => "korvale";
     public override string Tag => "KV";
+    public override string Title => "Korvale";
+    public override Sprite Icon() => ModeIcons.Maze();
     public override int HighestLevel => GameController.HighestLevelKorvale;
     public override string LevelPath(int level) => "Korvale/level " + level;
 
     public override int Counter(GameController gc) => gc.LevelPlay;
     public override void SetCounter(GameController gc, int value) => gc.LevelPlay = value;
-    public override bool LoadMap(GameController gc) => gc.LoadMapKorvale();
+    public override string CounterKey => PrefKeys.LevelPlay;
+    public override bool ReadMap(LevelMapFile file, out LevelMap map, out string problem) => LevelMap.TryKorvale(file, out map, out problem);
+
+    public override void ShowHome(CameraManager camera)
+    {
+        camera.Stop(camera.cam1, camera.posModeMysterious, camera.angleModeMysterious, CameraManager.HomeFieldOfView);
+        camera.minMysteriousView = 20f;
+        camera.defaultMysteriousView = 45f;
+        camera.ratioMoveCam = 0.005f;
+        camera.ratioView = 0.05f;
+    }
+
+    public override void BuildHome(World world, GameController gc, CameraManager cameras) =>
+        HomeDiorama.Build(world, cameras, SceneValues.KorvaleCellSize);
 
     public override void BuildScene(World world, GameController gc)
     {
@@ -50,6 +65,9 @@ public sealed class KorvaleMode : GameMode
     public override bool GestureHeld => Manager is { pile: not null };
 
     public override Vector3 LabelOffset => new(0, 1, 0);
+    public override bool WheelZoomsOverGround => true;
+    // After the opening popup the hand shows how to drag a rope.
+    public override eTutorial HintAfterPopup => eTutorial.DragRope;
 
     public override void SkipFirstVisit(GameController gc, Prefs prefs)
     {
@@ -58,7 +76,7 @@ public sealed class KorvaleMode : GameMode
     }
 
     public override SolutionPlayer? LoadSolution(World world, int level) =>
-        KorvaleSolution.Load(world, level) is { } solution ? new KorvaleSolutionPlayer(solution) : null;
+        KorvaleSolution.Load(world, level)?.Player();
 
     private static MysteriousMazeManager? Manager => MysteriousMazeManager.instance;
 }

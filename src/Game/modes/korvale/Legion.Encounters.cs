@@ -117,7 +117,7 @@ public sealed partial class Legion
         var manager = Manager;
         if (manager == null || manager.legionEnemy.Count == 0) return;
         var ally = manager.legionEnemy[0];
-        KorvaleAudio.Effect(a => a.upgradeSoliderComplete);
+        GameAudio.Effect(a => a.upgradeSoliderComplete);
         curAmount += ally.curAmount;
         foreach (var unit in ally.listSoldier)
         {
@@ -164,7 +164,7 @@ public sealed partial class Legion
         }
         if (engagedCount == 1 && cell != null) cell.legion = this;
         if (cell != null) ArrangePosition(cell.Transform.Position, true);
-        KorvaleAudio.Effect(a => a.upgradeSoliderComplete);
+        GameAudio.Effect(a => a.upgradeSoliderComplete);
         manager.SetAmountUser();
         manager.SetAmountEnemy();
         var dataLevel = manager.dataLevel;
@@ -209,7 +209,7 @@ public sealed partial class Legion
             KorvaleUnits.Animation(unit)?.ResetAnimation();
             KorvaleUnits.Turn(unit, eTypeCellLink);
         }
-        KorvaleAudio.Effect(a => a.upgradeSoliderComplete);
+        GameAudio.Effect(a => a.upgradeSoliderComplete);
         manager.SetAmountUser();
         manager.SetAmountEnemy();
         RemoveLabel(this);

@@ -32,7 +32,7 @@ public sealed partial class MysteriousMazeManager
         }
         var camera = World.MainCamera;
         if (camera == null || !World.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, game.layerPile)) return;
-        KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        GameAudio.Effect(a => a.selectDisposeSolider);
         pile = PileOf(hit.Collider);
         if (pile?.ropeLink == null || pile.cell?.pileController == null) return;
         var rope = pile.cell.pileController.rope;
@@ -67,7 +67,7 @@ public sealed partial class MysteriousMazeManager
     {
         if (canControlRope && pile?.ropeLink != null && cell?.pileController != null)
         {
-            KorvaleAudio.Effect(a => a.disposeSoliderComplete);
+            GameAudio.Effect(a => a.disposeSoliderComplete);
             canPlay = false;
             DropRope(game, pile, pile.ropeLink, cell, cell.pileController.rope);
         }

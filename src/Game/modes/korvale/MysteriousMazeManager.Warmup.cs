@@ -51,13 +51,13 @@ public sealed partial class MysteriousMazeManager
     private void ReserveSearch(int cells)
     {
         var room = cells * 2 + 1;
-        visitedStates.EnsureCapacity(room);
-        visitedCells.EnsureCapacity(room);
+        pathSearch.Reserve(cells, LegionFormation.MaxUnits);
+        mazeGraph.Reserve(cells);
+        nodeOfCell.EnsureCapacity(cells);
+        if (cellOfNode.Capacity < cells) cellOfNode.Capacity = cells;
         if (paths.Capacity < room) paths.Capacity = room;
         if (pathMoves.Capacity < room) pathMoves.Capacity = room;
-        if (keptMoves.Capacity < room) keptMoves.Capacity = room;
         if (legionEnemy.Capacity < LegionFormation.MaxUnits) legionEnemy.Capacity = LegionFormation.MaxUnits;
-        while (excludedByDepth.Count < room) excludedByDepth.Add(new List<Cell>(4));
     }
 
     private static void Reserve(ObjectPool pool, Prefab? template, int count)

@@ -65,7 +65,6 @@ public sealed partial class MysteriousMazeManager : Behaviour
         FrameCamera(dataLevel);
         SetAmountEnemy();
         SetAmountUser();
-        UIManager.instance?.SetLevelText(game.LevelPlay + 1);
         ShowTutorialHint(game);
     }
 
@@ -120,7 +119,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
     {
         // The level ends once; a second call would count the win twice.
         if (endGame) return;
-        KorvaleAudio.Medium(a => a.endGame);
+        GameAudio.Medium(a => a.endGame);
         endGame = true;
         canPlay = false;
         if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
@@ -151,12 +150,12 @@ public sealed partial class MysteriousMazeManager : Behaviour
         if (isWin)
         {
             if (GameController.instance != null) GameController.instance.LevelPlay += 1;
-            KorvaleAudio.Medium(a => a.winGame);
+            GameAudio.Medium(a => a.winGame);
             if (ui != null && ui.winPanel != null) ui.winPanel.GetComponent<WinUI>()?.OnStart();
         }
         else
         {
-            KorvaleAudio.Medium(a => a.loseGame);
+            GameAudio.Medium(a => a.loseGame);
             if (ui != null && ui.losePanel != null) ui.losePanel.GetComponent<LoseUI>()?.OnStart();
         }
         foreach (var label in uiFollows)

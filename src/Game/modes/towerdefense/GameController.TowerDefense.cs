@@ -5,6 +5,11 @@ namespace LegionTrio;
 
 public sealed partial class GameController
 {
+    public const int HighestLevelTowerDefense = 20;
+
+    /// <summary>Loads the current TowerDefense level into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
+    public bool LoadMapTowerDefense() => LoadLevelMap(GameMode.Of(eMode.TowerDefense)!);
+
     // TowerDefense building: tile size, the place of tile (0, 0), and the three templates.
     public float sizeTD;
     public Vector3 topLeftPosTowerDefense;

@@ -85,9 +85,8 @@ public sealed class Hero : Behaviour
     {
         var audio = SoundAndAudioManager.instance;
         if (audio != null && audio.soliderAttacks.Length > index) audio.PlayAudioEffect(audio.soliderAttacks[index], 1f, effectPosition);
-        var maze = MysteriousMazeManager.instance;
-        if (maze == null || maze.prefabEffectAttack == null) return;
-        var effect = World.Pool.SpawnAt(maze.prefabEffectAttack, effectPosition);
+        if (TowerDefenseManager.instance is not { prefabEffectAttack: { } burst }) return;
+        var effect = World.Pool.SpawnAt(burst, effectPosition);
         effect.Transform.LocalScale = EffectScale;
         effect.Transform.SetParent(CacheTransform, true);
     }

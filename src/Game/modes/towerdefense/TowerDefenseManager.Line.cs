@@ -40,7 +40,7 @@ public sealed partial class TowerDefenseManager
         curPoint = null;
         var hit = PointUnder(game, screen);
         if (hit == null) return;
-        KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        GameAudio.Effect(a => a.selectDisposeSolider);
         // A line grows from its last point only: a press on an older point or a free one starts nothing.
         if (points.Count == 0 || hit != points[^1]) return;
         curPoint = hit;
@@ -55,7 +55,7 @@ public sealed partial class TowerDefenseManager
         var next = PointUnder(game, screen);
         nextPoint = next;
         if (next == null) return;
-        if (next.ID != current.ID) KorvaleAudio.Effect(a => a.selectDisposeSolider);
+        if (next.ID != current.ID) GameAudio.Effect(a => a.selectDisposeSolider);
         var beforeLast = points.Count > 1 ? points[^2] : null;
         switch (TowerDefenseRules.Step(next.canMove, next.IsNeighbourOf(current), points.Count, next == beforeLast))
         {

@@ -25,6 +25,8 @@ public sealed partial class TowerDefenseManager : Behaviour
     public Transform wallGate = null!;
     public Prefab heroPrefab = null!;
     public Prefab bossPrefab = null!;
+    /// <summary>The burst of a blow in the hero's fight.</summary>
+    public Prefab? prefabEffectAttack;
     public DataLevel? dataLevel;
     public List<Point> points = new();
     public bool canPlay;
@@ -70,7 +72,6 @@ public sealed partial class TowerDefenseManager : Behaviour
         }
         if (wallGate != null) wallGate.LocalPosition = Vector3.Zero;
         var camera = CameraManager.instance;
-        UIManager.instance?.SetLevelText(game.LevelPlayTowerDefense + 1);
         dataLevel = game.SpawnDataLevelTowerDefense();
         PrewarmForPlay(dataLevel);
         FrameView();
@@ -122,8 +123,7 @@ public sealed partial class TowerDefenseManager : Behaviour
         var pool = World.Pool;
         EnsureFree(pool, heroPrefab, 1);
         EnsureFree(pool, bossPrefab, 1);
-        var maze = MysteriousMazeManager.instance;
-        if (maze != null) EnsureFree(pool, maze.prefabEffectAttack, 2);
+        if (prefabEffectAttack != null) EnsureFree(pool, prefabEffectAttack, 2);
         // A soldier's march, the gate, the hero's growth and run, the end's delayed calls.
         World.Tweens.EnsureFree(level.points.Count + 8);
         World.Invokes.Reserve(8);
@@ -203,7 +203,7 @@ public sealed partial class TowerDefenseManager : Behaviour
             else p.meshRenderer.SetActive(false);
         }
         linePath?.Hide();
-        KorvaleAudio.Effect(a => a.upgradeSoliderComplete);
+        GameAudio.Effect(a => a.upgradeSoliderComplete);
         foreach (var p in points)
         {
             p.soldier.GetComponent<CharacterAnimation>()?.SetAnimState(StateCharacter.Move);
@@ -246,7 +246,7 @@ public sealed partial class TowerDefenseManager : Behaviour
     public void EndGame(bool win)
     {
         if (endGame) return;
-        KorvaleAudio.Medium(a => a.endGame);
+        GameAudio.Medium(a => a.endGame);
         endGame = true;
         resultPending = true;
         endedInWin = win;
@@ -264,12 +264,12 @@ public sealed partial class TowerDefenseManager : Behaviour
         if (isWin)
         {
             RecordWin();
-            KorvaleAudio.Medium(a => a.winGame);
+            GameAudio.Medium(a => a.winGame);
             if (ui != null && ui.winPanel != null) WinUI.Instance.OnStart();
         }
         else
         {
-            KorvaleAudio.Medium(a => a.loseGame);
+            GameAudio.Medium(a => a.loseGame);
             if (ui != null && ui.losePanel != null) LoseUI.Instance.OnStart();
         }
     }

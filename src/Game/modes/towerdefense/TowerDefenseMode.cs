@@ -12,12 +12,37 @@ public sealed class TowerDefenseMode : GameMode
     public override string Name => "TowerDefense";
     public override string PlayName => "towerdefense";
     public override string Tag => "TD";
+    public override string Title => "Tower Defense";
+    public override Sprite Icon() => ModeIcons.Line();
     public override int HighestLevel => GameController.HighestLevelTowerDefense;
     public override string LevelPath(int level) => "TowerDefense/lv" + level;
 
     public override int Counter(GameController gc) => gc.LevelPlayTowerDefense;
     public override void SetCounter(GameController gc, int value) => gc.LevelPlayTowerDefense = value;
-    public override bool LoadMap(GameController gc) => gc.LoadMapTowerDefense();
+    public override string CounterKey => PrefKeys.LevelPlayTowerDefense;
+    public override bool ReadMap(LevelMapFile file, out LevelMap map, out string problem) => LevelMap.TryTowerDefense(file, out map, out problem);
+
+    public override void ShowHome(CameraManager camera)
+    {
+        camera.Stop(camera.cam2, HomeView(camera), camera.angleModeTowerDefense, camera.fovModeTowerDefense);
+        if (Manager is { wallGate: { } gate }) gate.LocalPosition = Vector3.Zero;
+    }
+
+    private const float HomeHalfWidth = 5.5f;
+    private const float HomeNear = 34f;
+    private const float HomeHeight = 5f;
+
+    // The boss's ring and the soldiers before it between the mode carousel and the level pill, for the screen's current shape.
+    private static Vector3 HomeView(CameraManager camera)
+    {
+        var app = camera.World.Application;
+        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return camera.posModeTowerDefense;
+        var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0.02f);
+        var boss = TowerDefenseManager.BossPosition;
+        var min = new Vector3(boss.X - HomeHalfWidth, 0f, HomeNear);
+        var max = new Vector3(boss.X + HomeHalfWidth, HomeHeight, boss.Z + HomeHalfWidth);
+        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(camera.angleModeTowerDefense), camera.fovModeTowerDefense, camera.AspectOfScreen(), insets);
+    }
 
     public override void BuildScene(World world, GameController gc)
     {
@@ -42,6 +67,8 @@ public sealed class TowerDefenseMode : GameMode
     public override bool GestureHeld => Manager is { isClick: true };
     // The play view follows the hero; the player neither pans nor zooms it.
     public override bool CameraControl => false;
+    public override bool FollowsTarget => true;
+    public override void TitleBuilt(LanguageManager labels, TextLabel title) => labels.titleTowerDefense = title;
     public override Vector3 LabelOffset => new(0.25f, 1.5f, 0);
 
     public override void SkipFirstVisit(GameController gc, Prefs prefs)

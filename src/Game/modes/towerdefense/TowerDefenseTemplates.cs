@@ -6,7 +6,7 @@ using LegionTrio.Engine;
 namespace TowerDefense;
 
 /// <summary>The TowerDefense templates: the level root, the two kinds of point, the hero and the boss.</summary>
-public sealed record TowerDefenseTemplateSet(Prefab Level, Prefab Soldier, Prefab Barrier, Prefab Hero, Prefab Boss);
+public sealed record TowerDefenseTemplateSet(Prefab Level, Prefab Soldier, Prefab Barrier, Prefab Hero, Prefab Boss, Prefab EffectAttack);
 
 public static class TowerDefenseTemplates
 {
@@ -25,7 +25,8 @@ public static class TowerDefenseTemplates
         new Prefab("TowerDefenseSoldierPoint", BuildSoldierPoint),
         new Prefab("TowerDefenseBarrier", BuildBarrier),
         new Prefab("TowerDefenseHero", BuildHero),
-        new Prefab("TowerDefenseBoss", BuildBoss));
+        new Prefab("TowerDefenseBoss", BuildBoss),
+        new Prefab("TowerDefenseStrike", Effects.BuildStrikeBurst));
 
     public static void Wire(TowerDefenseTemplateSet set, GameController game, TowerDefenseManager manager)
     {
@@ -36,6 +37,7 @@ public static class TowerDefenseTemplates
         game.topLeftPosTowerDefense = TopLeft;
         manager.heroPrefab = set.Hero;
         manager.bossPrefab = set.Boss;
+        manager.prefabEffectAttack = set.EffectAttack;
     }
 
     private static GameObject BuildLevel(World world)

@@ -5,8 +5,6 @@ namespace LegionTrio;
 
 public static partial class UiBuilder
 {
-    private static readonly string[] ModeTitles = { "Korvale", "Tower Defense", "KingTower" };
-
     /// <summary>Height of the carousel's middle below the top of the screen, in reference pixels.</summary>
     private const float CarouselY = -650f;
     private const float IconSpacing = 250f;
@@ -20,10 +18,10 @@ public static partial class UiBuilder
         scroll.childCenter = f.Node("ChildCenter", band.Transform, UiFactory.Center, Vector2.Zero, Vector2.One).Transform;
         var row = f.Node("IconParent", band.Transform, UiFactory.Center, new Vector2(0, ScrollIcon.RowY), new Vector2(IconSpacing, 220));
         scroll.iconParent = row.GetComponent<RectTransform>()!;
-        var pictures = ModeIcons.Draw();
-        scroll.icons = new Image[pictures.Length];
-        for (var i = 0; i < pictures.Length; i++)
-            scroll.icons[i] = f.Picture("ModeIcon" + i, row.Transform, UiFactory.Center, new Vector2(i * IconSpacing, 0), new Vector2(190, 190), pictures[i]);
+        var modes = GameMode.All;
+        scroll.icons = new Image[modes.Count];
+        for (var i = 0; i < modes.Count; i++)
+            scroll.icons[i] = f.Picture("ModeIcon" + i, row.Transform, UiFactory.Center, new Vector2(i * IconSpacing, 0), new Vector2(190, 190), modes[i].Icon());
         ui.scrollIcon = scroll;
         ui.sizeWorldContentCards = IconSpacing;
     }
@@ -38,11 +36,13 @@ public static partial class UiBuilder
         f.Panel("Shine", plank.Transform, UiFactory.Top, new Vector2(0, -30), new Vector2(680, 30), Color.White.WithAlpha(0.25f), 15);
         f.Label("GameTitle", plank.Transform, UiFactory.Center, new Vector2(0, 6), new Vector2(700, 190), "Legion Trio", 132, UiPalette.Gold, 10);
 
-        for (var i = 0; i < ModeTitles.Length; i++)
+        var modes = GameMode.All;
+        ui.nameGame = new GameObject[modes.Count];
+        for (var i = 0; i < modes.Count; i++)
         {
             var title = f.Panel("NameGame" + i, t, UiFactory.Top, new Vector2(0, -480), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
-            var name = f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), ModeTitles[i], 78, UiPalette.Ink);
-            if (i == (int)eMode.TowerDefense) labels.titleTowerDefense = name;
+            var name = f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), modes[i].Title, 78, UiPalette.Ink);
+            modes[i].TitleBuilt(labels, name);
             ui.nameGame[i] = title.GameObject;
             title.GameObject.SetActive(i == 0);
         }

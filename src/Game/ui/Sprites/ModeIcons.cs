@@ -12,7 +12,14 @@ public static class ModeIcons
     private static readonly Color GrassDeep = Color.FromHex("#4f9a2f");
     private static readonly Color Rope = Color.FromHex("#e08a3c");
 
-    public static Sprite[] Draw() => new[] { Maze(), Line(), Towers() };
+    /// <summary>A mode without a picture of its own: a star on stone.</summary>
+    public static Sprite Plain()
+    {
+        var p = Tile(Stone);
+        p.Star(Size / 2f, Size / 2f, 62, 26, UiPalette.GoldDeep);
+        p.Star(Size / 2f, Size / 2f, 52, 20, UiPalette.Gold);
+        return p.ToSprite("mode plain");
+    }
 
     // A tile with a thick dark outline, the picture's ground.
     private static SpritePainter Tile(Color top)
@@ -23,7 +30,7 @@ public static class ModeIcons
         return p;
     }
 
-    private static Sprite Maze()
+    public static Sprite Maze()
     {
         var p = Tile(Grass);
         for (var x = 0; x < 3; x++)
@@ -42,7 +49,7 @@ public static class ModeIcons
         return p.ToSprite("mode maze");
     }
 
-    private static Sprite Line()
+    public static Sprite Line()
     {
         var p = Tile(Grass);
         var dots = new (float X, float Y)[] { (46, 146), (96, 146), (146, 146), (146, 96), (96, 96), (46, 96), (46, 46), (96, 46), (146, 46) };
@@ -58,7 +65,7 @@ public static class ModeIcons
         return p.ToSprite("mode line");
     }
 
-    private static Sprite Towers()
+    public static Sprite Towers()
     {
         var p = Tile(UiPalette.Sky);
         p.RoundRect(12, 140, Size - 24, 40, 14, GrassDeep);

@@ -24,9 +24,6 @@ public sealed class HomeDiorama : Behaviour
     private const float Scale = 2f;
     private const float MinScale = 0.3f;
     private const float MaxScale = 12f;
-    /// <summary>The home screen's title and mode carousel above and level pill and Play button below, in canvas units.</summary>
-    public const float TitleUnits = 800f;
-    public const float PlayUnits = 680f;
     private static readonly Vector3 BoardHalf = new(1.9f, 0f, 1.9f);
     private const float BoardHeight = 0.9f;
     private int fittedWidth, fittedHeight;
@@ -119,8 +116,7 @@ public sealed class HomeDiorama : Behaviour
             Transform.Position = HomeViewTarget(cameras, 0f);
             return;
         }
-        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
-        var insets = new ScreenInsets(0.04f, 0.04f, TitleUnits * s / app.ScreenHeight, PlayUnits * s / app.ScreenHeight);
+        var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0.04f);
         // The board stands where the middle of the free band looks at the ground, so it can fill the band.
         var target = HomeViewTarget(cameras, insets.Bottom + (1f - insets.Top - insets.Bottom) * 0.5f - 0.5f);
         Transform.Position = target;

@@ -15,6 +15,12 @@ public sealed class KorvaleSolution
 
     public static string ResourcePath(int level) => $"Korvale/level {level}.solution";
 
+    /// <summary>A player of these moves through the pointer, panning first when a fence is out of view or under the HUD.</summary>
+    public DragReplay Player() => new(GameMode.Of(eMode.Korvale)!, Moves.Count, "rope",
+        (World world, int move, out System.Numerics.Vector2 from, out System.Numerics.Vector2 to) => KorvaleMoveTargets.TryGet(world, Moves[move], out from, out to),
+        (World world, int move, out System.Numerics.Vector2 from, out System.Numerics.Vector2 to) => KorvaleMoveTargets.TryGetPan(world, Moves[move], out from, out to),
+        dragFrames: 24, mostPansPerMove: 8);
+
     /// <summary>The solution stored next to level <paramref name="level"/>, or null (with a log line) when it is missing or unreadable.</summary>
     public static KorvaleSolution? Load(World world, int level) =>
         SolutionFile.Load(world, GameMode.Of(eMode.Korvale)!, level, Parse);

@@ -15,6 +15,12 @@ public sealed class KingTowerSolution
 
     public static string ResourcePath(int level) => $"KingTower/thaplv{level}.solution";
 
+    /// <summary>A player of these drops through the pointer, panning along the row first when a floor is out of view.</summary>
+    public DragReplay Player() => new(GameMode.Of(eMode.KingTower)!, Moves.Count, "floor",
+        (World world, int move, out System.Numerics.Vector2 from, out System.Numerics.Vector2 to) => KingTowerMoveTargets.TryGet(world, Moves[move], out from, out to),
+        (World world, int move, out System.Numerics.Vector2 from, out System.Numerics.Vector2 to) => KingTowerMoveTargets.TryGetPan(world, Moves[move], out from, out to),
+        dragFrames: 30, mostPansPerMove: 6);
+
     /// <summary>The solution stored next to level <paramref name="level"/>, or null (with a log line) when it is missing or unreadable.</summary>
     public static KingTowerSolution? Load(World world, int level) =>
         SolutionFile.Load(world, GameMode.Of(eMode.KingTower)!, level, Parse);

@@ -3,8 +3,8 @@ using LegionTrio.Engine;
 
 namespace LegionTrio;
 
-/// <summary>Plays the Korvale sounds through the audio manager, and stays silent without one.</summary>
-internal static class KorvaleAudio
+/// <summary>Plays the modes' sounds through the audio manager, and stays silent without one.</summary>
+internal static class GameAudio
 {
     public static void Effect(Func<SoundAndAudioManager, AudioClip?> clip, float volume = 1f)
     {
