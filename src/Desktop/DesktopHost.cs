@@ -48,6 +48,7 @@ public sealed class DesktopHost
     private bool hadFocus;
     private volatile bool quitRequested;
     private readonly FramePhases phases = new();
+    private readonly ScriptedPresses presses;
 
     public DesktopHost(DesktopOptions options, AppFolders folders)
     {
@@ -58,6 +59,7 @@ public sealed class DesktopHost
         // The terminal stays quiet for players; scripted runs (screenshots, benchmarks) print what they report.
         echo = options.Verbose || Scripted;
         window = new GameWindow(folders.State, options, Log);
+        presses = new ScriptedPresses(options.Presses, keys, Log);
     }
 
     public World World => world;
@@ -312,6 +314,9 @@ public sealed class DesktopHost
 
     private bool Reachable => !options.Offline && network.Reachable;
 
+    /// <summary>The --press keys and buttons of this frame.</summary>
+    public void PressScripted(int frame) => presses.At(frame, world);
+
     public Letterbox CurrentLetterbox() => Letterbox.Fit(window.Width, window.Height, target.Texture.Width, target.Texture.Height);
 
     /// <summary>
@@ -361,32 +366,5 @@ public sealed class DesktopHost
         if (capture != null) WindowCapture.Save(capture);
         Raylib.EndDrawing();
         SampleInput();
-    }
-
-    private readonly List<Button> scratchButtons = new();
-
-    // --press NAME@FRAME: a key goes the way a real key press goes; a button (by its handler) is clicked with the pointer.
-    public void PressScripted(int frame)
-    {
-        foreach (var (name, at) in options.Presses)
-        {
-            if (at != frame) continue;
-            if (KeyPresses.TryNamed(name, out var key))
-            {
-                keys.Note(key);
-                continue;
-            }
-            try
-            {
-                var centre = ButtonLookup.CentreOf(world, name, scratchButtons);
-                world.Input.FeedDown(0, centre);
-                world.Input.FeedUp(0);
-                Log($"Pressed {name} at frame {frame}");
-            }
-            catch (InvalidOperationException e)
-            {
-                Log($"Cannot press {name} at frame {frame}: {e.Message}");
-            }
-        }
     }
 }
