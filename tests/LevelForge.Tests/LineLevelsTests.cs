@@ -73,7 +73,27 @@ public class LineLevelsTests
         Assert.Equal(LineValidator.Levels, checks.Count);
         Assert.All(checks, c => Assert.True(c.Ok, c.Name + ": " + string.Join("; ", c.Problems)));
         // The last levels are mazes: few lines, many strokes that stall.
-        Assert.All(checks.TakeLast(5), c => Assert.True(c.Report!.Solutions <= 20 && c.Report.DeadEnds >= 100, c.Name));
+        Assert.All(checks.TakeLast(5), c => Assert.True(c.Report!.Solutions <= LineGenerator.MostFinalLines && c.Report.DeadEnds >= LineGenerator.LeastFinalDeadEnds, c.Name));
+    }
+
+    // Two faults the old set had: a field repeated under a mirror, and a last level the fewest-exits line solves.
+    [Theory]
+    [InlineData(3, "lv2 = lv3")]
+    [InlineData(20, "lv20 is one of the last 5 but the fewest-exits line solves it")]
+    public void TheSetRejectsRepeatedFieldsAndEasyLastLevels(int level, string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory("lf-line-").FullName;
+        foreach (var file in Directory.GetFiles(Folder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        var (json, line) = level == 3
+            ? (Map("ooS", "ooo"), "[\"2.0\", \"1.0\", \"0.0\", \"0.1\", \"1.1\", \"2.1\"]")
+            : (Map("Sooo", "oooo"), null);
+        File.WriteAllText(Path.Combine(folder, $"lv{level}.json"), json);
+        if (line is not null) File.WriteAllText(Path.Combine(folder, $"lv{level}.solution.json"), "{\"line\":" + line + "}");
+
+        var setProblems = new List<string>();
+        LineValidator.CheckFolder(folder, setProblems);
+
+        Assert.Contains(setProblems, p => p.Contains(problem, StringComparison.Ordinal));
     }
 
     private static string FindFolder()

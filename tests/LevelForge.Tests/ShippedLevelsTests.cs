@@ -1,3 +1,4 @@
+using LevelForge.Measure;
 using LevelForge.Model;
 
 namespace LevelForge.Tests;
@@ -30,6 +31,53 @@ public class ShippedLevelsTests
         Assert.True(check.Ok, string.Join("\n", check.Problems));
         var moves = SolutionFile.Read(check.Board!, File.ReadAllText(solutionPath));
         Assert.Equal(Outcome.Won, SolutionFile.Replay(check.Board!, moves, out _));
+    }
+
+    private static List<LevelFigures> Curve(params (int Number, double Careful, double Solutions)[] levels) =>
+        levels.Select(l => new LevelFigures(l.Number, $"level {l.Number}", new Figures(l.Careful, l.Careful, double.NaN, true, 1, l.Solutions, 1, 0), "")).ToList();
+
+    public static TheoryData<string, (int, double, double)[]> BrokenCurves => new()
+    {
+        { "level 22: a careful player wins 60.0%", [(21, 0.4, 1), (22, 0.6, 1)] },
+        { null!, [(21, 0.4, 1), (25, 0.6, 1)] },
+        { "level 61: 301 shortest solutions", [(61, 0.01, 301)] },
+        { "levels 11-20: median score 1.00, not above the decade before (1.00)", [(1, 0.5, 1), (11, 0.5, 1)] },
+        { "median careful win 6.0%", [(61, 0.01, 1), (62, 0.06, 1), (63, 0.2, 1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCurves))]
+    public void The_curve_of_the_set_is_held_to_its_rules(string? problem, (int, double, double)[] levels)
+    {
+        var problems = new List<string>();
+        Validator.CheckRamp(Curve(levels), problems);
+
+        if (problem is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    // Sorting moves each level together with its own solution, hardest kept, easiest first.
+    [Fact]
+    public void Sorting_keeps_the_hardest_levels_easiest_first_with_their_solutions()
+    {
+        var folder = Directory.CreateTempSubdirectory("lf-sort-").FullName;
+        for (var n = 22; n <= 25; n++)
+        {
+            File.Copy(Path.Combine(Folder, $"level {n}.json"), Path.Combine(folder, $"level {n}.json"));
+            File.Copy(Path.Combine(Folder, $"level {n}.solution.json"), Path.Combine(folder, $"level {n}.solution.json"));
+        }
+        var rules = ModeRules.For("Korvale");
+        var scores = rules.Measure(folder).Select(l => l.Figures.Score).ToList();
+
+        SetOrder.Sort(rules, folder, 22, 25, 2);
+
+        var sorted = rules.Measure(folder).Where(l => l.Number <= 23).Select(l => l.Figures.Score).ToList();
+        Assert.Equal(scores.Order().TakeLast(2), sorted);
+        for (var n = 22; n <= 23; n++)
+        {
+            var check = Validator.CheckLevel($"level {n}", File.ReadAllText(Path.Combine(folder, $"level {n}.json")), File.ReadAllText(Path.Combine(folder, $"level {n}.solution.json")));
+            Assert.True(check.Ok, string.Join("\n", check.Problems));
+        }
     }
 
     [Fact]

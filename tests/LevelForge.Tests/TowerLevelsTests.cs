@@ -42,6 +42,24 @@ public class TowerLevelsTests
         Assert.Equal(outcome, TowerSolutionFile.Replay(map, list));
     }
 
+    [Theory]
+    [InlineData("P9 D2 | D1", 7, "the first move is forced")]
+    [InlineData("P9 D2 | D1", 5, null)]
+    [InlineData("D1 P9 D2 | D1", 7, null)]
+    [InlineData("P5 | D2 D4", TowerValidator.Levels, "careful player wins")]
+    [InlineData("P5 | D2 D4", TowerValidator.Levels - TowerValidator.FinalLevels, null)]
+    public void Later_levels_offer_a_first_choice_and_the_last_ones_are_hard(string towers, int number, string? problem)
+    {
+        var json = TowerSketch.ToMapJson(towers);
+        var map = TowerMap.Parse(json, [])!;
+        var solution = TowerSolutionFile.Write(TowerSolver.Solve(map).Shortest!);
+
+        var check = TowerValidator.CheckLevel("t", number, json, solution);
+
+        if (problem is null) Assert.True(check.Ok, string.Join("\n", check.Problems));
+        else Assert.Contains(check.Problems, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_floor_left_in_another_tower_joins_the_home_tower_at_the_bottom()
     {

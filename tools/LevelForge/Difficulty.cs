@@ -12,8 +12,38 @@ public sealed record Difficulty(int Width, int Height, int Fences, int Enemies, 
         11 or 14 => Lessons.Order,
         15 => Lessons.Rescue,
         21 => Lessons.Hoplite,
-        _ => n is > 21 and < 70 && n % 10 == 5 ? Lessons.Diagonal : n is > 21 and < 70 && n % 10 == 8 ? Lessons.Multi : null,
+        // The last twenty pair diagonals and fights of several with five ropes.
+        > 60 => n % 10 is 3 ? Lessons.Diagonal : n % 10 is 7 ? Lessons.Multi : null,
+        _ => n is > 21 && n % 10 == 5 ? Lessons.Diagonal : n is > 21 && n % 10 == 8 ? Lessons.Multi : null,
     };
+
+    /// <summary>Past level 20 a decade may have one easier level to breathe, at its fifth; the last twenty have none.</summary>
+    public static bool IsBreather(int n) => n is > 20 and < LateFrom && n % 10 == 5;
+
+    /// <summary>From this level the order of the rope moves must matter: at most <see cref="MostLateSolutions"/> shortest solutions.</summary>
+    public const int LateFrom = 61;
+    public const int MostLateSolutions = 300;
+
+    /// <summary>
+    /// The careful player's score a generated level aims at: 1.3 at level 21, four fifths of a point more each
+    /// decade and a little within it, so that the last twenty are won by under one careful player in twenty.
+    /// </summary>
+    public static double TargetScore(int n)
+    {
+        if (IsBreather(n)) return 0.7;
+        var decade = (n - 21) / 10;
+        return 1.3 + (decade * 0.8) + ((n - 21) % 10 * 0.06);
+    }
+
+    /// <summary>How far measured figures are from level n's target; a broken rule of the set counts as very far.</summary>
+    public static double Miss(int n, Measure.Figures f)
+    {
+        // Too easy misses three times as far as too hard: the late decades must stay under one careful win in twenty.
+        var miss = Math.Max(0, TargetScore(n) - f.Score) * 3 + Math.Max(0, f.Score - TargetScore(n));
+        if (!IsBreather(n) && f.Careful > 0.5) miss += 100;
+        if (n >= LateFrom && f.Solutions > MostLateSolutions) miss += 100;
+        return miss;
+    }
 
     /// <summary>The ramp for the generated levels: larger mazes, more ropes and legions, longer solutions.</summary>
     public static Difficulty ForLevel(int n)
@@ -29,7 +59,7 @@ public sealed record Difficulty(int Width, int Height, int Fences, int Enemies, 
         var t = Math.Clamp((n - 16) / 64.0, 0, 1);
         var width = 4 + (int)Math.Round(t * 3) + (n % 3 == 0 ? 1 : 0);
         var height = 5 + (int)Math.Round(t * 4) + (n % 2);
-        var fences = Math.Min(5, 3 + (int)Math.Round(t * 3));
+        var fences = Math.Min(5, 3 + (int)Math.Round(t * 4.2));
         var enemies = 2 + (int)Math.Round(t * 3);
         var allies = 1 + (n % 4 == 0 ? 1 : 0) + (int)Math.Round(t);
         var minMoves = 2 + (int)Math.Round(t * 4);

@@ -1,3 +1,4 @@
+using LevelForge.Measure;
 using LevelForge.Model;
 
 namespace LevelForge;
@@ -38,6 +39,41 @@ public static class Generator
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Gathers up to <paramref name="candidates"/> candidates that meet the goal, measures each by the simulated
+    /// players and keeps the one <paramref name="miss"/> rates lowest (null when none was found or all miss badly).
+    /// Attempts run in parallel batches, each with its own seeded generator, so the result does not depend on timing.
+    /// </summary>
+    public static (LevelDraft Draft, Figures Figures)? GenerateToward(Difficulty goal, int seed, int tries, string? lesson, Func<Figures, double> miss, int candidates = 40)
+    {
+        const int Batch = 64;
+        var kept = new List<LevelDraft>();
+        for (var from = 0; from < tries && kept.Count < candidates; from += Batch)
+        {
+            var found = new LevelDraft?[Batch];
+            Parallel.For(0, Batch, i =>
+            {
+                var draft = Candidate(goal, new Random((seed * 1_000_003) + from + i));
+                if (draft is null) return;
+                draft.Lesson = lesson;
+                if (Score(draft, goal) is not null) found[i] = draft;
+            });
+            foreach (var d in found)
+                if (d is not null) kept.Add(d);
+        }
+        var measured = new (double Miss, Figures? Figures)[kept.Count];
+        Parallel.For(0, kept.Count, i =>
+        {
+            var board = Board.Build(KorvaleMap.Parse(kept[i].ToJson()), [])!;
+            var f = Figures.Of(new KorvalePuzzle(board), cap: 300_000);
+            measured[i] = (f.Exact ? miss(f) : Measure.Climb.Broken, f);
+        });
+        var best = -1;
+        for (var i = 0; i < kept.Count; i++)
+            if (measured[i].Miss < Measure.Climb.Broken && (best < 0 || measured[i].Miss < measured[best].Miss)) best = i;
+        return best < 0 ? null : (kept[best], measured[best].Figures!);
     }
 
     /// <summary>Null when the candidate is not kept; otherwise higher is better.</summary>

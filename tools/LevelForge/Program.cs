@@ -1,5 +1,6 @@
 using System.Globalization;
 using LevelForge.KingTower;
+using LevelForge.Measure;
 using LevelForge.Model;
 
 namespace LevelForge;
@@ -10,6 +11,9 @@ public static class Program
         LevelForge: level tools
           check FOLDER                     check the levels of a mode folder (Korvale, KingTower, TowerDefense) and their solutions
           towers SKETCHES FOLDER           turn sketched tower levels into map files with their solutions
+          ramp [ASSETS] [OUT]              measure every mode's levels, write the tables and plots (default assets, tools/LevelForge/ramp)
+          sort FOLDER --from N --to M --slots K [--skip S]
+                                   write the K hardest Korvale levels of N..M (past the S hardest), easiest first, as N..N+K-1
           solve FILE [--write]             print the shortest solution (and record it beside the level)
           show FILE                        draw the level and its recorded solution step by step
           build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
@@ -28,8 +32,10 @@ public static class Program
         {
             return args[0] switch
             {
-                "check" when args.Length >= 2 => ModeRules.For(args[1]).Check(args[1]),
+                "check" when args.Length >= 2 => ModeRules.CheckWithFigures(args[1]),
+                "ramp" => RampCommand.Run(args.Length >= 2 ? args[1] : "assets", args.Length >= 3 ? args[2] : Path.Combine("tools", "LevelForge", "ramp")),
                 "towers" when args.Length >= 3 => TowerCommands.Build(args[1], args[2]),
+                "sort" when args.Length >= 2 => SetOrder.Sort(ModeRules.For(args[1]), args[1], Option(args, "--from", 1), Option(args, "--to", 1), Option(args, "--slots", 1), Option(args, "--skip", 0)),
                 "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
                 "show" when args.Length >= 2 => Show(args[1]),
                 "build" when args.Length >= 3 => Build(args[1], args[2]),
@@ -132,12 +138,28 @@ public static class Program
         return failed == 0 ? 0 : 1;
     }
 
+    private static LevelDraft Report(int n, LevelDraft draft, Figures f)
+    {
+        Console.WriteLine($"level {n}: careful {LevelFigures.Percent(f.Careful)}, score {f.Score:0.00} (aim {Difficulty.TargetScore(n):0.00}), {f.Solutions} shortest solutions");
+        return draft;
+    }
+
+    private static int Option(string[] options, string name, int fallback)
+    {
+        var i = Array.IndexOf(options, name);
+        return i >= 0 && i + 1 < options.Length ? int.Parse(options[i + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+
     private static int Generate(string folder, string[] options)
     {
-        int Option(string name, int fallback)
+        int Option(string name, int fallback) => Program.Option(options, name, fallback);
+        if (ModeRules.For(folder) is TowerDefense.LineRules)
         {
-            var i = Array.IndexOf(options, name);
-            return i >= 0 && i + 1 < options.Length ? int.Parse(options[i + 1], CultureInfo.InvariantCulture) : fallback;
+            return TowerDefense.LineRules.Generate(folder, Option("--from", 3), Option("--to", Option("--from", 3)), Option("--seed", 1), Option("--tries", 20000));
+        }
+        if (ModeRules.For(folder) is KingTower.TowerRules)
+        {
+            return TowerCommands.Generate(folder, Option("--from", 16), Option("--to", Option("--from", 16)), Option("--seed", 1), Option("--tries", 3000));
         }
         var from = Option("--from", 16);
         var to = Option("--to", from);
@@ -147,7 +169,12 @@ public static class Program
         for (var n = from; n <= to; n++)
         {
             var goal = Difficulty.ForLevel(n);
-            var draft = Generator.Generate(goal, (seed * 1000) + n, tries, Difficulty.LessonFor(n));
+            var n1 = n;
+            var draft = n > 20
+                ? Generator.GenerateToward(goal, (seed * 1000) + n, tries, Difficulty.LessonFor(n), f => Difficulty.Miss(n1, f)) is { } found
+                    ? Report(n, found.Draft, found.Figures)
+                    : null
+                : Generator.Generate(goal, (seed * 1000) + n, tries, Difficulty.LessonFor(n));
             if (draft is null)
             {
                 Console.WriteLine($"level {n}: no candidate met {goal}");

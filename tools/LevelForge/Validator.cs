@@ -1,3 +1,4 @@
+using LevelForge.Measure;
 using LevelForge.Model;
 
 namespace LevelForge;
@@ -143,7 +144,41 @@ public static class Validator
             }
         }
         CheckSet(folder, setProblems);
+        CheckRamp(ModeRules.For("Korvale").Measure(folder), setProblems);
         return checks;
+    }
+
+    /// <summary>A careful player may win more than this only on the first twenty levels and the breathers.</summary>
+    public const double MostCarefulWin = 0.5;
+
+    /// <summary>The last twenty levels are won by under this share of careful players, taken as the median.</summary>
+    public const double LateMedianWin = 0.05;
+
+    /// <summary>
+    /// The curve of the set: each decade's median score above the one before, no easy level after 20 but one
+    /// breather a decade, and from level 61 a median careful win under 5 % with at most a few hundred shortest solutions.
+    /// </summary>
+    public static void CheckRamp(IReadOnlyList<LevelFigures> levels, List<string> problems)
+    {
+        foreach (var l in levels)
+        {
+            if (l.Number > 20 && !Difficulty.IsBreather(l.Number) && l.Figures.Careful > MostCarefulWin)
+                problems.Add($"{l.Name}: a careful player wins {LevelFigures.Percent(l.Figures.Careful)}, over half, and it is no breather");
+            if (l.Number >= Difficulty.LateFrom && l.Figures.Solutions > Difficulty.MostLateSolutions)
+                problems.Add($"{l.Name}: {l.Figures.Solutions} shortest solutions, more than {Difficulty.MostLateSolutions}, so the order of moves hardly matters");
+        }
+        var before = double.NegativeInfinity;
+        for (var from = 1; from <= MaxLevels; from += 10)
+        {
+            var decade = levels.Where(l => l.Number >= from && l.Number < from + 10).ToList();
+            if (decade.Count == 0) continue;
+            var median = Ramp.Median(decade.Select(l => l.Figures.Score));
+            if (median <= before) problems.Add($"levels {from}-{from + 9}: median score {median:0.00}, not above the decade before ({before:0.00})");
+            before = median;
+        }
+        var late = levels.Where(l => l.Number >= Difficulty.LateFrom).ToList();
+        if (late.Count > 0 && Ramp.Median(late.Select(l => l.Figures.Careful)) >= LateMedianWin)
+            problems.Add($"levels {Difficulty.LateFrom}-{MaxLevels}: median careful win {LevelFigures.Percent(Ramp.Median(late.Select(l => l.Figures.Careful)))}, not under {LevelFigures.Percent(LateMedianWin)}");
     }
 
     /// <summary>The rules that span levels: all 80 files, the tour on level 1, when new soldiers appear.</summary>

@@ -10,6 +10,18 @@ public class MapLoaderTests
         return f;
     }
 
+    // A limit below the files leaves levels nobody can reach; one above them ends a set on a missing file.
+    [Fact]
+    public void EachModesHighestLevelIsItsLastShippedLevel()
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var mode in GameMode.All)
+        {
+            Assert.True(File.Exists(Path.Combine(assets, mode.LevelPath(mode.HighestLevel) + ".json")), $"{mode.Name}: level {mode.HighestLevel} is not shipped");
+            Assert.False(File.Exists(Path.Combine(assets, mode.LevelPath(mode.HighestLevel + 1) + ".json")), $"{mode.Name}: level {mode.HighestLevel + 1} is shipped but never played");
+        }
+    }
+
     [Theory]
     [InlineData(0, "Korvale/level 1", false)]
     [InlineData(79, "Korvale/level 80", false)]
@@ -32,10 +44,10 @@ public class MapLoaderTests
     public void TowerDefenseAndKingTowerCapWithTheirEvents()
     {
         var f = Started();
-        f.World.Resources.Override("TowerDefense/lv20", MapText.Of(2, 1, new[] { 1, 1 }, ("0.0", "x")));
-        f.World.Resources.Override("KingTower/thaplv15", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "3"), ("1.0", "2")));
-        f.Game.LevelPlayTowerDefense = 20;
-        f.Game.LevelPlayKingTower = 15;
+        f.World.Resources.Override($"TowerDefense/lv{GameController.HighestLevelTowerDefense}", MapText.Of(2, 1, new[] { 1, 1 }, ("0.0", "x")));
+        f.World.Resources.Override($"KingTower/thaplv{GameController.HighestLevelKingTower}", MapText.Of(2, 1, new[] { 1, 2 }, ("size", "2-1"), ("0.0", "3"), ("1.0", "2")));
+        f.Game.LevelPlayTowerDefense = GameController.HighestLevelTowerDefense;
+        f.Game.LevelPlayKingTower = GameController.HighestLevelKingTower;
 
         Assert.True(f.Game.LoadMapTowerDefense());
         Assert.True(f.Game.LoadMapKingTower());

@@ -25,10 +25,12 @@ public sealed class RobustnessTests : DataFolderTest
     [InlineData(22)]
     public void DamagedMapsAreRefusedOrPlayedWithoutAnException(int seed)
     {
-        var report = MapFuzzRun.Run(seed, 300, DataDir);
+        // Enough maps that each rarer rule-breaking damage is drawn for every mode's set, however many levels it has.
+        const int Maps = 600;
+        var report = MapFuzzRun.Run(seed, Maps, DataDir);
 
         Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
-        Assert.Equal(300, report.Runs);
+        Assert.Equal(Maps, report.Runs);
         foreach (var mode in ShippedLevels.PlayableModes(new LegionTrio.Engine.World()))
         {
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps played") > 0, report.ToString());

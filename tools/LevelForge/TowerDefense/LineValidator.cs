@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using LevelForge.Measure;
 
 namespace LevelForge.TowerDefense;
 
@@ -17,6 +18,11 @@ public sealed class LineCheck
 public static class LineValidator
 {
     public const int Levels = 20;
+    /// <summary>The careful player's score may not jump by more than this between neighbouring levels.</summary>
+    public const double MostStep = 2.5;
+    /// <summary>Levels up to this one stay gentle: a careful line wins at least <see cref="GentleWin"/> of the time.</summary>
+    public const int GentleLevels = 4;
+    public const double GentleWin = 0.3;
 
     public static string SolutionPathFor(string levelPath) => Path.ChangeExtension(levelPath, null) + ".solution.json";
 
@@ -68,7 +74,11 @@ public static class LineValidator
     public static string WriteLine(LineMap map, IReadOnlyList<int> line) =>
         "{\"line\":[" + string.Join(", ", line.Select(i => $"\"{i % map.Width}.{i / map.Width}\"")) + "]}\n";
 
-    /// <summary>Checks lv1 … lv20 of a folder; a missing level is a set problem, and so is a field smaller than the one before.</summary>
+    /// <summary>
+    /// Checks lv1 … lv20 of a folder. Set problems: a missing level, a field smaller than the one before, two fields
+    /// alike under rotation or mirror, a jump in difficulty, a hard early level, a late one that the fewest-exits
+    /// line solves.
+    /// </summary>
     public static List<LineCheck> CheckFolder(string folder, List<string> setProblems)
     {
         var checks = new List<LineCheck>();
@@ -91,6 +101,28 @@ public static class LineValidator
                 lastArea = Math.Max(lastArea, area);
             }
         }
+        CheckRamp(checks, setProblems);
         return checks;
+    }
+
+    private static void CheckRamp(List<LineCheck> checks, List<string> setProblems)
+    {
+        var shapes = new List<(string, string)>();
+        Figures? before = null;
+        for (var i = 0; i < checks.Count; i++)
+        {
+            if (checks[i].Map is not { } map || checks[i].Report is not { Solvable: true }) { before = null; continue; }
+            var n = int.Parse(checks[i].Name[2..], CultureInfo.InvariantCulture);
+            shapes.Add((checks[i].Name, Symmetry.Canonical(map.Width, map.Height, map.Tiles)));
+            var f = Figures.Of(new LinePuzzle(map), fewestExits: true);
+            if (before is not null && Math.Abs(f.Score - before.Score) > MostStep)
+                setProblems.Add($"{checks[i].Name} scores {f.Score:0.0}, {Math.Abs(f.Score - before.Score):0.0} from the level before (at most {MostStep})");
+            if (n <= GentleLevels && f.Careful < GentleWin)
+                setProblems.Add($"{checks[i].Name} should be gentle but a careful line wins only {LevelFigures.Percent(f.Careful)}");
+            if (n > Levels - LineGenerator.FinalLevels && f.FewestExits > 0)
+                setProblems.Add($"{checks[i].Name} is one of the last {LineGenerator.FinalLevels} but the fewest-exits line solves it {LevelFigures.Percent(f.FewestExits)} of the time");
+            before = f;
+        }
+        foreach (var pair in Symmetry.Alike(shapes)) setProblems.Add($"{pair}: the same field under a rotation or mirror");
     }
 }

@@ -7,7 +7,7 @@ namespace LegionTrio;
 
 public sealed partial class GameController
 {
-    public const int HighestLevelKingTower = 15;
+    public const int HighestLevelKingTower = 30;
 
     /// <summary>Loads the current KingTower level into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
     public bool LoadMapKingTower() => LoadLevelMap(GameMode.Of(eMode.KingTower)!);
