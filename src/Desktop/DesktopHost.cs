@@ -186,6 +186,7 @@ public sealed class DesktopHost
             Gallery = options.Gallery,
             Play = options.Play,
             Solve = options.Solve,
+            SolveLevels = options.SolveLevels,
             Open = options.Open,
             Services = new Tarsk.Bridge.ServiceSettings
             {

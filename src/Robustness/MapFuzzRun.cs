@@ -13,7 +13,8 @@ public static class MapFuzzRun
 {
     private const float MaxTransitionSeconds = 10f;
 
-    public static RobustnessReport Run(int seed, long maps, string dataRoot)
+    /// <summary>Runs <paramref name="maps"/> damaged maps; <paramref name="stopAfter"/> ends the run early at that index with the same maps up to it.</summary>
+    public static RobustnessReport Run(int seed, long maps, string dataRoot, long stopAfter = long.MaxValue)
     {
         var report = new RobustnessReport();
         var probe = new World(new WorldSettings());
@@ -26,7 +27,7 @@ public static class MapFuzzRun
         HeadlessGame? game = null;
         var gameMode = eMode.OneLine;
         var games = 0;
-        for (long i = 0; i < maps; i++)
+        for (long i = 0; i < maps && i <= stopAfter; i++)
         {
             // The maps go to the modes in turn, a block each, so a game serves a whole block.
             var (mode, texts) = sources[(int)(i * sources.Count / maps)];
@@ -93,18 +94,43 @@ public static class MapFuzzRun
         return true;
     }
 
-    // A few gestures of the mode (rope drags in Korvale, drags between random points elsewhere), each watched for a while.
+    // A few gestures of the mode (rope drags, strokes with back-steps, group drags; a drag between random points
+    // when the mode offers none), each watched for a while, now and then a Restart; then the level must still end
+    // or take input.
     private static void Play(HeadlessGame game, eMode mode, SeededRandom random, RobustnessReport report)
     {
         var w = game.World.Application.ScreenWidth;
         var h = game.World.Application.ScreenHeight;
+        var descriptor = GameMode.Of(mode)!;
         for (var gesture = 0; gesture < 6; gesture++)
         {
-            if (mode != eMode.Korvale || RandomGestures.RopeDrag(game, random) == null)
-                game.Drag(new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
+            if (random.Range(0, 12) == 0 && TryClick(game, "PressedRestartBtn"))
+            {
+                report.Count(mode + " restarts");
+                game.StepUntil(() => !UIManager.instance.transitionCloud.ActiveSelf, MaxTransitionSeconds);
+            }
+            if (descriptor.RandomGesture(game, random) != null) report.Count(mode + " gestures");
+            else game.Drag(new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
             game.Step(random.Range(0.1f, 3f));
         }
+        game.PointerUp();
+        if (!game.StepUntil(() => !SoftLock.Idle(), SoftLock.LimitSeconds))
+            throw new InvalidOperationException($"Soft lock: the {mode} map neither takes input nor shows a result after {SoftLock.LimitSeconds} s; "
+                + SoftLock.Describe() + "; log: " + string.Join(" | ", game.LogLines.Skip(Math.Max(0, game.LogLines.Count - 8))));
         if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");
+    }
+
+    private static bool TryClick(HeadlessGame game, string handler)
+    {
+        try
+        {
+            game.Click(handler);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Which rule of play a refusal line names, when it names one.</summary>

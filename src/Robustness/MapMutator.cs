@@ -117,8 +117,9 @@ public static class MapMutator
                     return text;
                 }
                 how = $"tile {x},{y} walled in";
-                foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
-                    if (nx >= 0 && ny >= 0 && nx < width && nx + ny * width < data.Count) data[nx + ny * width] = 0;
+                // In long arithmetic: a damaged name's coordinate may be near int's limit.
+                foreach (var (nx, ny) in new[] { (x - 1L, (long)y), (x + 1L, (long)y), ((long)x, y - 1L), ((long)x, y + 1L) })
+                    if (nx >= 0 && ny >= 0 && nx < width && nx + ny * width < data.Count) data[(int)(nx + ny * width)] = 0;
                 break;
             default:
                 var amount = LimitAmounts[random.Range(0, LimitAmounts.Length)];

@@ -25,6 +25,8 @@ public sealed class MonkeyRun
     private Vector2 last;
     private string screen = "";
     private float cloudSince = -1f;
+    private readonly SoftLock softLock = new();
+    private RobustnessReport? report;
     private const float StuckSeconds = 10f;
 
     private MonkeyRun(int seed, string dataRoot)
@@ -39,7 +41,7 @@ public sealed class MonkeyRun
     {
         var report = new RobustnessReport();
         var modes = ShippedLevels.PlayableModes(new World(new WorldSettings()));
-        var run = new MonkeyRun(seed, dataRoot);
+        var run = new MonkeyRun(seed, dataRoot) { report = report };
         long index = 0;
         for (var m = 0; m < modes.Count; m++)
         {
@@ -85,6 +87,7 @@ public sealed class MonkeyRun
         if (!ui.transitionCloud.ActiveSelf) cloudSince = -1f;
         else if (cloudSince < 0f) cloudSince = Game.World.Time;
         else if (Game.World.Time - cloudSince > StuckSeconds) throw new InvalidOperationException($"The cloud transition has covered the screen for {StuckSeconds} s");
+        softLock.Check(Game.World.Time);
         if (now == screen) return;
         screen = now;
         report.Count("reached " + now);
@@ -98,6 +101,7 @@ public sealed class MonkeyRun
         game?.Dispose();
         game = null;
         cloudSince = -1f;
+        softLock.Reset();
         var folder = Path.Combine(dataRoot, $"monkey-{seed}-{gameNumber++}");
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         ShippedLevels.PrepareDataFolder(folder, mode);
@@ -126,48 +130,54 @@ public sealed class MonkeyRun
                 lastEvent = Describe("down", RandomPoint());
                 Game.PointerDown(last);
                 break;
-            case < 42:
+            case < 40:
                 lastEvent = Describe("move", random.Range(0, 3) == 0 ? RandomPoint() : Nudge(input.RawPosition(0)));
                 Game.PointerMove(last);
                 break;
-            case < 52:
+            case < 50:
                 lastEvent = "up";
                 Game.PointerUp();
                 break;
-            case < 66:
+            case < 62:
                 lastEvent = ClickRandomButton();
                 return;
-            case < 72:
+            case < 66:
                 var steps = random.Range(-30, 31) / 10f;
                 lastEvent = $"wheel {steps}";
                 input.FeedWheel(steps);
                 break;
-            case < 78:
+            case < 71:
                 SecondFinger(input);
                 break;
-            case < 83:
-                PressKey();
+            case < 76:
+                PressKey(input);
                 break;
-            case < 84:
+            case < 77:
                 var (w, h) = Shapes[random.Range(0, Shapes.Length)];
                 lastEvent = $"window {w}x{h}";
                 Game.World.Application.SetScreenSize(w, h);
                 break;
-            case < 85:
+            case < 78:
                 lastEvent = "play the recorded solution";
                 PlaySolution();
                 return;
-            case < 87:
-                RopeDrag();
+            case < 85:
+                ModeGesture();
                 return;
-            case < 90:
+            case < 87:
+                CarouselSwipe();
+                return;
+            case < 89:
+                ClickNamed();
+                return;
+            case < 91:
                 // A whole drag between two points: a pan, a stroke, a soldier dragged, whatever the screen makes of it.
                 var from = RandomPoint();
                 var to = RandomPoint();
                 lastEvent = $"drag from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})";
                 Game.Drag(from, to, random.Range(2, 30));
                 return;
-            case < 93:
+            case < 94:
                 var frames = random.Range(1, 90);
                 lastEvent = $"wait {frames} frames";
                 for (var i = 0; i < frames; i++) Game.Step(HeadlessGame.FrameSeconds);
@@ -197,21 +207,27 @@ public sealed class MonkeyRun
     private Vector2 Nudge(Vector2 from) => from + new Vector2(random.Range(-60f, 60f), random.Range(-60f, 60f));
 
     // The keys a host passes on, through the same entry points, and the window losing focus.
-    private void PressKey()
+    private void PressKey(Engine.Input input)
     {
-        switch (random.Range(0, 10))
+        switch (random.Range(0, 12))
         {
-            case < 6:
+            case < 5:
                 lastEvent = "Esc";
                 KeyActions.Back(Game.World);
                 break;
-            case < 8:
+            case < 7:
                 lastEvent = "P";
                 KeyActions.Pause();
                 break;
-            case 8:
+            case 7:
                 lastEvent = "F9";
                 KeyActions.TestPanel();
+                break;
+            case < 10:
+                // The arrow keys step the carousel on the home screen.
+                var step = random.Range(0, 2) == 0 ? -1 : 1;
+                lastEvent = step < 0 ? "Left" : "Right";
+                input.FeedHorizontalStep(step);
                 break;
             default:
                 lastEvent = "focus lost";
@@ -260,17 +276,53 @@ public sealed class MonkeyRun
         return name;
     }
 
-    private void RopeDrag()
+    // The mode's own gesture: a rope drag, a stroke with back-steps, a group dragged onto a floor.
+    private void ModeGesture()
     {
-        lastEvent = "rope drag";
-        if (GameMode.Current?.Mode != eMode.Korvale || RandomGestures.RopeDrag(Game, random) is not { } move)
+        var mode = GameMode.Current;
+        lastEvent = "mode gesture";
+        if (mode is not { LevelBuilt: true } || mode.RandomGesture(Game, random) is not { } what)
         {
             Game.Step(HeadlessGame.FrameSeconds);
             return;
         }
-        lastEvent = $"rope drag {move}";
-        // Often the legion is watched as it walks and fights, long enough for a lost fight to end the level.
+        lastEvent = what;
+        report?.Count(mode.Name + " gestures");
+        // Often the level is watched as it plays the move out, long enough for a fight to end it.
         Game.Step(random.Range(0, 2) == 0 ? HeadlessGame.FrameSeconds : random.Range(1f, 8f));
+    }
+
+    // A sideways swipe through the carousel's band, long or short, held or let go.
+    private void CarouselSwipe()
+    {
+        var s = Screen;
+        var y = random.Range(ScrollIcon.BandLow, ScrollIcon.BandHigh) * s.Y / ScrollIcon.ReferenceHeight;
+        var from = new Vector2(random.Range(0.1f, 0.9f) * s.X, y);
+        var to = new Vector2(Math.Clamp(from.X + random.Range(-0.8f, 0.8f) * s.X, -20f, s.X + 20f), y + random.Range(-40f, 40f));
+        lastEvent = $"carousel swipe from ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0})";
+        Game.Drag(from, to, random.Range(2, 20));
+    }
+
+    private static readonly string[] Named = { "PressedSkippLevel", "PressedRestartBtn", "PressedHomeBtn", "PressedNextBtn", "PressedPlayBtn" };
+
+    // Skip, Restart, Home, Next and Play by name, whenever one of them shows.
+    private void ClickNamed()
+    {
+        var handler = Named[random.Range(0, Named.Length)];
+        lastEvent = "click " + handler;
+        buttons.Clear();
+        foreach (var root in Game.World.Roots) root.GetComponentsInChildren(buttons);
+        Button? found = null;
+        foreach (var b in buttons)
+            if (b.HandlerName == handler && b.GameObject.ActiveInHierarchy && b.Interactable && b.GameObject.GetComponent<RectTransform>() != null) found = b;
+        buttons.Clear();
+        if (found == null)
+        {
+            Game.Step(HeadlessGame.FrameSeconds);
+            return;
+        }
+        last = found.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Game.Tap(last);
     }
 
     // Lets the recorded solution drive the level to its end (a level the random events hardly ever win), then the

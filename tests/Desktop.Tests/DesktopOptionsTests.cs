@@ -38,6 +38,14 @@ public class DesktopOptionsTests
         Assert.True(o.NoAudio);
     }
 
+    // An optional count is taken only when it is one; otherwise the next word is the next option.
+    [Theory]
+    [InlineData(new[] { "--play", "korvale:1", "--solve", "3" }, 3)]
+    [InlineData(new[] { "--play", "korvale:1", "--solve", "--no-audio" }, 1)]
+    [InlineData(new[] { "--play", "korvale:1", "--solve" }, 1)]
+    public void SolveTakesAnOptionalNumberOfLevels(string[] args, int levels) =>
+        Assert.Equal((true, levels), (DesktopOptions.Parse(args, out _)!.Solve, DesktopOptions.Parse(args, out _)!.SolveLevels));
+
     [Theory]
     [InlineData("--windowed", "600")]
     [InlineData("--windowed", "10x10")]

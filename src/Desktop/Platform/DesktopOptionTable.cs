@@ -48,13 +48,25 @@ public static class DesktopOptionTable
                 return o.Play != null && SessionDirector.TryParse(o.Play, out _, out _) ? null : $"--play needs {SessionDirector.PlayForms()}, got \"{o.Play}\"";
             },
         },
-        Switch("--solve", "with --play, play the level's solution", o => o.Solve = true),
+        new DesktopOption
+        {
+            Name = "--solve",
+            Argument = "[N]",
+            Help = "with --play, play the level's solution (N levels in a row, Next on each win)",
+            Apply = (o, args) =>
+            {
+                o.Solve = true;
+                if (args.TryTakeCount(out var levels, least: 1)) o.SolveLevels = levels;
+                return null;
+            },
+        },
         Text("--open", "SCREEN",
             """
             open a screen once the home screen shows: settings, pause (also over the --play
             level once it takes input), testpanel (the ad test panel), rewarded,
             interstitial or review (the services' cards); home, with --solve, presses Home
-            on the win popup (the home screen after a win)
+            on the win popup (the home screen after a win); replay, with --play, goes
+            home with Esc once the level takes input and presses Play again
             """,
             (o, v) =>
             {

@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public int? Gallery { get; set; }
     public string? Play { get; set; }
     public bool Solve { get; set; }
+    /// <summary>Levels --solve plays in a row (Next on each win popup).</summary>
+    public int SolveLevels { get; set; } = 1;
     /// <summary>A screen to open once the home screen shows ("settings", "testpanel", "rewarded", "interstitial", "review").</summary>
     public string? Open { get; set; }
     /// <summary>Address of the remote settings; the environment variable of the same meaning is read when this is unset.</summary>

@@ -19,11 +19,11 @@ public sealed class OptionArguments
     /// <summary>The next argument, or null at the end of the line.</summary>
     public string? Next() => TryTake(out var arg) ? arg : null;
 
-    /// <summary>Takes the next argument only when it is a number of at least 0 (an optional count).</summary>
-    public bool TryTakeCount(out int count)
+    /// <summary>Takes the next argument only when it is a number of at least <paramref name="least"/> (an optional count).</summary>
+    public bool TryTakeCount(out int count, int least = 0)
     {
         count = 0;
-        if (next >= args.Count || !int.TryParse(args[next], out count) || count < 0) return false;
+        if (next >= args.Count || !int.TryParse(args[next], out count) || count < least) return false;
         next++;
         return true;
     }

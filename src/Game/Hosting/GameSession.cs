@@ -21,6 +21,8 @@ public sealed class SessionOptions
     public string? Play { get; init; }
     /// <summary>With <see cref="Play"/>, plays the level's recorded solution.</summary>
     public bool Solve { get; init; }
+    /// <summary>With <see cref="Solve"/>: how many levels to solve in a row, pressing Next on each win popup.</summary>
+    public int SolveLevels { get; init; } = 1;
     /// <summary>A screen to open once the home screen shows (see <see cref="SessionDirector"/>), for screenshots and checks.</summary>
     public string? Open { get; init; }
     /// <summary>Remote settings address, HTTP handler and the other network choices of the services.</summary>
@@ -95,6 +97,6 @@ public sealed class GameSession : IDisposable
     {
         using var steps = GameScene.Build(world, options.Services);
         while (steps.MoveNext()) yield return steps.Current;
-        if (options.Play != null || options.Open != null) SessionDirector.Create(world, options.Play, options.Solve, options.Open);
+        if (options.Play != null || options.Open != null) SessionDirector.Create(world, options.Play, options.Solve, options.Open, options.SolveLevels);
     }
 }

@@ -14,9 +14,11 @@ public sealed class SessionDirector : Behaviour
     public const string HomeAfterWin = "home";
     /// <summary>The pause popup, over the level once it takes input (or over the home screen).</summary>
     public const string PausePopup = "pause";
+    /// <summary>With --play: once the level takes input, Esc to the home screen and Play again (the level after a way home).</summary>
+    public const string Replay = "replay";
     /// <summary>Screens that --open accepts: the settings and pause popups, the home screen after a solved level,
     /// the developer test panel, and the services' cards.</summary>
-    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, HomeAfterWin, "testpanel", "rewarded", "interstitial", "review" };
+    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, HomeAfterWin, Replay, "testpanel", "rewarded", "interstitial", "review" };
 
     private GameMode? mode;
     private int level;
@@ -25,8 +27,13 @@ public sealed class SessionDirector : Behaviour
     private bool opened;
     private bool homeAfterWin;
     private bool pause;
+    /// <summary>Levels still to solve after the one running, each opened with the win popup's Next.</summary>
+    private int moreLevels;
+    // 1: waiting for the level to take input, 2: on the way home, 0: done.
+    private int replay;
+    private bool nextPressed;
 
-    public static void Create(World world, string? play, bool solve, string? open)
+    public static void Create(World world, string? play, bool solve, string? open, int solveLevels = 1)
     {
         GameMode? mode = null;
         var level = 0;
@@ -35,7 +42,7 @@ public sealed class SessionDirector : Behaviour
             world.Log.Write($"Cannot open \"{play}\": expected {PlayForms()}");
             mode = null;
         }
-        if (open != null && (Array.IndexOf(OpenNames, open) < 0 || (open == HomeAfterWin && !(solve && level > 0))))
+        if (open != null && (Array.IndexOf(OpenNames, open) < 0 || (open == HomeAfterWin && !(solve && level > 0)) || (open == Replay && level == 0)))
         {
             world.Log.Write($"Cannot open \"{open}\": the screens that open from the command line are {string.Join(", ", OpenNames)} (\"{HomeAfterWin}\" after a solved level)");
             open = null;
@@ -51,6 +58,8 @@ public sealed class SessionDirector : Behaviour
             director.open = open;
             director.homeAfterWin = open == HomeAfterWin;
             director.pause = open == PausePopup;
+            director.replay = open == Replay ? 1 : 0;
+            director.moreLevels = solve ? Math.Max(0, solveLevels - 1) : 0;
         }
     }
 
@@ -92,16 +101,63 @@ public sealed class SessionDirector : Behaviour
         if (player != null) GameObject.AddComponent<SolutionDriver>().Play(player);
     }
 
+    private void ReplayFromHome()
+    {
+        if (replay == 0 || mode == null || UIManager.instance is not { } ui || ui.transitionCloud.ActiveSelf) return;
+        // Esc on a level opens the pause popup; its Home is the way out.
+        if (replay == 2 && ui.IsPaused && PauseUI.Instance is { } paused)
+        {
+            paused.PressedPauseHomeBtn();
+            return;
+        }
+        if (replay == 1 && mode.Playable)
+        {
+            // A hint popup takes the first Esc; the way home waits until it has gone.
+            if (ui.tutorialPanel.ActiveSelf)
+            {
+                if (TutorialUI.Instance is { eTypeTutorial: eTypeTutorial.Popup } tutorial && tutorial.popup.LocalScale.X >= 0.99f) KeyActions.Back(World);
+                return;
+            }
+            replay = 2;
+            KeyActions.Back(World);
+        }
+        else if (replay == 2 && ui.homePanel.ActiveSelf)
+        {
+            replay = 0;
+            ui.PressedPlayBtn();
+        }
+    }
+
+    // Several levels in one run: Next on each win popup, then the next level's solution once it takes input.
+    private void SolveOnward()
+    {
+        if (mode == null || moreLevels <= 0 || UIManager.instance is not { } ui) return;
+        if (!nextPressed)
+        {
+            if (ui.winPanel == null || !ui.winPanel.ActiveInHierarchy || WinUI.Instance.popup is { LocalScale.X: < 0.99f }) return;
+            nextPressed = true;
+            WinUI.Instance.PressedNextBtn();
+            return;
+        }
+        if (!mode.Playable || ui.transitionCloud.ActiveSelf) return;
+        nextPressed = false;
+        moreLevels--;
+        var next = Math.Min(mode.Counter(GameController.instance) + 1, mode.HighestLevel);
+        if (mode.LoadSolution(World, next) is { } player) GameObject.GetComponent<SolutionDriver>()?.Play(player);
+    }
+
     protected override void Update()
     {
         OpenAdCard();
+        SolveOnward();
+        ReplayFromHome();
         if (pause && UIManager.instance is { } shown && !shown.transitionCloud.ActiveSelf
             && (mode == null || (shown.ingamePanel.ActiveSelf && CameraManager.instance is not { canControlCamera: false })))
         {
             pause = false;
             shown.Pause("Paused");
         }
-        if (!homeAfterWin || UIManager.instance is not { } ui || ui.winPanel == null || !ui.winPanel.ActiveInHierarchy) return;
+        if (!homeAfterWin || moreLevels > 0 || UIManager.instance is not { } ui || ui.winPanel == null || !ui.winPanel.ActiveInHierarchy) return;
         homeAfterWin = false;
         WinUI.Instance.PressedHomeBtn();
     }

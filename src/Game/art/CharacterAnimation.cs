@@ -73,10 +73,15 @@ public sealed partial class CharacterAnimation : Behaviour
         }
     }
 
-    /// <summary>Hard reset for a (re)spawned figure or the end of a fight.</summary>
+    /// <summary>
+    /// Hard reset for a (re)spawned figure or the end of a fight. A pooled figure comes back with the last
+    /// level's parameters, so the fall ("Lose") and any blow still queued go too: the Idle state alone keeps them.
+    /// </summary>
     public void ResetAnimation()
     {
         Animator.Play(Idle_KeyAnim);
+        Animator.SetBool(Lose_KeyAnim, false);
+        foreach (var key in TriggerKeys) Animator.ResetTrigger(key);
         SetAnimState(StateCharacter.Idle);
     }
 

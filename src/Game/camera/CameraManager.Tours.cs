@@ -27,7 +27,31 @@ public sealed partial class CameraManager
         manager?.OnTourEnded();
     }
 
-    public void ViewMapKingTower() => StartCoroutine(CoroutineViewMapKingTower());
+    public void ViewMapKingTower() => kingTowerTour = StartCoroutine(CoroutineViewMapKingTower());
+
+    private Coroutine? kingTowerTour;
+
+    /// <summary>The tower tour is on screen: the first press ends it instead of being dropped.</summary>
+    public bool KingTowerTourRunning => kingTowerTour != null;
+
+    /// <summary>Cuts the tower tour short: the play view at once, and the level takes input.</summary>
+    public void EndKingTowerTour()
+    {
+        if (kingTowerTour == null) return;
+        StopCoroutine(kingTowerTour);
+        kingTowerTour = null;
+        SetBlend(0f);
+        Stop(cam1, CurrentKingTowerFrame().Start, angleModeKingTower, fovModeKingTowerPlay);
+        FinishKingTowerTour();
+    }
+
+    private void FinishKingTowerTour()
+    {
+        kingTowerTour = null;
+        SetBoxCamera();
+        if (KingTower.KingTowerManager.instance != null) KingTower.KingTowerManager.instance.canPlay = true;
+        canControlCamera = true;
+    }
 
     private static readonly WaitForSeconds KingTowerOverview = new(2f);
     private static readonly WaitForSeconds KingTowerBlend = new(1f);
@@ -35,7 +59,7 @@ public sealed partial class CameraManager
     /// <summary>The whole row of towers for two seconds, then a one-second glide to the play view.</summary>
     public IEnumerator CoroutineViewMapKingTower()
     {
-        var frame = KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay);
+        var frame = CurrentKingTowerFrame();
         ResetBoxCamera();
         SetBlend(0f);
         Stop(cam2, frame.Overview, angleModeKingTower, fovModeKingTowerPlay);
@@ -43,8 +67,6 @@ public sealed partial class CameraManager
         SetBlend(1f);
         Stop(cam1, frame.Start, angleModeKingTower, fovModeKingTowerPlay);
         yield return KingTowerBlend;
-        SetBoxCamera();
-        if (KingTower.KingTowerManager.instance != null) KingTower.KingTowerManager.instance.canPlay = true;
-        canControlCamera = true;
+        FinishKingTowerTour();
     }
 }

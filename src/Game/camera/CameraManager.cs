@@ -172,12 +172,20 @@ public sealed partial class CameraManager : Behaviour
     private bool towersFramed;
 
     /// <summary>The tower level is taken down: later shape changes leave the view alone.</summary>
-    public void ForgetKingTowerFrame() => towersFramed = false;
+    public void ForgetKingTowerFrame()
+    {
+        towersFramed = false;
+        kingTowerTour = null;
+    }
 
-    // The box and zoom of the tower play view for the screen's shape; a view in play keeps its place along the row.
+    /// <summary>How long the play view takes to follow the group after a turn.</summary>
+    public const float KingTowerRefitSeconds = 0.4f;
+
+    // The box and zoom of the tower play view for the screen's shape; a view in play keeps its place along the row
+    // as far as the player's group and its targets stay in sight.
     private KingTowerFrame ApplyKingTowerFrame(bool moveCamera)
     {
-        var frame = KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay);
+        var frame = CurrentKingTowerFrame();
         colliderCam.Center = frame.BoxCenter;
         colliderCam.Size = frame.BoxSize;
         minView = fovModeKingTowerPlay * 0.6f;
@@ -185,11 +193,28 @@ public sealed partial class CameraManager : Behaviour
         ratioMoveCam = frame.Distance * 0.0012f;
         if (moveCamera && cam1 != null)
         {
-            var at = cam1.Transform.Position;
-            cam1.Transform.Position = colliderCam.Clamp(new Vector3(at.X, frame.Start.Y, frame.Start.Z));
+            World.Tweens.Kill(cam1.Transform);
+            cam1.Transform.Position = KeptView(frame, cam1.Transform.Position);
         }
         return frame;
     }
+
+    /// <summary>After a turn: the view glides as little as it must to show the group, its targets and its tower's top.</summary>
+    public void KeepKingTowerFocus()
+    {
+        if (!towersFramed || cam1 == null || curCamera != cam1.Transform) return;
+        var frame = ApplyKingTowerFrame(moveCamera: false);
+        var to = KeptView(frame, cam1.Transform.Position);
+        if (Vector3.DistanceSquared(to, cam1.Transform.Position) < 1e-4f) return;
+        World.Tweens.Kill(cam1.Transform);
+        World.Tweens.Move(cam1.Transform, to, KingTowerRefitSeconds).SetEase(Ease.Linear);
+    }
+
+    private static Vector3 KeptView(KingTowerFrame frame, Vector3 at) => new(frame.KeepInView(at.X), frame.Start.Y, frame.Start.Z);
+
+    private KingTowerFrame CurrentKingTowerFrame() =>
+        KingTowerFrame.Of(GameController.instance, AspectOfScreen(), fovModeKingTowerPlay, HudBand.Insets(World.Application),
+            KingTower.KingTowerManager.instance?.ViewFocus());
 
     /// <summary>Width over height of the screen (portrait 9:16 before the first frame knows it).</summary>
     public float AspectOfScreen()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LegionTrio.Engine;
+using LegionTrio.Hosting;
 
 namespace LegionTrio;
 
@@ -111,6 +112,22 @@ public abstract partial class GameMode
     {
         world.Log.Write($"{Name} has no solution player; level {level} is not replayed");
         return null;
+    }
+
+    /// <summary>
+    /// One gesture of this mode's own, right or wrong, made through the pointer for the seeded robustness runs;
+    /// what was done, or null when the screen offers nothing of the mode to try.
+    /// </summary>
+    public virtual string? RandomGesture(HeadlessGame game, SeededRandom random) => null;
+
+    /// <summary>
+    /// The band of the screen (pixels from the bottom) a hand hint's text must not cover: the player's group and
+    /// what the hint points at. False when the mode names none, and the text keeps its place.
+    /// </summary>
+    public virtual bool HintClearBand(World world, out float low, out float high)
+    {
+        low = high = 0f;
+        return false;
     }
 
     public string RestrictEvent => "Restrict_" + Tag;

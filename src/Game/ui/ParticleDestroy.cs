@@ -15,4 +15,17 @@ public sealed class ParticleDestroy : Behaviour
     }
 
     public void Recycle() => World.Pool.Recycle(GameObject);
+
+    /// <summary>
+    /// Sends back the effects still playing on a figure that is about to be recycled. Left on it, they would
+    /// sleep in the pool with the figure and burst again wherever it is spawned next.
+    /// </summary>
+    public static void RecycleAttached(Transform figure)
+    {
+        for (var i = figure.ChildCount - 1; i >= 0; i--)
+        {
+            var child = figure.GetChild(i).GameObject;
+            if (child.GetComponent<ParticleDestroy>() is { } effect) effect.Recycle();
+        }
+    }
 }

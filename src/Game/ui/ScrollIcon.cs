@@ -16,8 +16,8 @@ public sealed class ScrollIcon : Behaviour
     public const float EdgeWidth = 120f;
     public const float HeldSwipe = 100f;
     public const float ReleasedSwipe = 10f;
-    private const float ReferenceWidth = 1080f;
-    private const float ReferenceHeight = 1920f;
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
 
     public RectTransform iconParent = null!;
     public float size = 250f;
@@ -186,10 +186,9 @@ public sealed class ScrollIcon : Behaviour
             var t = d < reach ? (reach - d) / reach : 0f;
             var scale = new Vector3(0.8f + 0.2f * t);
             if (icons[i].Transform.LocalScale != scale) icons[i].Transform.LocalScale = scale;
+            // Icons away from the middle dim to half brightness but stay opaque, however far off they are.
             var shade = 0.5f + 0.5f * t;
-            // Icons two places off fade out, so only the neighbours show beside the arrows.
-            var alpha = Math.Clamp((2f * size - d) / (0.5f * size), 0f, 1f);
-            var colour = new Color(shade, shade, shade, alpha);
+            var colour = new Color(shade, shade, shade, 1f);
             if (icons[i].Color != colour) icons[i].Color = colour;
         }
     }

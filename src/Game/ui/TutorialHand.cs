@@ -37,6 +37,14 @@ public sealed class TutorialHand : Behaviour
 
     public void ClearPath() => hasPath = false;
 
+    /// <summary>The press and release points of the hand's path, when it has one.</summary>
+    public bool TryGetPath(out Vector2 from, out Vector2 to)
+    {
+        from = pathFrom;
+        to = pathTo;
+        return hasPath;
+    }
+
     protected override void LateUpdate()
     {
         var app = World.Application;

@@ -26,7 +26,11 @@ public sealed partial class TutorialUI : Behaviour
     public TutorialHand hand = null!;
 
     /// <summary>Where the hand presses and where it lets go, in screen pixels; used by the hand hint on screen or the next one.</summary>
-    public void SetHandPath(Vector2 from, Vector2 to) => hand?.SetPath(from, to);
+    public void SetHandPath(Vector2 from, Vector2 to)
+    {
+        hand?.SetPath(from, to);
+        if (GameObject.ActiveSelf && eTypeTutorial == eTypeTutorial.AnimHand) PlaceHandText();
+    }
 
     private bool keepClear;
     private float clearLow, clearHigh;
@@ -98,10 +102,12 @@ public sealed partial class TutorialUI : Behaviour
         var flags = gc.activeTutorial;
         var index = (int)hint - 1;
         if (flags.Length <= index || flags[index] != 0) return;
-        eTutorial = hint;
         flags[index] = 1;
         World.Prefs.SetIntArray(ActiveTutorialKey, flags);
-        OnStart(hint, eTypeTutorial.AnimHand);
+        // The hand waits for the opening tour: shown while the view still glides, it would point at things
+        // moving under it.
+        eTutorial = eTutorial.None;
+        UIManager.instance.ShowHintWhenPlayable(hint);
     }
 
     private void ShowPopup(string? text, int picture)
@@ -113,18 +119,45 @@ public sealed partial class TutorialUI : Behaviour
     private void ShowHand(string? text, string state, float boxY)
     {
         tutTxt.Text = text ?? "";
-        var box = tutTxt.Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        if (box != null)
-        {
-            box.AnchoredPosition = new Vector2(0, boxY);
-            if (keepClear) MoveClear(box);
-        }
+        handBoxY = boxY;
+        // A band given by the mode for this hint holds while it shows; otherwise the mode's group is asked each time.
+        bandGiven = keepClear;
         keepClear = false;
+        PlaceHandText();
         animHand.Play(state);
     }
 
-    // The text keeps its place low on the screen unless the field (and the hand below it) reaches down to it;
-    // then it goes above the field, as long as it stays under the top of the HUD. Where neither fits, it stays.
+    private float handBoxY;
+    private bool bandGiven;
+
+    // The text at its place, or moved off the player's group, what the hand points at and the hand's path. Placed
+    // again whenever the hand's path moves (the view settling at a level's start, a pan).
+    private void PlaceHandText()
+    {
+        var box = tutTxt.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (box == null) return;
+        box.AnchoredPosition = new Vector2(0, handBoxY);
+        if (!bandGiven)
+        {
+            if (GameMode.Current is not { } mode || !mode.HintClearBand(World, out var low, out var high)) return;
+            // The hand's own path is part of what the text must leave in sight.
+            if (hand != null && hand.TryGetPath(out var from, out var to))
+            {
+                low = MathF.Min(low, MathF.Min(from.Y, to.Y));
+                high = MathF.Max(high, MathF.Max(from.Y, to.Y));
+            }
+            clearLow = low;
+            clearHigh = high;
+        }
+        MoveClear(box);
+    }
+
+    // The text keeps its place when it is clear of the band, below or above it. Otherwise it goes above the band,
+    // as long as it stays under the top of the HUD, or else below it, above the bottom of the HUD, or else over one
+    // of the HUD's bands; where nothing fits, it stays.
+    /// <summary>From the top edge to below the HUD's top row (Home, the level pill, Restart), in reference units.</summary>
+    private const float HudButtonsUnits = 190f;
+
     private void MoveClear(RectTransform box)
     {
         var r = box.ScreenRect;
@@ -133,11 +166,25 @@ public sealed partial class TutorialUI : Behaviour
             handBelow = (h.ScreenPosition.Y - h.ScreenRect.Y) * 1.1f;
         var margin = r.Height * 0.2f;
         var fieldBottom = clearLow - handBelow;
-        if (r.Y + r.Height + margin <= fieldBottom) return;
+        if (r.Y + r.Height + margin <= fieldBottom || r.Y >= clearHigh + margin) return;
         var app = World.Application;
-        var hudTop = app.ScreenHeight - HudBand.TopUnits * HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
-        var bottom = clearHigh + margin;
-        if (bottom + r.Height > hudTop) return;
-        box.ScreenPosition = new Vector2(box.ScreenPosition.X, bottom + r.Height * box.Pivot.Y);
+        var scale = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        var hudTop = app.ScreenHeight - HudBand.TopUnits * scale;
+        var hudBottom = HudBand.BottomUnits * scale;
+        var above = clearHigh + margin;
+        if (above + r.Height <= hudTop)
+        {
+            box.ScreenPosition = new Vector2(box.ScreenPosition.X, above + r.Height * box.Pivot.Y);
+            return;
+        }
+        var below = fieldBottom - margin - r.Height;
+        // Where the field fills the band between the HUD's parts, the text lies over the bottom band (the banner)
+        // or, failing that, over the counters just under the top row of buttons, or else over that row, for as
+        // long as the hint shows.
+        var edge = margin * 0.5f;
+        if (below < hudBottom && fieldBottom - margin >= edge + r.Height) below = edge;
+        else if (below < hudBottom && app.ScreenHeight - HudButtonsUnits * scale - r.Height >= above) below = app.ScreenHeight - HudButtonsUnits * scale - r.Height;
+        else if (below < hudBottom && app.ScreenHeight - edge - r.Height >= above) below = app.ScreenHeight - edge - r.Height;
+        if (below >= edge) box.ScreenPosition = new Vector2(box.ScreenPosition.X, below + r.Height * box.Pivot.Y);
     }
 }

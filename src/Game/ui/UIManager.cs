@@ -229,6 +229,45 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Update() => ChooseAskedMode();
 
+    private eTutorial hintWhenPlayable = eTutorial.None;
+    private eMode hintMode;
+
+    /// <summary>
+    /// A hand hint that waits until the mode's level takes input (its opening tour over), then shows; with no level
+    /// built there is nothing to wait for, and a level taken down first takes the hint with it.
+    /// </summary>
+    public void ShowHintWhenPlayable(eTutorial hint)
+    {
+        hintWhenPlayable = hint;
+        hintMode = GameController.instance != null ? GameController.instance.EMode : default;
+        if (GameMode.Current is not { LevelBuilt: true }) ShowHint();
+        else ShowDueHint();
+    }
+
+    // After the routines, so the hand shows on the very frame the tour hands the level over.
+    protected override void LateUpdate() => ShowDueHint();
+
+    private void ShowDueHint()
+    {
+        if (hintWhenPlayable == eTutorial.None) return;
+        if (GameMode.Current is not { LevelBuilt: true } mode || mode.Mode != hintMode)
+        {
+            hintWhenPlayable = eTutorial.None;
+            return;
+        }
+        if (mode.Playable) ShowHint();
+    }
+
+    private void ShowHint()
+    {
+        var hint = hintWhenPlayable;
+        hintWhenPlayable = eTutorial.None;
+        if (tutorialPanel == null || hint == eTutorial.None) return;
+        var tutorial = TutorialUI.Instance;
+        tutorial.eTutorial = hint;
+        tutorial.OnStart(hint, eTypeTutorial.AnimHand);
+    }
+
     private void ChooseAskedMode()
     {
         if (modeAskedForHome is not { } mode || homePanel == null || !homePanel.ActiveSelf) return;

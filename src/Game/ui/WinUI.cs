@@ -29,18 +29,27 @@ public sealed partial class WinUI : Behaviour
         {
             var bridge = BridgeController.instance;
             if (mode != null) bridge?.TrackingDataGame(mode.CompleteEvent(n));
-            var prefs = World.Prefs;
-            if (prefs.GetInt(ActiveRateKey, 0) == 0)
-            {
-                bridge?.RateGame(null);
-                prefs.SetInt(ActiveRateKey, 1);
-            }
+            // The review card waits for the popup's entrance, so it never opens over a popup still growing.
+            reviewAt = World.Prefs.GetInt(ActiveRateKey, 0) == 0 ? World.Time + PopupScaler.Seconds : -1f;
         }
+        else reviewAt = -1f;
         if (headerTxt != null) headerTxt.Text = PopupTexts.LevelComplete(gc.Language);
         GameObject.SetActive(true);
         if (popup != null) PopupScaler.Open(popup);
         mode?.LoadMap(gc);
     }
+
+    private float reviewAt = -1f;
+
+    protected override void Update()
+    {
+        if (reviewAt < 0f || World.Time < reviewAt || (popup != null && popup.LocalScale.X < 0.999f)) return;
+        reviewAt = -1f;
+        World.Prefs.SetInt(ActiveRateKey, 1);
+        BridgeController.instance?.RateGame(null);
+    }
+
+    protected override void OnDisable() => reviewAt = -1f;
 
     public void PressedNextBtn() => EndGameActions.AfterAd(Next);
 

@@ -42,16 +42,22 @@ public class CharacterAnimationTests
             (a.GetBool("Idle"), a.GetBool("Run"), a.GetBool("Win"), a.GetBool("Lose"), a.GetBool("TiedUp")));
     }
 
-    [Fact]
-    public void ResetAnimationClearsTiedUpAndJumpsToIdle()
+    // A pooled figure is reset with whatever its last level ended in: a fall, a tie or a blow still queued.
+    [Theory]
+    [InlineData(StateCharacter.TiedUp, "TiedUp")]
+    [InlineData(StateCharacter.Lose, "Lose")]
+    [InlineData(StateCharacter.Win, "Win")]
+    public void ResetAnimationClearsTheLastEndingAndJumpsToIdle(StateCharacter ending, string state)
     {
         var (world, anim) = NewFigure();
-        anim.SetAnimState(StateCharacter.TiedUp);
+        anim.SetAnimState(ending);
         Run(world, 0.3f);
-        Assert.Equal("TiedUp", anim.Animator.CurrentState);
+        Assert.Equal(state, anim.Animator.CurrentState);
+        anim.SetAnimState(StateCharacter.Attack);
         anim.ResetAnimation();
         Assert.Equal("Idle", anim.Animator.CurrentState);
-        Assert.False(anim.Animator.GetBool("TiedUp"));
+        var a = anim.Animator;
+        Assert.Equal((false, false, false, false), (a.GetBool("TiedUp"), a.GetBool("Lose"), a.GetBool("Win"), a.IsTriggerSet("Attack")));
         Run(world, 0.3f);
         Assert.Equal("Idle", anim.Animator.CurrentState);
     }

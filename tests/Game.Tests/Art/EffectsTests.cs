@@ -47,6 +47,32 @@ public class EffectsTests
         Assert.False(world.Pool.IsSpawned(again));
     }
 
+    // A group beaten in the middle of its blow goes back to the pool with the burst still on it; spawned again at
+    // once (a legion re-formed, the next level) it must come without it.
+    [Fact]
+    public void AFigureRecycledMidBlowComesBackWithoutItsBurst()
+    {
+        var world = new World();
+        var burst = new Prefab("Burst", Effects.BuildStrikeBurst);
+        var group = new Prefab("Group", w =>
+        {
+            var go = w.CreateObject("Group");
+            go.AddComponent<global::KingTower.Soldier>();
+            return go;
+        });
+        var soldier = world.Pool.Spawn(group).GetComponent<global::KingTower.Soldier>()!;
+        var fx = world.Pool.SpawnAt(burst, new Vector3(0, 1, 0));
+        fx.Transform.SetParent(soldier.Transform, true);
+        world.Step(Frame);
+
+        soldier.Recycle();
+        var again = world.Pool.Spawn(group);
+        Assert.Same(soldier.GameObject, again);
+        Assert.Equal(0, again.Transform.ChildCount);
+        Assert.False(world.Pool.IsSpawned(fx));
+        Assert.Equal(1, world.Pool.FreeCount(burst));
+    }
+
     [Fact]
     public void RotateSpinsAHundredDegreesASecondAboutY()
     {

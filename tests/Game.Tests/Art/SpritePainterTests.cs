@@ -35,4 +35,23 @@ public sealed class SpritePainterTests
     }
 
     private static int Alpha(Sprite s, int x, int y) => s.Rgba[(y * s.Width + x) * 4 + 3];
+
+    // The tower mode's look-around hint shows a row of towers under the finger: a blue roof and red ones, as the
+    // mode's own scene has, not the maze's stone cells.
+    [Fact]
+    public void TheLookAroundPictureShowsBlueAndRedRoofs()
+    {
+        var sprite = TutorialPictures.CameraPan();
+        Assert.True(Holds(sprite, UiPalette.TeamBlue), "no blue roof");
+        Assert.True(Holds(sprite, UiPalette.TeamRed), "no red roof");
+    }
+
+    private static bool Holds(Sprite sprite, Color colour)
+    {
+        var (r, g, b) = ((int)(colour.R * 255f + 0.5f), (int)(colour.G * 255f + 0.5f), (int)(colour.B * 255f + 0.5f));
+        var px = sprite.Rgba;
+        for (var i = 0; i + 3 < px.Length; i += 4)
+            if (Math.Abs(px[i] - r) <= 2 && Math.Abs(px[i + 1] - g) <= 2 && Math.Abs(px[i + 2] - b) <= 2 && px[i + 3] == 255) return true;
+        return false;
+    }
 }

@@ -26,7 +26,7 @@ public class CameraManagerTests
         scene.Cameras.OnMode(eMode.KingTower, 0f);
         scene.World.Step(CameraFixture.Frame);
 
-        Near(new Vector3(125.67f, 2.2f, 18.35f), scene.Main.Transform.Position);
+        Near(global::KingTower.KingTowerMode.HomeView(scene.Cameras), scene.Main.Transform.Position);
         Assert.Equal(65f, scene.Main.FieldOfView, 3);
         Assert.Equal((55f, 100f), (scene.Cameras.minView, scene.Cameras.defaultView));
     }

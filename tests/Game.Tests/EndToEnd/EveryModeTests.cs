@@ -66,6 +66,37 @@ public sealed class EveryModeTests : DataFolderTest
         Assert.Equal("Level 2", UIManager.instance.levelTxt.Text);
     }
 
+    // The game's own modes, each of which shows its result some time after the deciding move.
+    public static TheoryData<eMode> ModesWithAResultDelay()
+    {
+        var data = new TheoryData<eMode>();
+        foreach (var mode in GameMode.All) data.Add(mode.Mode);
+        return data;
+    }
+
+    // Restart pressed between a won level's decision and its popup waits for the popup; Next then opens level 2.
+    [Theory]
+    [MemberData(nameof(ModesWithAResultDelay))]
+    public void RestartBetweenTheDecidingMoveAndThePopupWaitsAndNextOpensTheNextLevel(eMode modeValue)
+    {
+        using var game = StartGame();
+        var mode = GameMode.Of(modeValue)!;
+        game.OpenLevel(modeValue, 1);
+        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(mode.LoadSolution(game.World, 1)!);
+        Assert.True(game.StepUntil(() => mode.ResultPending, 60f), "the level was not decided");
+
+        game.Click("PressedRestartBtn");
+        game.Step(0.3f);
+        Assert.False(UIManager.instance.transitionCloud.ActiveSelf);
+        Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 5f));
+        Assert.Equal(1, mode.Counter(GameController.instance));
+        game.Step(1f);
+        game.Click("PressedNextBtn");
+        Assert.True(game.StepUntil(() => mode.Playable && !UIManager.instance.transitionCloud.ActiveSelf, 10f));
+        Assert.Equal("Level 2", UIManager.instance.levelPlayTxt.Text);
+        Assert.Equal(1, mode.Counter(GameController.instance));
+    }
+
     [Theory]
     [MemberData(nameof(ShippedLevels))]
     public void TheRecordedSolutionWins(eMode modeValue, int level)

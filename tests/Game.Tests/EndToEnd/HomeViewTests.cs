@@ -51,6 +51,29 @@ public sealed class HomeViewTests : DataFolderTest
         }
     }
 
+    // The tower mode's little row: the blue roof and its flag stay below the carousel, the feet above the level pill.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 1000)]
+    public void TheTowerRowStandsBetweenTheCarouselAndTheLevelPill(int width, int height)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
+        game.Click("PressedNextMode");
+        game.Click("PressedNextMode");
+        game.Step(1f);
+        Assert.Equal(eMode.KingTower, GameController.instance.EMode);
+
+        var app = game.World.Application;
+        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        var row = SceneValues.KingTowerHomeRow;
+        // The middle tower has three floors; its roof's flag tip stands about 1.35 above them.
+        var flag = game.WorldToScreen(row + new Vector3(0f, 3 * 1.1f + 1.35f, 0f));
+        var feet = game.WorldToScreen(row);
+        Assert.True(flag.Y <= app.ScreenHeight - HudBand.HomeTitleUnits * s + 1f, $"the blue roof at {flag} reaches under the carousel");
+        Assert.True(feet.Y >= HudBand.HomePlayUnits * s - 1f, $"the towers' feet at {feet} stand under the level pill");
+    }
+
     // The screen box of the board's stone cells.
     private static ScreenRect BoardOnScreen(HeadlessGame game)
     {

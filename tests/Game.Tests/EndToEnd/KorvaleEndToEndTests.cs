@@ -24,9 +24,11 @@ public sealed class KorvaleEndToEndTests : DataFolderTest
 
         game.Click("PressedOkBtn");
         game.Step(0.5f);
-        Assert.Equal(eTutorial.DragRope, TutorialUI.Instance.eTutorial);
-
+        // The rope hand follows once the tour has ended and the view holds still.
+        Assert.False(UIManager.instance.tutorialPanel.ActiveSelf);
         StepUntil(game, () => maze.canPlay, 15f);
+        game.Step(HeadlessGame.FrameSeconds);
+        Assert.Equal(eTutorial.DragRope, TutorialUI.Instance.eTutorial);
         var solution = KorvaleSolution.Load(game.World, 1)!;
         foreach (var move in solution.Moves) SolutionReplay.PlayMove(game, move);
 

@@ -18,6 +18,8 @@ public sealed class RobustnessTests : DataFolderTest
         Assert.True(report.Counts.GetValueOrDefault("reached level") > 0, report.ToString());
         foreach (var mode in ShippedLevels.PlayableModes(new LegionTrio.Engine.World()))
             Assert.True(report.Counts.GetValueOrDefault(mode + " events") > 0, report.ToString());
+        // The modes' own gestures (strokes, group drags, rope drags) reach the levels, not only taps and drags.
+        Assert.True(report.Counts.Where(c => c.Key.EndsWith(" gestures", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
     }
 
     [Theory]
@@ -35,6 +37,7 @@ public sealed class RobustnessTests : DataFolderTest
         {
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps played") > 0, report.ToString());
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps refused") > 0, report.ToString());
+            Assert.True(report.Counts.GetValueOrDefault(mode + " gestures") > 0, report.ToString());
         }
         // The maps that break a rule of play are made too, and refused for it.
         Assert.True(report.Counts.GetValueOrDefault("KingTower maps refused: no enemy") > 0, report.ToString());

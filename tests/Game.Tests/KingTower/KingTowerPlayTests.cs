@@ -110,6 +110,9 @@ public sealed class KingTowerPlayTests : DataFolderTest
         TowerReplay.Drag(game, press, press + new Vector2(0, 300));
 
         Assert.Same(player, Floor(0, 0).soldier);
+        // Back on its spot once its refused-drop shake is over.
+        Assert.True(player.Shaking);
+        game.Step(Soldier.ShakeSeconds + 0.1f);
         Assert.Equal(at, player.Transform.LocalPosition);
         Assert.True(Manager.canPlay);
         Assert.False(Manager.isClick);
@@ -178,7 +181,7 @@ public sealed class KingTowerPlayTests : DataFolderTest
 
         Assert.True(UIManager.instance.homePanel.ActiveSelf);
         Assert.Null(CameraManager.instance.cam1.Confiner);
-        Assert.True(Vector3.Distance(new Vector3(125.67f, 2.2f, 18.35f), game.World.MainCamera!.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(global::KingTower.KingTowerMode.HomeView(CameraManager.instance), game.World.MainCamera!.Transform.Position) < 0.01f);
         Assert.True(Manager.mapDisplay.ActiveSelf);
 
         GameController.instance.LevelPlayKingTower = 0;
@@ -188,6 +191,99 @@ public sealed class KingTowerPlayTests : DataFolderTest
         Assert.Equal(3, labels.Count);
         Assert.All(labels, l => Assert.True(l.GameObject.ActiveInHierarchy && !l.GameObject.IsDestroyed));
         Assert.Equal(3, labels.Distinct().Count());
+    }
+
+    private static HeadlessGame OpenTwoLevels(string dataDir)
+    {
+        var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataDirectory = dataDir,
+            ResourceOverrides = new Dictionary<string, string> { ["KingTower/thaplv1"] = TowerMaps.Of("P5 | D2"), ["KingTower/thaplv2"] = TowerMaps.Of("P9 | D3 D2 | D1") },
+        });
+        game.OpenLevel(eMode.KingTower, 1);
+        return game;
+    }
+
+    [Fact]
+    public void RestartBetweenAWonLastFightAndItsPopupWaitsAndNextOpensLevelTwo()
+    {
+        using var game = OpenTwoLevels(DataDir);
+        Drop(game, 1, 0);
+        Assert.True(Manager.endGame);
+        Assert.True(GameMode.Current!.ResultPending);
+
+        game.Click("PressedRestartBtn");
+        game.Step(0.5f);
+        Assert.False(UIManager.instance.transitionCloud.ActiveSelf);
+        Assert.Equal(0, GameController.instance.LevelPlayKingTower);
+
+        game.Step(2f);
+        Assert.True(UIManager.instance.winPanel.ActiveInHierarchy);
+        Assert.Equal(1, GameController.instance.LevelPlayKingTower);
+        game.Click("PressedNextBtn");
+        Assert.True(game.StepUntil(() => Manager.canPlay && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
+        Assert.Equal("Level 2", UIManager.instance.levelPlayTxt.Text);
+        Assert.Equal(3, Manager.dataLevel!.towers.Count);
+    }
+
+    [Fact]
+    public void AFightDecidedWhileTheCloudsComeInCountsAndTheTransitionOpensLevelTwo()
+    {
+        using var game = OpenTwoLevels(DataDir);
+        Assert.True(KingTowerMoveTargets.TryGet(game.World, new KingTowerSolution.Move(1, 0), out var press, out var drop));
+        TowerReplay.Drag(game, press, drop);
+        // Restart just before the fight is decided: the decision lands while the clouds cover the towers.
+        game.Step(KingTowerManager.FightDecision - 0.3f);
+        Assert.False(Manager.endGame);
+        UIManager.instance.PressedRestartBtn();
+        Assert.True(game.StepUntil(() => Manager.canPlay && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
+
+        Assert.Equal(1, GameController.instance.LevelPlayKingTower);
+        Assert.Equal("Level 2", UIManager.instance.levelPlayTxt.Text);
+        Assert.Equal(3, Manager.dataLevel!.towers.Count);
+        Assert.False(UIManager.instance.winPanel.ActiveSelf);
+    }
+
+    // A drop the rules refuse sends the group back with a shake; a tap on it without a drag does not shake it.
+    [Theory]
+    [InlineData(2, 0, true)]   // a floor two towers away: not lit
+    [InlineData(-1, 0, false)] // pressed and let go in place
+    public void ARefusedDropShakesTheGroupOnItsFloor(int tower, int floor, bool shakes)
+    {
+        using var game = TowerMaps.Open(DataDir, "P5 | D2 | D3");
+        var group = Floor(0, 0).soldier!;
+        var press = game.WorldToScreen(group.CacheTransform.Position + new Vector3(0f, KingTowerManager.GrabHeight, 0f));
+        var drop = tower < 0 ? press : game.WorldToScreen(Floor(tower, floor).SoldierPosition + new Vector3(0f, KingTowerManager.GrabHeight, 0f));
+        TowerReplay.Drag(game, press, drop);
+
+        Assert.Same(group, Floor(0, 0).soldier);
+        Assert.Equal(shakes, group.Shaking);
+        game.Step(Soldier.ShakeSeconds + 0.1f);
+        Assert.False(group.Shaking);
+        Assert.Equal(Floor(0, 0).posSoldier, group.CacheTransform.LocalPosition);
+        Assert.True(Manager.canPlay);
+    }
+
+    [Fact]
+    public void APressDuringTheOpeningTourEndsItAndTheLevelTakesInput()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir });
+        GameController.instance.EMode = eMode.KingTower;
+        UIManager.instance.OnMode();
+        GameMode.Of(eMode.KingTower)!.SetCounter(GameController.instance, 3);
+        GameMode.Of(eMode.KingTower)!.SkipFirstVisit(GameController.instance, game.World.Prefs);
+        game.Click("PressedPlayBtn");
+        Assert.True(game.StepUntil(() => Manager.dataLevel != null && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
+        Assert.True(CameraManager.instance.KingTowerTourRunning);
+        Assert.False(Manager.canPlay);
+
+        game.Tap(new Vector2(360f, 640f));
+        Assert.False(CameraManager.instance.KingTowerTourRunning);
+        Assert.True(Manager.canPlay);
+        // The play view is in place at once and the first drag plays.
+        game.Step(0.2f);
+        Drop(game, 1, 0);
+        Assert.Equal(5, UIManager.instance.AmountUserSolider);
     }
 
     [Fact]

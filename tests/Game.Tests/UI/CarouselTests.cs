@@ -71,6 +71,8 @@ public sealed class CarouselTests : DataFolderTest
         // The chosen icon in the middle shows whole and bright, its neighbour one place off small and dimmed.
         Assert.Equal((1f, 1f), (icons[0].Transform.LocalScale.X, icons[0].Color.R));
         Assert.Equal((0.8f, 0.5f), (icons[1].Transform.LocalScale.X, icons[1].Color.R));
+        // Two places off: as small and dim as the neighbour, and still opaque.
+        Assert.Equal((0.8f, 0.5f, 1f), (icons[2].Transform.LocalScale.X, icons[2].Color.R, icons[2].Color.A));
 
         game.Click("PressedNextMode");
         Assert.Equal(eMode.TowerDefense, Mode);
@@ -78,7 +80,7 @@ public sealed class CarouselTests : DataFolderTest
         Assert.Equal(eMode.KingTower, Mode);
         Assert.False(ui.next.ActiveSelf);
         game.Step(HeadlessGame.FrameSeconds);
-        Assert.True(Vector3.Distance(new Vector3(125.67f, 2.2f, 18.35f), game.World.MainCamera!.Transform.Position) < 0.01f, $"camera at {game.World.MainCamera!.Transform.Position}, blend {CameraManager.instance.camBrain.DefaultBlend}");
+        Assert.True(Vector3.Distance(global::KingTower.KingTowerMode.HomeView(CameraManager.instance), game.World.MainCamera!.Transform.Position) < 0.01f, $"camera at {game.World.MainCamera!.Transform.Position}, blend {CameraManager.instance.camBrain.DefaultBlend}");
         Assert.True(global::KingTower.KingTowerManager.instance.mapDisplay.ActiveSelf);
         game.Click("PressedPrevMode");
         Assert.Equal(eMode.TowerDefense, Mode);
@@ -145,7 +147,7 @@ public sealed class CarouselTests : DataFolderTest
         Assert.Equal(eMode.KingTower, Mode);
         Assert.True(UIManager.instance.nameGame[2].ActiveSelf);
         Assert.Equal(2, UIManager.instance.scrollIcon!.index);
-        Assert.True(Vector3.Distance(new Vector3(125.67f, 2.2f, 18.35f), again.World.MainCamera!.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(global::KingTower.KingTowerMode.HomeView(CameraManager.instance), again.World.MainCamera!.Transform.Position) < 0.01f);
     }
 
     // A level of another mode opened past the row (as the command line does), then Home: the row stands on that

@@ -113,11 +113,14 @@ public sealed class HudTests
         {
             fx.Game.LevelPlay = counter;
             fx.Ui.WinUI.OnStart();
+            // The review is asked for once the popup's entrance is over.
+            fx.StepSeconds(PopupScaler.Seconds + 0.1f);
             fx.Manager.winPanel.SetActive(false);
         }
         fx.Game.EMode = eMode.KingTower;
         fx.Game.LevelPlayKingTower = 5;
         fx.Ui.WinUI.OnStart();
+        fx.StepSeconds(PopupScaler.Seconds + 0.1f);
 
         Assert.Equal(new[] { "Complete_KV_5", "Complete_KV_10", "Complete_KT_5" }, fx.Bridge.AnalyticsEvents.Where(e => e.StartsWith("Complete", StringComparison.Ordinal)));
         Assert.Single(fx.World.Log.Lines, l => l == "=====Rate Success=====");

@@ -125,6 +125,8 @@ public sealed partial class KingTowerManager
         }
         canPlay = true;
         CalculatePointCanAttack(point);
+        // The group may have climbed a grown tower or moved along the row: the view keeps it and its targets.
+        CameraManager.instance?.KeepKingTowerFocus();
     }
 
     private void CheerEnemies()

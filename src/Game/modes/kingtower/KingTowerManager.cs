@@ -31,6 +31,8 @@ public sealed partial class KingTowerManager : Behaviour
     public bool isClick;
     /// <summary>Set once the level has ended; a second end changes nothing.</summary>
     public bool endGame;
+    /// <summary>The level is decided and its popup is still to come.</summary>
+    public bool resultPending;
     /// <summary>Depth at which a dragged group moves, in front of the tower faces.</summary>
     public float dragDepth = 29.7f;
 
@@ -49,10 +51,12 @@ public sealed partial class KingTowerManager : Behaviour
             return;
         }
         if (mapDisplay != null) mapDisplay.SetActive(false);
-        endGame = false;
+        endGame = resultPending = false;
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);
+        // The floors the group may take first, so the view frames them with it.
+        if (dataLevel.pointStart != null) CalculatePointCanAttack(dataLevel.pointStart);
         var camera = CameraManager.instance;
         camera?.OnFightKingTower();
 
@@ -101,8 +105,15 @@ public sealed partial class KingTowerManager : Behaviour
         var game = GameController.instance;
         if (game == null || game.EMode != eMode.KingTower) return;
         for (var i = 0; i < uiFollows.Count; i++) FollowAndScale(uiFollows[i]);
-        if (!canPlay) return;
         var input = World.Input;
+        if (!canPlay)
+        {
+            // A press during the opening tour is the player ready to play: the tour ends, nothing is lost quietly.
+            if (!endGame && input.GetMouseButtonDown(0) && CameraManager.instance is { KingTowerTourRunning: true } cam
+                && InputManager.instance is { } ui && !ui.IsPoiterUI())
+                cam.EndKingTowerTour();
+            return;
+        }
         // The release comes before the interface test: a group let go over the HUD still lands or goes back.
         if (input.GetMouseButtonUp(0))
         {
@@ -149,7 +160,9 @@ public sealed partial class KingTowerManager : Behaviour
         var soldier = hit.Collider.GameObject.GetComponent<Soldier>();
         if (soldier == null) return;
         Sound(a => a.selectDisposeSolider);
+        soldier.StopShake();
         curSoldier = soldier;
+        pressedAt = new Vector2(screen.X, screen.Y);
         // An enemy group starts nothing, but holds the pointer until it is lifted so the view does not pan.
         if (soldier.eTypePlayer != eTypePlayer.Player1 || soldier.point == null) return;
         soldier.point.soldier = null;
@@ -172,13 +185,23 @@ public sealed partial class KingTowerManager : Behaviour
         }
     }
 
+    // A press that hardly moved is a tap on the group, not a refused drop.
+    private const float RefusedDragPixels = 40f;
+    private Vector2 pressedAt;
+
     private void Release()
     {
         if (isClick && curSoldier != null)
         {
             for (var i = 0; i < activePoint.Count; i++) activePoint[i].InactivePoint();
             if (curPoint != null) DropOn(curSoldier, curPoint);
-            else ReturnToFloor(curSoldier);
+            else
+            {
+                ReturnToFloor(curSoldier);
+                // Carried off and let go where it may not land (an unlit floor, the open): it shakes on its spot.
+                if (Vector2.Distance(World.Input.PointerPosition, pressedAt) > RefusedDragPixels * World.Application.ScreenHeight / 1920f)
+                    curSoldier.ShakeRefused();
+            }
         }
         isClick = false;
         curSoldier = null;
@@ -239,12 +262,15 @@ public sealed partial class KingTowerManager : Behaviour
         canPlay = false;
         if (CameraManager.instance != null) CameraManager.instance.canControlCamera = false;
         endedInWin = win;
+        resultPending = true;
         Invoke(nameof(ActivePanelEndGame), ResultDelay);
     }
 
     /// <summary>Two seconds after the end: the counter on a win, the popup, and the labels go.</summary>
     public void ActivePanelEndGame()
     {
+        if (!resultPending) return;
+        resultPending = false;
         var isWin = endedInWin;
         var ui = UIManager.instance;
         var game = GameController.instance;
@@ -274,18 +300,27 @@ public sealed partial class KingTowerManager : Behaviour
     public void RecycleAllEndGame()
     {
         canPlay = false;
-        // A level left in the two seconds before its result still counts as won.
-        if (endedInWin && IsInvoking(nameof(ActivePanelEndGame)) && GameController.instance != null)
+        // A level left in the two seconds before its result still counts as won, and its successor's map is
+        // loaded as the popup would have, so a transition already on its way starts the next level, not this again.
+        if (resultPending && endedInWin && GameController.instance != null)
         {
             GameController.instance.LevelPlayKingTower += 1;
+            GameController.instance.LoadMapKingTower();
             UIManager.instance?.SetLevelHomePanel();
         }
+        resultPending = false;
         var tutorial = Tutorial();
         if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
         }
+        // A group standing on no floor just now (a fighter on its way in, one moving house, one in hand) is
+        // no floor's to take back: it goes back here, or it would sleep under its floor in the pool and come
+        // back with it in a later level.
+        RecycleLoose(fightAttacker);
+        RecycleLoose(mergeSoldier);
+        if (isClick) RecycleLoose(curSoldier);
         uiFollows.Clear();
         dataLevel?.Recycle();
         activePoint.Clear();
@@ -304,6 +339,13 @@ public sealed partial class KingTowerManager : Behaviour
             camera.ResetBoxCamera();
             camera.OnMode(eMode.KingTower, 0f);
         }
+    }
+
+    private void RecycleLoose(Soldier? soldier)
+    {
+        if (soldier == null || !World.Pool.IsSpawned(soldier.GameObject)) return;
+        if (soldier.point != null && soldier.point.soldier == soldier) return;
+        soldier.Recycle();
     }
 
     private void ShowTutorialHint(GameController game)
@@ -354,6 +396,47 @@ public sealed partial class KingTowerManager : Behaviour
         handFrom = from;
         handTo = to;
         tutorial.SetHandPath(from, to);
+    }
+
+    private const float RoofHeight = 1.4f;
+    /// <summary>How far a roof's flag rises above the roof's foot.</summary>
+    private const float FlagTop = 1.35f;
+
+    /// <summary>The screen band of the towers in view, from their feet to the tips of their flags.</summary>
+    public bool HintClearBand(out float low, out float high)
+    {
+        low = float.MaxValue;
+        high = float.MinValue;
+        var cam = World.MainCamera;
+        if (cam == null || dataLevel == null) return false;
+        var width = World.Application.ScreenWidth;
+        for (var i = 0; i < dataLevel.towers.Count; i++)
+        {
+            var tower = dataLevel.towers[i];
+            var foot = cam.WorldToScreenPoint(tower.CacheTransform.Position);
+            if (foot.Z <= 0f || foot.X < -0.1f * width || foot.X > 1.1f * width) continue;
+            var tip = cam.WorldToScreenPoint(tower.topTF.Position + new Vector3(0f, FlagTop, 0f));
+            low = MathF.Min(low, foot.Y);
+            high = MathF.Max(high, tip.Y);
+        }
+        return low <= high;
+    }
+
+    /// <summary>What the play view must keep showing: the player's group, the floors it may take now, its tower's top.</summary>
+    public KingTowerFocus? ViewFocus()
+    {
+        var group = PlayerSoldier();
+        if (group == null) return null;
+        var x = group.CacheTransform.Position.X;
+        float left = x, right = x;
+        var top = group.point?.tower is { } own ? own.topTF.Position.Y + RoofHeight : group.CacheTransform.Position.Y + Tower.FloorHeight;
+        for (var i = 0; i < activePoint.Count; i++)
+        {
+            var p = activePoint[i].SoldierPosition.X;
+            left = MathF.Min(left, p);
+            right = MathF.Max(right, p);
+        }
+        return new KingTowerFocus(left, right, top);
     }
 
     private Soldier? PlayerSoldier()

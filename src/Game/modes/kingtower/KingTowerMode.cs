@@ -25,13 +25,32 @@ public sealed class KingTowerMode : GameMode
     // The home row of towers stands on the tower backdrop.
     public override void ShowHome(CameraManager camera)
     {
-        camera.Stop(camera.cam1, new Vector3(125.67f, 2.2f, 18.35f), Vector3.Zero, 65f);
+        camera.Stop(camera.cam1, HomeView(camera), camera.angleModeKingTower, camera.fovModeKingTower);
         if (Manager is { mapDisplay: { } row }) row.SetActive(true);
         if (GameController.instance is { planeVertical: { } plane }) plane.SetActive(true);
         camera.ratioMoveCam = 0.005f;
         camera.ratioView = 0.05f;
         camera.minView = 55f;
         camera.defaultView = 100f;
+    }
+
+    // The home row: three towers 1.6 apart, the tallest of three floors and its roof.
+    private const float HomeHalfWidth = 2.5f;
+    private const float HomeHeight = 3 * 1.1f + 1.5f;
+
+    /// <summary>
+    /// Where the home view stands: the little row of three towers, roofs and all, between the mode carousel and
+    /// the level pill, as the line mode's home frames its boss.
+    /// </summary>
+    public static Vector3 HomeView(CameraManager camera)
+    {
+        var app = camera.World.Application;
+        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return camera.posModeKingTower;
+        var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0.02f);
+        var row = SceneValues.KingTowerHomeRow;
+        var min = row + new Vector3(-HomeHalfWidth, -0.3f, -0.6f);
+        var max = row + new Vector3(HomeHalfWidth, HomeHeight, 0.6f);
+        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(camera.angleModeKingTower), camera.fovModeKingTower, camera.AspectOfScreen(), insets);
     }
 
     // The upright backdrop, with the plane a dragged group moves on; hidden until the mode shows it.
@@ -72,6 +91,7 @@ public sealed class KingTowerMode : GameMode
     }
 
     public override bool LevelEnded => Manager is { endGame: true };
+    public override bool ResultPending => Manager is { resultPending: true };
     public override bool LevelBuilt => Manager is { dataLevel: not null };
     public override bool Playable => Manager is { dataLevel: not null, canPlay: true, endGame: false };
 
@@ -88,6 +108,17 @@ public sealed class KingTowerMode : GameMode
 
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KingTowerSolution.Load(world, level)?.Player();
+
+    public override string? RandomGesture(HeadlessGame game, SeededRandom random) => KingTowerGestures.DragGroup(game, random);
+
+    public override bool HintClearBand(World world, out float low, out float high) =>
+        KingTowerManager.instance is { } m ? m.HintClearBand(out low, out high) : NoBand(out low, out high);
+
+    private static bool NoBand(out float low, out float high)
+    {
+        low = high = 0f;
+        return false;
+    }
 
     private static KingTowerManager? Manager => KingTowerManager.instance;
 }

@@ -25,8 +25,17 @@ public sealed class Soldier : Behaviour
     public CharacterMaterial CharacterMaterial => characterMaterial ??= GetComponentInChildren<CharacterMaterial>(true)!;
     public Transform CacheTransform => cacheTransform ??= Transform;
 
+    /// <summary>How long a group shakes when its drop is refused.</summary>
+    public const float ShakeSeconds = 0.4f;
+    private const float ShakeWidth = 0.07f;
+    private float shakeEnd = -1f;
+    private Vector3 shakeHome;
+
+    public bool Shaking => shakeEnd >= 0f;
+
     public void OnStart(eTypePlayer side, int value)
     {
+        shakeEnd = -1f;
         amount = value;
         eTypePlayer = side;
         CharacterMaterial.SetMaterial(side);
@@ -36,6 +45,8 @@ public sealed class Soldier : Behaviour
         var label = World.Pool.Spawn(ui.prefabAmountSoldierTxt, ui.uiParent).GetComponent<UIFollow>()!;
         uiFollow = label;
         label.SetTarget(CacheTransform, amount);
+        // The label comes from the pool shared with the maze: it wears whatever side it last showed until told.
+        label.SetSide(side, tied: false);
         KingTowerManager.instance?.uiFollows.Add(label);
     }
 
@@ -87,8 +98,37 @@ public sealed class Soldier : Behaviour
         uiFollow?.SetAmount(value);
     }
 
+    /// <summary>A short shake on its spot: the drop was refused and the group went back.</summary>
+    public void ShakeRefused()
+    {
+        shakeHome = CacheTransform.LocalPosition;
+        shakeEnd = World.Time + ShakeSeconds;
+    }
+
+    /// <summary>Ends a shake at once, the group on its spot (it is picked up again).</summary>
+    public void StopShake()
+    {
+        if (shakeEnd < 0f) return;
+        shakeEnd = -1f;
+        CacheTransform.LocalPosition = shakeHome;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (shakeEnd < 0f) return;
+        var left = shakeEnd - World.Time;
+        if (left <= 0f)
+        {
+            StopShake();
+            return;
+        }
+        var dx = MathF.Sin(left * 55f) * ShakeWidth * (left / ShakeSeconds);
+        CacheTransform.LocalPosition = shakeHome + new Vector3(dx, 0f, 0f);
+    }
+
     public void Recycle()
     {
+        StopShake();
         point = null;
         CancelInvoke();
         if (uiFollow != null)
@@ -98,6 +138,7 @@ public sealed class Soldier : Behaviour
             World.Pool.Recycle(uiFollow.GameObject);
             uiFollow = null;
         }
+        ParticleDestroy.RecycleAttached(CacheTransform);
         World.Pool.Recycle(GameObject);
     }
 }

@@ -58,6 +58,7 @@ public sealed class KorvaleMode : GameMode
     }
 
     public override bool LevelEnded => Manager is { endGame: true };
+    public override bool ResultPending => Manager is { resultPending: true };
     public override bool LevelBuilt => Manager is { dataLevel: not null };
     public override bool Playable => Manager is { dataLevel: not null, canPlay: true, endGame: false };
 
@@ -77,6 +78,26 @@ public sealed class KorvaleMode : GameMode
 
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KorvaleSolution.Load(world, level)?.Player();
+
+    public override string? RandomGesture(HeadlessGame game, SeededRandom random) =>
+        RandomGestures.RopeDrag(game, random) is { } move ? "rope drag " + move : null;
+
+    // The player's legion, feet to heads; the hint's hand path is added by the hint itself.
+    public override bool HintClearBand(World world, out float low, out float high)
+    {
+        low = float.MaxValue;
+        high = float.MinValue;
+        var cam = world.MainCamera;
+        if (cam == null || Manager?.dataLevel?.legion is not { } legion) return false;
+        foreach (var unit in legion.listSoldier)
+        {
+            var feet = cam.WorldToScreenPoint(unit.Transform.Position);
+            var head = cam.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, UIFollow.FigureTop + 0.45f, 0f));
+            low = MathF.Min(low, feet.Y);
+            high = MathF.Max(high, head.Y);
+        }
+        return low <= high;
+    }
 
     private static MysteriousMazeManager? Manager => MysteriousMazeManager.instance;
 }

@@ -19,7 +19,12 @@ internal static class KorvaleUnits
         if (CellLinks.LegionYaw(link) is float yaw) unit.Transform.LocalRotation = EulerMath.FromEuler(0f, yaw, 0f);
     }
 
-    public static void StopRoutines(GameObject unit) => unit.GetComponent<Character>()?.StopRoutines();
+    /// <summary>Stops a unit's walk and blows and takes its effects off it, before it goes back to the pool.</summary>
+    public static void StopRoutines(GameObject unit)
+    {
+        unit.GetComponent<Character>()?.StopRoutines();
+        ParticleDestroy.RecycleAttached(unit.Transform);
+    }
 
     public static void Attack(List<GameObject> units)
     {

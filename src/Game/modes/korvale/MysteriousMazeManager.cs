@@ -32,6 +32,8 @@ public sealed partial class MysteriousMazeManager : Behaviour
     public bool endGame;
     public Transform? startPile;
     private bool endedInWin;
+    /// <summary>The level is decided and its popup is still to come.</summary>
+    public bool resultPending;
 
     protected override void Awake()
     {
@@ -42,7 +44,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
 
     public void OnStart()
     {
-        endGame = false;
+        endGame = resultPending = false;
         paths.Clear();
         pathMoves.Clear();
         legionEnemy.Clear();
@@ -133,6 +135,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
             }
         }
         endedInWin = win;
+        resultPending = true;
         Invoke(nameof(ActivePanelEndGame), ResultDelay);
     }
 
@@ -142,7 +145,12 @@ public sealed partial class MysteriousMazeManager : Behaviour
         ShowResult(isWin);
     }
 
-    private void ActivePanelEndGame() => ShowResult(endedInWin);
+    private void ActivePanelEndGame()
+    {
+        if (!resultPending) return;
+        resultPending = false;
+        ShowResult(endedInWin);
+    }
 
     private void ShowResult(bool isWin)
     {
@@ -174,12 +182,15 @@ public sealed partial class MysteriousMazeManager : Behaviour
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
         }
-        // A level left in the two seconds before its result still counts as won.
-        if (endedInWin && IsInvoking(nameof(ActivePanelEndGame)) && GameController.instance != null)
+        // A level left in the two seconds before its result still counts as won, and its successor's map is
+        // loaded as the popup would have, so a transition already on its way starts the next level, not this again.
+        if (resultPending && endedInWin && GameController.instance != null)
         {
             GameController.instance.LevelPlay += 1;
+            GameController.instance.LoadMapKorvale();
             UIManager.instance?.SetLevelHomePanel();
         }
+        resultPending = false;
         CameraManager.instance?.StopAllCoroutines();
         CameraManager.instance?.ForgetMazeFrame();
         canPlay = false;

@@ -120,6 +120,7 @@ public sealed class Hero : Behaviour
     {
         World.Tweens.Kill(CacheTransform);
         CancelInvoke();
+        ParticleDestroy.RecycleAttached(CacheTransform);
         World.Pool.Recycle(GameObject);
     }
 }

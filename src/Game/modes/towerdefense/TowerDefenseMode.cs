@@ -80,5 +80,7 @@ public sealed class TowerDefenseMode : GameMode
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         TowerDefenseSolution.Load(world, level) is { } solution ? new TowerDefenseSolutionPlayer(solution) : null;
 
+    public override string? RandomGesture(HeadlessGame game, SeededRandom random) => TowerDefenseGestures.Stroke(game, random);
+
     private static TowerDefenseManager? Manager => TowerDefenseManager.instance;
 }

@@ -7,6 +7,10 @@ namespace LegionTrio;
 public sealed class ReviewCardView : Behaviour
 {
     public GameObject card = null!;
+    /// <summary>The card's box; over a result popup it stands above the popup's buttons.</summary>
+    public RectTransform? box;
+    /// <summary>How far up (reference units) the card stands over a result popup: its bottom clears the popup's Next.</summary>
+    public const float AboveResultButtons = 400f;
     public TextLabel title = null!;
     public TextLabel body = null!;
     public TextLabel rateCaption = null!;
@@ -40,6 +44,9 @@ public sealed class ReviewCardView : Behaviour
                 rateCaption.Text = texts.Get("rate");
                 notNowCaption.Text = texts.Get("rateNotNow");
                 shownStars = -1;
+                var ui = UIManager.instance;
+                var overResult = ui != null && ((ui.winPanel != null && ui.winPanel.ActiveSelf) || (ui.losePanel != null && ui.losePanel.ActiveSelf));
+                if (box != null) box.AnchoredPosition = new System.Numerics.Vector2(0f, overResult ? AboveResultButtons : 0f);
             }
             card.SetActive(isOpen);
         }

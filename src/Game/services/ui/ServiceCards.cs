@@ -123,6 +123,7 @@ public static class ServiceCards
         view.notNowCaption = f.Caption(later, "", 60);
         view.texts = texts;
         view.card = card;
+        view.box = b.GameObject.GetComponent<RectTransform>();
         card.SetActive(false);
     }
 

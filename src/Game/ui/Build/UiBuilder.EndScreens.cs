@@ -40,11 +40,16 @@ public static partial class UiBuilder
         overlay.SetActive(false);
     }
 
+    /// <summary>How far below the middle the win popup stands (reference units).</summary>
+    public const float WinPopupDrop = 100f;
+
     private static WinUI BuildWin(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var panel = f.Stretch("WinPanel", root);
         var win = panel.AddComponent<WinUI>();
         var box = f.PopupBox(panel.Transform, new Vector2(860, 940));
+        // Its stars rise above the box: the box stands low enough that they stay under the HUD's counters.
+        box.RectTransform.AnchoredPosition = new Vector2(0, -WinPopupDrop);
         var b = box.Transform;
         f.Picture("StarLeft", b, UiFactory.Top, new Vector2(-215, 80), new Vector2(170, 170), sprites.Star);
         f.Picture("StarRight", b, UiFactory.Top, new Vector2(215, 80), new Vector2(170, 170), sprites.Star);

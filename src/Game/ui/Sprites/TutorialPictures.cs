@@ -70,14 +70,21 @@ public static class TutorialPictures
     public static Sprite CameraPan()
     {
         var p = Backdrop();
-        // A little map under the finger: cells with a rope fence.
-        for (var i = 0; i < 4; i++)
-        for (var j = 0; j < 2; j++)
+        // A row of towers under the finger, wider than the picture: the player's blue roof, then the red ones.
+        int[] floors = { 2, 3, 1, 2, 3 };
+        for (var t = 0; t < floors.Length; t++)
         {
-            p.RoundRect(96 + i * 74, 150 + j * 62, 66, 54, 8, Color.FromHex("#b4a58c"));
-            p.RoundRect(100 + i * 74, 152 + j * 62, 58, 44, 6, Color.FromHex("#d8cbb0"));
+            var x = 40f + t * 92f;
+            for (var f = 0; f < floors[t]; f++)
+            {
+                var y = 232f - (f + 1) * 40f;
+                p.RoundRect(x, y, 64, 40, 5, Color.FromHex("#8d8578"));
+                p.RoundRect(x + 4, y + 3, 56, 34, 4, Color.FromHex("#c9c2b4"));
+                p.RoundRect(x + 22, y + 12, 20, 25, 3, Color.FromHex("#4a3626"));
+            }
+            var top = 232f - floors[t] * 40f;
+            p.Polygon(t == 0 ? UiPalette.TeamBlue : UiPalette.TeamRed, new Vector2(x - 6, top), new Vector2(x + 32, top - 38), new Vector2(x + 70, top));
         }
-        p.Line(170, 146, 318, 146, 6, UiPalette.WoodDark);
         p.Line(44, 110, 436, 110, 14, UiPalette.Ink);
         p.Polygon(UiPalette.Ink, new Vector2(14, 110), new Vector2(56, 80), new Vector2(56, 140));
         p.Polygon(UiPalette.Ink, new Vector2(466, 110), new Vector2(424, 80), new Vector2(424, 140));

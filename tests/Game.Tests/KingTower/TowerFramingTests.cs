@@ -1,0 +1,61 @@
+using System.Numerics;
+using global::KingTower;
+using LegionTrio.Game.Tests.EndToEnd;
+using LegionTrio.Hosting;
+
+namespace LegionTrio.Game.Tests.KingTower;
+
+/// <summary>The tower play view keeps the player's group, the floors it may take and every roof clear of the HUD, in any window shape.</summary>
+[Collection("Game")]
+public sealed class TowerFramingTests : DataFolderTest
+{
+    // level, window, the window it is turned into during play (0 × 0: none)
+    [Theory]
+    [InlineData(4, 540, 960, 0, 0)]
+    [InlineData(4, 1280, 720, 0, 0)]
+    [InlineData(4, 1280, 720, 540, 960)]
+    [InlineData(4, 540, 960, 1280, 720)]
+    [InlineData(2, 540, 960, 0, 0)]
+    [InlineData(15, 1280, 720, 0, 0)]
+    [InlineData(15, 540, 960, 1000, 1000)]
+    [InlineData(15, 1920, 1080, 320, 200)]
+    public void TheGroupItsTargetsAndTheRoofsStayInTheClearBand(int level, int width, int height, int resizedWidth, int resizedHeight)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
+        game.OpenLevel(eMode.KingTower, level);
+        if (resizedWidth > 0)
+        {
+            game.World.Application.SetScreenSize(resizedWidth, resizedHeight);
+            game.Step(0.5f);
+        }
+        AssertInClearBand(game);
+
+        // After the first move of the recorded solution the view still keeps them.
+        TowerReplay.PlayMove(game, KingTowerSolution.Load(game.World, level)!.Moves[0]);
+        game.Step(CameraManager.KingTowerRefitSeconds + 0.1f);
+        if (!KingTowerManager.instance.endGame) AssertInClearBand(game);
+    }
+
+    private static void AssertInClearBand(HeadlessGame game)
+    {
+        var app = game.World.Application;
+        var insets = HudBand.Insets(app);
+        var manager = KingTowerManager.instance;
+        var level = manager.dataLevel!;
+        var lift = new Vector3(0f, KingTowerManager.GrabHeight, 0f);
+        void Visible(Vector3 world, string what)
+        {
+            var p = game.WorldToScreen(world);
+            Assert.True(p.X >= 0f && p.X <= app.ScreenWidth && p.Y >= app.ScreenHeight * insets.Bottom && p.Y <= app.ScreenHeight * (1f - insets.Top),
+                $"{what} at {p} is outside the clear band of {app.ScreenWidth}x{app.ScreenHeight}");
+        }
+        var group = level.points.First(p => p.soldier is { eTypePlayer: eTypePlayer.Player1 });
+        Visible(group.SoldierPosition + lift, "the player's group");
+        foreach (var floor in manager.activePoint) Visible(floor.SoldierPosition + lift, $"floor {floor.ID} of tower {floor.tower!.ID}");
+        foreach (var tower in level.towers)
+        {
+            var roof = game.WorldToScreen(tower.topTF.Position + new Vector3(0f, 1.4f, 0f));
+            Assert.True(roof.Y <= app.ScreenHeight * (1f - insets.Top), $"the roof of tower {tower.ID} at {roof} runs under the HUD");
+        }
+    }
+}
