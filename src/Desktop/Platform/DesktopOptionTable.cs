@@ -14,6 +14,10 @@ public static class DesktopOptionTable
         """
         Keys: Esc closes the popup on top, pauses a level (Esc again resumes) and on the home screen asks
         whether to quit; P pauses; F11 toggles fullscreen; F9 opens the ad test panel (with --developer).
+        Tab / Shift+Tab and the arrows move the focus ring over the buttons, Enter or Space presses.
+        In a level with no button focused the arrows and Enter play: Korvale, pick a rope end (Enter) and
+        the post to put it on (Enter); TowerDefense, draw the line from its last point (back undoes) and
+        Enter sends it; KingTower, choose a lit floor and Enter drops the group. Tab reaches the HUD.
         On the home screen Left/Right, the wheel, a swipe, an edge tap or a click on a neighbouring icon
         change the mode; in a level the wheel zooms and a drag pans.
         """;

@@ -27,9 +27,9 @@ public sealed class ScriptedPresses
         foreach (var (name, at) in presses)
         {
             if (at != frame) continue;
-            if (KeyPresses.TryNamed(name, out var key))
+            if (KeyPresses.TryNamed(name, out var key, out var shift))
             {
-                keys.Note(key);
+                keys.Note(key, shift);
                 continue;
             }
             try

@@ -104,6 +104,12 @@ public abstract partial class GameMode
     /// <summary>Where a unit's floating label sits above the unit.</summary>
     public abstract Vector3 LabelOffset { get; }
 
+    /// <summary>
+    /// Keyboard play: an arrow key or Enter (<see cref="NavKey.Submit"/>) while the level takes input and no button
+    /// holds the focus. False leaves the key to the interface.
+    /// </summary>
+    public virtual bool OnKey(NavKey key) => false;
+
     /// <summary>Marks the mode's hints and first-visit tour as seen, for scripted runs of a returning player.</summary>
     public virtual void SkipFirstVisit(GameController gc, Prefs prefs) { }
 

@@ -14,6 +14,17 @@ public sealed partial class TutorialUI : Behaviour
 
     public static TutorialUI Instance => cached ??= UIManager.instance.tutorialPanel.GetComponent<TutorialUI>()!;
 
+    /// <summary>The player acted: the hand hint on screen goes (any hint, or only <paramref name="only"/> when given).</summary>
+    public static void CloseHandHint(eTutorial only = eTutorial.None)
+    {
+        var ui = UIManager.instance;
+        var tutorial = ui != null && ui.tutorialPanel != null ? ui.tutorialPanel.GetComponent<TutorialUI>() : null;
+        if (tutorial == null || tutorial.eTutorial == eTutorial.None) return;
+        if (only != eTutorial.None && tutorial.eTutorial != only) return;
+        tutorial.eTutorial = eTutorial.None;
+        tutorial.GameObject.SetActive(false);
+    }
+
     public Animator animHand = null!;
     public TextLabel tutTxt = null!;
     public TextLabel tutPopupTxt = null!;

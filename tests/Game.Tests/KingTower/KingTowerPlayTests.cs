@@ -274,11 +274,11 @@ public sealed class KingTowerPlayTests : DataFolderTest
         GameMode.Of(eMode.KingTower)!.SkipFirstVisit(GameController.instance, game.World.Prefs);
         game.Click("PressedPlayBtn");
         Assert.True(game.StepUntil(() => Manager.dataLevel != null && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
-        Assert.True(CameraManager.instance.KingTowerTourRunning);
+        Assert.True(CameraManager.instance.InTour);
         Assert.False(Manager.canPlay);
 
         game.Tap(new Vector2(360f, 640f));
-        Assert.False(CameraManager.instance.KingTowerTourRunning);
+        Assert.False(CameraManager.instance.InTour);
         Assert.True(Manager.canPlay);
         // The play view is in place at once and the first drag plays.
         game.Step(0.2f);

@@ -65,6 +65,8 @@ public sealed partial class KingTowerManager : Behaviour
         canPlay = false;
         curSoldier = null;
         curPoint = null;
+        keyPoint = null;
+        LegionTrio.Art.KeyCursor.HideIn(World);
         if (camera != null) camera.canControlCamera = false;
         if (game.camMoveKT != 0 || game.sizeX < 3 || camera == null)
         {
@@ -106,14 +108,8 @@ public sealed partial class KingTowerManager : Behaviour
         if (game == null || game.EMode != eMode.KingTower) return;
         for (var i = 0; i < uiFollows.Count; i++) FollowAndScale(uiFollows[i]);
         var input = World.Input;
-        if (!canPlay)
-        {
-            // A press during the opening tour is the player ready to play: the tour ends, nothing is lost quietly.
-            if (!endGame && input.GetMouseButtonDown(0) && CameraManager.instance is { KingTowerTourRunning: true } cam
-                && InputManager.instance is { } ui && !ui.IsPoiterUI())
-                cam.EndKingTowerTour();
-            return;
-        }
+        // A press during the opening tour ends it (the camera skips it); until then nothing is taken.
+        if (!canPlay) return;
         // The release comes before the interface test: a group let go over the HUD still lands or goes back.
         if (input.GetMouseButtonUp(0))
         {
@@ -146,12 +142,8 @@ public sealed partial class KingTowerManager : Behaviour
 
     private void Press(GameController game, Vector3 screen)
     {
-        var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial != eTutorial.None)
-        {
-            tutorial.eTutorial = eTutorial.None;
-            tutorial.GameObject.SetActive(false);
-        }
+        TutorialUI.CloseHandHint();
+        ResetKeyCursor();
         curSoldier = null;
         var cam = World.MainCamera;
         if (cam == null) return;
@@ -252,6 +244,8 @@ public sealed partial class KingTowerManager : Behaviour
     {
         if (dataLevel == null) { activePoint.Clear(); return; }
         TowerRules.Targets(point, dataLevel.towers, activePoint);
+        // The roofs follow the group: blue wherever it stands, not only over the tower it started in.
+        for (var i = 0; i < dataLevel.towers.Count; i++) dataLevel.towers[i].WearSide(dataLevel.towers[i] == point.tower);
     }
 
     public void EndGame(bool win)

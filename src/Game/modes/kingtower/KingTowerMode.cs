@@ -106,6 +106,8 @@ public sealed class KingTowerMode : GameMode
         for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
     }
 
+    public override bool OnKey(NavKey key) => Manager is { } m && m.OnKey(key);
+
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KingTowerSolution.Load(world, level)?.Player();
 

@@ -76,6 +76,8 @@ public sealed class KorvaleMode : GameMode
         prefs.SetInt(MysteriousMazeManager.CamMoveFirstKey, 1);
     }
 
+    public override bool OnKey(NavKey key) => Manager is { } m && m.OnKey(key);
+
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KorvaleSolution.Load(world, level)?.Player();
 

@@ -51,6 +51,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
         uiFollows.Clear();
         cellTarget = null;
         ResetGesture();
+        ResetKeyCursor();
         ResetWalkRecord();
 
         var game = GameController.instance;

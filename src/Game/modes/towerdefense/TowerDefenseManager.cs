@@ -86,6 +86,7 @@ public sealed partial class TowerDefenseManager : Behaviour
         canPlay = true;
         committed = endGame = resultPending = false;
         curPoint = nextPoint = null;
+        LegionTrio.Art.KeyCursor.HideIn(World);
         points.Clear();
         countTarget = countShown = 0;
         var start = dataLevel.pointStart;

@@ -71,6 +71,8 @@ public sealed class TowerDefenseMode : GameMode
     public override void TitleBuilt(LanguageManager labels, TextLabel title) => labels.titleTowerDefense = title;
     public override Vector3 LabelOffset => new(0.25f, 1.5f, 0);
 
+    public override bool OnKey(NavKey key) => Manager is { } m && m.OnKey(key);
+
     public override void SkipFirstVisit(GameController gc, Prefs prefs)
     {
         for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;

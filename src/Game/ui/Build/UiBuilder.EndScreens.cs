@@ -60,7 +60,7 @@ public static partial class UiBuilder
         var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, win.PressedNextBtn);
         labels.nextWin = f.Caption(next, "Next", 88);
         var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, win.PressedHomeBtn);
-        labels.homeWin = f.Caption(home, "Home", 70);
+        labels.homeWin = f.SecondaryCaption(home, "Home", 70);
         win.popup = b;
         ui.winPanel = panel;
         panel.SetActive(false);
@@ -79,7 +79,7 @@ public static partial class UiBuilder
         var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, lose.PressedNextBtn);
         labels.nextLose = f.Caption(next, "Restart", 88);
         var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, lose.PressedHomeBtn);
-        labels.homeLose = f.Caption(home, "Home", 70);
+        labels.homeLose = f.SecondaryCaption(home, "Home", 70);
         lose.popup = b;
         ui.losePanel = panel;
         panel.SetActive(false);

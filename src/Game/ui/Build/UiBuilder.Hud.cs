@@ -24,6 +24,7 @@ public static partial class UiBuilder
         f.RoundButton("RestartBtn", b, UiFactory.TopRight, new Vector2(-105, -115), 140, UiPalette.Sky, UiPalette.SkyDeep, sprites.Restart, ui.PressedRestartBtn);
         var skip = f.RoundButton("SkipBtn", b, UiFactory.BottomRight, new Vector2(-150, 130), 150, UiPalette.Gold, UiPalette.GoldDeep, sprites.Skip, ui.PressedSkippLevel);
         var badge = f.Panel("AdBadge", skip.Transform, UiFactory.TopRight, new Vector2(-6, -6), new Vector2(124, 54), UiPalette.Red, 28, UiPalette.RedDeep, 6, 4);
+        UiFactory.FitFace(badge, Color.White);
         labels.adBadge = f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(116, 48), "ad", 34, Color.White, 4);
 
         hud.SetActive(false);
@@ -34,6 +35,8 @@ public static partial class UiBuilder
     {
         var pill = f.Panel(name, parent, UiFactory.Top, new Vector2(x, -255), new Vector2(260, 104), Color.White, 52, UiPalette.Steel, 10, 6, team * 0.7f);
         f.Picture("Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(58, 6), new Vector2(96, 96), icon);
-        return f.Label("Amount", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-80, 2), new Vector2(150, 88), "0", 70, Color.White, 7);
+        // The side's colour, deep enough to read on the whole pill.
+        var digits = Contrast.DarkenFor(team, UiPalette.Steel);
+        return f.Label("Amount", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-80, 2), new Vector2(150, 88), "0", 70, digits);
     }
 }
