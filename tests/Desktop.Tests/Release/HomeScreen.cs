@@ -2,7 +2,7 @@ using LegionTrio.Desktop.Tests.Window;
 
 namespace LegionTrio.Desktop.Tests.Release;
 
-/// <summary>What a 540 × 960 screenshot of the home screen shows: the wooden title board and the green Play button.</summary>
+/// <summary>What a 540 × 960 screenshot of the home screen shows: the wooden title board and the green Play button (a deep green, dark enough for its white caption).</summary>
 public static class HomeScreen
 {
     public static void AssertShown(string screenshot)
@@ -11,7 +11,7 @@ public static class HomeScreen
         foreach (var (x, y) in new[] { (160, 770), (380, 770) })
         {
             var (r, g, b) = png.At(x, y);
-            Assert.True(g > 140 && g > r + 40 && g > b + 60, $"Play button pixel ({x},{y}) is ({r},{g},{b}), not green");
+            Assert.True(g > 100 && g > r + 40 && g > b + 60, $"Play button pixel ({x},{y}) is ({r},{g},{b}), not green");
         }
         foreach (var (x, y) in new[] { (100, 150), (440, 150) })
         {
