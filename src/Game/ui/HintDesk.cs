@@ -50,7 +50,7 @@ public sealed class HintDesk : Behaviour
         if (mode == null || !mode.HasHints || mode.LevelEnded) return;
         asked = true;
         paid = false;
-        if (running == null && mode.Playable) Begin(mode);
+        if (running == null && InPlay(mode)) Begin(mode);
     }
 
     /// <summary>Searches and shows the hand as after a watched card; for a host that wants to look at a hint.</summary>
@@ -65,7 +65,7 @@ public sealed class HintDesk : Behaviour
     protected override void Update()
     {
         var mode = GameMode.Current;
-        var playable = mode != null && mode.Playable;
+        var playable = InPlay(mode);
         if (playable != wasPlayable)
         {
             // Every start and end of the player's turn makes an answer still under way stale.
@@ -76,7 +76,7 @@ public sealed class HintDesk : Behaviour
         if (running != null && runningTurn != turn) running = null;
         var startedTurn = playable && !wasPlayable;
         wasPlayable = playable;
-        if (mode == null || !mode.LevelBuilt || mode.LevelEnded)
+        if (mode == null || !mode.LevelBuilt || mode.LevelEnded || !InLevelScreen())
         {
             turnsInLevel = 0;
             // A dead end said in the level goes with it: the level's own result or the home screen speaks now.
@@ -98,6 +98,13 @@ public sealed class HintDesk : Behaviour
         if (mode == null || !playable || !mode.HasHints) return;
         if (running == null && (asked || afterMove)) Begin(mode);
     }
+
+    // The level on screen takes the player's turn: a mode's own flags alone could outlive its level (a move settling
+    // after the way home), so the level's HUD must be up too.
+    private static bool InPlay([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] GameMode? mode) => mode != null && mode.Playable && InLevelScreen();
+
+    private static bool InLevelScreen() =>
+        UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.ingamePanel.ActiveSelf && !ui.homePanel.ActiveSelf;
 
     private void ShowButton(GameMode? mode)
     {
@@ -126,7 +133,7 @@ public sealed class HintDesk : Behaviour
             return;
         }
         // The state moved on while the search ran: the next Update searches the state as it stands.
-        if (runningTurn != turn || mode == null || !mode.Playable) return;
+        if (runningTurn != turn || !InPlay(mode)) return;
         var answer = task.Result;
         LastAnswer = answer;
         var language = GameController.instance?.Language ?? 0;
@@ -171,7 +178,7 @@ public sealed class HintDesk : Behaviour
         bought = null;
         if (mode == null || answer == null || mode.LevelEnded) return;
         // The level held still behind the card, so the answer still holds; a changed turn searches again, already paid.
-        if (mode.Playable && runningTurn == turn)
+        if (InPlay(mode) && runningTurn == turn)
         {
             World.Log.Write("Hint shown");
             mode.ShowHint(answer);
