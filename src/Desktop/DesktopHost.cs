@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using LegionTrio.Desktop.Audio;
 using LegionTrio.Desktop.Platform;
 using LegionTrio.Desktop.Rendering;
+using LegionTrio.Desktop.Scripted;
 using LegionTrio.Desktop.TestScenes;
 using LegionTrio.Desktop.Ui;
 using LegionTrio.Engine;
@@ -15,12 +16,13 @@ using UIManager = LegionTrio.UIManager;
 namespace LegionTrio.Desktop;
 
 /// <summary>
-/// The desktop run: the window, the frame loop (input, step, audio, scene into the render texture, UI
-/// over it at window resolution), pausing, screenshots and the frame-time benchmark.
+/// The desktop run: the window and the frame loop (input, step, audio, scene into the render texture, UI over
+/// it at window resolution), pausing and focus. A scripted run (a screenshot, the frame-time benchmark) drives
+/// the same frames from its own class in Scripted/.
 /// </summary>
 public sealed class DesktopHost
 {
-    private const float FixedStep = 1f / 60f;
+    public const float FixedStep = 1f / 60f;
     private const float MaxStep = 0.1f;
 
     private readonly DesktopOptions options;
@@ -46,9 +48,8 @@ public sealed class DesktopHost
     private bool homeReported;
     private bool hadFocus;
     private volatile bool quitRequested;
-    private long stepTicks, drawTicks;
-    // Bytes the bench's frames allocate on this thread, by phase: game step, scene, UI, the rest of drawing.
-    private long stepBytes, sceneBytes, uiBytes, drawBytes;
+    private readonly FramePhases phases = new();
+    private readonly ScriptedPresses presses;
 
     public DesktopHost(DesktopOptions options, AppFolders folders)
     {
@@ -60,7 +61,17 @@ public sealed class DesktopHost
         // The terminal stays quiet for players; scripted runs (screenshots, benchmarks) print what they report.
         echo = options.Verbose || Scripted;
         window = new GameWindow(folders.State, options, Log);
+        presses = new ScriptedPresses(options.Presses, keys, Log);
     }
+
+    public World World => world;
+    public GameSession? Session => session;
+    public GameWindow Window => window;
+    public SceneRenderer Scene => scene;
+    public UiRenderer Ui => ui;
+    public FramePhases Phases => phases;
+    /// <summary>The render texture's size: the screen the game sees.</summary>
+    public (int Width, int Height) RenderSize => (target.Texture.Width, target.Texture.Height);
 
     private bool Scripted => options.ScreenshotFile != null || options.BenchFrames != null;
     private bool FocusPause => !options.NoPause && !Scripted;
@@ -111,8 +122,8 @@ public sealed class DesktopHost
             font = UiFont.Finish(fontRaster, assets, out var fontProblem);
             if (fontProblem != null) Log(fontProblem);
             ui = new UiRenderer(font);
-            if (options.BenchFrames is int benchFrames) return Bench(benchFrames);
-            if (options.ScreenshotFile is { } shot) return Screenshot(shot, options.Frames);
+            if (options.BenchFrames is int benchFrames) return BenchmarkRun.Run(this, options, benchFrames);
+            if (options.ScreenshotFile is { } shot) return ScreenshotRun.Run(this, options, shot);
             var pacer = new FramePacer();
             Action poll = PollInput;
             var frame = 0;
@@ -211,7 +222,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>One frame: keys, pointer, world step, audio, then drawing. <paramref name="capture"/> saves the window.</summary>
-    private void Frame(float dt, string? capture)
+    public void Frame(float dt, string? capture)
     {
         HandleKeys();
         FollowFocus();
@@ -235,10 +246,10 @@ public sealed class DesktopHost
         Draw(capture);
         var homeReady = ReportHomeReady();
         if (world.Application.TakeCompaction() || homeReady) CompactMemory();
-        stepTicks += t1 - t0;
-        drawTicks += Stopwatch.GetTimestamp() - t1;
-        stepBytes += b1 - b0;
-        drawBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
+        phases.StepTicks += t1 - t0;
+        phases.DrawTicks += Stopwatch.GetTimestamp() - t1;
+        phases.StepBytes += b1 - b0;
+        phases.DrawBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
     }
 
     // Once: how long from the window opening to the first drawn frame of a home screen that takes input.
@@ -267,7 +278,7 @@ public sealed class DesktopHost
         Log($"Memory compacted in {ms:F1} ms: {ResidentMb} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed in use");
     }
 
-    private static long ResidentMb => Environment.WorkingSet / (1024 * 1024);
+    public static long ResidentMb => Environment.WorkingSet / (1024 * 1024);
 
     private static UIManager? GameUi => UIManager.instance is { } ui && !ui.GameObject.IsDestroyed ? ui : null;
 
@@ -305,7 +316,10 @@ public sealed class DesktopHost
 
     private bool Reachable => !options.Offline && network.Reachable;
 
-    private Letterbox CurrentLetterbox() => Letterbox.Fit(window.Width, window.Height, target.Texture.Width, target.Texture.Height);
+    /// <summary>The --press keys and buttons of this frame.</summary>
+    public void PressScripted(int frame) => presses.At(frame, world);
+
+    public Letterbox CurrentLetterbox() => Letterbox.Fit(window.Width, window.Height, target.Texture.Width, target.Texture.Height);
 
     /// <summary>
     /// Sizes the render texture to the window's current shape (every resize and F11). The resolution the game
@@ -331,11 +345,11 @@ public sealed class DesktopHost
         scene.Draw(world, target.Texture.Width, target.Texture.Height);
         Raylib.EndTextureMode();
         var b1 = GC.GetAllocatedBytesForCurrentThread();
-        sceneBytes += b1 - b0;
+        phases.SceneBytes += b1 - b0;
 
         var box = CurrentLetterbox();
         var withUi = ui.Prepare(world, box, window.Width, window.Height);
-        uiBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
+        phases.UiBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
         var onePass = withUi && compositor.Ready;
         Raylib.BeginDrawing();
         // The copy below overwrites every pixel it covers; only bars beside it need the clear.
@@ -351,166 +365,8 @@ public sealed class DesktopHost
         if (onePass) compositor.End();
         Rlgl.EnableColorBlend();
         if (withUi && !onePass) ui.DrawLayer();
-        if (capture != null) SaveWindow(capture);
+        if (capture != null) WindowCapture.Save(capture);
         Raylib.EndDrawing();
         SampleInput();
-    }
-
-    private static unsafe void SaveWindow(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var size = 0;
-            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
-            var data = Raylib.ExportImageToMemory(image, type, &size);
-            if (data == null || size <= 0) throw new IOException("the PNG encoder gave no data");
-            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
-            Raylib.MemFree(data);
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, bytes);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    private int Screenshot(string path, int frames)
-    {
-        for (var i = 1; i < frames; i++)
-        {
-            if (i == frames / 2 && options.ResizeWidth is int rw && options.ResizeHeight is int rh) window.Resize(rw, rh);
-            PressScripted(i);
-            Frame(FixedStep, capture: null);
-        }
-        // Read before the capture, whose picture and encoder buffers are no part of the game's own memory.
-        var memory = $"Memory: {ResidentMb} MB resident, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB managed heap, {GC.GetTotalMemory(false) / (1024 * 1024)} MB in use";
-        try
-        {
-            Frame(FixedStep, capture: path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log($"Cannot save the screenshot to {path}: {e.Message}");
-            return 1;
-        }
-        PrintSceneReport();
-        Log($"Screenshot saved to {path} ({window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height})");
-        Log(memory);
-        return 0;
-    }
-
-    private readonly List<Button> scratchButtons = new();
-
-    // --press NAME@FRAME: a key goes the way a real key press goes; a button (by its handler) is clicked with the pointer.
-    private void PressScripted(int frame)
-    {
-        foreach (var (name, at) in options.Presses)
-        {
-            if (at != frame) continue;
-            if (KeyPresses.TryNamed(name, out var key, out var shift))
-            {
-                keys.Note(key, shift);
-                continue;
-            }
-            try
-            {
-                var centre = ButtonLookup.CentreOf(world, name, scratchButtons);
-                world.Input.FeedDown(0, centre);
-                world.Input.FeedUp(0);
-                Log($"Pressed {name} at frame {frame}");
-            }
-            catch (InvalidOperationException e)
-            {
-                Log($"Cannot press {name} at frame {frame}: {e.Message}");
-            }
-        }
-    }
-
-    private void PrintSceneReport()
-    {
-        var box = CurrentLetterbox();
-        if (options.TestScene == "box") Log(BoxScene.Report(world, box));
-        if (options.TestScene == "text")
-            foreach (var line in TextScene.Report(box)) Log(line);
-    }
-
-    /// <summary>Times empty frames (clear and swap) and then frames of the real view, in the same run.</summary>
-    private int Bench(int frames)
-    {
-        var empty = new double[frames];
-        var view = new double[frames];
-        for (var i = 0; i < 30; i++) EmptyFrame();
-        var last = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-        {
-            EmptyFrame();
-            var now = Stopwatch.GetTimestamp();
-            empty[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            last = now;
-        }
-        // Time the view itself: let the loading screen, the cloud transition and a level's opening tour finish first.
-        for (var i = 0; i < MaxSettleFrames && !ViewSettled(); i++) Frame(FixedStep, capture: null);
-        for (var i = 0; i < 30 + options.BenchAfter; i++) Frame(FixedStep, capture: null);
-        stepTicks = drawTicks = 0;
-        stepBytes = sceneBytes = uiBytes = drawBytes = 0;
-        scene.CollectTicks = 0;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var allocatedAnywhere = GC.GetTotalAllocatedBytes(precise: true);
-        var collections = GC.CollectionCount(0);
-        // Processor time over all threads (the software rasteriser's too): steadier than wall time on a busy machine.
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var uiRedraws = ui.LayerRedraws;
-        var allocatingFrames = 0;
-        long damagedPixels = 0;
-        long mostInOneFrame = 0;
-        last = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Frame(FixedStep, capture: null);
-            damagedPixels += scene.LastDirtyPixels;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) allocatingFrames++;
-            mostInOneFrame = Math.Max(mostInOneFrame, bytes);
-            var now = Stopwatch.GetTimestamp();
-            view[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            last = now;
-        }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
-        allocatedAnywhere = GC.GetTotalAllocatedBytes(precise: true) - allocatedAnywhere;
-        var stepMs = Stopwatch.GetElapsedTime(0, stepTicks).TotalMilliseconds / frames;
-        var drawMs = Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds / frames;
-        var collectMs = Stopwatch.GetElapsedTime(0, scene.CollectTicks).TotalMilliseconds / frames;
-        collections = GC.CollectionCount(0) - collections;
-        var e = FrameStats.Of(empty);
-        var v = FrameStats.Of(view);
-        Log($"Bench: {frames} frames, window {window.Width}x{window.Height}, render {target.Texture.Width}x{target.Texture.Height}, {scene.LastRendererCount} renderers, {scene.LastVertexCount} vertices");
-        Log($"Empty frame: median {e.Median:F2} ms, p95 {e.P95:F2} ms, p99 {e.P99:F2} ms");
-        Log($"View frame: median {v.Median:F2} ms, p95 {v.P95:F2} ms, p99 {v.P99:F2} ms");
-        Log($"Mean per frame: game step {stepMs:F2} ms, drawing {drawMs:F2} ms (of which gathering the scene {collectMs:F2} ms); processor time {cpuMs:F2} ms; scene redrawn {100.0 * damagedPixels / frames / ((long)target.Texture.Width * target.Texture.Height):F0} % of the target on average");
-        Log($"Median is {(e.Median > 0 ? v.Median / e.Median : 0):F2} x the empty frame; {allocated} bytes allocated, {collections} gen-0 collections over the view frames");
-        Log($"Allocated per frame: game step {stepBytes / frames} bytes, drawing {drawBytes / frames} bytes (scene {sceneBytes / frames}, UI {uiBytes / frames}); all threads {allocatedAnywhere / frames} bytes");
-        Log($"UI layer drawn again in {ui.LayerRedraws - uiRedraws} of {frames} frames");
-        Log($"Frames that allocated: {allocatingFrames} of {frames}, at most {mostInOneFrame} bytes in one frame");
-        return 0;
-    }
-
-    private const int MaxSettleFrames = 1200;
-
-    private bool ViewSettled() =>
-        session == null || (session.GameSceneActive
-            && (options.Play == null || (LegionTrio.Hosting.SessionDirector.TryParse(options.Play, out var mode, out _) && mode.LevelBuilt && (mode.Playable || options.Solve)))
-            && (UIManager.instance is not { } ui || ui.GameObject.IsDestroyed || !ui.transitionCloud.ActiveSelf));
-
-    private static void EmptyFrame()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndDrawing();
     }
 }

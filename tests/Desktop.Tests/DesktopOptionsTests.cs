@@ -38,6 +38,14 @@ public class DesktopOptionsTests
         Assert.True(o.NoAudio);
     }
 
+    // An optional count is taken only when it is one; otherwise the next word is the next option.
+    [Theory]
+    [InlineData(new[] { "--play", "korvale:1", "--solve", "3" }, 3)]
+    [InlineData(new[] { "--play", "korvale:1", "--solve", "--no-audio" }, 1)]
+    [InlineData(new[] { "--play", "korvale:1", "--solve" }, 1)]
+    public void SolveTakesAnOptionalNumberOfLevels(string[] args, int levels) =>
+        Assert.Equal((true, levels), (DesktopOptions.Parse(args, out _)!.Solve, DesktopOptions.Parse(args, out _)!.SolveLevels));
+
     [Theory]
     [InlineData("--windowed", "600")]
     [InlineData("--windowed", "10x10")]
@@ -78,6 +86,21 @@ public class DesktopOptionsTests
         // The keys a player reaches for are listed too.
         foreach (var key in new[] { "Esc", "P ", "F11", "F9", "Left/Right", "wheel", "Tab", "Shift+Tab", "Enter", "Space", "arrows" })
             Assert.Contains(key, DesktopOptions.HelpText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpIsWrittenFromTheTable()
+    {
+        var help = DesktopOptions.HelpText;
+        var spellings = new HashSet<string>();
+        foreach (var option in DesktopOptionTable.All())
+        {
+            Assert.True(spellings.Add(option.Name), option.Name);
+            foreach (var alias in option.Aliases) Assert.True(spellings.Add(alias), alias);
+            if (option.Hidden) Assert.DoesNotContain(option.Name, help, StringComparison.Ordinal);
+            else Assert.Contains("\n  " + option.Name + (option.Argument == null ? " " : " " + option.Argument + " "), help, StringComparison.Ordinal);
+        }
+        foreach (var mode in GameMode.All) Assert.Contains(mode.PlayName, help, StringComparison.Ordinal);
     }
 
     [Fact]

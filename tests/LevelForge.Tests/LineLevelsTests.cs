@@ -12,11 +12,11 @@ public class LineLevelsTests
         var data = new List<int>();
         var start = "";
         for (var y = 0; y < rows.Length; y++)
-        for (var x = 0; x < rows[y].Length; x++)
-        {
-            if (rows[y][x] == 'S') start = $"{x}.{y}";
-            data.Add(rows[y][x] switch { 'S' or 'o' => 1, '#' => 2, '.' => 0, _ => 7 });
-        }
+            for (var x = 0; x < rows[y].Length; x++)
+            {
+                if (rows[y][x] == 'S') start = $"{x}.{y}";
+                data.Add(rows[y][x] switch { 'S' or 'o' => 1, '#' => 2, '.' => 0, _ => 7 });
+            }
         return $$"""{"layers":[{"width":{{rows[0].Length}},"height":{{rows.Length}},"data":[{{string.Join(",", data)}}]}],"properties":[{"name":"{{start}}"}]}""";
     }
 

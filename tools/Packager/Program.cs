@@ -33,14 +33,14 @@ public static class Program
                 ZipFile.CreateFromDirectory(folder, archive, CompressionLevel.SmallestSize, includeBaseDirectory: true);
                 return 0;
             case ["check-exe", var program]:
-            {
-                if (!File.Exists(program)) return Error($"No file {program}");
-                var pe = PeProgram.Read(program, out var problem);
-                if (pe == null) return Error($"{program}: {problem}");
-                if (pe.Machine != Machine.Amd64) return Error($"{program}: built for {pe.Machine}, not x64");
-                Console.WriteLine($"{program}: {pe}");
-                return 0;
-            }
+                {
+                    if (!File.Exists(program)) return Error($"No file {program}");
+                    var pe = PeProgram.Read(program, out var problem);
+                    if (pe == null) return Error($"{program}: {problem}");
+                    if (pe.Machine != Machine.Amd64) return Error($"{program}: built for {pe.Machine}, not x64");
+                    Console.WriteLine($"{program}: {pe}");
+                    return 0;
+                }
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -19,16 +19,16 @@ public static class NoiseTexture
         var cellPoints = new (float X, float Y)[24];
         for (var i = 0; i < cellPoints.Length; i++) cellPoints[i] = (random.Range(0f, 1f), random.Range(0f, 1f));
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var u = x / (float)Size;
-            var v = y / (float)Size;
-            var i = (y * Size + x) * 4;
-            rgba[i] = ToByte(Sample(coarse, 8, u, v) * 0.7f + Sample(fine, 32, u, v) * 0.3f);
-            rgba[i + 1] = ToByte(Sample(fine, 32, u, v));
-            rgba[i + 2] = ToByte(Cells(cellPoints, u, v));
-            rgba[i + 3] = 255;
-        }
+            for (var x = 0; x < Size; x++)
+            {
+                var u = x / (float)Size;
+                var v = y / (float)Size;
+                var i = (y * Size + x) * 4;
+                rgba[i] = ToByte(Sample(coarse, 8, u, v) * 0.7f + Sample(fine, 32, u, v) * 0.3f);
+                rgba[i + 1] = ToByte(Sample(fine, 32, u, v));
+                rgba[i + 2] = ToByte(Cells(cellPoints, u, v));
+                rgba[i + 3] = 255;
+            }
         return rgba;
     }
 

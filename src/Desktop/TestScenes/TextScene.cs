@@ -78,15 +78,15 @@ public static class TextScene
     {
         var px = new byte[n * n * 4];
         for (var y = 0; y < n; y++)
-        for (var x = 0; x < n; x++)
-        {
-            var dx = x + 0.5f - n / 2f;
-            var dy = y + 0.5f - n / 2f;
-            var a = Math.Clamp(n / 2f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            var i = (y * n + x) * 4;
-            px[i] = px[i + 1] = px[i + 2] = 255;
-            px[i + 3] = (byte)(a * 255);
-        }
+            for (var x = 0; x < n; x++)
+            {
+                var dx = x + 0.5f - n / 2f;
+                var dy = y + 0.5f - n / 2f;
+                var a = Math.Clamp(n / 2f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                var i = (y * n + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255);
+            }
         return new Sprite("disc", n, n, px);
     }
 

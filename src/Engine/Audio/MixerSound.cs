@@ -89,11 +89,11 @@ internal sealed class MixerSound
             var end = Math.Min(Frames, (s + 1) * EnvelopeStep);
             double sum = 0;
             for (var f = s * EnvelopeStep; f < end; f++)
-            for (var c = 0; c < Channels; c++)
-            {
-                var v = Sample(f, c);
-                sum += v * v;
-            }
+                for (var c = 0; c < Channels; c++)
+                {
+                    var v = Sample(f, c);
+                    sum += v * v;
+                }
             power[s] = sum / EnvelopeStep;
         }
         var env = new float[steps];

@@ -20,10 +20,10 @@ public static class Easing
         switch (ease)
         {
             case Ease.OutBack:
-            {
-                var u = t - 1f;
-                return 1f + (Overshoot + 1f) * u * u * u + Overshoot * u * u;
-            }
+                {
+                    var u = t - 1f;
+                    return 1f + (Overshoot + 1f) * u * u * u + Overshoot * u * u;
+                }
             case Ease.InBack:
                 return (Overshoot + 1f) * t * t * t - Overshoot * t * t;
             case Ease.OutQuad:

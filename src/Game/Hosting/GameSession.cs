@@ -72,7 +72,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Analytics events sent so far, in order.</summary>
     public IReadOnlyList<string> AnalyticsEvents =>
-        Tarsk.Bridge.BridgeController.instance is { } bridge ? bridge.Analytics.Events : Array.Empty<string>();
+        Tarsk.Bridge.BridgeController.instance is { } bridge ? bridge.AnalyticsEvents : Array.Empty<string>();
 
     /// <summary>One frame; behind the pause popup the frame runs (input, interface) but the game's clock stands still.</summary>
     public void Step(float dt) => World.Step(UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.IsPaused ? 0f : dt);

@@ -51,7 +51,7 @@ public sealed class KeyCursor : Behaviour
         return cursor;
     }
 
-    /// <summary>Points at <paramref name="at"/>, drawn <paramref name="scale"/> times its own size (about a Korvale post's).</summary>
+    /// <summary>Points at <paramref name="at"/>, drawn <paramref name="scale"/> times its own size (about a maze post's).</summary>
     public void Show(Vector3 at, float scale, bool holding)
     {
         foot = at;

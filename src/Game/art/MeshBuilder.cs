@@ -148,7 +148,7 @@ public sealed class MeshBuilder
             {
                 var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
                 var n1 = Vector3.Normalize(d1 + Vector3.UnitY * slope);
-                                if (bottomRadius > 1e-6f)
+                if (bottomRadius > 1e-6f)
                     Index(AddVertex(p0, n0), AddVertex(p1, n1), AddVertex(q0, n0));
                 if (topRadius > 1e-6f)
                     Index(AddVertex(p1, n1), AddVertex(q1, n1), AddVertex(q0, n0));

@@ -202,16 +202,16 @@ public static class TowerArt
         var b = new MeshBuilder(1);
         const int n = 16;
         for (var i = 0; i < n; i++)
-        for (var j = 0; j < 4; j++)
-        {
-            var x0 = -60f + 120f * i / n;
-            var x1 = -60f + 120f * (i + 1) / n;
-            var z0 = -14f + 26f * j / 4;
-            var z1 = -14f + 26f * (j + 1) / 4;
-            var shade = 0.92f + 0.06f * MathF.Sin(i * 1.3f + j * 2.1f);
-            b.Color = new Color(shade, shade, shade);
-            b.Quad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0));
-        }
+            for (var j = 0; j < 4; j++)
+            {
+                var x0 = -60f + 120f * i / n;
+                var x1 = -60f + 120f * (i + 1) / n;
+                var z0 = -14f + 26f * j / 4;
+                var z1 = -14f + 26f * (j + 1) / 4;
+                var shade = 0.92f + 0.06f * MathF.Sin(i * 1.3f + j * 2.1f);
+                b.Color = new Color(shade, shade, shade);
+                b.Quad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0));
+            }
         return b.Build("TowerField");
     }
 }

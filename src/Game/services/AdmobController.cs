@@ -5,9 +5,9 @@ using Tarsk.Bridge;
 namespace TarskMobileAds;
 
 /// <summary>
-/// Keeps one interstitial, one rewarded ad and a banner loaded from the local ad network, retries failed
-/// loads a bounded number of times, paces interstitials by time, and turns ad events into the callbacks of
-/// the last show request. Callbacks reach game code only from the per-frame update, each exactly once.
+/// Keeps one interstitial, one rewarded ad and a banner loaded from the ad network (the local one unless the
+/// host names another), retries failed loads a bounded number of times, paces interstitials by time, and turns
+/// ad events into the callbacks of the last show request. Callbacks reach game code only from the per-frame update, each exactly once.
 /// A card on screen is modal: it holds play still until it closes.
 /// </summary>
 public sealed class AdmobController : Behaviour
@@ -27,9 +27,9 @@ public sealed class AdmobController : Behaviour
     public string rewardedVideoId = "local-rewarded-card";
     public string nativeId = "";
 
-    public LocalAd? bannerView;
-    public LocalAd? interstitial;
-    public LocalAd? rewardedVideo;
+    public IAd? bannerView;
+    public IAd? interstitial;
+    public IAd? rewardedVideo;
 
     public GameEvent? onRewardedComplete;
     public GameEvent? onRewardClose;
@@ -52,14 +52,15 @@ public sealed class AdmobController : Behaviour
     /// <summary>Why the last show request showed nothing ("" when it showed a card), for the facade's log line.</summary>
     public string lastRefusal = "";
 
-    private LocalAdNetwork? network;
+    private IAdNetwork? network;
     private bool loadsDue;
     private bool holdingPlay;
 
-    public LocalAdNetwork Network => network ??= new LocalAdNetwork(World);
+    /// <summary>Where the ads come from: the local network with its own cards unless another was given.</summary>
+    public IAdNetwork Network => network ??= new LocalAdNetwork(World);
 
-    /// <summary>The card on screen, if any (what the card view draws).</summary>
-    public LocalAd? ShowingAd => network?.Showing;
+    /// <summary>The ad on screen, if any.</summary>
+    public IAd? ShowingAd => network?.Showing;
 
     public float TimeShowAdDefault
     {
@@ -88,8 +89,8 @@ public sealed class AdmobController : Behaviour
         World.Log.Write($"Ad units: banner {bannerId}, interstitial {interstitialId}, rewarded {rewardedVideoId}, native {nativeId}");
         if (initialized) return;
         initialized = true;
-        // The local network is ready at once; the first loads run on the next frame, as after any initialization.
-        World.Log.Write("Adapter: LocalAdNetwork is initialized.");
+        // The network is ready at once; the first loads run on the next frame, as after any initialization.
+        World.Log.Write($"Adapter: {Network.Name} is initialized.");
         loadsDue = true;
     }
 
@@ -104,7 +105,10 @@ public sealed class AdmobController : Behaviour
 
     public void MediationTestSuiteDismissed() => World.Log.Write("HandleMediationTestSuiteDismissed event received");
 
-    private static string Describe(LocalAd? ad) => ad == null ? "none" : ad.State.ToString();
+    /// <summary>Takes the ads from <paramref name="provider"/> instead of the local network; before the first load.</summary>
+    public void UseNetwork(IAdNetwork provider) => network = provider;
+
+    private static string Describe(IAd? ad) => ad == null ? "none" : ad.State.ToString();
 
     public void SetAdsData(float timeIntersitialDefault, int openAdsOnAwake)
     {

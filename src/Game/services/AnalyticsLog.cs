@@ -7,11 +7,11 @@ namespace Tarsk.Bridge;
 
 /// <summary>
 /// Local stand-in of the analytics service: every event becomes one JSON line
-/// {"name":"...","time":seconds} appended to analytics.jsonl in the data folder, and is kept in memory.
-/// A file that cannot be written is reported once; the events still reach the in-memory list. The file is
-/// capped: past <see cref="MaxFileBytes"/> it becomes analytics.1.jsonl (replacing the older one) and a new file starts.
+/// {"name":"...","time":seconds} appended to analytics.jsonl in the data folder. A file that cannot be
+/// written is reported once and no more is written (the facade still keeps the events of the run). The file
+/// is capped: past <see cref="MaxFileBytes"/> it becomes analytics.1.jsonl (replacing the older one) and a new file starts.
 /// </summary>
-public sealed class AnalyticsLog
+public sealed class AnalyticsLog : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
     public const string RotatedFileName = "analytics.1.jsonl";
@@ -21,7 +21,6 @@ public sealed class AnalyticsLog
     private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly World world;
-    private readonly List<string> events = new();
     private bool writeFailed;
     private long fileBytes = -1;
 
@@ -31,14 +30,10 @@ public sealed class AnalyticsLog
         FilePath = world.Application.DataDirectory is { } dir ? Path.Combine(dir, FileName) : null;
     }
 
-    /// <summary>Event names in the order they were logged.</summary>
-    public IReadOnlyList<string> Events => events;
-
     public string? FilePath { get; }
 
     public void LogEvent(string name)
     {
-        events.Add(name);
         if (FilePath == null || writeFailed) return;
         var line = "{\"name\":\"" + JsonEncodedText.Encode(name).Value + "\",\"time\":"
             + world.Time.ToString("0.###", CultureInfo.InvariantCulture) + "}\n";

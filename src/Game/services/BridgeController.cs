@@ -19,9 +19,14 @@ public sealed partial class BridgeController : Behaviour
     public AdmobController? admob;
     public CommunityController? community;
 
-    private AnalyticsLog? analytics;
+    private IAnalyticsSink? analytics;
+    private readonly List<string> analyticsEvents = new();
 
-    public AnalyticsLog Analytics => analytics ??= new AnalyticsLog(World);
+    /// <summary>Where analytics events go: the JSONL log in the data folder unless the host named another sink.</summary>
+    public IAnalyticsSink Analytics => analytics ??= new AnalyticsLog(World);
+
+    /// <summary>The events sent this run, in order, whatever the sink.</summary>
+    public IReadOnlyList<string> AnalyticsEvents => analyticsEvents;
 
     protected override void Awake()
     {
@@ -32,8 +37,8 @@ public sealed partial class BridgeController : Behaviour
 
     /// <summary>
     /// Builds the services root: the facade, the ad controller, review and links, cross-promotion, the social
-    /// component (a child), and the
-    /// root that fetches the remote settings (last, so everything it feeds exists when it starts).
+    /// component (a child), and the root that fetches the remote settings (last, so everything it feeds exists
+    /// when it starts). The providers the settings name replace the local ad network, analytics log and remote settings.
     /// </summary>
     public static BridgeController Create(World world, Transform? parent = null, ServiceSettings? settings = null)
     {
@@ -42,6 +47,8 @@ public sealed partial class BridgeController : Behaviour
         {
             var bridge = go.AddComponent<BridgeController>();
             bridge.admob = go.AddComponent<AdmobController>();
+            if (settings?.AdNetwork?.Invoke(world) is { } ads) bridge.admob.UseNetwork(ads);
+            bridge.analytics = settings?.Analytics?.Invoke(world);
             bridge.community = go.AddComponent<CommunityController>();
             go.AddComponent<RateController>();
             go.AddComponent<CrossPromotionController>();
@@ -150,5 +157,9 @@ public sealed partial class BridgeController : Behaviour
     }
 
     /// <summary>Logs one analytics event named exactly <paramref name="index"/>, with no parameters.</summary>
-    public void TrackingDataGame(string index) => Analytics.LogEvent(index);
+    public void TrackingDataGame(string index)
+    {
+        analyticsEvents.Add(index);
+        Analytics.LogEvent(index);
+    }
 }

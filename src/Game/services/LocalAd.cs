@@ -1,28 +1,10 @@
 namespace TarskMobileAds;
 
-public enum AdFormat
-{
-    Banner,
-    Interstitial,
-    Rewarded,
-}
-
-public enum AdState
-{
-    Created,
-    Loading,
-    Loaded,
-    Failed,
-    Showing,
-    Closed,
-    Destroyed,
-}
-
 /// <summary>
 /// One ad of the local ad network: it loads for a moment (and may fail), shows as a card with a countdown,
 /// and reports its events to whoever subscribed. Driven by <see cref="Tick"/> from the controller's frame.
 /// </summary>
-public sealed class LocalAd
+public sealed class LocalAd : IDrawnAd
 {
     private readonly LocalAdNetwork network;
     private float loadLeft;
@@ -44,10 +26,12 @@ public sealed class LocalAd
     /// <summary>For a banner: shown at the bottom of the screen.</summary>
     public bool Visible { get; private set; }
 
-    public Action? OnAdLoaded;
-    public Action<string>? OnAdFailedToLoad;
-    public Action? OnAdClosed;
-    public Action? OnUserEarnedReward;
+    public Action? OnAdLoaded { get; set; }
+    public Action<string>? OnAdFailedToLoad { get; set; }
+    public Action? OnAdClosed { get; set; }
+    public Action? OnUserEarnedReward { get; set; }
+
+    public float Duration => Format == AdFormat.Rewarded ? network.RewardedSeconds : network.InterstitialSeconds;
 
     public bool CanClose => State == AdState.Showing && (Format == AdFormat.Rewarded || Remaining <= 0f);
 
@@ -66,7 +50,7 @@ public sealed class LocalAd
         if (State != AdState.Loaded || Format == AdFormat.Banner) return false;
         State = AdState.Showing;
         RewardEarned = false;
-        Remaining = Format == AdFormat.Rewarded ? network.RewardedSeconds : network.InterstitialSeconds;
+        Remaining = Duration;
         network.Showing = this;
         return true;
     }
@@ -90,7 +74,7 @@ public sealed class LocalAd
         Visible = false;
     }
 
-    internal void Tick(float dt)
+    public void Tick(float dt)
     {
         switch (State)
         {

@@ -7,7 +7,7 @@ namespace Tarsk.Bridge;
 /// {"mobile_ads_android": {"timeIntersitialDefault": 30}}. The fetch runs on a worker; its outcome is read
 /// by the main thread once <see cref="FetchDone"/> is seen.
 /// </summary>
-public sealed class RemoteConfig
+public sealed class RemoteConfig : IRemoteValues
 {
     public const long MaxBodyBytes = 64 * 1024;
 

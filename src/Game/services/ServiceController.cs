@@ -26,7 +26,7 @@ public sealed class ServiceController : Behaviour
 
     public ServiceSettings settings = ServiceSettings.None;
     private ServiceHttp? http;
-    private RemoteConfig? remote;
+    private IRemoteValues? remote;
 
     public AdmobController? Admob => GameObject.GetComponentInChildren<AdmobController>();
     public CommunityController? Communnity => GameObject.GetComponentInChildren<CommunityController>();
@@ -34,7 +34,8 @@ public sealed class ServiceController : Behaviour
     /// <summary>The HTTP client shared by every download of the run.</summary>
     public ServiceHttp Http => http ??= new ServiceHttp(settings);
 
-    public RemoteConfig Remote => remote ??= new RemoteConfig(Http);
+    /// <summary>Where the remote settings come from: the https document unless the host named another provider.</summary>
+    public IRemoteValues Remote => remote ??= settings.RemoteValues?.Invoke(Http) ?? new RemoteConfig(Http);
 
     protected override void Awake()
     {

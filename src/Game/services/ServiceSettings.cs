@@ -1,6 +1,12 @@
+using LegionTrio.Engine;
+using TarskMobileAds;
+
 namespace Tarsk.Bridge;
 
-/// <summary>What the host tells the services layer: where remote settings live and how to reach the network.</summary>
+/// <summary>
+/// What the host tells the services layer: where remote settings live, how to reach the network, and which
+/// providers to use (left out, the local ad network, the analytics log and the https settings document).
+/// </summary>
 public sealed class ServiceSettings
 {
     /// <summary>Environment variable with the same meaning as the --remote-config option.</summary>
@@ -25,6 +31,15 @@ public sealed class ServiceSettings
     public bool DeveloperTools { get; init; }
 
     public TimeSpan FetchTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Makes the ad network the ads come from; null keeps the local one.</summary>
+    public Func<World, IAdNetwork>? AdNetwork { get; init; }
+
+    /// <summary>Makes the sink of the analytics events; null keeps the JSONL log.</summary>
+    public Func<World, IAnalyticsSink>? Analytics { get; init; }
+
+    /// <summary>Makes the remote settings provider from the shared HTTP client; null keeps the https document.</summary>
+    public Func<ServiceHttp, IRemoteValues>? RemoteValues { get; init; }
 
     public static readonly ServiceSettings None = new();
 }

@@ -98,21 +98,21 @@ public sealed partial class UIFollow
     public static void Separate(List<UIFollow> labels)
     {
         for (var pass = 0; pass < 2; pass++)
-        for (var i = 0; i < labels.Count; i++)
-        for (var j = i + 1; j < labels.Count; j++)
-        {
-            var a = labels[i].Rect;
-            var b = labels[j].Rect;
-            if (labels[i].target == null || labels[j].target == null) continue;
-            var ra = a.ScreenRect;
-            var rb = b.ScreenRect;
-            var overlapX = MathF.Min(ra.X + ra.Width, rb.X + rb.Width) - MathF.Max(ra.X, rb.X);
-            var overlapY = MathF.Min(ra.Y + ra.Height, rb.Y + rb.Height) - MathF.Max(ra.Y, rb.Y);
-            if (overlapX <= 0f || overlapY <= 0f) continue;
-            var push = overlapX * 0.5f + GapPixels;
-            var aLeft = ra.Center.X <= rb.Center.X;
-            a.ScreenPosition += new Vector2(aLeft ? -push : push, 0f);
-            b.ScreenPosition += new Vector2(aLeft ? push : -push, 0f);
-        }
+            for (var i = 0; i < labels.Count; i++)
+                for (var j = i + 1; j < labels.Count; j++)
+                {
+                    var a = labels[i].Rect;
+                    var b = labels[j].Rect;
+                    if (labels[i].target == null || labels[j].target == null) continue;
+                    var ra = a.ScreenRect;
+                    var rb = b.ScreenRect;
+                    var overlapX = MathF.Min(ra.X + ra.Width, rb.X + rb.Width) - MathF.Max(ra.X, rb.X);
+                    var overlapY = MathF.Min(ra.Y + ra.Height, rb.Y + rb.Height) - MathF.Max(ra.Y, rb.Y);
+                    if (overlapX <= 0f || overlapY <= 0f) continue;
+                    var push = overlapX * 0.5f + GapPixels;
+                    var aLeft = ra.Center.X <= rb.Center.X;
+                    a.ScreenPosition += new Vector2(aLeft ? -push : push, 0f);
+                    b.ScreenPosition += new Vector2(aLeft ? push : -push, 0f);
+                }
     }
 }

@@ -26,17 +26,17 @@ public sealed class LineModeWindowTests : IDisposable
 
         int glow = 0, minX = int.MaxValue, maxX = -1;
         for (var y = height / 5; y < height - height / 10; y += 2)
-        for (var x = 0; x < width; x += 2)
-        {
-            var (cr, cg, cb) = png.At(x, y);
-            // The path's warm glow: bright, far more red than blue (the lane's earth is much duller).
-            if (cr > 230 && cr - cb > 130) glow++;
-            // The field's stone tiles: light and unsaturated.
-            var luma = Png.Luma((cr, cg, cb));
-            if (Math.Max(cr, Math.Max(cg, cb)) - Math.Min(cr, Math.Min(cg, cb)) > 18 || luma < 150 || luma > 225) continue;
-            minX = Math.Min(minX, x);
-            maxX = Math.Max(maxX, x);
-        }
+            for (var x = 0; x < width; x += 2)
+            {
+                var (cr, cg, cb) = png.At(x, y);
+                // The path's warm glow: bright, far more red than blue (the lane's earth is much duller).
+                if (cr > 230 && cr - cb > 130) glow++;
+                // The field's stone tiles: light and unsaturated.
+                var luma = Png.Luma((cr, cg, cb));
+                if (Math.Max(cr, Math.Max(cg, cb)) - Math.Min(cr, Math.Min(cg, cb)) > 18 || luma < 150 || luma > 225) continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+            }
         Assert.True(glow > 300, $"only {glow} glowing pixels: no line drawn");
         Assert.True(maxX > 0 && minX > 4 && maxX < width - 5, $"the field reaches the window's side ({minX}..{maxX} of {width})");
     }

@@ -29,16 +29,16 @@ public sealed class LiveResizeTests : IDisposable
         int top = (int)(330 * scale), bottom = height - (int)(245 * scale);
         int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
         for (var y = top; y < bottom; y += 2)
-        for (var x = 0; x < width; x += 2)
-        {
-            var (cr, cg, cb) = png.At(x, y);
-            var luma = Png.Luma((cr, cg, cb));
-            if (Math.Max(cr, Math.Max(cg, cb)) - Math.Min(cr, Math.Min(cg, cb)) > 18 || luma < 150 || luma > 225) continue;
-            minX = Math.Min(minX, x);
-            maxX = Math.Max(maxX, x);
-            minY = Math.Min(minY, y);
-            maxY = Math.Max(maxY, y);
-        }
+            for (var x = 0; x < width; x += 2)
+            {
+                var (cr, cg, cb) = png.At(x, y);
+                var luma = Png.Luma((cr, cg, cb));
+                if (Math.Max(cr, Math.Max(cg, cb)) - Math.Min(cr, Math.Min(cg, cb)) > 18 || luma < 150 || luma > 225) continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
         Assert.True(maxX > 0, "no stone tiles in the picture");
         Assert.True(minX > 4 && maxX < width - 5, $"tiles reach the window's side ({minX}..{maxX} of {width})");
         Assert.True(maxY - minY > (bottom - top) * 0.6f || maxX - minX > width * 0.6f, $"the maze fills only {minX}..{maxX} x {minY}..{maxY}");

@@ -50,13 +50,13 @@ public sealed class WindowTests : IDisposable
             int x = int.Parse(p[2]), y = int.Parse(p[3]), w = int.Parse(p[4]), h = int.Parse(p[5]);
             int dark = 0, minX = int.MaxValue, maxX = -1;
             for (var yy = y; yy < y + h; yy++)
-            for (var xx = x; xx < x + w; xx++)
-            {
-                if (Png.Luma(png.At(xx, yy)) >= 90) continue;
-                dark++;
-                minX = Math.Min(minX, xx);
-                maxX = Math.Max(maxX, xx);
-            }
+                for (var xx = x; xx < x + w; xx++)
+                {
+                    if (Png.Luma(png.At(xx, yy)) >= 90) continue;
+                    dark++;
+                    minX = Math.Min(minX, xx);
+                    maxX = Math.Max(maxX, xx);
+                }
             // Dark ink on the light card, spread across a word's width rather than one blot or a missing-glyph box.
             Assert.True(dark > w * h / 40, $"{p[1]}: only {dark} dark pixels");
             Assert.True(maxX - minX > w / 3, $"{p[1]}: ink spans {maxX - minX} px");
@@ -123,8 +123,8 @@ public sealed class WindowTests : IDisposable
         {
             var n = 0;
             for (var y = 150; y < 800; y += 2)
-            for (var x = x0; x < x1; x += 2)
-                if (test(png.At(x, y))) n++;
+                for (var x = x0; x < x1; x += 2)
+                    if (test(png.At(x, y))) n++;
             return n;
         }
         static bool Blue((byte R, byte G, byte B) c) => c.B > 150 && c.R < 90 && c.B > c.G + 40;
@@ -143,11 +143,11 @@ public sealed class WindowTests : IDisposable
         var png = Png.Load(Path.Combine(dir, "gallery.png"), 540, 960);
         var colours = new HashSet<int>();
         for (var y = 0; y < png.Height; y += 4)
-        for (var x = 0; x < png.Width; x += 4)
-        {
-            var (r, g, b) = png.At(x, y);
-            colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
-        }
+            for (var x = 0; x < png.Width; x += 4)
+            {
+                var (r, g, b) = png.At(x, y);
+                colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+            }
         Assert.True(colours.Count > 40, $"only {colours.Count} distinct colours: the gallery looks blank");
     }
 

@@ -13,8 +13,8 @@ public sealed class LevelFramingTests : DataFolderTest
     {
         var data = new TheoryData<int, int, int>();
         foreach (var level in new[] { 75, 77, 80 })
-        foreach (var (w, h) in new[] { (540, 960), (1000, 1000), (1280, 720), (1366, 768), (1920, 1080) })
-            data.Add(level, w, h);
+            foreach (var (w, h) in new[] { (540, 960), (1000, 1000), (1280, 720), (1366, 768), (1920, 1080) })
+                data.Add(level, w, h);
         return data;
     }
 

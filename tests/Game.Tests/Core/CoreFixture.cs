@@ -36,7 +36,7 @@ internal sealed class CoreFixture : IDisposable
         return Game;
     }
 
-    public IReadOnlyList<string> Events => Bridge.Analytics.Events;
+    public IReadOnlyList<string> Events => Bridge.AnalyticsEvents;
     public IReadOnlyList<string> Log => World.Log.Lines;
 
     public void Dispose()

@@ -6,7 +6,7 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 [Collection("Game")]
 public sealed class PersistenceTests : DataFolderTest
 {
-        private static void ChangeEverything()
+    private static void ChangeEverything()
     {
         var gc = GameController.instance;
         gc.LevelPlay = 3;

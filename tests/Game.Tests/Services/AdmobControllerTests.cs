@@ -47,7 +47,7 @@ public sealed class AdmobControllerTests : IDisposable
         Assert.Equal(0, closed);
         Assert.True(s.World.Clock.Paused);
         Assert.False(Ads.CloseShowingAd()); // the countdown still runs
-        s.Step(Ads.Network.InterstitialSeconds + 0.1f);
+        s.Step(s.LocalAds.InterstitialSeconds + 0.1f);
         Assert.True(Ads.CloseShowingAd());
         s.Step(0.1f);
         s.Step(1f);
@@ -173,7 +173,7 @@ public sealed class AdmobControllerTests : IDisposable
     [InlineData(AdmobController.reloadTime + 0.1f, true)]
     public void AFailedLoadIsRetriedAfterTheReloadTime(float seconds, bool retried)
     {
-        Ads.Network.FailNextLoads = 1;
+        s.LocalAds.FailNextLoads = 1;
         s.StepUntil(() => Ads.IsInvoking(nameof(AdmobController.LoadInterstitial)));
         var failed = Ads.interstitial;
         s.Step(seconds);
@@ -184,7 +184,7 @@ public sealed class AdmobControllerTests : IDisposable
     [Fact]
     public void EleventhFailedLoadInARowSchedulesNoRetry()
     {
-        Ads.Network.FailNextLoads = 1000;
+        s.LocalAds.FailNextLoads = 1000;
         s.Step(2f);
         for (var retry = 0; retry < AdmobController.maxRetryCount; retry++) s.Step(AdmobController.reloadTime + 2f);
         Assert.Equal(11, s.Log.Count(l => l.StartsWith("Interstitial failed to load", StringComparison.Ordinal)));

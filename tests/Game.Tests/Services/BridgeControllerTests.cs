@@ -96,7 +96,7 @@ public sealed class BridgeControllerTests : IDisposable
         world.CreateObject("Social again").AddComponent<SocialController>();
         Assert.Single(world.Log.Lines, l => l.StartsWith("Social service started", StringComparison.Ordinal));
         Assert.Equal(2, world.Log.Lines.Count(l => l == "Social service: app activation reported"));
-        Assert.Empty(bridge.Analytics.Events);
+        Assert.Empty(bridge.AnalyticsEvents);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class BridgeControllerTests : IDisposable
         bridge.TrackingDataGame("Complete_KV_10");
         bridge.TrackingDataGame("Say \"hi\"");
 
-        Assert.Equal(new[] { "Complete_KV_10", "Say \"hi\"" }, bridge.Analytics.Events);
+        Assert.Equal(new[] { "Complete_KV_10", "Say \"hi\"" }, bridge.AnalyticsEvents);
         var path = Path.Combine(dataDir, "analytics.jsonl");
         // Plain UTF-8 from the first byte: a byte-order mark would become part of the first line's JSON.
         Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
@@ -121,7 +121,7 @@ public sealed class BridgeControllerTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dataDir, "analytics.jsonl"));
         bridge.TrackingDataGame("A");
         bridge.TrackingDataGame("B");
-        Assert.Equal(new[] { "A", "B" }, bridge.Analytics.Events);
+        Assert.Equal(new[] { "A", "B" }, bridge.AnalyticsEvents);
         Assert.Single(world.Log.Lines, l => l.StartsWith("Analytics log", StringComparison.Ordinal));
     }
 

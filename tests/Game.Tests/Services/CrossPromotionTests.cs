@@ -159,7 +159,7 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal(enable == 1, Promo.EnableCrossPromotion);
         var (manager, _) = IconWidget();
         manager.clickIconCrossPromotionGame();
-        Assert.Equal(new[] { "Icon_PM" }, s.Bridge.Analytics.Events);
+        Assert.Equal(new[] { "Icon_PM" }, s.Bridge.AnalyticsEvents);
         Assert.Equal(opens, s.Opened.Count == 1);
     }
 

@@ -58,7 +58,7 @@ public sealed class PlayNowTests : DataFolderTest
                 game.Click("PressedSettingBtn");
                 break;
         }
-        var card = ads.ShowingAd;
+        var card = (IDrawnAd?)ads.ShowingAd;
         Assert.NotNull(card);
         game.Step(0.5f);
         var advertised = AdCreativeModes.ModeOf(AdCreativeModes.AwayFrom(card.Creative, gc.EMode));
@@ -88,7 +88,7 @@ public sealed class PlayNowTests : DataFolderTest
         using var game = StartGame();
         var ads = AdmobController.instance!;
         Assert.True(game.StepUntil(() => ads.bannerView is { Visible: true }, 5f));
-        var advertised = AdCreativeModes.ModeOf(AdCreativeModes.AwayFrom(ads.bannerView!.Creative, eMode.Korvale));
+        var advertised = AdCreativeModes.ModeOf(AdCreativeModes.AwayFrom(((IDrawnAd)ads.bannerView!).Creative, eMode.Korvale));
         game.Step(0.1f);
 
         game.Click("PressedPlayNowBanner");

@@ -33,6 +33,8 @@ public sealed class ServiceWorld : IDisposable
     public List<string> Opened { get; } = new();
     public ServiceController Root => ServiceController.instance;
     public AdmobController Ads => AdmobController.instance!;
+    /// <summary>The local ad network, when the world was built without another provider.</summary>
+    public LocalAdNetwork LocalAds => (LocalAdNetwork)Ads.Network;
     public IReadOnlyList<string> Log => World.Log.Lines;
 
     public void Step(float seconds)

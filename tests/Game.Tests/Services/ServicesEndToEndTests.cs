@@ -10,6 +10,7 @@ namespace LegionTrio.Game.Tests.Services;
 public sealed class ServicesEndToEndTests : DataFolderTest
 {
     private static AdmobController Ads => AdmobController.instance!;
+    private static LocalAdNetwork LocalAds => (LocalAdNetwork)Ads.Network;
 
     public static TheoryData<eMode> Modes()
     {
@@ -67,10 +68,10 @@ public sealed class ServicesEndToEndTests : DataFolderTest
         Assert.NotNull(Ads.ShowingAd);
 
         // The pause popup covers the card and holds its countdown; Esc then only resumes.
-        var left = Ads.ShowingAd!.Remaining;
+        var left = LocalAds.Showing!.Remaining;
         UIManager.instance.TogglePause();
         game.Step(2f);
-        Assert.Equal(left, Ads.ShowingAd!.Remaining);
+        Assert.Equal(left, LocalAds.Showing!.Remaining);
         KeyActions.Back(game.World);
         Assert.False(UIManager.instance.IsPaused);
         Assert.NotNull(Ads.ShowingAd);

@@ -14,12 +14,12 @@ public abstract class TowerDefenseGame : DataFolderTest
         var data = new List<int>();
         var start = "";
         for (var y = 0; y < rows.Length; y++)
-        for (var x = 0; x < rows[y].Length; x++)
-        {
-            var c = rows[y][x];
-            if (c == 'S') start = $"{x}.{y}";
-            data.Add(c switch { 'S' or 'o' => 1, '#' => 2, _ => 0 });
-        }
+            for (var x = 0; x < rows[y].Length; x++)
+            {
+                var c = rows[y][x];
+                if (c == 'S') start = $"{x}.{y}";
+                data.Add(c switch { 'S' or 'o' => 1, '#' => 2, _ => 0 });
+            }
         return Core.MapText.Of(rows[0].Length, rows.Length, data.ToArray(), (start, ""));
     }
 

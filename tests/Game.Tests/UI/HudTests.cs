@@ -42,7 +42,7 @@ public sealed class HudTests
         Assert.False(fx.Manager.transitionCloud.ActiveSelf);
         Assert.Equal(!ended, fx.World.Log.Lines.Contains("=====Rewarded not shown: no rewarded ad loaded====="));
         Assert.DoesNotContain("=====Rewarded Show success!=====", fx.World.Log.Lines);
-        Assert.Equal(!ended, fx.Bridge.Analytics.Events.Contains("SkipLevel"));
+        Assert.Equal(!ended, fx.Bridge.AnalyticsEvents.Contains("SkipLevel"));
         // ... and the player is told no video was ready.
         Assert.Equal(!ended, fx.Manager.noticePanel.ActiveSelf);
     }
@@ -122,7 +122,7 @@ public sealed class HudTests
         fx.Ui.WinUI.OnStart();
         fx.StepSeconds(PopupScaler.Seconds + 0.1f);
 
-        Assert.Equal(new[] { "Complete_KV_5", "Complete_KV_10", "Complete_KT_5" }, fx.Bridge.Analytics.Events.Where(e => e.StartsWith("Complete", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "Complete_KV_5", "Complete_KV_10", "Complete_KT_5" }, fx.Bridge.AnalyticsEvents.Where(e => e.StartsWith("Complete", StringComparison.Ordinal)));
         Assert.Single(fx.World.Log.Lines, l => l == "=====Rate Success=====");
         Assert.Equal(1, fx.World.Prefs.GetInt("ActiveRate"));
     }

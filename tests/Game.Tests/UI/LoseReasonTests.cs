@@ -49,38 +49,38 @@ public sealed class LoseReasonTests : TowerDefenseGame
         switch (setup)
         {
             case "tower tie":
-            {
-                var game = TowerMaps.Open(DataDir, "P5 | D5");
-                TowerReplay.PlayMove(game, new KingTowerSolution.Move(1, 0));
-                return game;
-            }
+                {
+                    var game = TowerMaps.Open(DataDir, "P5 | D5");
+                    TowerReplay.PlayMove(game, new KingTowerSolution.Move(1, 0));
+                    return game;
+                }
             case "tower out of reach":
-            {
-                var game = TowerMaps.Open(DataDir, "D1 | P5 | D1 | D1");
-                TowerReplay.PlayMove(game, new KingTowerSolution.Move(2, 0));
-                // The first move already left no win (the floor the next one moves empties the way back): the
-                // notice says so, and the level still ends by its own rules once it is played on.
-                Assert.True(game.StepUntil(() => UIManager.instance.noticePanel.ActiveSelf, 1f));
-                game.Step(0.5f);
-                game.Click("PressedBackBtn");
-                game.Step(0.5f);
-                TowerReplay.PlayMove(game, new KingTowerSolution.Move(3, 0));
-                return game;
-            }
+                {
+                    var game = TowerMaps.Open(DataDir, "D1 | P5 | D1 | D1");
+                    TowerReplay.PlayMove(game, new KingTowerSolution.Move(2, 0));
+                    // The first move already left no win (the floor the next one moves empties the way back): the
+                    // notice says so, and the level still ends by its own rules once it is played on.
+                    Assert.True(game.StepUntil(() => UIManager.instance.noticePanel.ActiveSelf, 1f));
+                    game.Step(0.5f);
+                    game.Click("PressedBackBtn");
+                    game.Step(0.5f);
+                    TowerReplay.PlayMove(game, new KingTowerSolution.Move(3, 0));
+                    return game;
+                }
             case "line of four":
             case "line of two":
-            {
-                var game = OpenMap(Map("Soo", "oo#"));
-                Draw(game, setup == "line of four" ? "0.0 1.0 1.1 0.1" : "0.0 0.1");
-                return game;
-            }
+                {
+                    var game = OpenMap(Map("Soo", "oo#"));
+                    Draw(game, setup == "line of four" ? "0.0 1.0 1.1 0.1" : "0.0 0.1");
+                    return game;
+                }
             default:
-            {
-                var game = StartGame();
-                game.OpenKorvaleLevel(5);
-                SolutionReplay.PlayMove(game, new KorvaleSolution.Move(0, 2, 0, 2));
-                return game;
-            }
+                {
+                    var game = StartGame();
+                    game.OpenKorvaleLevel(5);
+                    SolutionReplay.PlayMove(game, new KorvaleSolution.Move(0, 2, 0, 2));
+                    return game;
+                }
         }
     }
 }

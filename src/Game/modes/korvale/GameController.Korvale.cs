@@ -51,24 +51,24 @@ public sealed partial class GameController
             switch (code)
             {
                 case 2 or 3 or 4 or 6 or 7:
-                {
-                    if (!TryReadPair(i, out var amount, out angle))
                     {
-                        World.Log.Write($"Korvale map: tile {i} has no amount-angle value; no legion placed");
+                        if (!TryReadPair(i, out var amount, out angle))
+                        {
+                            World.Log.Write($"Korvale map: tile {i} has no amount-angle value; no legion placed");
+                            break;
+                        }
+                        legion = pool.Spawn(prefabLegion, levelObject.Transform).GetComponent<Legion>()!;
+                        legion.typePlayer = code is 2 or 4 ? eTypePlayer.Player1 : eTypePlayer.Player2;
+                        legion.eTypeCharacter = code switch { 6 => eTypeCharacter.Axeman, 7 => eTypeCharacter.Hoplite, _ => eTypeCharacter.Default };
+                        legion.tiedUp = code == 2;
+                        legion.maxAmount = amount;
+                        if (code == 4)
+                        {
+                            dataLevel.arrowStart = pool.Spawn(prefabArrowStart, cell.Transform);
+                            dataLevel.legion = legion;
+                        }
                         break;
                     }
-                    legion = pool.Spawn(prefabLegion, levelObject.Transform).GetComponent<Legion>()!;
-                    legion.typePlayer = code is 2 or 4 ? eTypePlayer.Player1 : eTypePlayer.Player2;
-                    legion.eTypeCharacter = code switch { 6 => eTypeCharacter.Axeman, 7 => eTypeCharacter.Hoplite, _ => eTypeCharacter.Default };
-                    legion.tiedUp = code == 2;
-                    legion.maxAmount = amount;
-                    if (code == 4)
-                    {
-                        dataLevel.arrowStart = pool.Spawn(prefabArrowStart, cell.Transform);
-                        dataLevel.legion = legion;
-                    }
-                    break;
-                }
                 case 5:
                     SpawnFence(cell, i, ref ropeOrdinal);
                     break;

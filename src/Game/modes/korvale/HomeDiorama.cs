@@ -46,11 +46,11 @@ public sealed class HomeDiorama : Behaviour
         var parent = diorama.dressing.Transform;
 
         for (var x = -1; x <= 1; x++)
-        for (var z = -1; z <= 1; z++)
-        {
-            if (x != 0 && z == 1) continue;
-            Place(Art.Environment.BuildCell(world), parent, new Vector3(x * cellSize, 0, z * cellSize), 0);
-        }
+            for (var z = -1; z <= 1; z++)
+            {
+                if (x != 0 && z == 1) continue;
+                Place(Art.Environment.BuildCell(world), parent, new Vector3(x * cellSize, 0, z * cellSize), 0);
+            }
         var half = cellSize * 0.42f;
         Place(Art.Environment.BuildPile(world), parent, new Vector3(-half, 0, cellSize - half), 0);
         Place(Art.Environment.BuildPile(world), parent, new Vector3(half, 0, cellSize - half), 0);

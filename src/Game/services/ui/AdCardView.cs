@@ -7,7 +7,8 @@ namespace LegionTrio;
 /// <summary>
 /// Draws the open ad card: the creative, the countdown, and the close button (an interstitial's once its
 /// countdown ran out; a rewarded card's at once, with the warning that closing early earns nothing).
-/// Polls the ad controller every frame and touches widgets only when what they show changes.
+/// Polls the ad network every frame (when it is one whose ads the game draws) and touches widgets only when
+/// what they show changes.
 /// </summary>
 public sealed class AdCardView : Behaviour
 {
@@ -31,7 +32,7 @@ public sealed class AdCardView : Behaviour
     private static readonly Vector2 InterstitialChipPosition = new(-200, -86);
     public ServiceTexts texts = null!;
 
-    private LocalAd? shown;
+    private IDrawnAd? shown;
     private AdCreative shownCreative;
     private int shownSeconds = -1;
     private bool shownCanClose;
@@ -39,7 +40,7 @@ public sealed class AdCardView : Behaviour
 
     protected override void Update()
     {
-        var ad = AdmobController.instance?.ShowingAd;
+        var ad = (AdmobController.instance?.Network as IDrawnAdNetwork)?.ShowingCard;
         if (ad != shown)
         {
             shown = ad;
@@ -63,7 +64,7 @@ public sealed class AdCardView : Behaviour
         CrossPromotionManager.instance?.PlayNow(mode, CrossPromotionManager.VideoClickEvent, redirectTransition: !cloudBefore);
     }
 
-    private void Open(LocalAd ad)
+    private void Open(IDrawnAd ad)
     {
         var gc = GameController.instance;
         var creative = shownCreative = gc != null ? AdCreativeModes.AwayFrom(ad.Creative, gc.EMode) : ad.Creative;
@@ -92,7 +93,7 @@ public sealed class AdCardView : Behaviour
         card.SetActive(true);
     }
 
-    private void Refresh(LocalAd ad)
+    private void Refresh(IDrawnAd ad)
     {
         var seconds = (int)MathF.Ceiling(ad.Remaining);
         if (seconds != shownSeconds)
@@ -100,8 +101,7 @@ public sealed class AdCardView : Behaviour
             shownSeconds = seconds;
             countdownNumber.Text = NumberText.Of(seconds);
         }
-        var network = AdmobController.instance!.Network;
-        var total = ad.Format == AdFormat.Rewarded ? network.RewardedSeconds : network.InterstitialSeconds;
+        var total = ad.Duration;
         var done = total > 0 ? 1f - ad.Remaining / total : 1f;
         progressFill.SizeDelta = new Vector2(MathF.Max(40f, progressWidth * done), progressFill.SizeDelta.Y);
         if (ad.CanClose != shownCanClose)

@@ -3,7 +3,7 @@ using TarskMobileAds;
 
 namespace LegionTrio;
 
-/// <summary>The banner strip at the bottom of the screen, shown while the ad controller's banner is visible.</summary>
+/// <summary>The banner strip at the bottom of the screen, shown while the ad network's banner is visible (for a network whose ads the game draws).</summary>
 public sealed class BannerView : Behaviour
 {
     public GameObject strip = null!;
@@ -14,14 +14,14 @@ public sealed class BannerView : Behaviour
     public TextLabel badge = null!;
     public ServiceTexts texts = null!;
 
-    private LocalAd? shown;
+    private IDrawnAd? shown;
     private bool visible;
     private int shownLanguage = -1;
     private AdCreative shownCreative;
 
     protected override void Update()
     {
-        var banner = AdmobController.instance?.bannerView;
+        var banner = (AdmobController.instance?.Network as IDrawnAdNetwork)?.Banner;
         var show = banner is { Visible: true };
         var gc = GameController.instance;
         var language = gc != null ? gc.Language : 0;

@@ -51,7 +51,7 @@ public sealed class TestManager : Behaviour
         status.Text = ads.DescribeAds();
     }
 
-    private static int State(LocalAd? ad) => ad == null ? 15 : (int)ad.State;
+    private static int State(IAd? ad) => ad == null ? 15 : (int)ad.State;
 
     /// <summary>Whether this run was started with the developer switch.</summary>
     public static bool Available => ServiceController.instance is { } root && root.settings.DeveloperTools;

@@ -34,12 +34,12 @@ public static class ModeIcons
     {
         var p = Tile(Grass);
         for (var x = 0; x < 3; x++)
-        for (var y = 0; y < 3; y++)
-        {
-            if (x == 2 && y == 0) continue;
-            p.RoundRect(30 + x * 46, 30 + y * 46, 42, 42, 8, StoneDeep);
-            p.RoundRect(32 + x * 46, 32 + y * 46, 38, 36, 7, Stone);
-        }
+            for (var y = 0; y < 3; y++)
+            {
+                if (x == 2 && y == 0) continue;
+                p.RoundRect(30 + x * 46, 30 + y * 46, 42, 42, 8, StoneDeep);
+                p.RoundRect(32 + x * 46, 32 + y * 46, 38, 36, 7, Stone);
+            }
         // A fence of two posts and its rope across the middle row.
         p.Line(76, 98, 122, 98, 7, Rope);
         p.Circle(76, 98, 8, UiPalette.WoodDark);

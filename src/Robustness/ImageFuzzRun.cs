@@ -83,7 +83,8 @@ public static class ImageFuzzRun
             {
                 escaped = e;
             }
-        }) { IsBackground = true, Name = "image fuzz case" };
+        })
+        { IsBackground = true, Name = "image fuzz case" };
         worker.Start();
         if (!worker.Join(watchdog))
         {
