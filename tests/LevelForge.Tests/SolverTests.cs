@@ -26,6 +26,19 @@ public class SolverTests
         Assert.Equal(1, report.ShortestLoss);
     }
 
+    // The depth bound finds a win of exactly that many moves and none shorter, at the bound and one step under it.
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    public void A_depth_bound_finds_only_wins_within_it(int maxDepth, int? moves)
+    {
+        var report = Solver.Solve(AllyFirst(), stopAtFirstWin: true, maxDepth: maxDepth);
+
+        Assert.Equal(moves, report.Shortest?.Count);
+        Assert.False(report.Truncated);
+    }
+
     [Fact]
     public void A_recorded_solution_round_trips_through_its_file()
     {

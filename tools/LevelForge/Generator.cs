@@ -67,7 +67,7 @@ public static class Generator
         Parallel.For(0, kept.Count, i =>
         {
             var board = Board.Build(KorvaleMap.Parse(kept[i].ToJson()), [])!;
-            var f = Figures.Of(new KorvalePuzzle(board), cap: 300_000);
+            var f = Figures.Of(new KorvalePuzzle(board), cap: goal.Fences >= 6 ? Figures.GraphCap : 300_000);
             measured[i] = (f.Exact ? miss(f) : Measure.Climb.Broken, f);
         });
         var best = -1;
@@ -85,13 +85,15 @@ public static class Generator
         {
             return null;
         }
-        // The shortest solution alone rules out most candidates; explore everything only for the rest.
-        var quick = Solver.Solve(board, stateLimit: 60_000, stopAtFirstWin: true);
+        // The shortest solution alone rules out most candidates, and none longer than the goal's is wanted;
+        // explore everything only for the rest.
+        var limit = StateBudget(goal);
+        var quick = Solver.Solve(board, stateLimit: limit, stopAtFirstWin: true, maxDepth: goal.MaxMoves);
         if (quick.Shortest is not { } first || first.Count < goal.MinMoves || first.Count > goal.MaxMoves)
         {
             return null;
         }
-        var report = Solver.Solve(board, stateLimit: 60_000);
+        var report = Solver.Solve(board, stateLimit: limit);
         if (report.Truncated || report.GreyZone is not null || report.Shortest is not { } moves || !report.CanLose)
         {
             return null;
@@ -107,6 +109,9 @@ public static class Generator
         // Longer solutions and an early way to lose make a better puzzle.
         return moves.Count + (report.ShortestLoss <= 1 ? 0.5 : 0) + (report.States / 100000.0);
     }
+
+    /// <summary>Each rope past five multiplies the positions about sixfold; the solver's budget grows with it.</summary>
+    private static int StateBudget(Difficulty goal) => goal.Fences >= 6 ? 400_000 : 60_000;
 
     private static LevelDraft? Candidate(Difficulty goal, Random random)
     {

@@ -17,7 +17,7 @@ public static class Program
           solve FILE [--write]             print the shortest solution (and record it beside the level)
           show FILE                        draw the level and its recorded solution step by step
           build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
-          generate FOLDER --from N --to M [--seed S] [--tries T]
+          generate FOLDER --from N --to M [--seed S] [--tries T] [--ropes R]
                                            generate levels N..M by the difficulty ramp, with solutions
         """;
 
@@ -165,10 +165,12 @@ public static class Program
         var to = Option("--to", from);
         var seed = Option("--seed", 1);
         var tries = Option("--tries", 4000);
+        var ropes = Option("--ropes", 0);
         var failed = 0;
         for (var n = from; n <= to; n++)
         {
             var goal = Difficulty.ForLevel(n);
+            if (ropes > 0) goal = goal with { Fences = ropes };
             var n1 = n;
             var draft = n > 20
                 ? Generator.GenerateToward(goal, (seed * 1000) + n, tries, Difficulty.LessonFor(n), f => Difficulty.Miss(n1, f)) is { } found

@@ -25,9 +25,10 @@ public static class Solver
 
     /// <summary>
     /// Explores every state reachable from the start (up to the limit). <paramref name="allowed"/> can
-    /// forbid transitions, to ask whether a level can be won without some mechanic.
+    /// forbid transitions, to ask whether a level can be won without some mechanic. With <paramref name="maxDepth"/>
+    /// the search looks for wins within that many moves only.
     /// </summary>
-    public static SolveReport Solve(Board board, Func<PlayState, RopeMove, ChainResult, bool>? allowed = null, int stateLimit = DefaultStateLimit, bool stopAtFirstWin = false)
+    public static SolveReport Solve(Board board, Func<PlayState, RopeMove, ChainResult, bool>? allowed = null, int stateLimit = DefaultStateLimit, bool stopAtFirstWin = false, int maxDepth = int.MaxValue)
     {
         var report = new SolveReport();
         var start = PlayState.Start(board);
@@ -66,6 +67,11 @@ public static class Solver
                             return report;
                         }
                     }
+                    continue;
+                }
+                // Past the depth asked for only wins count: a caller that wants no longer solution needs no deeper state.
+                if (depth + 1 >= maxDepth)
+                {
                     continue;
                 }
                 var nextKey = chain.State.Key();
