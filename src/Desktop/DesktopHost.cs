@@ -30,6 +30,7 @@ public sealed class DesktopHost
     private readonly bool echo;
     private readonly MouseInput mouse = new();
     private readonly KeyPresses keys = new();
+    private readonly Action<NavKey> navigate;
     private readonly NetworkState network = new();
     private bool? reportedReachable;
     private GameSession? session;
@@ -53,6 +54,7 @@ public sealed class DesktopHost
     {
         this.options = options;
         this.folders = folders;
+        navigate = key => KeyActions.Navigate(world, key);
         logFile = LogFile.Open(folders.State);
         logFile.Write($"{Program.VersionLine} ({RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.OSDescription})");
         // The terminal stays quiet for players; scripted runs (screenshots, benchmarks) print what they report.
@@ -275,8 +277,7 @@ public sealed class DesktopHost
     {
         var (fullscreen, pause, back, testPanel) = keys.Take();
         if (fullscreen) window.ToggleFullscreen();
-        var step = keys.TakeStep();
-        if (step != 0) world.Input.FeedHorizontalStep(step);
+        keys.TakeNavigation(navigate);
         if (session == null) return;
         if (testPanel) KeyActions.TestPanel();
         if (pause) KeyActions.Pause();
@@ -410,9 +411,9 @@ public sealed class DesktopHost
         foreach (var (name, at) in options.Presses)
         {
             if (at != frame) continue;
-            if (KeyPresses.TryNamed(name, out var key))
+            if (KeyPresses.TryNamed(name, out var key, out var shift))
             {
-                keys.Note(key);
+                keys.Note(key, shift);
                 continue;
             }
             try

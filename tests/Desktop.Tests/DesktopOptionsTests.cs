@@ -76,7 +76,7 @@ public class DesktopOptionsTests
             "--allow-loopback-http", "--developer", "--store-url", "--offline", "--remote-config", "--open" })
             Assert.Contains(name, DesktopOptions.HelpText, StringComparison.Ordinal);
         // The keys a player reaches for are listed too.
-        foreach (var key in new[] { "Esc", "P ", "F11", "F9", "Left/Right", "wheel" })
+        foreach (var key in new[] { "Esc", "P ", "F11", "F9", "Left/Right", "wheel", "Tab", "Shift+Tab", "Enter", "Space", "arrows" })
             Assert.Contains(key, DesktopOptions.HelpText, StringComparison.Ordinal);
     }
 

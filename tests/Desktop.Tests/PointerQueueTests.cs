@@ -45,8 +45,13 @@ public class PointerQueueTests
         Assert.Equal((false, true, true, true), keys.Take());
         Assert.Equal((false, false, false, false), keys.Take());
         keys.Note(KeyboardKey.Left);
+        keys.Note(KeyboardKey.Tab, shift: true);
+        keys.Note(KeyboardKey.Space);
         keys.Note(KeyboardKey.Right);
-        Assert.Equal(1, keys.TakeStep());
-        Assert.Equal(0, keys.TakeStep());
+        var taken = new List<NavKey>();
+        keys.TakeNavigation(taken.Add);
+        Assert.Equal([NavKey.Left, NavKey.Previous, NavKey.Submit, NavKey.Right], taken);
+        keys.TakeNavigation(taken.Add);
+        Assert.Equal(4, taken.Count);
     }
 }

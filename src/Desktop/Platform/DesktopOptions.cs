@@ -69,7 +69,8 @@ public sealed class DesktopOptions
                                  level once it takes input), testpanel (the ad test panel), rewarded,
                                  interstitial or review (the services' cards); home, with --solve, presses Home
                                  on the win popup (the home screen after a win); replay, with --play, goes
-                                 home with Esc once the level takes input and presses Play again
+                                 home with Esc once the level takes input and presses Play again; hint, with
+                                 --play, shows the hint's hand once the level takes input
           --remote-config URL    fetch the remote settings from this https address (also from the
                                  environment variable LEGION_TRIO_REMOTE_CONFIG)
           --allow-loopback-http  also accept plain http to 127.0.0.1 (a local test server for the services)
@@ -86,6 +87,10 @@ public sealed class DesktopOptions
 
         Keys: Esc closes the popup on top, pauses a level (Esc again resumes) and on the home screen asks
         whether to quit; P pauses; F11 toggles fullscreen; F9 opens the ad test panel (with --developer).
+        Tab / Shift+Tab and the arrows move the focus ring over the buttons, Enter or Space presses.
+        In a level with no button focused the arrows and Enter play: Korvale, pick a rope end (Enter) and
+        the post to put it on (Enter); TowerDefense, draw the line from its last point (back undoes) and
+        Enter sends it; KingTower, choose a lit floor and Enter drops the group. Tab reaches the HUD.
         On the home screen Left/Right, the wheel, a swipe, an edge tap or a click on a neighbouring icon
         change the mode; in a level the wheel zooms and a drag pans.
         """;

@@ -1,3 +1,4 @@
+using LegionTrio.Engine;
 using Raylib_cs;
 
 namespace LegionTrio.Desktop.Platform;
@@ -9,35 +10,49 @@ namespace LegionTrio.Desktop.Platform;
 public sealed class KeyPresses
 {
     private bool fullscreen, pause, back, testPanel;
-    private int step;
+    private readonly List<NavKey> navigation = new();
 
     public void Sample()
     {
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Note((KeyboardKey)key);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Note((KeyboardKey)key, shift);
     }
 
-    public void Note(KeyboardKey key)
+    public void Note(KeyboardKey key, bool shift = false)
     {
         switch (key)
         {
+            case KeyboardKey.Tab: navigation.Add(shift ? NavKey.Previous : NavKey.Next); break;
+            case KeyboardKey.Up: navigation.Add(NavKey.Up); break;
+            case KeyboardKey.Down: navigation.Add(NavKey.Down); break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: navigation.Add(NavKey.Submit); break;
             case KeyboardKey.F11: fullscreen = true; break;
             case KeyboardKey.P: pause = true; break;
             case KeyboardKey.Escape: back = true; break;
             case KeyboardKey.F9: testPanel = true; break;
-            case KeyboardKey.Left: step = -1; break;
-            case KeyboardKey.Right: step = 1; break;
+            case KeyboardKey.Left: navigation.Add(NavKey.Left); break;
+            case KeyboardKey.Right: navigation.Add(NavKey.Right); break;
         }
     }
 
-    /// <summary>The host's keys by the names scripted runs use ("Escape", "P", "Left", "Right", "F9", "F11").</summary>
-    public static bool TryNamed(string name, out KeyboardKey key)
+    /// <summary>
+    /// The host's keys by the names scripted runs use ("Escape", "P", "F9", "F11", "Tab", "Shift+Tab", "Up", "Down",
+    /// "Left", "Right", "Enter", "Space").
+    /// </summary>
+    public static bool TryNamed(string name, out KeyboardKey key, out bool shift)
     {
+        shift = name == "Shift+Tab";
         key = name switch
         {
             "Escape" => KeyboardKey.Escape,
             "P" => KeyboardKey.P,
             "Left" => KeyboardKey.Left,
             "Right" => KeyboardKey.Right,
+            "Up" => KeyboardKey.Up,
+            "Down" => KeyboardKey.Down,
+            "Tab" or "Shift+Tab" => KeyboardKey.Tab,
+            "Enter" => KeyboardKey.Enter,
+            "Space" => KeyboardKey.Space,
             "F9" => KeyboardKey.F9,
             "F11" => KeyboardKey.F11,
             _ => KeyboardKey.Null,
@@ -53,11 +68,10 @@ public sealed class KeyPresses
         return taken;
     }
 
-    /// <summary>The last Left (−1) or Right (+1) arrow pressed since the last call, or 0.</summary>
-    public int TakeStep()
+    /// <summary>Hands the navigation keys pressed since the last call to <paramref name="take"/>, in order, and forgets them.</summary>
+    public void TakeNavigation(Action<NavKey> take)
     {
-        var taken = step;
-        step = 0;
-        return taken;
+        foreach (var k in navigation) take(k);
+        navigation.Clear();
     }
 }

@@ -33,6 +33,9 @@ public sealed class UiRenderer : IDisposable
     private bool layerEmpty;
     private int drawnCount;
     private UiSignature signature;
+    private Button? focused;
+    private static readonly Color FocusDark = Color.FromHex("#1B1F2A");
+    private static readonly Color FocusBright = Color.FromHex("#FFE14D");
 
     public UiRenderer(UiFont? font) => text = font == null ? null : new TextDrawer(font);
 
@@ -50,6 +53,7 @@ public sealed class UiRenderer : IDisposable
     {
         box = letterbox;
         FindCanvases(world);
+        focused = world.EventSystem?.Focus.Focused;
         var signature = Signature(windowWidth, windowHeight);
         if (layer.Id == 0 || layer.Texture.Width != windowWidth || layer.Texture.Height != windowHeight || signature != layerSignature)
         {
@@ -87,6 +91,7 @@ public sealed class UiRenderer : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         drawnCount = 0;
         for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], draw: true);
+        DrawFocusRing();
         layerEmpty = drawnCount == 0;
         EndLayer();
     }
@@ -117,6 +122,13 @@ public sealed class UiRenderer : IDisposable
         signature.Add(box.OffsetY);
         signature.Add(box.Scale);
         for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], draw: false);
+        if (FocusRect(out var fx, out var fy, out var fw, out var fh, out _))
+        {
+            signature.Add(fx);
+            signature.Add(fy);
+            signature.Add(fw);
+            signature.Add(fh);
+        }
         return signature.Value;
     }
 
@@ -250,6 +262,29 @@ public sealed class UiRenderer : IDisposable
         if (w < 0) { x += w; w = -w; }
         if (h < 0) { y += h; h = -h; }
         return box.RectToWindow(x, y, w, h);
+    }
+
+    // The keyboard focus: a bright ring inside a dark one around the button, seen on light and dark faces alike.
+    private void DrawFocusRing()
+    {
+        if (!FocusRect(out var x, out var y, out var w, out var h, out var unit)) return;
+        drawnCount++;
+        var dark = MathF.Max(3f, 8f * unit);
+        var bright = MathF.Max(3f, 12f * unit);
+        var radius = MathF.Min(w, h) * 0.3f + dark;
+        UiShapes.RoundedBorder(x - dark - bright, y - dark - bright, w + 2 * (dark + bright), h + 2 * (dark + bright), radius + bright, dark + bright, FocusDark);
+        UiShapes.RoundedBorder(x - bright, y - bright, w + 2 * bright, h + 2 * bright, radius, bright, FocusBright);
+    }
+
+    private bool FocusRect(out float x, out float y, out float w, out float h, out float unit)
+    {
+        x = y = w = h = unit = 0;
+        if (focused == null || focused.GameObject.IsDestroyed || !focused.GameObject.ActiveInHierarchy) return false;
+        var rt = focused.GameObject.GetComponent<RectTransform>();
+        if (rt?.Canvas is not { } canvas) return false;
+        unit = canvas.ScaleFactor * box.Scale * MathF.Abs(rt.CombinedScale);
+        (x, y, w, h) = WindowRect(rt);
+        return w >= 1f && h >= 1f;
     }
 
     private void DrawPanel(Panel p, RectTransform rt)

@@ -20,6 +20,10 @@ public sealed class Input
     private float rawWheel;
     private bool rawBackKey;
     private int rawStep;
+    private readonly NavKey[] rawKeys = new NavKey[MaxKeysPerFrame];
+    private readonly NavKey[] keys = new NavKey[MaxKeysPerFrame];
+    private int rawKeyCount;
+    private const int MaxKeysPerFrame = 8;
 
     public int TouchCount { get; private set; }
     public Touch GetTouch(int index) => touches[index];
@@ -37,6 +41,10 @@ public sealed class Input
     public bool BackKeyPressed { get; private set; }
     /// <summary>A left (−1) or right (+1) arrow key was pressed this frame, 0 otherwise.</summary>
     public int HorizontalStep { get; private set; }
+
+    /// <summary>Navigation and action keys pressed since the last frame, in order.</summary>
+    public int KeyCount { get; private set; }
+    public NavKey GetKey(int index) => keys[index];
 
     public bool GetMouseButtonDown(int button) => button == 0 && PointerDown;
     public bool GetMouseButton(int button) => button == 0 && PointerHeld;
@@ -70,6 +78,12 @@ public sealed class Input
 
     /// <summary>The host saw a left (negative) or right (positive) arrow key; the next frame reports the last one.</summary>
     public void FeedHorizontalStep(int direction) => rawStep = Math.Sign(direction);
+
+    /// <summary>The host saw a navigation or action key; the next frame reports it (past eight in one frame are dropped).</summary>
+    public void FeedKey(NavKey key)
+    {
+        if (key != NavKey.None && rawKeyCount < MaxKeysPerFrame) rawKeys[rawKeyCount++] = key;
+    }
 
     public bool IsRawDown(int finger) => (uint)finger < MaxTouches && rawDown[finger];
     public Vector2 RawPosition(int finger) => (uint)finger < MaxTouches ? rawPos[finger] : default;
@@ -122,6 +136,9 @@ public sealed class Input
         rawBackKey = false;
         HorizontalStep = rawStep;
         rawStep = 0;
+        Array.Copy(rawKeys, keys, rawKeyCount);
+        KeyCount = rawKeyCount;
+        rawKeyCount = 0;
     }
 
     private readonly bool[] pendingRelease = new bool[MaxTouches];

@@ -12,6 +12,11 @@ public sealed class EventSystem : Behaviour
     private readonly List<Graphic> scratch = new();
     private Button? pressed;
 
+    public EventSystem() => Focus = new KeyboardFocus(this);
+
+    /// <summary>The keyboard focus over this canvas's buttons.</summary>
+    public KeyboardFocus Focus { get; }
+
     /// <summary>The event system of the most recently created world; code that has a world should use <see cref="World.EventSystem"/>.</summary>
     public static EventSystem? Current => World.Latest?.EventSystem;
 
@@ -46,6 +51,7 @@ public sealed class EventSystem : Behaviour
             b.OnPointerUp.Invoke();
             if (b.Interactable && b.GameObject.ActiveInHierarchy && FindButton(input.PointerPosition) == b) b.OnClick.Invoke();
         }
+        Focus.Update(input);
     }
 
     /// <summary>True when the finger's position lies over a raycast target of an active canvas.</summary>

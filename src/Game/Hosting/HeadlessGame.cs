@@ -93,7 +93,8 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// One press and release of a named key as the desktop window passes it on, then one frame: "Escape", "P",
-    /// "Left", "Right", "F9"; "F11" (the window's own) changes nothing here. Other names throw.
+    /// "F9", "Tab", "Shift+Tab", "Up", "Down", "Left", "Right", "Enter", "Space"; "F11" (the window's own) changes
+    /// nothing here. Other names throw.
     /// </summary>
     public void Key(string name)
     {
@@ -102,13 +103,18 @@ public sealed class HeadlessGame : IDisposable
             case "Escape": KeyActions.Back(World); break;
             case "P": KeyActions.Pause(); break;
             case "F9": KeyActions.TestPanel(); break;
-            case "Left": World.Input.FeedHorizontalStep(-1); break;
-            case "Right": World.Input.FeedHorizontalStep(1); break;
             case "F11": break;
-            default: throw new ArgumentException($"The game takes no key \"{name}\"", nameof(name));
+            default:
+                var key = KeyActions.NavKeyNamed(name);
+                if (key == NavKey.None) throw new ArgumentException($"The game takes no key \"{name}\"", nameof(name));
+                KeyActions.Navigate(World, key);
+                break;
         }
         Frame();
     }
+
+    /// <summary>The button the keyboard focus is on, or null.</summary>
+    public Button? FocusedButton => World.EventSystem?.Focus.Focused;
 
     /// <summary>Mouse wheel steps (positive away from the player) at the pointer's position, then one frame.</summary>
     public void Wheel(float steps)

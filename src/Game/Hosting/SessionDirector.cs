@@ -18,7 +18,10 @@ public sealed class SessionDirector : Behaviour
     public const string Replay = "replay";
     /// <summary>Screens that --open accepts: the settings and pause popups, the home screen after a solved level,
     /// the developer test panel, and the services' cards.</summary>
-    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, HomeAfterWin, Replay, "testpanel", "rewarded", "interstitial", "review" };
+    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, HomeAfterWin, Replay, HintHand, "testpanel", "rewarded", "interstitial", "review" };
+
+    /// <summary>With a level: the hint's hand once the level takes input, as after a watched card (to look at it).</summary>
+    public const string HintHand = "hint";
 
     private GameMode? mode;
     private int level;
@@ -32,6 +35,7 @@ public sealed class SessionDirector : Behaviour
     // 1: waiting for the level to take input, 2: on the way home, 0: done.
     private int replay;
     private bool nextPressed;
+    private bool hint;
 
     public static void Create(World world, string? play, bool solve, string? open, int solveLevels = 1)
     {
@@ -42,7 +46,7 @@ public sealed class SessionDirector : Behaviour
             world.Log.Write($"Cannot open \"{play}\": expected {PlayForms()}");
             mode = null;
         }
-        if (open != null && (Array.IndexOf(OpenNames, open) < 0 || (open == HomeAfterWin && !(solve && level > 0)) || (open == Replay && level == 0)))
+        if (open != null && (Array.IndexOf(OpenNames, open) < 0 || (open == HomeAfterWin && !(solve && level > 0)) || ((open == Replay || open == HintHand) && level == 0)))
         {
             world.Log.Write($"Cannot open \"{open}\": the screens that open from the command line are {string.Join(", ", OpenNames)} (\"{HomeAfterWin}\" after a solved level)");
             open = null;
@@ -60,6 +64,7 @@ public sealed class SessionDirector : Behaviour
             director.pause = open == PausePopup;
             director.replay = open == Replay ? 1 : 0;
             director.moreLevels = solve ? Math.Max(0, solveLevels - 1) : 0;
+            director.hint = open == HintHand;
         }
     }
 
@@ -151,6 +156,11 @@ public sealed class SessionDirector : Behaviour
         OpenAdCard();
         SolveOnward();
         ReplayFromHome();
+        if (hint && mode is { Playable: true } && UIManager.instance is { } ready && !ready.transitionCloud.ActiveSelf && HintDesk.instance is { } desk)
+        {
+            hint = false;
+            desk.ShowWithoutCard();
+        }
         if (pause && UIManager.instance is { } shown && !shown.transitionCloud.ActiveSelf
             && (mode == null || (shown.ingamePanel.ActiveSelf && CameraManager.instance is not { canControlCamera: false })))
         {

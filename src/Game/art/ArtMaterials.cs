@@ -26,6 +26,7 @@ public sealed class ArtMaterials
         Dirt = new Material("Dirt", Palette.Dirt) { Pattern = SurfacePattern.Grass };
         LineGlow = new Material("LineGlow", Palette.LineGlow, unlit: true);
         LineCore = new Material("LineCore", Palette.LineCore, unlit: true);
+        LineEdge = new Material("LineEdge", Palette.LineEdge, unlit: true);
         MarkerIdle = new Material("MarkerIdle", Palette.MarkerIdle, unlit: true);
         PlayerBanner = new Material("PlayerBanner", Palette.PlayerCloth);
     }
@@ -50,6 +51,8 @@ public sealed class ArtMaterials
     /// <summary>The soft halo of the line's path (translucent).</summary>
     public Material LineGlow { get; }
     public Material LineCore { get; }
+    /// <summary>The dark edge round the line's core.</summary>
+    public Material LineEdge { get; }
     public Material MarkerIdle { get; }
     public Material PlayerBanner { get; }
 

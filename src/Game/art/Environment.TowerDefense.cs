@@ -53,11 +53,11 @@ public static partial class Environment
         return root;
     }
 
-    /// <summary>One stretch of the line's path: a bright core in a soft halo, one unit long along +z and one wide.</summary>
+    /// <summary>One stretch of the line's path: a bright core edged in dark in a soft halo, one unit long along +z and one wide.</summary>
     public static GameObject BuildGlowStrip(World world)
     {
         var m = ArtMaterials.Of(world);
-        return Shadowless(world, "GlowStrip", GlowStripMesh.Value, m.LineGlow, m.LineCore);
+        return Shadowless(world, "GlowStrip", GlowStripMesh.Value, m.LineGlow, m.LineCore, m.LineEdge);
     }
 
     /// <summary>The trodden lane from the gate to the boss, centred on x = 0 and running along +z.</summary>
@@ -143,9 +143,12 @@ public static partial class Environment
 
     private static Mesh BuildGlowStripMesh()
     {
-        var b = new MeshBuilder(2);
+        var b = new MeshBuilder(3);
         b.In(0, Color.White);
         FlatStrip(b, 0.5f, 0.5f, 0f);
+        // A dark edge round the bright core, so the line stands out from sand and tiles alike.
+        b.In(2, Color.White);
+        FlatStrip(b, 0.29f, 0.5f, 0.003f);
         b.In(1, Color.White);
         FlatStrip(b, 0.2f, 0.5f, 0.005f);
         return b.Build("GlowStrip");

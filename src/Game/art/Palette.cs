@@ -33,5 +33,6 @@ public static class Palette
     public static readonly Color Dirt = Color.FromHex("#b89a6a");
     public static readonly Color LineGlow = Color.FromHex("#ffb02e").WithAlpha(0.7f);
     public static readonly Color LineCore = Color.FromHex("#fff3b0");
+    public static readonly Color LineEdge = Color.FromHex("#3a2208");
     public static readonly Color MarkerIdle = Color.FromHex("#ffffff").WithAlpha(0.55f);
 }

@@ -9,6 +9,7 @@ public sealed partial class CameraManager
     protected override void Update()
     {
         FollowScreenShape();
+        SkipTourOnPress();
         var game = GameController.instance;
         // A gesture of the mode (a rope in hand, a soldier dragged) holds the pointer, and behind a modal screen
         // (an ad card, a popup, the pause popup) the view holds still.
@@ -118,6 +119,33 @@ public sealed partial class CameraManager
         var share = Math.Clamp((after - before) / (defaultView - before), 0f, 1f);
         var from = cam.ConfinedPosition;
         var moved = from + (posModeMysterious - from) * share;
+        cam.Transform.Position = cam.Confiner != null ? cam.Confiner.Clamp(moved) : moved;
+    }
+
+    /// <summary>Share of the screen's width and height, on each side, that a point chosen by the keys is kept out of.</summary>
+    public const float KeyViewMargin = 0.18f;
+
+    /// <summary>
+    /// Brings a point the keyboard chose away from the screen's edges, moving the view as a drag would (inside the
+    /// level's box): the keys must never choose what the player cannot see.
+    /// </summary>
+    public void KeepInView(Vector3 world)
+    {
+        var main = World.MainCamera;
+        var cam = CurrentVirtualCamera();
+        var app = World.Application;
+        if (!canControlCamera || main == null || cam == null || app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return;
+        var s = main.WorldToScreenPoint(world);
+        float w = app.ScreenWidth, h = app.ScreenHeight;
+        if (s.Z > 0 && s.X >= w * KeyViewMargin && s.X <= w * (1 - KeyViewMargin) && s.Y >= h * KeyViewMargin && s.Y <= h * (1 - KeyViewMargin)) return;
+        var from = cam.ConfinedPosition;
+        Vector3 moved;
+        if (GameMode.Current is { PansUpright: true }) moved = new Vector3(world.X, from.Y, from.Z);
+        else
+        {
+            if (!ViewFraming.GroundUnder(new Vector2(w / 2f, h / 2f), app.ScreenWidth, app.ScreenHeight, from, cam.Transform.Rotation, cam.FieldOfView, out var middle)) return;
+            moved = from + new Vector3(world.X - middle.X, 0f, world.Z - middle.Z);
+        }
         cam.Transform.Position = cam.Confiner != null ? cam.Confiner.Clamp(moved) : moved;
     }
 

@@ -7,7 +7,7 @@ namespace LegionTrio;
 // The TowerDefense and KingTower tours.
 public sealed partial class CameraManager
 {
-    public void ViewMapTowerDefense() => StartCoroutine(CoroutineViewMapTowerDefense());
+    public void ViewMapTowerDefense() => StartTour(CoroutineViewMapTowerDefense(), EndTowerDefenseTour);
 
     public IEnumerator CoroutineViewMapTowerDefense()
     {
@@ -21,37 +21,20 @@ public sealed partial class CameraManager
         yield return new WaitForSeconds(2.5f);
         Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
         yield return new WaitForSeconds(1f);
+        EndTowerDefenseTour();
+    }
+
+    private void EndTowerDefenseTour()
+    {
+        Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
         SetBoxCamera();
+        var manager = TowerDefense.TowerDefenseManager.instance;
         manager?.dataLevel?.boss?.CharacterAnimation.ResetAnimation();
         // Play begins, with the line hint when it has not been shown yet.
         manager?.OnTourEnded();
     }
 
-    public void ViewMapKingTower() => kingTowerTour = StartCoroutine(CoroutineViewMapKingTower());
-
-    private Coroutine? kingTowerTour;
-
-    /// <summary>The tower tour is on screen: the first press ends it instead of being dropped.</summary>
-    public bool KingTowerTourRunning => kingTowerTour != null;
-
-    /// <summary>Cuts the tower tour short: the play view at once, and the level takes input.</summary>
-    public void EndKingTowerTour()
-    {
-        if (kingTowerTour == null) return;
-        StopCoroutine(kingTowerTour);
-        kingTowerTour = null;
-        SetBlend(0f);
-        Stop(cam1, CurrentKingTowerFrame().Start, angleModeKingTower, fovModeKingTowerPlay);
-        FinishKingTowerTour();
-    }
-
-    private void FinishKingTowerTour()
-    {
-        kingTowerTour = null;
-        SetBoxCamera();
-        if (KingTower.KingTowerManager.instance != null) KingTower.KingTowerManager.instance.canPlay = true;
-        canControlCamera = true;
-    }
+    public void ViewMapKingTower() => StartTour(CoroutineViewMapKingTower(), EndKingTowerTour);
 
     private static readonly WaitForSeconds KingTowerOverview = new(2f);
     private static readonly WaitForSeconds KingTowerBlend = new(1f);
@@ -67,6 +50,55 @@ public sealed partial class CameraManager
         SetBlend(1f);
         Stop(cam1, frame.Start, angleModeKingTower, fovModeKingTowerPlay);
         yield return KingTowerBlend;
-        FinishKingTowerTour();
+        EndKingTowerTour();
+    }
+
+    private void EndKingTowerTour()
+    {
+        Stop(cam1, CurrentKingTowerFrame().Start, angleModeKingTower, fovModeKingTowerPlay);
+        SetBoxCamera();
+        if (KingTower.KingTowerManager.instance != null) KingTower.KingTowerManager.instance.canPlay = true;
+        canControlCamera = true;
+    }
+
+    private Coroutine? tour;
+    private Action? tourEnd;
+
+    /// <summary>A first-visit tour is running; a press or a key skips it.</summary>
+    public bool InTour => tour is { IsRunning: true };
+
+    private void StartTour(IEnumerator routine, Action end)
+    {
+        tourEnd = end;
+        tour = StartCoroutine(routine);
+    }
+
+    // The level under the tour is gone: the tour stops without handing play to anything.
+    private void DropTour()
+    {
+        if (tour != null) StopCoroutine(tour);
+        tour = null;
+        tourEnd = null;
+    }
+
+    /// <summary>Cuts the running tour short: the view is at once where the tour would have ended, and play begins.</summary>
+    public void SkipTour()
+    {
+        if (!InTour || tourEnd is not { } end) return;
+        StopCoroutine(tour);
+        tour = null;
+        tourEnd = null;
+        SetBlend(0f);
+        end();
+        World.Log.Write("Tour skipped");
+    }
+
+    // A press on the scene (not on a button) skips the tour; keys reach it through the level's keyboard play.
+    private void SkipTourOnPress()
+    {
+        if (!InTour || !World.Input.PointerDown || ModalScreens.HoldInput()) return;
+        if (World.EventSystem?.IsPositionOverUI(World.Input.PointerPosition) == true) return;
+        if (UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.transitionCloud != null && ui.transitionCloud.ActiveSelf) return;
+        SkipTour();
     }
 }

@@ -107,7 +107,7 @@ public sealed partial class CameraManager : Behaviour
     }
 
     public void ViewMapMysterious(Vector3 startFollow, Vector3 targetFollow, Vector3 centerFollow) =>
-        StartCoroutine(CoroutineViewMapMysterious(startFollow, targetFollow, centerFollow));
+        StartTour(CoroutineViewMapMysterious(startFollow, targetFollow, centerFollow), EndMysteriousTour);
 
     public IEnumerator CoroutineViewMapMysterious(Vector3 startFollow, Vector3 targetFollow, Vector3 centerFollow)
     {
@@ -124,6 +124,12 @@ public sealed partial class CameraManager : Behaviour
         yield return new WaitForSeconds(2f);
         Stop(cam2, posModeMysterious, angleModeMysterious, fovModeMysterious);
         yield return new WaitForSeconds(1f);
+        EndMysteriousTour();
+    }
+
+    private void EndMysteriousTour()
+    {
+        Stop(cam2, posModeMysterious, angleModeMysterious, fovModeMysterious);
         SetBoxCamera();
         if (MysteriousMazeManager.instance != null) MysteriousMazeManager.instance.canPlay = true;
         canControlCamera = true;
@@ -175,7 +181,7 @@ public sealed partial class CameraManager : Behaviour
     public void ForgetKingTowerFrame()
     {
         towersFramed = false;
-        kingTowerTour = null;
+        DropTour();
     }
 
     /// <summary>How long the play view takes to follow the group after a turn.</summary>

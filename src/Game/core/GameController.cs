@@ -58,7 +58,8 @@ public sealed partial class GameController : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
-        amountTutorial = Enum.GetValues<eTutorial>().Length - 1;
+        // The stored flags are the one-time hints; a bought hint is shown again whenever it is bought.
+        amountTutorial = (int)eTutorial.ControlCamera;
         GetDataOpenGame();
         if (World.Prefs.GetInt(PrefKeys.IsFirstPlay) != 0) LoadTutorialFlags();
         else ApplyFirstRunDefaults();

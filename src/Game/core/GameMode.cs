@@ -74,6 +74,9 @@ public abstract partial class GameMode
     /// <summary>The level is decided and its result popup is still to come: Restart must wait for it.</summary>
     public virtual bool ResultPending => false;
 
+    /// <summary>What decided the level when it was lost (shown on the lose popup); None when nothing is known.</summary>
+    public virtual LoseReason LoseReason => default;
+
     /// <summary>A level is built (it may still be in its opening tour).</summary>
     public abstract bool LevelBuilt { get; }
 
@@ -109,6 +112,12 @@ public abstract partial class GameMode
 
     /// <summary>Where a unit's floating label sits above the unit.</summary>
     public abstract Vector3 LabelOffset { get; }
+
+    /// <summary>
+    /// Keyboard play: an arrow key or Enter (<see cref="NavKey.Submit"/>) while the level takes input and no button
+    /// holds the focus. False leaves the key to the interface.
+    /// </summary>
+    public virtual bool OnKey(NavKey key) => false;
 
     /// <summary>Marks the mode's hints and first-visit tour as seen, for scripted runs of a returning player.</summary>
     public virtual void SkipFirstVisit(GameController gc, Prefs prefs) { }

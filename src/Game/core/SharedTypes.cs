@@ -44,6 +44,8 @@ public enum eTutorial
     NewSoldier1 = 6,
     NewSoldier2 = 7,
     ControlCamera = 8,
+    /// <summary>A bought hint's hand; never stored as seen.</summary>
+    Hint = 9,
 }
 
 public enum eTypeTutorial

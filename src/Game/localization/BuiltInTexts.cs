@@ -40,5 +40,12 @@ public static class BuiltInTexts
         quitTitle = "Quit?",
         quit = "Quit",
         cancel = "Cancel",
+        noWayToWin = "No way to win from here. Restart the level to try again.",
+        deadEnd = "That move leaves no way to win. Restart and try another way!",
+        hintText = "Here is your next move!",
+        loseFight = "Your {0} met {1}",
+        loseLeftOut = "{0} soldiers were left out of the line ({1} against {2})",
+        loseOutOfReach = "No enemy can be reached any more",
+        hint = "Hint",
     };
 }

@@ -38,6 +38,13 @@ public sealed class ContentLanguage
     public string quitTitle = "";
     public string quit = "";
     public string cancel = "";
+    public string noWayToWin = "";
+    public string deadEnd = "";
+    public string hintText = "";
+    public string loseFight = "";
+    public string loseLeftOut = "";
+    public string loseOutOfReach = "";
+    public string hint = "";
 
     /// <summary>The names of the texts, as written in the language file.</summary>
     public static readonly IReadOnlyList<string> Keys = new[]
@@ -77,6 +84,13 @@ public sealed class ContentLanguage
         "quitTitle",
         "quit",
         "cancel",
+        "noWayToWin",
+        "deadEnd",
+        "hintText",
+        "loseFight",
+        "loseLeftOut",
+        "loseOutOfReach",
+        "hint",
     };
 
     /// <summary>The text stored under <paramref name="key"/>, or null for an unknown key.</summary>
@@ -117,6 +131,13 @@ public sealed class ContentLanguage
         "quitTitle" => quitTitle,
         "quit" => quit,
         "cancel" => cancel,
+        "noWayToWin" => noWayToWin,
+        "deadEnd" => deadEnd,
+        "hintText" => hintText,
+        "loseFight" => loseFight,
+        "loseLeftOut" => loseLeftOut,
+        "loseOutOfReach" => loseOutOfReach,
+        "hint" => hint,
         _ => null,
     };
 
@@ -160,6 +181,13 @@ public sealed class ContentLanguage
             case "quitTitle": quitTitle = value; return true;
             case "quit": quit = value; return true;
             case "cancel": cancel = value; return true;
+            case "noWayToWin": noWayToWin = value; return true;
+            case "deadEnd": deadEnd = value; return true;
+            case "hintText": hintText = value; return true;
+            case "loseFight": loseFight = value; return true;
+            case "loseLeftOut": loseLeftOut = value; return true;
+            case "loseOutOfReach": loseOutOfReach = value; return true;
+            case "hint": hint = value; return true;
             default: return false;
         }
     }

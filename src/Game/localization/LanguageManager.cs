@@ -47,6 +47,8 @@ public sealed partial class LanguageManager : Behaviour
     // Notice popup.
     public TextLabel notification = null!;
     public TextLabel okBtnNotification = null!;
+    public TextLabel? restartNotice;
+    public TextLabel? adBadgeHint;
     // Tutorial popup.
     public TextLabel tutTitle = null!;
     public TextLabel okTut = null!;
@@ -102,6 +104,7 @@ public sealed partial class LanguageManager : Behaviour
         Put(offSound, c.off);
         Put(language, c.language);
         Put(adBadge, c.adBadge);
+        Put(adBadgeHint, c.adBadge);
         Put(pausedTitle, c.paused);
         Put(resumeBtn, c.resume);
         Put(homePause, c.home);
@@ -120,6 +123,7 @@ public sealed partial class LanguageManager : Behaviour
         Put(notification, c.notification);
         Put(noticeTitle, c.noticeTitle);
         Put(okBtnNotification, c.ok);
+        Put(restartNotice, c.restart);
         Put(tutTitle, c.tutTitle);
         Put(okTut, c.ok);
         tutMerge = c.tut1;

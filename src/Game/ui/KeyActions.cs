@@ -20,6 +20,30 @@ public static class KeyActions
         if (UIManager.instance is { } ui && !ui.GameObject.IsDestroyed) ui.TogglePause();
     }
 
+    /// <summary>
+    /// Tab, Shift+Tab, the arrows, Enter and Space: the keyboard focus and the level's keyboard play take them on the next
+    /// frame; Left and Right also step the home screen's mode carousel.
+    /// </summary>
+    public static void Navigate(World world, NavKey key)
+    {
+        if (key == NavKey.Left) world.Input.FeedHorizontalStep(-1);
+        if (key == NavKey.Right) world.Input.FeedHorizontalStep(1);
+        world.Input.FeedKey(key);
+    }
+
+    /// <summary>The navigation key a host's key name stands for: "Tab", "Shift+Tab", "Up", "Down", "Left", "Right", "Enter", "Space".</summary>
+    public static NavKey NavKeyNamed(string name) => name switch
+    {
+        "Tab" => NavKey.Next,
+        "Shift+Tab" => NavKey.Previous,
+        "Up" => NavKey.Up,
+        "Down" => NavKey.Down,
+        "Left" => NavKey.Left,
+        "Right" => NavKey.Right,
+        "Enter" or "Space" => NavKey.Submit,
+        _ => NavKey.None,
+    };
+
     /// <summary>F9: shows or hides the ads test panel (a developer tool: only with the developer switch).</summary>
     public static void TestPanel() => TestManager.instance?.Toggle();
 }

@@ -12,13 +12,17 @@ public sealed partial class LoseUI : Behaviour
     public static LoseUI Instance => cached ??= UIManager.instance.losePanel.GetComponent<LoseUI>()!;
 
     public TextLabel headerTxt = null!;
+    /// <summary>What decided the level, under the picture.</summary>
+    public TextLabel? reasonTxt;
     public Transform popup = null!;
 
 
     public void OnStart()
     {
         EndGameActions.ShowOverlay("Lose");
-        if (headerTxt != null) headerTxt.Text = PopupTexts.LevelFailed(GameController.instance.Language);
+        var language = GameController.instance.Language;
+        if (headerTxt != null) headerTxt.Text = PopupTexts.LevelFailed(language);
+        if (reasonTxt != null) reasonTxt.Text = PopupTexts.LoseReason(language, GameMode.Current?.LoseReason ?? default);
         GameObject.SetActive(true);
         if (popup != null) PopupScaler.Open(popup);
     }

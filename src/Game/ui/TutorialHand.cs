@@ -45,6 +45,9 @@ public sealed class TutorialHand : Behaviour
         return hasPath;
     }
 
+    /// <summary>The lowest screen height (pixels from the bottom) the hand's path reaches, or null without a path.</summary>
+    public float? LowestPathY => hasPath ? MathF.Min(pathFrom.Y, pathTo.Y) : null;
+
     protected override void LateUpdate()
     {
         var app = World.Application;

@@ -14,6 +14,17 @@ public sealed partial class TutorialUI : Behaviour
 
     public static TutorialUI Instance => cached ??= UIManager.instance.tutorialPanel.GetComponent<TutorialUI>()!;
 
+    /// <summary>The player acted: the hand hint on screen goes (any hint, or only <paramref name="only"/> when given).</summary>
+    public static void CloseHandHint(eTutorial only = eTutorial.None)
+    {
+        var ui = UIManager.instance;
+        var tutorial = ui != null && ui.tutorialPanel != null ? ui.tutorialPanel.GetComponent<TutorialUI>() : null;
+        if (tutorial == null || tutorial.eTutorial == eTutorial.None) return;
+        if (only != eTutorial.None && tutorial.eTutorial != only) return;
+        tutorial.eTutorial = eTutorial.None;
+        tutorial.GameObject.SetActive(false);
+    }
+
     public Animator animHand = null!;
     public TextLabel tutTxt = null!;
     public TextLabel tutPopupTxt = null!;
@@ -79,7 +90,16 @@ public sealed partial class TutorialUI : Behaviour
             case eTutorial.LineFillTD: ShowHand(lang?.tutLineFill, "LineFillTD", 330); break;
             case eTutorial.DragSoldierKT1: ShowHand(lang?.tutDragSoldierKT1, "DragSoldierKT1", 1400); break;
             case eTutorial.DragSoldierKT2: ShowHand(lang?.tutDragSoldierKT2, "DragSoldierKT2", 1400); break;
+            case eTutorial.Hint: ShowHand(PopupTexts.HintText(GameController.instance?.Language ?? 0), "DragSoldierKT1", HintBoxY()); break;
         }
+    }
+
+    // A hint's text goes low on the screen, unless the hand (and the fingers hanging below it) reaches down there.
+    private float HintBoxY()
+    {
+        var low = hand?.LowestPathY;
+        var h = World.Application.ScreenHeight;
+        return low is { } y && y < h * 0.4f ? 1400f : 330f;
     }
 
     public void PressedOkBtn() => PopupScaler.Close(popup, AfterOk);

@@ -20,17 +20,27 @@ public sealed partial class UIFollow
     /// <summary>The figures the bubble stands above; null keeps it at the target's offset.</summary>
     public void SetSquad(List<GameObject>? units) => squad = units;
 
-    /// <summary>Blue for the player, red for the enemy; a tied ally's bubble is pale with a rope-brown rim.</summary>
+    /// <summary>Corner radius of the player's round bubble; the enemy's is square-cornered, so the sides differ by shape too.</summary>
+    public const float PlayerCorner = 31f;
+    public const float EnemyCorner = 6f;
+
+    /// <summary>
+    /// Blue and round for the player, red and square-cornered for the enemy, deep enough for the white number; a tied
+    /// ally's bubble is pale and round with a rope-brown rim.
+    /// </summary>
     public void SetSide(eTypePlayer side, bool tied)
     {
         if (badge == null) return;
         if (tied)
         {
+            badge.CornerRadius = PlayerCorner;
             Paint(UiPalette.Parchment, UiPalette.ParchmentDeep, UiPalette.WoodDark, 6f, UiPalette.TeamBlue * 0.75f);
             return;
         }
-        var team = side == eTypePlayer.Player1 ? UiPalette.TeamBlue : UiPalette.TeamRed;
-        Paint(team, team * 0.7f, Color.White, 4f, Color.White);
+        var player = side == eTypePlayer.Player1;
+        var team = Contrast.DarkenFor(player ? UiPalette.TeamBlue : UiPalette.TeamRed, Color.White);
+        badge.CornerRadius = player ? PlayerCorner : EnemyCorner;
+        Paint(team, team * 0.8f, Color.White, 4f, Color.White);
     }
 
     /// <summary>The number runs from what it shows to <paramref name="amount"/> over <paramref name="seconds"/> of game time.</summary>

@@ -22,9 +22,17 @@ public sealed class AmountBubbleTests : DataFolderTest
             var look = legion.typePlayer == eTypePlayer.Player2 ? "enemy"
                 : legion == maze.dataLevel.legion ? "legion" : "tied";
             sides.Add(look);
-            var expected = look switch { "enemy" => UiPalette.TeamRed, "legion" => UiPalette.TeamBlue, _ => UiPalette.Parchment };
+            var expected = look switch
+            {
+                "enemy" => Contrast.DarkenFor(UiPalette.TeamRed, Color.White),
+                "legion" => Contrast.DarkenFor(UiPalette.TeamBlue, Color.White),
+                _ => UiPalette.Parchment,
+            };
             Assert.Equal(expected.R, bubble.badge.Color.R, 2);
             if (look == "tied") Assert.Equal(UiPalette.WoodDark, rim);
+            // Told apart by shape as well as colour, and the number reads on the face.
+            Assert.Equal(look == "enemy" ? UIFollow.EnemyCorner : UIFollow.PlayerCorner, bubble.badge.CornerRadius);
+            Assert.True(Contrast.Ratio(bubble.txt.Color, bubble.badge.Color with { A = 1f }) >= Contrast.Readable);
         }
         Assert.Equal(new[] { "enemy", "legion", "tied" }, sides.Order());
 

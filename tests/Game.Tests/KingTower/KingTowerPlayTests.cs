@@ -149,6 +149,12 @@ public sealed class KingTowerPlayTests : DataFolderTest
         using var game = TowerMaps.Open(DataDir, "D1 | P5 | D1 | D1");
         Drop(game, 2, 0);
         Assert.False(Manager.endGame);
+        // No win is left from here (either way on empties a tower someone must cross): the notice says so at
+        // once; the player closes it and plays on.
+        game.Step(0.5f);
+        Assert.True(UIManager.instance.noticePanel.ActiveSelf);
+        game.Click("PressedBackBtn");
+        game.Step(0.5f);
         Drop(game, 3, 0); // the tower left behind is gone, and with it the way to the first one
 
         Assert.True(Manager.endGame);
@@ -274,11 +280,11 @@ public sealed class KingTowerPlayTests : DataFolderTest
         GameMode.Of(eMode.KingTower)!.SkipFirstVisit(GameController.instance, game.World.Prefs);
         game.Click("PressedPlayBtn");
         Assert.True(game.StepUntil(() => Manager.dataLevel != null && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
-        Assert.True(CameraManager.instance.KingTowerTourRunning);
+        Assert.True(CameraManager.instance.InTour);
         Assert.False(Manager.canPlay);
 
         game.Tap(new Vector2(360f, 640f));
-        Assert.False(CameraManager.instance.KingTowerTourRunning);
+        Assert.False(CameraManager.instance.InTour);
         Assert.True(Manager.canPlay);
         // The play view is in place at once and the first drag plays.
         game.Step(0.2f);

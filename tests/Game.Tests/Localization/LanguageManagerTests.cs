@@ -73,7 +73,7 @@ public class LanguageManagerTests
     [Fact]
     public void SwitchingLanguageRewritesTheSettingsAtOnceAndTheRestATenthOfASecondLater()
     {
-        Assert.Equal(27, LabelFields.Length);
+        Assert.Equal(29, LabelFields.Length);
         manager.SetText();
         world.Step(0.2f);
         AssertFirstHalf(english);

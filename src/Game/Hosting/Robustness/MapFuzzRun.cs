@@ -150,7 +150,8 @@ public static class MapFuzzRun
         && !ui.tutorialPanel.ActiveSelf && !ui.winPanel.ActiveSelf && !ui.losePanel.ActiveSelf;
 
     private static string OpenPanels(UIManager ui) =>
-        $"home {ui.homePanel.ActiveSelf}, cloud {ui.transitionCloud.ActiveSelf}, settings {ui.settingPanel.ActiveSelf}, notice {ui.noticePanel.ActiveSelf}, "
+        $"home {ui.homePanel.ActiveSelf}, cloud {ui.transitionCloud.ActiveSelf}, settings {ui.settingPanel.ActiveSelf}, notice {ui.noticePanel.ActiveSelf}"
+        + (ui.noticePanel.ActiveSelf ? $" (\"{NoticeUI.Instance.noticeTxt.Text}\"), " : ", ")
         + $"tutorial {ui.tutorialPanel.ActiveSelf}, win {ui.winPanel.ActiveSelf}, lose {ui.losePanel.ActiveSelf}, level {ui.ingamePanel.ActiveSelf}";
 
     private static void GoHome(HeadlessGame game)

@@ -92,6 +92,7 @@ public sealed partial class KingTowerManager
             AfterTurn(point);
             return;
         }
+        loseReason = new LoseReason(LoseKind.Fight, attacker.amount, defender.amount);
         defender.SetAmount(defender.amount + attacker.amount);
         if (ui != null)
         {
@@ -118,6 +119,7 @@ public sealed partial class KingTowerManager
         }
         if (point.tower == null || !TowerRules.AnyEnemyReachable(point.tower, dataLevel.towers))
         {
+            loseReason = new LoseReason(LoseKind.OutOfReach, 0, 0);
             point.soldier?.CharacterAnimation.SetAnimState(StateCharacter.Lose);
             CheerEnemies();
             EndGame(false);

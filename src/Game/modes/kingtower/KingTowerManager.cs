@@ -33,6 +33,8 @@ public sealed partial class KingTowerManager : Behaviour
     public bool endGame;
     /// <summary>The level is decided and its popup is still to come.</summary>
     public bool resultPending;
+    /// <summary>What lost the level, for the lose popup.</summary>
+    public LoseReason loseReason;
     /// <summary>Depth at which a dragged group moves, in front of the tower faces.</summary>
     public float dragDepth = 29.7f;
 
@@ -52,6 +54,7 @@ public sealed partial class KingTowerManager : Behaviour
         }
         if (mapDisplay != null) mapDisplay.SetActive(false);
         endGame = resultPending = false;
+        loseReason = default;
         uiFollows.Clear();
         dataLevel = game.SpawnDataLevelKingTower();
         PrewarmForPlay(dataLevel);
@@ -65,6 +68,8 @@ public sealed partial class KingTowerManager : Behaviour
         canPlay = false;
         curSoldier = null;
         curPoint = null;
+        keyPoint = null;
+        LegionTrio.Art.KeyCursor.HideIn(World);
         if (camera != null) camera.canControlCamera = false;
         if (game.camMoveKT != 0 || game.sizeX < 3 || camera == null)
         {
@@ -106,14 +111,8 @@ public sealed partial class KingTowerManager : Behaviour
         if (game == null || game.EMode != eMode.KingTower) return;
         for (var i = 0; i < uiFollows.Count; i++) FollowAndScale(uiFollows[i]);
         var input = World.Input;
-        if (!canPlay)
-        {
-            // A press during the opening tour is the player ready to play: the tour ends, nothing is lost quietly.
-            if (!endGame && input.GetMouseButtonDown(0) && CameraManager.instance is { KingTowerTourRunning: true } cam
-                && InputManager.instance is { } ui && !ui.IsPoiterUI())
-                cam.EndKingTowerTour();
-            return;
-        }
+        // A press during the opening tour ends it (the camera skips it); until then nothing is taken.
+        if (!canPlay) return;
         // The release comes before the interface test: a group let go over the HUD still lands or goes back.
         if (input.GetMouseButtonUp(0))
         {
@@ -146,12 +145,8 @@ public sealed partial class KingTowerManager : Behaviour
 
     private void Press(GameController game, Vector3 screen)
     {
-        var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial != eTutorial.None)
-        {
-            tutorial.eTutorial = eTutorial.None;
-            tutorial.GameObject.SetActive(false);
-        }
+        TutorialUI.CloseHandHint();
+        ResetKeyCursor();
         curSoldier = null;
         var cam = World.MainCamera;
         if (cam == null) return;
@@ -252,6 +247,8 @@ public sealed partial class KingTowerManager : Behaviour
     {
         if (dataLevel == null) { activePoint.Clear(); return; }
         TowerRules.Targets(point, dataLevel.towers, activePoint);
+        // The roofs follow the group: blue wherever it stands, not only over the tower it started in.
+        for (var i = 0; i < dataLevel.towers.Count; i++) dataLevel.towers[i].WearSide(dataLevel.towers[i] == point.tower);
     }
 
     public void EndGame(bool win)
@@ -310,7 +307,7 @@ public sealed partial class KingTowerManager : Behaviour
         }
         resultPending = false;
         var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2)
+        if (tutorial != null && tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2 or eTutorial.Hint)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);
@@ -323,6 +320,8 @@ public sealed partial class KingTowerManager : Behaviour
         if (isClick) RecycleLoose(curSoldier);
         uiFollows.Clear();
         dataLevel?.Recycle();
+        // No level stands any more: a fight or move still settling cannot hand the turn back to a level that is gone.
+        dataLevel = null;
         activePoint.Clear();
         isClick = false;
         curSoldier = null;
@@ -366,7 +365,7 @@ public sealed partial class KingTowerManager : Behaviour
         game.SetTutorialShown(step);
         var tutorial = Tutorial();
         if (tutorial == null) return;
-        if (kind == eTypeTutorial.AnimHand) AimHand(tutorial);
+        if (kind == eTypeTutorial.AnimHand) AimHand(tutorial, activePoint.Count > 0 ? activePoint[0] : null);
         tutorial.OnStart(step, kind);
     }
 
@@ -379,24 +378,11 @@ public sealed partial class KingTowerManager : Behaviour
         var ui = UIManager.instance;
         if (dataLevel == null || ui == null || ui.tutorialPanel == null || !ui.tutorialPanel.ActiveSelf) return;
         var tutorial = TutorialUI.Instance;
-        if (tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2) AimHand(tutorial);
+        if (tutorial.eTutorial is eTutorial.DragSoldierKT1 or eTutorial.DragSoldierKT2 or eTutorial.Hint) AimHand(tutorial);
     }
 
-    // The hand drags from the player's group to the first floor it may take.
-    private void AimHand(TutorialUI tutorial)
-    {
-        var cam = World.MainCamera;
-        var soldier = PlayerSoldier();
-        if (cam == null || activePoint.Count == 0 || soldier == null) return;
-        var a = cam.WorldToScreenPoint(soldier.CacheTransform.Position + new Vector3(0f, GrabHeight, 0f));
-        var b = cam.WorldToScreenPoint(activePoint[0].SoldierPosition + new Vector3(0f, GrabHeight, 0f));
-        var from = new Vector2(a.X, a.Y);
-        var to = new Vector2(b.X, b.Y);
-        if (Vector2.DistanceSquared(from, handFrom) < 4f && Vector2.DistanceSquared(to, handTo) < 4f) return;
-        handFrom = from;
-        handTo = to;
-        tutorial.SetHandPath(from, to);
-    }
+    // The hand drags from the player's group to the first floor it may take, or to the floor a hint found.
+    private void AimHand(TutorialUI tutorial) => AimHand(tutorial, HandTarget(tutorial));
 
     private const float RoofHeight = 1.4f;
     /// <summary>How far a roof's flag rises above the roof's foot.</summary>

@@ -106,6 +106,8 @@ public sealed class KingTowerMode : GameMode
         for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
     }
 
+    public override bool OnKey(NavKey key) => Manager is { } m && m.OnKey(key);
+
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KingTowerSolution.Load(world, level)?.Player();
 
@@ -118,6 +120,22 @@ public sealed class KingTowerMode : GameMode
     {
         low = high = 0f;
         return false;
+    }
+
+    public override LoseReason LoseReason => Manager?.loseReason ?? default;
+
+    public override bool HasHints => true;
+
+    public override Func<HintAnswer>? FindHint()
+    {
+        if (!Playable || Manager is not { isClick: false } manager || manager.Board() is not { } board) return null;
+        return () => TowerHint.NextMove(board, out var capped) is { } move ? new TowerHintAnswer(move.Tower, move.Floor)
+            : capped ? HintAnswer.GaveUp : HintAnswer.NoWin;
+    }
+
+    public override void ShowHint(HintAnswer answer)
+    {
+        if (answer is TowerHintAnswer move) Manager?.ShowHintMove(move.Tower, move.Floor);
     }
 
     private static KingTowerManager? Manager => KingTowerManager.instance;

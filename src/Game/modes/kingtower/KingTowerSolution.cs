@@ -13,6 +13,9 @@ public sealed class KingTowerSolution
 
     public IReadOnlyList<Move> Moves { get; }
 
+    /// <summary>A solution of the given moves, e.g. one found by a hint.</summary>
+    public static KingTowerSolution Of(params Move[] moves) => new(moves);
+
     public static string ResourcePath(int level) => $"KingTower/thaplv{level}.solution";
 
     /// <summary>A player of these drops through the pointer, panning along the row first when a floor is out of view.</summary>

@@ -45,7 +45,7 @@ public sealed class Soldier : Behaviour
         var label = World.Pool.Spawn(ui.prefabAmountSoldierTxt, ui.uiParent).GetComponent<UIFollow>()!;
         uiFollow = label;
         label.SetTarget(CacheTransform, amount);
-        // The label comes from the pool shared with the maze: it wears whatever side it last showed until told.
+        // The side's colour and shape, as on the maze's bubbles (a pooled label may come from either side).
         label.SetSide(side, tied: false);
         KingTowerManager.instance?.uiFollows.Add(label);
     }

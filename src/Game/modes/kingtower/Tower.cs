@@ -22,8 +22,14 @@ public sealed class Tower : Behaviour
     public void OnStart(eDirection direction)
     {
         eDirection = direction;
-        topBlue.SetActive(direction == eDirection.None);
-        topRed.SetActive(direction != eDirection.None);
+        WearSide(direction == eDirection.None);
+    }
+
+    /// <summary>The blue roof while the player's group stands in this tower, the red one otherwise.</summary>
+    public void WearSide(bool player)
+    {
+        if (topBlue.ActiveSelf != player) topBlue.SetActive(player);
+        if (topRed.ActiveSelf == player) topRed.SetActive(!player);
     }
 
     /// <summary>Whether a floor other than <paramref name="except"/> holds an enemy.</summary>

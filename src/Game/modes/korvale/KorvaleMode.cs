@@ -57,6 +57,27 @@ public sealed class KorvaleMode : GameMode
         if (maze != null && maze.dataLevel != null) maze.RecycleAllEndGame();
     }
 
+    public override bool HasHints => true;
+
+    public override Func<HintAnswer>? FindHint()
+    {
+        if (!Playable || MysteriousMazeManager.instance is not { canControlRope: false } maze || maze.Board() is not { } board) return null;
+        var width = GameController.instance?.width ?? 1;
+        return () =>
+        {
+            if (MazeHint.NextMove(board, out var boards) is not { } move) return boards >= MazeHint.MostBoards ? HintAnswer.GaveUp : HintAnswer.NoWin;
+            var tile = board.IdPosition(move.Cell);
+            return new RopeHintAnswer(new KorvaleSolution.Move(tile % width, tile / width, move.From, move.To));
+        };
+    }
+
+    public override void ShowHint(HintAnswer answer)
+    {
+        if (answer is RopeHintAnswer rope) MysteriousMazeManager.instance?.ShowHintMove(rope.Move);
+    }
+
+    public override LoseReason LoseReason => MysteriousMazeManager.instance?.loseReason ?? default;
+
     public override bool LevelEnded => Manager is { endGame: true };
     public override bool ResultPending => Manager is { resultPending: true };
     public override bool LevelBuilt => Manager is { dataLevel: not null };
@@ -76,6 +97,8 @@ public sealed class KorvaleMode : GameMode
         for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
         prefs.SetInt(MysteriousMazeManager.CamMoveFirstKey, 1);
     }
+
+    public override bool OnKey(NavKey key) => Manager is { } m && m.OnKey(key);
 
     public override SolutionPlayer? LoadSolution(World world, int level) =>
         KorvaleSolution.Load(world, level)?.Player();

@@ -13,6 +13,9 @@ public sealed class KorvaleSolution
 
     public IReadOnlyList<Move> Moves { get; }
 
+    /// <summary>A solution of the given moves, e.g. one found by a hint.</summary>
+    public static KorvaleSolution Of(params Move[] moves) => new(moves);
+
     public static string ResourcePath(int level) => $"Korvale/level {level}.solution";
 
     /// <summary>A player of these moves through the pointer, panning first when a fence is out of view or under the HUD.</summary>

@@ -182,6 +182,10 @@ public sealed partial class Legion
         var manager = Manager;
         if (manager == null || manager.legionEnemy.Count == 0) return;
         var winner = manager.legionEnemy[0];
+        var met = 0;
+        foreach (var enemy in manager.legionEnemy)
+            if (enemy.typePlayer != typePlayer) met += enemy.curAmount;
+        manager.loseReason = new LoseReason(LoseKind.Fight, curAmount, met);
         winner.LeaveCell();
         winner.TakeCell(manager.cellTarget);
         winner.AdoptUnits(listSoldier);

@@ -13,8 +13,9 @@ public sealed class MazePathSearch
     private enum Side { None, PlusZ, MinusZ, PlusX, MinusX }
 
     // Cells entered so far, each diagonal-fence cell once per half, so an open loop ends the branch.
-    private readonly HashSet<(int, int)> visitedStates = new();
-    private readonly HashSet<int> visitedCells = new();
+    // Flags by cell × 3 + half (0 for a cell without a diagonal fence) and by cell; grown with the maze, never shrunk.
+    private bool[] visitedStates = Array.Empty<bool>();
+    private bool[] visitedCells = Array.Empty<bool>();
     private readonly List<Vector3> keptMoves = new();
     // The links a cell's branch may not take, one list per depth of the search, kept from search to search.
     private readonly List<List<int>> excludedByDepth = new();
@@ -30,6 +31,11 @@ public sealed class MazePathSearch
     public readonly List<int> Enemies = new();
     /// <summary>The cell the walk ends on or at, or −1 when the legion has no way on.</summary>
     public int Target { get; private set; } = -1;
+    /// <summary>
+    /// Per cell: the search looked into it (read its fence). A fence the search never looked into cannot change
+    /// what it finds, which lets a look-ahead skip searches that would come out the same.
+    /// </summary>
+    public readonly List<bool> Explored = new();
 
     /// <summary>
     /// Searches the walk from <paramref name="start"/>, entered last from <paramref name="enteredFrom"/> (−1 when
@@ -43,13 +49,16 @@ public sealed class MazePathSearch
         Path.Clear();
         PathMoves.Clear();
         Enemies.Clear();
-        visitedStates.Clear();
-        visitedCells.Clear();
+        if (visitedCells.Length < graph.Count) Grow(graph.Count);
+        Array.Clear(visitedStates, 0, graph.Count * 3);
+        Array.Clear(visitedCells, 0, graph.Count);
         for (var i = 0; i < graph.Count; i++) graph[i].CanMove = false;
+        Explored.Clear();
+        for (var i = 0; i < graph.Count; i++) Explored.Add(false);
         Path.Add(start);
         graph[start].CanMove = true;
-        visitedStates.Add((start, HalfFor(start, StartEntrySide(start))));
-        visitedCells.Add(start);
+        visitedStates[start * 3 + HalfFor(start, StartEntrySide(start))] = true;
+        visitedCells[start] = true;
         CalculateCellTarget(start, -1);
         if (Target < 0) return false;
 
@@ -69,13 +78,19 @@ public sealed class MazePathSearch
     public void Reserve(int cells, int squads)
     {
         var room = cells * 2 + 1;
-        visitedStates.EnsureCapacity(room);
-        visitedCells.EnsureCapacity(room);
+        if (visitedCells.Length < cells) Grow(cells);
         if (Path.Capacity < room) Path.Capacity = room;
         if (PathMoves.Capacity < room) PathMoves.Capacity = room;
         if (keptMoves.Capacity < room) keptMoves.Capacity = room;
         if (Enemies.Capacity < squads) Enemies.Capacity = squads;
+        if (Explored.Capacity < cells) Explored.Capacity = cells;
         while (excludedByDepth.Count < room) excludedByDepth.Add(new List<int>(4));
+    }
+
+    private void Grow(int cells)
+    {
+        visitedStates = new bool[cells * 3];
+        visitedCells = new bool[cells];
     }
 
     private bool CalculateCellTarget(int cur, int prev)
@@ -101,6 +116,7 @@ public sealed class MazePathSearch
 
     private bool Explore(int cur, int prev)
     {
+        Explored[cur] = true;
         // The end was found in an earlier branch; the caller takes this cell off the lists again.
         if (Target >= 0) return false;
 
@@ -109,8 +125,10 @@ public sealed class MazePathSearch
         if (prev >= 0 && !IsWallFrom(move, prev, cur))
         {
             // A cell already entered (in this half) is a loop back: the branch ends here.
-            if (!visitedStates.Add((cur, HalfFor(cur, SideOf(prev, cur))))) return false;
-            visitedCells.Add(cur);
+            var state = cur * 3 + HalfFor(cur, SideOf(prev, cur));
+            if (visitedStates[state]) return false;
+            visitedStates[state] = true;
+            visitedCells[cur] = true;
         }
 
         var excluded = ExcludedAtDepth();
@@ -147,7 +165,7 @@ public sealed class MazePathSearch
         foreach (var link in node.Links)
         {
             var squad = graph[link].Squad;
-            if (excluded.Contains(link) || visitedCells.Contains(link) || squad == MazeSquad.None) continue;
+            if (excluded.Contains(link) || visitedCells[link] || squad == MazeSquad.None) continue;
             end = link;
             Target = link;
             if (squad == MazeSquad.Ours)

@@ -24,16 +24,18 @@ public sealed partial class MysteriousMazeManager
 
     private void PressRope(GameController game, Vector2 screen)
     {
-        var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial != eTutorial.None)
-        {
-            tutorial.eTutorial = eTutorial.None;
-            tutorial.GameObject.SetActive(false);
-        }
+        TutorialUI.CloseHandHint();
+        DropKeySelection();
         var camera = World.MainCamera;
-        if (camera == null || !World.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, game.layerPile)) return;
+        if (camera == null) return;
+        var ray = camera.ScreenPointToRay(screen);
+        var hitPile = World.Physics.Raycast(ray, out var hit, float.PositiveInfinity, game.layerPile) ? PileOf(hit.Collider) : null;
+        // A post is thin: a press that misses every rope end takes the nearest one within half a cell.
+        if (hitPile is not { ropeLink: not null } && World.Physics.Raycast(ray, out var ground, float.PositiveInfinity, game.layerGround))
+            hitPile = NearestLooseEnd(game, ground.Point, GrabReach) ?? hitPile;
+        if (hitPile == null) return;
         GameAudio.Effect(a => a.selectDisposeSolider);
-        pile = PileOf(hit.Collider);
+        pile = hitPile;
         if (pile?.ropeLink == null || pile.cell?.pileController == null) return;
         var rope = pile.cell.pileController.rope;
         var other = pile == rope.pile1 ? rope.pile2 : rope.pile1;
@@ -41,6 +43,27 @@ public sealed partial class MysteriousMazeManager
         canControlRope = true;
         cell = pile.cell;
         startPile = other.Transform;
+    }
+
+    /// <summary>How far (world units, across the ground) from a rope end a press still takes it: half a cell.</summary>
+    public const float GrabReach = Art.Environment.CellSize * 0.5f;
+
+    private static Pile? NearestLooseEnd(GameController game, Vector3 at, float reach)
+    {
+        Pile? best = null;
+        var bestDistance = reach * reach;
+        foreach (var c in game.dataCell.Values)
+        {
+            if (c.pileController == null) continue;
+            foreach (var p in c.pileController.piles)
+            {
+                if (!IsLooseEnd(p)) continue;
+                var d = p.Transform.Position - at;
+                var distance = d.X * d.X + d.Z * d.Z;
+                if (distance <= bestDistance) { bestDistance = distance; best = p; }
+            }
+        }
+        return best;
     }
 
     private void DragRope(GameController game, Vector2 screen)

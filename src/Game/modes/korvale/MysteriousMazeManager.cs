@@ -30,6 +30,8 @@ public sealed partial class MysteriousMazeManager : Behaviour
     public List<Legion> legionEnemy = new();
     public List<UIFollow> uiFollows = new();
     public bool endGame;
+    /// <summary>What lost the level, for the lose popup.</summary>
+    public LoseReason loseReason;
     public Transform? startPile;
     private bool endedInWin;
     /// <summary>The level is decided and its popup is still to come.</summary>
@@ -45,12 +47,14 @@ public sealed partial class MysteriousMazeManager : Behaviour
     public void OnStart()
     {
         endGame = resultPending = false;
+        loseReason = default;
         paths.Clear();
         pathMoves.Clear();
         legionEnemy.Clear();
         uiFollows.Clear();
         cellTarget = null;
         ResetGesture();
+        ResetKeyCursor();
         ResetWalkRecord();
 
         var game = GameController.instance;
@@ -177,7 +181,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
     public void RecycleAllEndGame()
     {
         var tutorial = Tutorial();
-        if (tutorial != null && tutorial.eTutorial == eTutorial.DragRope)
+        if (tutorial != null && tutorial.eTutorial is eTutorial.DragRope or eTutorial.Hint)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);

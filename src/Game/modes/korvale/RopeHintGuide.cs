@@ -24,13 +24,14 @@ public sealed class RopeHintGuide : Behaviour
         var ui = UIManager.instance;
         if (maze == null || ui == null || maze.dataLevel == null || !ui.tutorialPanel.ActiveSelf) return;
         var tut = TutorialUI.Instance;
-        if (tut.eTutorial != eTutorial.DragRope || World.MainCamera is not { } cam) return;
+        if (tut.eTutorial is not (eTutorial.DragRope or eTutorial.Hint) || World.MainCamera is not { } cam) return;
         if (!ReferenceEquals(level, maze.dataLevel))
         {
             level = maze.dataLevel;
             firstMove = KorvaleSolution.Load(World, GameController.instance.LevelPlay + 1)?.Moves is { Count: > 0 } moves ? moves[0] : null;
         }
-        if (!TryPiles(out var from, out var to)) return;
+        var hinted = tut.eTutorial == eTutorial.Hint;
+        if (!(hinted ? TryHintPiles(maze, out var from, out var to) : TryPiles(out from, out to))) return;
         var a = Screen(cam, from);
         var b = Screen(cam, to);
         if (Vector2.DistanceSquared(a, lastFrom) < 4f && Vector2.DistanceSquared(b, lastTo) < 4f) return;
@@ -72,7 +73,19 @@ public sealed class RopeHintGuide : Behaviour
         return false;
     }
 
-    private static Vector2 Screen(Camera cam, Pile pile)
+    // The rope move a bought hint found.
+    private static bool TryHintPiles(MysteriousMazeManager maze, out Pile from, out Pile to)
+    {
+        from = to = null!;
+        var gc = GameController.instance;
+        if (maze.hintMove is not { } m || !gc.dataCell.TryGetValue(m.Column + m.Row * gc.width, out var cell) || cell.pileController == null) return false;
+        from = cell.pileController.piles[m.From];
+        to = cell.pileController.piles[m.To];
+        return true;
+    }
+
+    /// <summary>Where a rope end on <paramref name="pile"/> shows on the screen.</summary>
+    public static Vector2 Screen(Camera cam, Pile pile)
     {
         var p = cam.WorldToScreenPoint(pile.Transform.Position + new Vector3(0, RopeEndHeight, 0));
         return new Vector2(p.X, p.Y);

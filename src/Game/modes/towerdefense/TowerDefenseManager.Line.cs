@@ -1,5 +1,6 @@
 using System.Numerics;
 using LegionTrio;
+using LegionTrio.Art;
 using LegionTrio.Engine;
 
 namespace TowerDefense;
@@ -29,14 +30,17 @@ public sealed partial class TowerDefenseManager
         if (input.GetMouseButton(0) && isClick) Stroke(game, input.PointerPosition);
     }
 
+    // A stroke by mouse or keys puts away the line hint, a bought hint's hand and its lit points.
+    private void CloseLineHints()
+    {
+        TutorialUI.CloseHandHint(eTutorial.LineFillTD);
+        TutorialUI.CloseHandHint(eTutorial.Hint);
+        PutOutHintPoints();
+    }
+
     private void Press(GameController game, Vector2 screen)
     {
-        var tutorial = UIManager.instance != null && UIManager.instance.tutorialPanel != null ? TutorialUI.Instance : null;
-        if (tutorial != null && tutorial.eTutorial == eTutorial.LineFillTD)
-        {
-            tutorial.eTutorial = eTutorial.None;
-            tutorial.GameObject.SetActive(false);
-        }
+        CloseLineHints();
         curPoint = null;
         var hit = PointUnder(game, screen);
         if (hit == null) return;
@@ -56,6 +60,12 @@ public sealed partial class TowerDefenseManager
         nextPoint = next;
         if (next == null) return;
         if (next.ID != current.ID) GameAudio.Effect(a => a.selectDisposeSolider);
+        if (StepOnto(current, next)) curPoint = next;
+    }
+
+    // The line grows onto a free neighbour of its last point, or shortens when it goes back onto the point before.
+    private bool StepOnto(Point current, Point next)
+    {
         var beforeLast = points.Count > 1 ? points[^2] : null;
         switch (TowerDefenseRules.Step(next.canMove, next.IsNeighbourOf(current), points.Count, next == beforeLast))
         {
@@ -63,18 +73,49 @@ public sealed partial class TowerDefenseManager
                 next.canMove = false;
                 points.Add(next);
                 next.ActivePoint();
-                curPoint = next;
                 linePath?.Show(points);
-                break;
+                return true;
             case TowerDefenseRules.LineStep.StepBack:
                 current.canMove = true;
                 current.InactivePoint();
                 points.RemoveAt(points.Count - 1);
-                curPoint = next;
                 linePath?.Show(points);
-                break;
+                return true;
         }
+        return false;
     }
+
+    /// <summary>
+    /// Keyboard play: an arrow moves the line from its last point onto the neighbour that way on the screen (back onto
+    /// the point before shortens it), Enter commits a line of more than one point.
+    /// </summary>
+    public bool OnKey(NavKey key)
+    {
+        if (!canPlay || isClick || dataLevel == null || points.Count == 0) return false;
+        if (key == NavKey.Submit)
+        {
+            if (points.Count <= 1) return true;
+            Release();
+            return true;
+        }
+        var direction = KeyboardPick.Direction(key);
+        if (direction == Vector2.Zero) return false;
+        CloseLineHints();
+        var head = points[^1];
+        Point? best = null;
+        var bestScore = float.PositiveInfinity;
+        foreach (var p in dataLevel.points)
+        {
+            if (p.eTypePoint != eTypePoint.Soldier || !p.IsNeighbourOf(head)) continue;
+            var score = KeyboardPick.Score(World, head.Transform.Position, p.Transform.Position, direction);
+            if (score < bestScore) { bestScore = score; best = p; }
+        }
+        if (best != null && StepOnto(head, best)) GameAudio.Effect(a => a.selectDisposeSolider);
+        KeyCursor.Of(World).Show(points[^1].Transform.Position, KeyCursorScale, false);
+        return true;
+    }
+
+    private const float KeyCursorScale = 1.4f;
 
     private void Release()
     {

@@ -86,6 +86,7 @@ public sealed partial class TowerDefenseManager : Behaviour
         canPlay = true;
         committed = endGame = resultPending = false;
         curPoint = nextPoint = null;
+        LegionTrio.Art.KeyCursor.HideIn(World);
         points.Clear();
         countTarget = countShown = 0;
         var start = dataLevel.pointStart;
@@ -293,7 +294,7 @@ public sealed partial class TowerDefenseManager : Behaviour
         resultPending = false;
         if (wallGate != null) World.Tweens.Kill(wallGate);
         var tutorial = UIManager.instance != null && UIManager.instance.tutorialPanel != null ? TutorialUI.Instance : null;
-        if (tutorial != null && tutorial.eTutorial == eTutorial.LineFillTD)
+        if (tutorial != null && tutorial.eTutorial is eTutorial.LineFillTD or eTutorial.Hint)
         {
             tutorial.eTutorial = eTutorial.None;
             tutorial.GameObject.SetActive(false);

@@ -71,6 +71,8 @@ public sealed class TowerDefenseMode : GameMode
     public override void TitleBuilt(LanguageManager labels, TextLabel title) => labels.titleTowerDefense = title;
     public override Vector3 LabelOffset => new(0.25f, 1.5f, 0);
 
+    public override bool OnKey(NavKey key) => Manager is { } m && m.OnKey(key);
+
     public override void SkipFirstVisit(GameController gc, Prefs prefs)
     {
         for (var i = 0; i < gc.activeTutorial.Length; i++) gc.activeTutorial[i] = 1;
@@ -81,6 +83,18 @@ public sealed class TowerDefenseMode : GameMode
         TowerDefenseSolution.Load(world, level) is { } solution ? new TowerDefenseSolutionPlayer(solution) : null;
 
     public override string? RandomGesture(HeadlessGame game, SeededRandom random) => TowerDefenseGestures.Stroke(game, random);
+
+    public override LoseReason LoseReason =>
+        Manager is { endGame: true, dataLevel: { } level } manager ? TowerDefenseRules.LineLoss(level.amountSolider, manager.points.Count) : default;
+
+    public override bool HasHints => true;
+
+    public override Func<HintAnswer>? FindHint() => Playable && Manager is { } manager ? manager.LineSearch(manager.points) : null;
+
+    public override void ShowHint(HintAnswer answer)
+    {
+        if (answer is LineHintAnswer line) Manager?.ShowLineHint(line);
+    }
 
     private static TowerDefenseManager? Manager => TowerDefenseManager.instance;
 }

@@ -12,6 +12,14 @@ public static class TowerDefenseRules
     /// </summary>
     public static bool HeroWins(int enemyStrength, int lineLength) => enemyStrength < lineLength;
 
+    /// <summary>Why a line of <paramref name="lineLength"/> points loses against <paramref name="enemyStrength"/>, or None when it wins.</summary>
+    public static LegionTrio.LoseReason LineLoss(int enemyStrength, int lineLength)
+    {
+        if (HeroWins(enemyStrength, lineLength)) return default;
+        var missing = Math.Max(0, enemyStrength + 1 - lineLength);
+        return new LegionTrio.LoseReason(LegionTrio.LoseKind.LeftOut, lineLength * SoldiersPerPoint, enemyStrength * SoldiersPerPoint, missing * SoldiersPerPoint);
+    }
+
     public enum LineStep
     {
         None,

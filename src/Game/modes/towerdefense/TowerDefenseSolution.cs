@@ -14,6 +14,9 @@ public sealed class TowerDefenseSolution
 
     public IReadOnlyList<Tile> Line { get; }
 
+    /// <summary>A solution of the given line, e.g. one finished by a hint.</summary>
+    public static TowerDefenseSolution Of(IReadOnlyList<Tile> line) => new(line);
+
     /// <summary>The solution stored next to level <paramref name="level"/>, or null (with a log line) when it is missing or unreadable.</summary>
     public static TowerDefenseSolution? Load(World world, int level) =>
         SolutionFile.Load(world, GameMode.Of(eMode.TowerDefense)!, level, Parse);

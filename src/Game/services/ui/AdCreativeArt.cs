@@ -47,12 +47,17 @@ public static class AdCreativeArt
     };
 
     /// <summary>Card colours of a creative: top and bottom of its backdrop.</summary>
-    public static (Color Top, Color Bottom) Colors(AdCreative creative) => creative switch
+    /// <summary>The colour ramp of a creative's banner and card, deep enough at both ends for their white titles.</summary>
+    public static (Color Top, Color Bottom) Colors(AdCreative creative)
     {
-        AdCreative.TowerDefense => (Color.FromHex("#5b3fd6"), Color.FromHex("#2a1a78")),
-        AdCreative.KingTower => (Color.FromHex("#ff8a3d"), Color.FromHex("#b23a1a")),
-        _ => (Color.FromHex("#2fb36b"), Color.FromHex("#136a3c")),
-    };
+        var (top, bottom) = creative switch
+        {
+            AdCreative.TowerDefense => (Color.FromHex("#5b3fd6"), Color.FromHex("#2a1a78")),
+            AdCreative.KingTower => (Color.FromHex("#ff8a3d"), Color.FromHex("#b23a1a")),
+            _ => (Color.FromHex("#2fb36b"), Color.FromHex("#136a3c")),
+        };
+        return (Contrast.DarkenFor(top, Color.White), Contrast.DarkenFor(bottom, Color.White));
+    }
 
     private static SpritePainter Frame(Color sky, Color ground)
     {

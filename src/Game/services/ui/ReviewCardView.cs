@@ -56,6 +56,7 @@ public sealed class ReviewCardView : Behaviour
         rateButton.Interactable = shownStars > 0;
         rateFace.Color = shownStars > 0 ? UiPalette.Green : UiPalette.Grey;
         rateFace.GradientBottom = shownStars > 0 ? UiPalette.GreenDeep : UiPalette.GreyDeep;
+        UiFactory.FitFace(rateFace, Color.White);
     }
 
     public void PressedStar1() => Prompt?.ChooseStars(1);

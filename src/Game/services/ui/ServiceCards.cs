@@ -52,6 +52,7 @@ public static class ServiceCards
         view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(104, 28), "", 24, UiPalette.Ink);
         view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-40, 0), new Vector2(360, 90), "", 50, Color.White, 6);
         var cta = f.Button("PlayNowBannerBtn", s, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(220, 84), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowBanner);
+        UiFactory.FitFace(cta.GameObject.GetComponent<Panel>()!, Color.White);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(196, 70), "", 38, Color.White, 5);
         view.back = strip;
         view.picture = s.GetChild(0).GameObject.GetComponent<Image>()!;
@@ -79,6 +80,7 @@ public static class ServiceCards
         view.countdownChip = chip.GameObject;
 
         view.closeButton = f.RoundButton("CloseAdBtn", b, UiFactory.TopRight, new Vector2(-90, -90), 120, UiPalette.Red, UiPalette.RedDeep, UiBuilder.CloseIcon(), view.PressedCloseAd);
+        UiFactory.FitFace(view.closeButton.GameObject.GetComponent<Panel>()!, Color.White);
         view.closeCaption = f.Label("CloseCaption", view.closeButton.Transform, UiFactory.Bottom, new Vector2(0, -40), new Vector2(240, 50), "", 34, Color.White, 4);
 
         view.title = f.Label("Title", b, UiFactory.Top, new Vector2(0, -230), new Vector2(CardWidth - 120, 140), "", 110, Color.White, 10);
@@ -86,6 +88,7 @@ public static class ServiceCards
         view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
         view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -990), new Vector2(CardWidth - 140, 180), "", 54, Color.White, 5);
         var cta = f.Button("PlayNowAdBtn", b, UiFactory.Top, new Vector2(0, -1150), new Vector2(520, 130), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowAd);
+        UiFactory.FitFace(cta.GameObject.GetComponent<Panel>()!, Color.White);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(480, 110), "", 66, Color.White, 7);
 
         var track = f.Panel("Progress", b, UiFactory.Bottom, new Vector2(0, 200), new Vector2(ProgressWidth + 16, 52), Color.FromHex("#00000055"), 26, null, 0, 4, Color.White.WithAlpha(0.8f));
@@ -120,7 +123,7 @@ public static class ServiceCards
         view.rateFace = view.rateButton.GameObject.GetComponent<Panel>()!;
         view.rateCaption = f.Caption(view.rateButton, "", 68);
         var later = f.Button("NotNowReviewBtn", b, UiFactory.Bottom, new Vector2(200, 120), new Vector2(360, 140), UiPalette.Sky, UiPalette.SkyDeep, view.PressedNotNowReview);
-        view.notNowCaption = f.Caption(later, "", 60);
+        view.notNowCaption = f.SecondaryCaption(later, "", 60);
         view.texts = texts;
         view.card = card;
         view.box = b.GameObject.GetComponent<RectTransform>();

@@ -60,7 +60,7 @@ public static partial class UiBuilder
         var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, win.PressedNextBtn);
         labels.nextWin = f.Caption(next, "Next", 88);
         var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, win.PressedHomeBtn);
-        labels.homeWin = f.Caption(home, "Home", 70);
+        labels.homeWin = f.SecondaryCaption(home, "Home", 70);
         win.popup = b;
         ui.winPanel = panel;
         panel.SetActive(false);
@@ -74,12 +74,13 @@ public static partial class UiBuilder
         var box = f.PopupBox(panel.Transform, new Vector2(860, 900));
         var b = box.Transform;
         lose.headerTxt = f.Ribbon(b, 820, UiPalette.Red, UiPalette.RedDeep, PopupTexts.LevelFailed(0));
-        f.Panel("Halo", b, UiFactory.Center, new Vector2(0, 100), new Vector2(300, 300), UiPalette.SteelDeep.WithAlpha(0.3f), 150);
-        f.Picture("Enemy", b, UiFactory.Center, new Vector2(0, 100), new Vector2(260, 260), sprites.SoldierRed);
+        f.Panel("Halo", b, UiFactory.Center, new Vector2(0, 150), new Vector2(230, 230), UiPalette.SteelDeep.WithAlpha(0.3f), 115);
+        f.Picture("Enemy", b, UiFactory.Center, new Vector2(0, 150), new Vector2(200, 200), sprites.SoldierRed);
+        lose.reasonTxt = f.Label("ReasonTxt", b, UiFactory.Center, new Vector2(0, -10), new Vector2(780, 110), "", 46, UiPalette.Ink);
         var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, lose.PressedNextBtn);
         labels.nextLose = f.Caption(next, "Restart", 88);
         var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, lose.PressedHomeBtn);
-        labels.homeLose = f.Caption(home, "Home", 70);
+        labels.homeLose = f.SecondaryCaption(home, "Home", 70);
         lose.popup = b;
         ui.losePanel = panel;
         panel.SetActive(false);

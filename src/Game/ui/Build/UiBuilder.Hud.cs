@@ -6,6 +6,7 @@ namespace LegionTrio;
 public static partial class UiBuilder
 {
     /// <summary>Builds the in-game HUD; returns its buttons' group (hidden behind the end overlay).</summary>
+    // The hint button sits under Restart, inside the top band the level framing keeps clear.
     private static GameObject BuildHud(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var hud = f.Stretch("IngamePanel", root);
@@ -24,7 +25,15 @@ public static partial class UiBuilder
         f.RoundButton("RestartBtn", b, UiFactory.TopRight, new Vector2(-105, -115), 140, UiPalette.Sky, UiPalette.SkyDeep, sprites.Restart, ui.PressedRestartBtn);
         var skip = f.RoundButton("SkipBtn", b, UiFactory.BottomRight, new Vector2(-150, 130), 150, UiPalette.Gold, UiPalette.GoldDeep, sprites.Skip, ui.PressedSkippLevel);
         var badge = f.Panel("AdBadge", skip.Transform, UiFactory.TopRight, new Vector2(-6, -6), new Vector2(124, 54), UiPalette.Red, 28, UiPalette.RedDeep, 6, 4);
+        UiFactory.FitFace(badge, Color.White);
         labels.adBadge = f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(116, 48), "ad", 34, Color.White, 4);
+
+        var desk = ui.GameObject.GetComponent<HintDesk>() ?? ui.GameObject.AddComponent<HintDesk>();
+        var hint = f.RoundButton("HintBtn", b, UiFactory.TopRight, new Vector2(-105, -262), 130, UiPalette.Green, UiPalette.GreenDeep, sprites.Bulb, desk.PressedHintBtn);
+        var hintBadge = f.Panel("AdBadge", hint.Transform, UiFactory.TopRight, new Vector2(8, 4), new Vector2(100, 46), UiPalette.Red, 23, UiPalette.RedDeep, 5, 4);
+        UiFactory.FitFace(hintBadge, Color.White);
+        labels.adBadgeHint = f.Label("Ad", hintBadge.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(94, 40), "ad", 30, Color.White, 4);
+        desk.hintButton = hint.GameObject;
 
         hud.SetActive(false);
         return buttons;
@@ -34,6 +43,8 @@ public static partial class UiBuilder
     {
         var pill = f.Panel(name, parent, UiFactory.Top, new Vector2(x, -255), new Vector2(260, 104), Color.White, 52, UiPalette.Steel, 10, 6, team * 0.7f);
         f.Picture("Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(58, 6), new Vector2(96, 96), icon);
-        return f.Label("Amount", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-80, 2), new Vector2(150, 88), "0", 70, Color.White, 7);
+        // The side's colour, deep enough to read on the whole pill.
+        var digits = Contrast.DarkenFor(team, UiPalette.Steel);
+        return f.Label("Amount", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-80, 2), new Vector2(150, 88), "0", 70, digits);
     }
 }

@@ -13,7 +13,7 @@ public static partial class UiBuilder
         var resume = f.Button("ResumeBtn", b, UiFactory.Bottom, new Vector2(0, 250), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, pause.PressedResumeBtn);
         labels.resumeBtn = f.Caption(resume, "Resume", 80);
         var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 80), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, pause.PressedPauseHomeBtn);
-        labels.homePause = f.Caption(home, "Home", 70);
+        labels.homePause = f.SecondaryCaption(home, "Home", 70);
         pause.homeBtn = home.GameObject;
         pause.popup = b;
         ui.pausePanel = panel;

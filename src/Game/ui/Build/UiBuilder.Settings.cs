@@ -47,6 +47,7 @@ public static partial class UiBuilder
         f.RoundButton("LanguageRight", b, UiFactory.Top, new Vector2(310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
 
         var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 165), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
+        UiFactory.FitFace(rate.GameObject.GetComponent<Panel>()!, Color.White);
         f.Picture("Star", rate.Transform, new Vector2(0f, 0.5f), new Vector2(70, 6), new Vector2(96, 96), sprites.Star);
         labels.rateBtn = f.Label("Caption", rate.Transform, UiFactory.Center, new Vector2(40, 4), new Vector2(400, 120), "Rate", 76, Color.White, 7);
 
@@ -95,6 +96,12 @@ public static partial class UiBuilder
         labels.notification = notice.noticeTxt;
         var ok = f.Button("OkBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(420, 140), UiPalette.Green, UiPalette.GreenDeep, notice.PressedBackBtn);
         labels.okBtnNotification = f.Caption(ok, "OK", 80);
+        // Restart sits left of OK when it shows; OK then moves right.
+        var restart = f.Button("RestartBtn", b, UiFactory.Bottom, new Vector2(-190, 110), new Vector2(340, 140), UiPalette.Sky, UiPalette.SkyDeep, notice.PressedRestartFromNotice);
+        labels.restartNotice = f.Caption(restart, "Restart", 70);
+        notice.restartBtn = restart.GameObject;
+        notice.okBtn = ok.GameObject.GetComponent<RectTransform>();
+        restart.GameObject.SetActive(false);
         notice.popup = b;
         ui.noticePanel = panel;
         panel.SetActive(false);

@@ -5,6 +5,9 @@ namespace LegionTrio;
 
 public static partial class UiBuilder
 {
+    /// <summary>The keys beside the tutorial hand: the arrows choose, Enter places (the same in every language).</summary>
+    public const string KeyHintText = "\u2190 \u2191 \u2193 \u2192  Enter";
+
     private static TutorialUI BuildTutorial(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var panel = f.Stretch("TutorialPanel", root);
@@ -39,6 +42,9 @@ public static partial class UiBuilder
         handImage.RaycastTarget = false;
         var anim = handObject.AddComponent<Animator>();
         anim.Controller = TutorialHand.CreateController();
+        // The keys that make the same move, carried along under the hand.
+        var keys = f.Panel("KeyHint", handObject.Transform, UiFactory.Bottom, new Vector2(30, -64), new Vector2(420, 100), UiPalette.Ink.WithAlpha(0.9f), 28, null, 0, 5, Color.White);
+        f.Label("KeyHintTxt", keys.Transform, UiFactory.Center, Vector2.Zero, new Vector2(400, 90), KeyHintText, 52, Color.White);
         var hand = handObject.AddComponent<TutorialHand>();
         hand.animator = anim;
         hand.image = handImage;

@@ -23,6 +23,7 @@ public static partial class UiBuilder
             canvasObject.AddComponent<MoveMobile>();
             canvasObject.AddComponent<CanvasFit>().canvas = canvas;
             var events = canvasObject.AddComponent<EventSystem>();
+            events.Focus.Scene = new LevelKeys();
             var effect = canvasObject.AddComponent<UIEffect>();
             var ui = canvasObject.AddComponent<UIManager>();
             var f = new UiFactory(world, effect);

@@ -123,18 +123,45 @@ public sealed class UiFactory
         return b;
     }
 
-    /// <summary>A button caption: big white outlined text filling the button.</summary>
+    /// <summary>A button caption: big white outlined text filling the button, its face darkened where white would not read on it.</summary>
     public TextLabel Caption(Button button, string text, float fontSize)
     {
         var rt = button.GameObject.GetComponent<RectTransform>()!;
         var size = rt.SizeDelta;
+        if (button.GetComponent<Panel>() is { } face) FitFace(face, Color.White);
         return Label("Caption", button.Transform, Center, new Vector2(0, 4), new Vector2(size.X - 60, size.Y - 30), text, fontSize, Color.White, 7);
+    }
+
+    /// <summary>
+    /// The caption of a secondary choice (Home, Not now): dark text on a light face, on a pill with no raised edge, so
+    /// it stands apart from the main, raised button by its shape and lightness as well as by its colour.
+    /// </summary>
+    public TextLabel SecondaryCaption(Button button, string text, float fontSize)
+    {
+        var rt = button.GameObject.GetComponent<RectTransform>()!;
+        var size = rt.SizeDelta;
+        if (button.GetComponent<Panel>() is { } face)
+        {
+            face.GradientBottom = Contrast.BlendFor(face.GradientBottom ?? face.Color, UiPalette.Ink, face.Color);
+            face.Color = Contrast.BlendFor(face.Color, UiPalette.Ink, Color.White);
+            face.CornerRadius = size.Y / 2;
+            face.ShadowDepth = 4;
+        }
+        return Label("Caption", button.Transform, Center, new Vector2(0, 2), new Vector2(size.X - 60, size.Y - 30), text, fontSize, UiPalette.Ink);
+    }
+
+    /// <summary>Darkens both ends of a face's colour ramp until <paramref name="text"/> reads on all of it.</summary>
+    public static void FitFace(Panel face, Color text)
+    {
+        face.Color = Contrast.DarkenFor(face.Color, text);
+        if (face.GradientBottom is { } bottom) face.GradientBottom = Contrast.DarkenFor(bottom, text);
     }
 
     /// <summary>A coloured ribbon with a title, hanging over the top edge of a popup box.</summary>
     public TextLabel Ribbon(Transform box, float width, Color top, Color bottom, string text)
     {
         var ribbon = Panel("Ribbon", box, Top, new Vector2(0, 0), new Vector2(width, 150), top, 40, bottom, 14, 6);
+        FitFace(ribbon, Color.White);
         Panel("Shine", ribbon.Transform, Top, new Vector2(0, -26), new Vector2(width - 60, 22), Color.White.WithAlpha(0.28f), 11);
         return Label("Title", ribbon.Transform, Center, new Vector2(0, 6), new Vector2(width - 80, 120), text, 78, Color.White, 8);
     }

@@ -12,6 +12,7 @@ public sealed class UiSprites
     public Sprite Home { get; } = DrawHome();
     public Sprite Restart { get; } = DrawRestart();
     public Sprite Skip { get; } = DrawSkip();
+    public Sprite Bulb { get; } = DrawBulb();
     public Sprite ArrowRight { get; } = DrawArrow(true);
     public Sprite ArrowLeft { get; } = DrawArrow(false);
     public Sprite Star { get; } = DrawStar(UiPalette.Gold, UiPalette.GoldDeep, "star");
@@ -88,6 +89,23 @@ public sealed class UiSprites
             p.RoundRect(100 - g, 26 - g, 16 + 2 * g, 76 + 2 * g, 4, c);
         }
         return p.ToSprite("skip");
+    }
+
+    // A light bulb: the glass, its shine, the screw base and three rays.
+    private static Sprite DrawBulb()
+    {
+        var p = new SpritePainter(128, 128);
+        p.Circle(64, 54, 38, Ink);
+        p.RoundRect(42, 74, 44, 44, 8, Ink);
+        p.Circle(64, 54, 31, Color.White);
+        p.RoundRect(48, 78, 32, 10, 4, Color.White);
+        p.RoundRect(48, 92, 32, 8, 4, Color.White);
+        p.RoundRect(52, 104, 24, 8, 4, Color.White);
+        p.Ellipse(52, 42, 8, 12, UiPalette.Gold);
+        p.Line(64, 2, 64, 12, 7, Ink);
+        p.Line(14, 22, 22, 30, 7, Ink);
+        p.Line(114, 22, 106, 30, 7, Ink);
+        return p.ToSprite("bulb");
     }
 
     private static Sprite DrawArrow(bool right)

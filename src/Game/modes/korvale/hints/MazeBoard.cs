@@ -1,0 +1,209 @@
+namespace LegionTrio;
+
+/// <summary>
+/// A maze level as plain data, for looking ahead: the cells (position, links in the scene's order, the rope of a
+/// fence as the pair of posts it joins, the facing a fight leaves on it), the legions (cell, side, amount, kind,
+/// facing) and where the last walk ended. The walk after a rope move is worked out by <see cref="MazeWalk"/>
+/// exactly as the maze manager walks it; nothing here touches the scene.
+/// </summary>
+public sealed class MazeBoard
+{
+    public enum Outcome
+    {
+        PlayOn,
+        Win,
+        Lose,
+    }
+
+    // The graph, shared between copies.
+    internal readonly float[] x;
+    internal readonly float[] z;
+    internal readonly int[][] links;
+    internal readonly int[] idPosition;
+    internal readonly int player;
+
+    // What moves and fights change.
+    internal readonly int[] pile1;
+    internal readonly int[] pile2;
+    internal readonly eTypeCellLink[] cellFacing;
+    internal readonly int[] legionOn;
+    internal readonly int[] legionCell;
+    internal readonly eTypePlayer[] side;
+    internal readonly int[] amount;
+    internal readonly eTypeCharacter[] kind;
+    internal readonly eTypeCellLink[] facing;
+    internal int walkEnd = -1;
+    internal int walkEntry = -1;
+    // The cells the legion's last search looked into while it stood still; a rope elsewhere cannot change
+    // that search. Null until a walk has settled on this board. Shared read-only between boards.
+    internal bool[]? explored;
+
+    public MazeBoard(MazeCell[] cells, MazeLegion[] legions, int player, int walkEnd, int walkEntry)
+    {
+        var n = cells.Length;
+        x = new float[n];
+        z = new float[n];
+        links = new int[n][];
+        idPosition = new int[n];
+        pile1 = new int[n];
+        pile2 = new int[n];
+        cellFacing = new eTypeCellLink[n];
+        legionOn = new int[n];
+        for (var i = 0; i < n; i++)
+        {
+            var c = cells[i];
+            x[i] = c.X;
+            z[i] = c.Z;
+            links[i] = c.Links;
+            idPosition[i] = c.IdPosition;
+            pile1[i] = c.Pile1;
+            pile2[i] = c.Pile2;
+            cellFacing[i] = c.Facing;
+            legionOn[i] = -1;
+        }
+        var m = legions.Length;
+        legionCell = new int[m];
+        side = new eTypePlayer[m];
+        amount = new int[m];
+        kind = new eTypeCharacter[m];
+        facing = new eTypeCellLink[m];
+        for (var i = 0; i < m; i++)
+        {
+            var l = legions[i];
+            legionCell[i] = l.Cell;
+            side[i] = l.Side;
+            amount[i] = l.Amount;
+            kind[i] = l.Kind;
+            facing[i] = l.Facing;
+        }
+        for (var i = 0; i < n; i++) legionOn[i] = cells[i].Legion;
+        this.player = player;
+        this.walkEnd = walkEnd;
+        this.walkEntry = walkEntry;
+    }
+
+    private MazeBoard(MazeBoard from)
+    {
+        x = from.x;
+        z = from.z;
+        links = from.links;
+        idPosition = from.idPosition;
+        player = from.player;
+        pile1 = (int[])from.pile1.Clone();
+        pile2 = (int[])from.pile2.Clone();
+        cellFacing = (eTypeCellLink[])from.cellFacing.Clone();
+        legionOn = (int[])from.legionOn.Clone();
+        legionCell = (int[])from.legionCell.Clone();
+        side = (eTypePlayer[])from.side.Clone();
+        amount = (int[])from.amount.Clone();
+        kind = from.kind;
+        facing = (eTypeCellLink[])from.facing.Clone();
+        walkEnd = from.walkEnd;
+        walkEntry = from.walkEntry;
+    }
+
+    public int CellCount => x.Length;
+
+    /// <summary>The tile number (column + row × width) of a cell.</summary>
+    public int IdPosition(int cell) => idPosition[cell];
+
+    /// <summary>The rope moves play offers: (cell, dragged post, post dropped on), each changing the rope.</summary>
+    public void Moves(List<(int Cell, int From, int To)> into)
+    {
+        into.Clear();
+        for (var c = 0; c < x.Length; c++)
+        {
+            if (pile1[c] < 0) continue;
+            for (var end = 0; end < 2; end++)
+            {
+                var dragged = end == 0 ? pile1[c] : pile2[c];
+                var kept = end == 0 ? pile2[c] : pile1[c];
+                for (var to = 0; to < 4; to++)
+                {
+                    if (to == dragged || to == kept) continue;
+                    // A diagonal rope may not cut a cell a legion stands on: the drop goes back.
+                    if (legionOn[c] >= 0 && Math.Abs(to - kept) == 2) continue;
+                    into.Add((c, dragged, to));
+                }
+            }
+        }
+    }
+
+    /// <summary>The board after a rope move and the walk it sets off, and how play stands then.</summary>
+    public MazeBoard Apply(int cell, int from, int to, out Outcome outcome, out LoseReason loss) =>
+        Apply(cell, from, to, new MazeWalk(CellCount), out outcome, out loss);
+
+    internal MazeBoard Apply(int cell, int from, int to, MazeWalk walk, out Outcome outcome, out LoseReason loss)
+    {
+        var next = new MazeBoard(this);
+        if (next.pile1[cell] == from) next.pile1[cell] = to;
+        else next.pile2[cell] = to;
+        if (explored != null && !explored[cell])
+        {
+            // The legion's search never reaches this rope: it still finds nothing and nobody walks.
+            next.explored = explored;
+            outcome = Outcome.PlayOn;
+            loss = default;
+            return next;
+        }
+        outcome = walk.Settle(next, out loss);
+        return next;
+    }
+
+    /// <summary>Runs the legion's search on a board where it stands still, so moves of ropes it never reaches are known to change nothing.</summary>
+    internal void Explore(MazeWalk walk) => walk.Settle(this, out _);
+
+    internal eTypeMove MoveOf(int cell) => pile1[cell] < 0 || pile2[cell] < 0 ? eTypeMove.None : Rope.TypeOf(pile1[cell], pile2[cell]);
+
+    internal bool AllOurs()
+    {
+        for (var i = 0; i < side.Length; i++)
+            if (side[i] != eTypePlayer.Player1) return false;
+        return true;
+    }
+
+    /// <summary>The rope as an unordered pair of posts (which end was dragged last does not matter); 0 for no fence.</summary>
+    internal static char RopeCode(int p, int q) => p < 0 ? '\0' : (char)(1 + Math.Min(p, q) * 4 + Math.Max(p, q));
+
+    /// <summary>Whether a move on <paramref name="cell"/> is known to set off no walk (the legion's search never reads that rope).</summary>
+    internal bool Quiet(int cell) => explored != null && !explored[cell];
+
+    /// <summary>The key of the board after a quiet move on <paramref name="cell"/>: this board's key with one rope changed.</summary>
+    internal static string QuietKey(string key, int cell, char rope) => string.Create(key.Length, (key, cell, rope), static (chars, s) =>
+    {
+        s.key.AsSpan().CopyTo(chars);
+        chars[s.cell * 3] = s.rope;
+    });
+
+    /// <summary>The rope code of <paramref name="cell"/> after dragging post <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal char RopeAfter(int cell, int from, int to) =>
+        pile1[cell] == from ? RopeCode(to, pile2[cell]) : RopeCode(pile1[cell], to);
+
+    /// <summary>A text that two boards share exactly when they stand the same: one character per value.</summary>
+    public string Key() => string.Create(x.Length * 3 + side.Length * 4 + 2, this, static (chars, board) =>
+    {
+        var i = 0;
+        for (var c = 0; c < board.x.Length; c++)
+        {
+            // The rope as an unordered pair of posts: which end was dragged last does not matter.
+            chars[i++] = RopeCode(board.pile1[c], board.pile2[c]);
+            chars[i++] = (char)board.cellFacing[c];
+            chars[i++] = (char)(board.legionOn[c] + 1);
+        }
+        for (var l = 0; l < board.side.Length; l++)
+        {
+            chars[i++] = (char)(board.legionCell[l] + 1);
+            chars[i++] = (char)board.side[l];
+            chars[i++] = (char)Math.Clamp(board.amount[l] + 32768, 0, char.MaxValue);
+            chars[i++] = (char)board.facing[l];
+        }
+        chars[i++] = (char)(board.walkEnd + 1);
+        chars[i] = (char)(board.walkEntry + 1);
+    });
+}
+
+/// <summary>One cell of a <see cref="MazeBoard"/>: posts of its rope (-1 without a fence), the legion on it (-1 for none).</summary>
+public readonly record struct MazeCell(float X, float Z, int[] Links, int IdPosition, int Pile1, int Pile2, eTypeCellLink Facing, int Legion);
+
+/// <summary>One legion of a <see cref="MazeBoard"/>; Cell is -1 once it has left the board.</summary>
+public readonly record struct MazeLegion(int Cell, eTypePlayer Side, int Amount, eTypeCharacter Kind, eTypeCellLink Facing);

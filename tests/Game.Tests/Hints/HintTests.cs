@@ -1,0 +1,186 @@
+using global::KingTower;
+using global::TowerDefense;
+using LegionTrio.Game.Tests.EndToEnd;
+using LegionTrio.Game.Tests.KingTower;
+using LegionTrio.Hosting;
+using TarskMobileAds;
+
+namespace LegionTrio.Game.Tests.Hints;
+
+/// <summary>Hints from the state on screen: followed alone they win every shipped level; with no win left they say so and open no card.</summary>
+[Collection("Game")]
+public sealed class HintTests : DataFolderTest
+{
+    /// <summary>Every shipped level of every mode with hints, from its start and from part-way along its recorded solution.</summary>
+    public static TheoryData<eMode, int, bool> ShippedLevels()
+    {
+        var data = new TheoryData<eMode, int, bool>();
+        foreach (var mode in GameMode.All)
+        {
+            if (!mode.HasHints) continue;
+            for (var n = 1; n <= mode.HighestLevel && File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", mode.LevelPath(n) + ".json")); n++)
+            {
+                data.Add(mode.Mode, n, false);
+                data.Add(mode.Mode, n, true);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void FollowingHintsAloneWins(eMode modeValue, int level, bool partWay)
+    {
+        using var game = StartGame();
+        game.OpenLevel(modeValue, level);
+        switch (modeValue)
+        {
+            case eMode.Korvale: FollowRopeHints(game, level, partWay); break;
+            case eMode.KingTower: FollowTowerHints(game, level, partWay); break;
+            default: FinishLineByHint(game, level, partWay); break;
+        }
+        Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 20f), $"level {level} was not won: " + string.Join(" | ", game.LogLines.TakeLast(5)));
+        Assert.Equal(level, GameMode.Of(modeValue)!.Counter(GameController.instance));
+    }
+
+    private static void FollowRopeHints(HeadlessGame game, int level, bool partWay)
+    {
+        var maze = MysteriousMazeManager.instance;
+        if (partWay)
+        {
+            var solution = KorvaleSolution.Load(game.World, level)!;
+            for (var i = 0; i < solution.Moves.Count / 2; i++) SolutionReplay.PlayMove(game, solution.Moves[i]);
+        }
+        for (var moves = 0; !maze.endGame; moves++)
+        {
+            Assert.True(moves < 40, "the hints never ended the level");
+            var answer = Assert.IsType<RopeHintAnswer>(Search(GameMode.Of(eMode.Korvale)!));
+            SolutionReplay.PlayMove(game, answer.Move);
+        }
+    }
+
+    private static void FollowTowerHints(HeadlessGame game, int level, bool partWay)
+    {
+        var manager = KingTowerManager.instance;
+        if (partWay)
+        {
+            var solution = KingTowerSolution.Load(game.World, level)!;
+            for (var i = 0; i < solution.Moves.Count / 2; i++) TowerReplay.PlayMove(game, solution.Moves[i]);
+        }
+        for (var moves = 0; !manager.endGame; moves++)
+        {
+            Assert.True(moves < 40, "the hints never ended the level");
+            var answer = Search(GameMode.Of(eMode.KingTower)!);
+            var move = Assert.IsType<TowerHintAnswer>(answer);
+            TowerReplay.PlayMove(game, new KingTowerSolution.Move(move.Tower, move.Floor));
+        }
+    }
+
+    // A line is one stroke, so part-way means the first half of the recorded line as the drawn part.
+    private static void FinishLineByHint(HeadlessGame game, int level, bool partWay)
+    {
+        var manager = TowerDefenseManager.instance;
+        var recorded = TowerDefenseSolution.Load(game.World, level)!.Line;
+        var drawn = recorded.Take(partWay ? recorded.Count / 2 : 1).ToList();
+        var points = drawn.Select(t => TowerDefenseSolution.PointAt(manager.dataLevel!, t)!).ToList();
+        var answer = Assert.IsType<LineHintAnswer>(manager.LineSearch(points)!());
+        var line = drawn.Concat(answer.Rest).ToList();
+        var player = new TowerDefenseSolutionPlayer(TowerDefenseSolution.Of(line));
+        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(player);
+        Assert.True(game.StepUntil(() => player.Done, 30f));
+    }
+
+    private static HintAnswer Search(GameMode mode)
+    {
+        var search = mode.FindHint();
+        Assert.NotNull(search);
+        return search!();
+    }
+
+    public static TheoryData<eMode> HintModes()
+    {
+        var data = new TheoryData<eMode>();
+        foreach (var mode in GameMode.All) if (mode.HasHints) data.Add(mode.Mode);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HintModes))]
+    public void TheHintButtonOpensTheCardAndWatchedToTheEndShowsTheHand(eMode modeValue)
+    {
+        using var game = StartGame();
+        game.OpenLevel(modeValue, 2);
+        Assert.True(game.StepUntil(() => Ads.IsRewardVideoAvailable(), 5f));
+        game.Click("PressedHintBtn");
+        Assert.True(game.StepUntil(() => Ads.ShowingAd != null, 2f), "no card opened: " + string.Join(" | ", game.LogLines.TakeLast(8)));
+        Assert.Equal(AdFormat.Rewarded, Ads.ShowingAd!.Format);
+        Assert.Contains("Hint", game.AnalyticsEvents);
+        game.Step(15.2f);
+        game.Click("PressedCloseAd");
+        game.Step(0.2f);
+        Assert.True(UIManager.instance.tutorialPanel.ActiveSelf);
+        Assert.Equal(eTutorial.Hint, TutorialUI.Instance.eTutorial);
+        Assert.Contains("Hint shown", game.LogLines);
+        Assert.Equal(1, GameMode.Of(modeValue)!.Counter(GameController.instance));
+    }
+
+    [Fact]
+    public void FromALostStateTheHintOffersRestartAndOpensNoCard_AndAMoveIntoADeadEndIsSaidAtOnce()
+    {
+        // The group beats the 1 above it, but never the 9 next door.
+        using var game = TowerMaps.Open(DataDir, "P3 D1 | D9");
+        game.Step(1f);
+        Assert.False(UIManager.instance.noticePanel.ActiveSelf);
+
+        Assert.True(game.StepUntil(() => Ads.IsRewardVideoAvailable(), 5f));
+        game.Click("PressedHintBtn");
+        Assert.True(game.StepUntil(() => UIManager.instance.noticePanel.ActiveSelf, 2f));
+        Assert.Null(Ads.ShowingAd);
+        Assert.Equal(PopupTexts.NoWayToWin(0), NoticeUI.Instance.noticeTxt.Text);
+        Assert.True(NoticeUI.Instance.restartBtn!.ActiveSelf);
+        Assert.DoesNotContain("Hint", game.AnalyticsEvents);
+        game.Step(0.5f);
+        game.Click("PressedBackBtn");
+        game.Step(0.5f);
+
+        TowerReplay.PlayMove(game, new KingTowerSolution.Move(0, 1));
+        Assert.False(KingTowerManager.instance.endGame);
+        Assert.True(game.StepUntil(() => UIManager.instance.noticePanel.ActiveSelf, 2f), "the dead end was not said");
+        Assert.Equal(PopupTexts.DeadEnd(0), NoticeUI.Instance.noticeTxt.Text);
+        Assert.Contains("Dead end: no way to win from here", game.LogLines);
+
+        game.Step(0.5f);
+        game.Click("PressedRestartFromNotice");
+        Assert.True(game.StepUntil(() => UIManager.instance.transitionCloud.ActiveSelf, 6f));
+        Assert.True(game.StepUntil(() => KingTowerManager.instance.canPlay && !UIManager.instance.transitionCloud.ActiveSelf, 10f));
+        Assert.Equal(3, KingTowerManager.instance.dataLevel!.towers[0].points[0].soldier!.amount);
+    }
+
+    [Theory]
+    [MemberData(nameof(HintModes))]
+    public void AShownHintGoesWithItsLevelAndTheNextLevelStartsWithoutOne(eMode modeValue)
+    {
+        using var game = StartGame();
+        game.OpenLevel(modeValue, 2);
+        HintDesk.instance!.ShowWithoutCard();
+        Assert.True(game.StepUntil(() => TutorialUI.Instance.eTutorial == eTutorial.Hint, 2f));
+
+        game.Click("PressedHomeBtn");
+        Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 6f));
+        Assert.False(UIManager.instance.tutorialPanel.ActiveSelf);
+
+        // Another mode's level, then the same one again: neither shows a hand nobody asked for.
+        foreach (var next in new[] { GameMode.All.First(m => m.Mode != modeValue && m.HasHints).Mode, modeValue })
+        {
+            game.OpenLevel(next, 2);
+            game.Step(1f);
+            Assert.NotEqual(eTutorial.Hint, TutorialUI.Instance.eTutorial);
+            Assert.False(UIManager.instance.noticePanel.ActiveSelf);
+            Assert.False(HintDesk.instance.Searching);
+            game.Click("PressedHomeBtn");
+            Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 6f));
+        }
+    }
+
+    private static AdmobController Ads => AdmobController.instance!;
+}
