@@ -12,6 +12,8 @@ namespace LegionTrio.Hosting;
 public static class MapFuzzRun
 {
     private const float MaxTransitionSeconds = 10f;
+    // However long a move's chain of walks runs, it ends well within this (at most one walk per squad).
+    private const float ChainLimitSeconds = 600f;
 
     /// <summary>Runs <paramref name="maps"/> damaged maps; <paramref name="stopAfter"/> ends the run early at that index with the same maps up to it.</summary>
     public static RobustnessReport Run(int seed, long maps, string dataRoot, long stopAfter = long.MaxValue)
@@ -114,7 +116,9 @@ public static class MapFuzzRun
             game.Step(random.Range(0.1f, 3f));
         }
         game.PointerUp();
-        if (!game.StepUntil(() => !SoftLock.Idle(), SoftLock.LimitSeconds))
+        var watch = new SoftLock();
+        var locked = false;
+        if (!game.StepUntil(() => !SoftLock.Idle() || (locked = watch.IdleTooLong(game.World.Time)), ChainLimitSeconds) || locked)
             throw new InvalidOperationException($"Soft lock: the {mode} map neither takes input nor shows a result after {SoftLock.LimitSeconds} s; "
                 + SoftLock.Describe() + "; log: " + string.Join(" | ", game.LogLines.Skip(Math.Max(0, game.LogLines.Count - 8))));
         if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");

@@ -86,6 +86,12 @@ public abstract partial class GameMode
     /// <summary>A gesture of the mode holds the pointer, so the camera must not pan with it.</summary>
     public virtual bool GestureHeld => false;
 
+    /// <summary>
+    /// Counts the steps a level takes by itself after a move (a maze legion's walks, one after another until
+    /// no squad is in reach): while it grows, a level that takes no input is still on its way to an end.
+    /// </summary>
+    public virtual int StepsTaken => 0;
+
     /// <summary>Whether the player may pan and zoom the play view at all.</summary>
     public virtual bool CameraControl => true;
 

@@ -82,6 +82,7 @@ public sealed class KorvaleMode : GameMode
     public override bool ResultPending => Manager is { resultPending: true };
     public override bool LevelBuilt => Manager is { dataLevel: not null };
     public override bool Playable => Manager is { dataLevel: not null, canPlay: true, endGame: false };
+    public override int StepsTaken => Manager?.WalksStarted ?? 0;
 
     // A rope in hand holds the pointer.
     public override bool GestureHeld => Manager is { pile: not null };

@@ -63,15 +63,14 @@ public sealed partial class Legion : Behaviour
             tiedUp = false;
             foreach (var unit in listSoldier) KorvaleUnits.Animation(unit)?.SetAnimState(StateCharacter.TiedUp);
         }
-        if (curAmount > LegionFormation.MaxUnits)
+        // A legion that kept its eight figures through a fight it came out of smaller can take in a whole squad:
+        // whatever the amount, it never shows more than eight.
+        while (listSoldier.Count > LegionFormation.MaxUnits)
         {
-            while (listSoldier.Count > LegionFormation.MaxUnits)
-            {
-                var last = listSoldier[^1];
-                listSoldier.RemoveAt(listSoldier.Count - 1);
-                KorvaleUnits.StopRoutines(last);
-                World.Pool.Recycle(last);
-            }
+            var last = listSoldier[^1];
+            listSoldier.RemoveAt(listSoldier.Count - 1);
+            KorvaleUnits.StopRoutines(last);
+            World.Pool.Recycle(last);
         }
         if (listSoldier.Count < curAmount && listSoldier.Count < LegionFormation.MaxUnits)
         {

@@ -18,6 +18,9 @@ public sealed partial class MysteriousMazeManager
     private Cell? walkEnd;
     private Cell? walkEntry;
 
+    /// <summary>Walks the legion has set off on since the game started.</summary>
+    public int WalksStarted { get; private set; }
+
     public void SearchNextCell() => Invoke(nameof(Search), SearchDelay);
 
     public void Search()
@@ -50,6 +53,7 @@ public sealed partial class MysteriousMazeManager
 
         walkEnd = paths[^1];
         walkEntry = paths.Count >= 2 ? paths[^2] : null;
+        WalksStarted++;
         dataLevel.legion!.Move();
     }
 
