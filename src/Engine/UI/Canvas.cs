@@ -12,6 +12,8 @@ public sealed class Canvas : Component
     /// <summary>0 scales by width, 1 by height (values between blend logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; }
     public int SortOrder { get; set; }
+    /// <summary>A player's interface scale on top of the fit to the screen (1 = 100 %).</summary>
+    public float Zoom { get; set; } = 1f;
 
     public float ScaleFactor
     {
@@ -22,7 +24,7 @@ public sealed class Canvas : Component
             if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return 1f;
             var w = MathF.Log2(app.ScreenWidth / ReferenceResolution.X);
             var h = MathF.Log2(app.ScreenHeight / ReferenceResolution.Y);
-            return MathF.Pow(2f, w + (h - w) * MatchWidthOrHeight);
+            return MathF.Pow(2f, w + (h - w) * MatchWidthOrHeight) * Zoom;
         }
     }
 

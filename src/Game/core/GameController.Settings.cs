@@ -11,6 +11,11 @@ public sealed partial class GameController
     private int language;
     private int camMoveTD;
     private eMode eMode;
+    private int interfaceScale = DefaultInterfaceScale;
+
+    /// <summary>The interface scales a player can choose, in percent.</summary>
+    public static readonly int[] InterfaceScales = [100, 125, 150];
+    public const int DefaultInterfaceScale = 100;
 
     /// <summary>Highest level counter kept; far past the last level, and "+1" on it can never overflow.</summary>
     public const int MaxLevelCounter = 999_999;
@@ -66,6 +71,15 @@ public sealed partial class GameController
         get => camMoveKT;
         set { camMoveKT = value; World.Prefs.SetInt(PrefKeys.CamMoveFirstKT, value); }
     }
+
+    /// <summary>The interface scale in percent, one of <see cref="InterfaceScales"/>; any other value reads 100.</summary>
+    public int InterfaceScale
+    {
+        get => interfaceScale;
+        set { interfaceScale = ValidInterfaceScale(value); World.Prefs.SetInt(PrefKeys.InterfaceScale, interfaceScale); }
+    }
+
+    private static int ValidInterfaceScale(int value) => Array.IndexOf(InterfaceScales, value) >= 0 ? value : DefaultInterfaceScale;
 
     public eMode EMode
     {

@@ -81,6 +81,7 @@ public sealed partial class GameController : Behaviour
         camMoveTD = World.Prefs.GetInt(PrefKeys.CamMoveFirstTD);
         eMode = StoredMode();
         camMoveKT = World.Prefs.GetInt(PrefKeys.CamMoveFirstKT);
+        interfaceScale = ValidInterfaceScale(World.Prefs.GetInt(PrefKeys.InterfaceScale, DefaultInterfaceScale));
     }
 
     // The stored mode is any registered one; a value that names none, or a mode without levels, starts on the first.

@@ -12,6 +12,7 @@ public static class PrefKeys
     public const string CamMoveFirstTD = "CamMoveFirstTD";
     public const string CamMoveFirstKT = "CamMoveFirstKT";
     public const string Move = "Move";
+    public const string InterfaceScale = "InterfaceScale";
     public const string IsFirstPlay = "IsFirstPlay";
     public const string ActiveTutorial = "ActiveTutorial";
 }

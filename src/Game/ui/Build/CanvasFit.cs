@@ -18,5 +18,7 @@ public sealed class CanvasFit : Behaviour
         if (canvas == null || app.ScreenHeight <= 0) return;
         var wide = app.ScreenWidth * canvas.ReferenceResolution.Y > app.ScreenHeight * canvas.ReferenceResolution.X;
         canvas.MatchWidthOrHeight = wide ? 1f : 0f;
+        var gc = GameController.instance;
+        canvas.Zoom = gc != null && gc.IsReady ? gc.InterfaceScale / 100f : 1f;
     }
 }
