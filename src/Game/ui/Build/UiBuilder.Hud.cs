@@ -13,11 +13,17 @@ public static partial class UiBuilder
         ui.ingamePanel = hud;
         var t = hud.Transform;
 
-        var levelPill = f.Panel("LevelPill", t, UiFactory.Top, new Vector2(0, -115), new Vector2(560, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
+        // The level pill and the counters between the corner buttons: on a narrow canvas they shrink towards the top edge.
+        var middle = f.Fit(t, new Vector2(580, 0), name: "HudMiddle").GetComponent<FitRegion>()!;
+        middle.pivotY = 1f;
+        middle.reserve = new Vector2(2 * 190, 0);
+        middle.Apply();
+        var m = middle.Transform;
+        var levelPill = f.Panel("LevelPill", m, UiFactory.Top, new Vector2(0, -115), new Vector2(560, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
         ui.levelPlayTxt = f.Label("LevelPlayTxt", levelPill.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(500, 100), "Level 1", 72, UiPalette.Ink);
 
-        ui.amountSoldierUserTxt = Counter(f, t, "UserCounter", -160, UiPalette.TeamBlue, sprites.SoldierBlue);
-        ui.amountSoldierEnemyTxt = Counter(f, t, "EnemyCounter", 160, UiPalette.TeamRed, sprites.SoldierRed);
+        ui.amountSoldierUserTxt = Counter(f, m, "UserCounter", -160, UiPalette.TeamBlue, sprites.SoldierBlue);
+        ui.amountSoldierEnemyTxt = Counter(f, m, "EnemyCounter", 160, UiPalette.TeamRed, sprites.SoldierRed);
 
         var buttons = f.Stretch("Buttons", t);
         var b = buttons.Transform;

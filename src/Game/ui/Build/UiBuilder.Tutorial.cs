@@ -17,7 +17,7 @@ public static partial class UiBuilder
         f.Blocker("Dim", t, UiPalette.Dim);
 
         var popupGroup = f.Stretch("PopupHint", t);
-        var box = f.PopupBox(popupGroup.Transform, new Vector2(900, 1120));
+        var box = f.PopupBox(f.Fit(popupGroup.Transform, UiFactory.PopupRoom(new Vector2(900, 1120))).Transform, new Vector2(900, 1120));
         var b = box.Transform;
         labels.tutTitle = f.Ribbon(b, 760, UiPalette.Sky, UiPalette.SkyDeep, "Tutorial");
         var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -390), new Vector2(792, 500), UiPalette.WoodDark, 40);

@@ -166,13 +166,31 @@ public sealed class UiFactory
         return Label("Title", ribbon.Transform, Center, new Vector2(0, 6), new Vector2(width - 80, 120), text, 78, Color.White, 8);
     }
 
-    /// <summary>The parchment box of a popup, centred, scaled in and out from its middle.</summary>
     /// <summary>A full-screen panel that dims and blocks what lies under it, with a popup box in its middle.</summary>
     public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize)
     {
         var panel = Stretch(name, root);
         Blocker("Dim", panel.Transform, UiPalette.Dim);
-        return (panel, PopupBox(panel.Transform, boxSize).Transform);
+        return (panel, PopupBox(Fit(panel.Transform, PopupRoom(boxSize)).Transform, boxSize).Transform);
+    }
+
+    /// <summary>The room a centred popup box takes with its ribbon (75 units above its top edge, kept free below too) and a margin.</summary>
+    public static Vector2 PopupRoom(Vector2 boxSize) => boxSize + new Vector2(60, 190);
+
+    /// <summary>
+    /// A node over the canvas, less <paramref name="top"/> and <paramref name="bottom"/> units, that scales what is laid
+    /// out around its middle down until <paramref name="content"/> units fit it.
+    /// </summary>
+    public GameObject Fit(Transform parent, Vector2 content, float top = 0, float bottom = 0, string name = "Fit")
+    {
+        var go = world.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Stretch();
+        var fit = go.AddComponent<FitRegion>();
+        fit.content = content;
+        fit.top = top;
+        fit.bottom = bottom;
+        fit.Apply();
+        return go;
     }
 
     public Panel PopupBox(Transform parent, Vector2 size)
