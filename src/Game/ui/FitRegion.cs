@@ -18,6 +18,8 @@ public sealed class FitRegion : Behaviour
     public float bottom;
     /// <summary>0 scales about the band's bottom edge, 0.5 its middle, 1 its top edge.</summary>
     public float pivotY = 0.5f;
+    /// <summary>0 scales about the band's left edge, 0.5 its middle, 1 its right edge.</summary>
+    public float pivotX = 0.5f;
 
     private RectTransform? rect;
 
@@ -41,7 +43,7 @@ public sealed class FitRegion : Behaviour
         if (rect == null || canvas == null) return;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, pivotY);
+        rect.Pivot = new Vector2(pivotX, pivotY);
         rect.AnchoredPosition = new Vector2(0, bottom - (top + bottom) * pivotY);
         rect.SizeDelta = new Vector2(0, -(top + bottom));
         var size = canvas.Size;

@@ -9,8 +9,8 @@ namespace LegionTrio;
 /// </summary>
 public static class HudBand
 {
-    /// <summary>From the top edge to below the counters (their bottom is 307 units down), with a margin.</summary>
-    public const float TopUnits = 330f;
+    /// <summary>From the top edge to below the counters (their bottom is 307 units down) and the hint's ad tag (358), with a margin.</summary>
+    public const float TopUnits = 370f;
     /// <summary>From the bottom edge to above the skip button and its ad badge (226 units up), with a margin.</summary>
     public const float BottomUnits = 245f;
     /// <summary>A thin margin at the sides so no tile touches the window frame.</summary>

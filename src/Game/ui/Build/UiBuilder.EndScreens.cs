@@ -64,7 +64,7 @@ public static partial class UiBuilder
         var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, win.PressedNextBtn);
         labels.nextWin = f.Caption(next, "Next", 88);
         var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, win.PressedHomeBtn);
-        labels.homeWin = f.SecondaryCaption(home, "Home", 70);
+        labels.homeWin = f.SecondaryCaption(home, "Home", 72);
         win.popup = b;
         ui.winPanel = panel;
         panel.SetActive(false);

@@ -68,22 +68,22 @@ public static partial class UiBuilder
         }
     }
 
-    /// <summary>The floating soldier count: a small dark rounded badge with an outlined number.</summary>
+    /// <summary>The floating soldier count: a small dark rounded badge with an outlined number (60-unit digits, 50 at the farthest KingTower view).</summary>
     public static Prefab AmountLabelPrefab() => new("AmountSoldierTxt", world =>
     {
         var go = world.CreateObject("AmountSoldierTxt");
-        go.AddComponent<RectTransform>().Set(UiFactory.Center, Vector2.Zero, new Vector2(100, 62));
+        go.AddComponent<RectTransform>().Set(UiFactory.Center, Vector2.Zero, new Vector2(130, 76));
         var badge = go.AddComponent<Panel>();
         badge.Color = Color.FromHex("#2b1a10d9");
         badge.GradientBottom = Color.FromHex("#160c06e6");
-        badge.CornerRadius = 31;
+        badge.CornerRadius = UIFollow.PlayerCorner;
         badge.BorderWidth = 4;
         badge.BorderColor = Color.FromHex("#ffffffcc");
         badge.RaycastTarget = false;
         var textObject = world.CreateObject("Amount", go.Transform);
         textObject.AddComponent<RectTransform>().Stretch(4);
         var text = textObject.AddComponent<TextLabel>();
-        text.FontSize = 46;
+        text.FontSize = 60;
         text.Color = Color.White;
         text.OutlineColor = UiPalette.TextOutline;
         text.OutlineWidth = 5;

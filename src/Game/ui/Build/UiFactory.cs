@@ -174,8 +174,11 @@ public sealed class UiFactory
         return (panel, PopupBox(Fit(panel.Transform, PopupRoom(boxSize)).Transform, boxSize).Transform);
     }
 
-    /// <summary>The room a centred popup box takes with its ribbon (75 units above its top edge, kept free below too) and a margin.</summary>
-    public static Vector2 PopupRoom(Vector2 boxSize) => boxSize + new Vector2(60, 190);
+    /// <summary>
+    /// The room a centred popup box takes with its ribbon (75 units above its top edge, kept free below too), a close
+    /// button overhanging a corner (50 units) and a margin.
+    /// </summary>
+    public static Vector2 PopupRoom(Vector2 boxSize) => boxSize + new Vector2(120, 190);
 
     /// <summary>
     /// A node over the canvas, less <paramref name="top"/> and <paramref name="bottom"/> units, that scales what is laid
