@@ -19,8 +19,11 @@ public static class HudBand
     /// <summary>The home screen's title and mode carousel above and level pill and Play button below, in canvas units.</summary>
     public const float HomeTitleUnits = 800f;
     public const float HomePlayUnits = 680f;
-    /// <summary>The least of the home scene the columns leave between them, in canvas units.</summary>
-    public const float HomeSceneUnits = 200f;
+    /// <summary>
+    /// The home scene's share between the columns, in canvas units: the 1920-unit portrait canvas shows the columns
+    /// at full size, a shorter one shrinks them and the scene alike.
+    /// </summary>
+    public const float HomeSceneUnits = 440f;
 
     /// <summary>
     /// What each home column needs: both share the height; across, the title plank (760 units) keeps clear of the

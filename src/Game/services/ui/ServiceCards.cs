@@ -15,6 +15,7 @@ public static class ServiceCards
     private const float ProgressWidth = 760;
     private const float BannerHeight = 160;
     private const float BannerWidth = 820;
+    private const float BannerTitleWidth = 520;
     private const float BannerLeftInset = 20;
     /// <summary>The corner the Skip button takes, kept free beside the banner.</summary>
     private const float BannerRightInset = 240;
@@ -60,11 +61,13 @@ public static class ServiceCards
         strip.RaycastTarget = true;
         strip.RectTransform.Set(Vector2.Zero, new Vector2(BannerLeftInset + BannerWidth / 2, 12 + BannerHeight / 2), new Vector2(BannerWidth, BannerHeight));
         var s = strip.Transform;
-        // Left to right: the picture with the "Ad" tag over its top edge, the title, Play now.
-        f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(135, -6), new Vector2(190, 142), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
+        // The "Ad" tag over the top left edge, the title over a faint copy of the creative, Play now at the right: at
+        // the 50-unit floor a long title ("Turmverteidigung") takes all the width the picture would leave it.
+        var picture = f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(BannerTitleWidth / 2 + 20, 0), new Vector2(BannerTitleWidth, BannerHeight - 16), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
+        picture.Color = Color.White.WithAlpha(0.35f);
         var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(135, 12), new Vector2(240, 72), UiPalette.Gold, 16, null, 0, 3);
         view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(228, 68), "", BannerFont, UiPalette.Ink);
-        view.title = f.Label("Title", s, UiFactory.Center, new Vector2(0, 0), new Vector2(260, BannerHeight - 12), "", BannerFont, Color.White, 6);
+        view.title = f.Label("Title", s, new Vector2(0, 0.5f), new Vector2(BannerTitleWidth / 2 + 20, -8), new Vector2(BannerTitleWidth, BannerHeight - 24), "", BannerFont, Color.White, 6);
         var cta = f.Button("PlayNowBannerBtn", s, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(260, BannerHeight - 20), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowBanner);
         UiFactory.FitFace(cta.GameObject.GetComponent<Panel>()!, Color.White);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(244, BannerHeight - 28), "", BannerFont, Color.White, 5);
