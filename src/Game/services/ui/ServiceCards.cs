@@ -103,9 +103,10 @@ public static class ServiceCards
         view.closeCaption = f.Label("CloseCaption", view.closeButton.Transform, new Vector2(0, 0.5f), new Vector2(-170, 0), new Vector2(320, 90), "", CardSmallFont, Color.White, 5, TextAlign.Right);
 
         view.title = f.Label("Title", b, UiFactory.Top, new Vector2(0, -250), new Vector2(CardWidth - 120, 140), "", 110, Color.White, 10);
-        var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -630), new Vector2(776, 588), Color.White.WithAlpha(0.25f), 56);
-        view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
-        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -1000), new Vector2(CardWidth - 140, 170), "", 60, Color.White, 5);
+        // The picture leaves the body room for four lines at the 50-unit floor when the card is shrunk to a short canvas.
+        var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -588), new Vector2(700, 515), Color.White.WithAlpha(0.25f), 52);
+        view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H) * (495f / AdCreativeArt.H), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
+        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -970), new Vector2(CardWidth - 60, 240), "", 60, Color.White, 5);
         var cta = f.Button("PlayNowAdBtn", b, UiFactory.Top, new Vector2(0, -1160), new Vector2(560, 130), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowAd);
         UiFactory.FitFace(cta.GameObject.GetComponent<Panel>()!, Color.White);
         view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(520, 110), "", 70, Color.White, 7);
