@@ -19,19 +19,22 @@ public static class HudBand
     /// <summary>The home screen's title and mode carousel above and level pill and Play button below, in canvas units.</summary>
     public const float HomeTitleUnits = 800f;
     public const float HomePlayUnits = 680f;
+    /// <summary>The foot of the home screen the banner (and its tag) takes; the level pill and Play stand above it.</summary>
+    public const float HomeBannerUnits = 230f;
     /// <summary>
     /// The home scene's share between the columns, in canvas units: the 1920-unit portrait canvas shows the columns
-    /// at full size, a shorter one shrinks them and the scene alike.
+    /// at full size, a shorter one shrinks them and the scene alike (the banner's foot keeps its size).
     /// </summary>
     public const float HomeSceneUnits = 440f;
+    private const float HomeShrinking = HomeTitleUnits + HomePlayUnits - HomeBannerUnits + HomeSceneUnits;
 
     /// <summary>
     /// What each home column needs: both share the height; across, the title plank (760 units) keeps clear of the
     /// settings button in the top right corner (and of its mirror), which leaves the carousel below room enough too.
     /// </summary>
-    public static readonly Vector2 HomeTopContent = new(760, HomeTitleUnits + HomePlayUnits + HomeSceneUnits);
-    public static readonly Vector2 HomeTopReserve = new(2 * 160, 0);
-    public static readonly Vector2 HomeBottomContent = new(700, HomeTitleUnits + HomePlayUnits + HomeSceneUnits);
+    public static readonly Vector2 HomeTopContent = new(760, HomeShrinking);
+    public static readonly Vector2 HomeTopReserve = new(2 * 160, HomeBannerUnits);
+    public static readonly Vector2 HomeBottomContent = new(700, HomeShrinking);
 
     /// <summary>The home screen's free middle, where a mode's home view frames its scene, as screen fractions.</summary>
     public static ScreenInsets HomeInsets(int width, int height, float side)
@@ -40,7 +43,7 @@ public static class HudBand
         var s = CanvasScale(width, height);
         var canvas = new Vector2(width / s, height / s);
         var topUnits = HomeTitleUnits * FitRegion.Factor(canvas, HomeTopContent, HomeTopReserve);
-        var bottomUnits = HomePlayUnits * FitRegion.Factor(canvas, HomeBottomContent);
+        var bottomUnits = HomeBannerUnits + (HomePlayUnits - HomeBannerUnits) * FitRegion.Factor(canvas - new Vector2(0, HomeBannerUnits), HomeBottomContent);
         return new ScreenInsets(side, side, topUnits * s / height, bottomUnits * s / height);
     }
 

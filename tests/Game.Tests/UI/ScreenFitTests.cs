@@ -26,7 +26,6 @@ public sealed class ScreenFitTests : DataFolderTest
         InterstitialCard,
         RewardedCard,
         Hud,
-        Banner,
         Pause,
         Win,
         Lose,
@@ -55,10 +54,32 @@ public sealed class ScreenFitTests : DataFolderTest
         foreach (var screen in Enum.GetValues<Screen>())
         {
             var root = Open(game, screen);
-            Check(game, screen, root, faults);
+            // The banner shares the home screen and the HUD: its button counts with theirs.
+            var banner = Find(game, "BannerStrip");
+            Check(game, screen, banner.ActiveInHierarchy ? [root, banner] : [root], faults);
             Close(game, screen);
         }
         Assert.True(faults.Count == 0, $"{width}x{height} at {scale} %:\n" + string.Join("\n", faults));
+    }
+
+    // The banner reaches into a popup's corner on a short canvas: it steps aside while one is open and comes back after.
+    [Fact]
+    public void TheBannerStepsAsideWhileAPopupIsOpen()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = 1280, ScreenHeight = 720 });
+        GameController.instance.InterfaceScale = 150;
+        game.Step(0.1f);
+        game.OpenLevel(eMode.Korvale, 3);
+        BridgeController.instance.ShowBannerAd();
+        game.Step(0.2f);
+        var strip = Find(game, "BannerStrip");
+        Assert.True(strip.ActiveInHierarchy);
+        WinUI.Instance.OnStart();
+        game.Step(0.5f);
+        Assert.False(strip.ActiveInHierarchy);
+        UIManager.instance.winPanel.SetActive(false);
+        game.Step(0.1f);
+        Assert.True(strip.ActiveInHierarchy);
     }
 
     private static GameObject Open(HeadlessGame game, Screen screen)
@@ -67,7 +88,7 @@ public sealed class ScreenFitTests : DataFolderTest
         switch (screen)
         {
             case Screen.Home:
-                game.Step(0.3f);
+                ShowBanner(game);
                 return ui.homePanel;
             case Screen.Quit:
                 game.Key("Escape");
@@ -91,11 +112,8 @@ public sealed class ScreenFitTests : DataFolderTest
                 return Find(game, "AdCard");
             case Screen.Hud:
                 game.OpenLevel(eMode.Korvale, 3);
+                ShowBanner(game);
                 return ui.ingamePanel;
-            case Screen.Banner:
-                BridgeController.instance.ShowBannerAd();
-                game.Step(0.2f);
-                return Find(game, "BannerStrip");
             case Screen.Pause:
                 game.Key("P");
                 game.Step(0.4f);
@@ -133,14 +151,13 @@ public sealed class ScreenFitTests : DataFolderTest
         {
             case Screen.Quit: ui.quitPanel!.SetActive(false); break;
             case Screen.Settings: ui.settingPanel.SetActive(false); break;
-            case Screen.ReviewCard: Find(game, "ReviewCard").SetActive(false); break;
+            case Screen.ReviewCard: game.Click("PressedNotNowReview"); break;
             case Screen.RewardedCard:
             case Screen.InterstitialCard:
                 game.StepUntil(() => AdmobController.instance!.CloseShowingAd(), 40f);
                 Assert.Null(AdmobController.instance!.ShowingAd);
                 break;
-            case Screen.Banner: BridgeController.instance.HideBannerAD(); break;
-            case Screen.Pause: ui.pausePanel.SetActive(false); break;
+            case Screen.Pause: game.Click("PressedResumeBtn"); break;
             case Screen.Win: ui.winPanel.SetActive(false); break;
             case Screen.Lose: ui.losePanel.SetActive(false); break;
             case Screen.Notice:
@@ -149,6 +166,13 @@ public sealed class ScreenFitTests : DataFolderTest
             case Screen.TutorialHand: ui.tutorialPanel.SetActive(false); break;
         }
         game.Step(0.3f);
+        Assert.True(ModalScreens.Top() is ModalScreen.None, $"{screen} left {ModalScreens.Top()} open");
+    }
+
+    private static void ShowBanner(HeadlessGame game)
+    {
+        BridgeController.instance.ShowBannerAd();
+        Assert.True(game.StepUntil(() => Find(game, "BannerStrip").ActiveInHierarchy, 10f), "no banner");
     }
 
     private static GameObject Find(HeadlessGame game, string name)
@@ -158,14 +182,19 @@ public sealed class ScreenFitTests : DataFolderTest
         throw new InvalidOperationException(name + " not found");
     }
 
-    private static void Check(HeadlessGame game, Screen screen, GameObject root, List<string> faults)
+    private static void Check(HeadlessGame game, Screen screen, GameObject[] roots, List<string> faults)
     {
-        Assert.True(root.ActiveInHierarchy, $"{screen}: {root.Name} is not shown");
+        Assert.True(roots[0].ActiveInHierarchy, $"{screen}: {roots[0].Name} is not shown");
         var app = game.World.Application;
         var zoom = CanvasFit.Zoom;
         var buttons = new List<(string Name, ScreenRect Rect)>();
         var labels = new List<TextLabel>();
-        root.GetComponentsInChildren(labels);
+        var found = new List<Button>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(labels);
+            root.GetComponentsInChildren(found);
+        }
         foreach (var label in labels)
         {
             if (string.IsNullOrEmpty(label.Text) || label.GetComponent<UIFollow>() != null) continue;
@@ -175,8 +204,6 @@ public sealed class ScreenFitTests : DataFolderTest
             var units = label.FontSize * MathF.Abs(rt.CombinedScale) * zoom;
             if (units < MinFontUnits - 0.01f) faults.Add($"{screen}: {Path(label.GameObject)} \"{label.Text}\" is {units:0.#} units");
         }
-        var found = new List<Button>();
-        root.GetComponentsInChildren(found);
         foreach (var b in found)
         {
             var r = b.GameObject.GetComponent<RectTransform>()!.ScreenRect;

@@ -3,7 +3,10 @@ using TarskMobileAds;
 
 namespace LegionTrio;
 
-/// <summary>The banner strip at the bottom of the screen, shown while the ad network's banner is visible (for a network whose ads the game draws).</summary>
+/// <summary>
+/// The banner strip at the bottom of the screen, shown while the ad network's banner is visible (for a network whose ads
+/// the game draws) and no popup is open.
+/// </summary>
 public sealed class BannerView : Behaviour
 {
     public GameObject strip = null!;
@@ -44,9 +47,11 @@ public sealed class BannerView : Behaviour
             };
             cta.Text = texts.Get("adPlayNow");
         }
-        if (show == visible) return;
         visible = show;
-        strip.SetActive(show);
+        // The strip steps aside while a popup is open: on a short or narrow canvas the popup reaches down to the
+        // banner's corner, and no ad may cover a popup's buttons.
+        var drawn = show && !ModalScreens.HoldInput();
+        if (strip.ActiveSelf != drawn) strip.SetActive(drawn);
     }
 
     /// <summary>Play now on the banner: the advertised mode on the home screen.</summary>
