@@ -1,4 +1,3 @@
-using System.Numerics;
 using LegionTrio.Engine;
 using LegionTrio.Game.Tests.EndToEnd;
 using LegionTrio.Hosting;
