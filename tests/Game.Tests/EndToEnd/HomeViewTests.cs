@@ -51,6 +51,24 @@ public sealed class HomeViewTests : DataFolderTest
         }
     }
 
+    // Another interface scale, chosen on the home screen, resizes the columns at once (a tall window's columns already
+    // fill it, so they shrink back to fit it): the board fits between them again.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheBoardRefitsWhenTheInterfaceScaleChanges(int width, int height)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
+        game.Step(0.5f);
+        var before = BoardOnScreen(game);
+        GameController.instance.InterfaceScale = 150;
+        game.Step(0.2f);
+        var after = BoardOnScreen(game);
+        var (under, over) = HomeBand(game.World.Application);
+        Assert.True(MathF.Abs(after.Height - before.Height) > 1f, $"the board stayed {before} between resized columns");
+        Assert.True(after.Y + after.Height <= under + 1f && after.Y >= over - 1f, $"the board {after} leaves the band from {over:F0} to {under:F0}");
+    }
+
     // The tower mode's little row: the blue roof and its flag stay below the carousel, the feet above the level pill.
     [Theory]
     [InlineData(540, 960)]

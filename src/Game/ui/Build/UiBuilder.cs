@@ -6,7 +6,8 @@ namespace LegionTrio;
 /// <summary>
 /// Builds the whole interface in code: the canvas with its event system, the home screen, the in-game HUD,
 /// the popups, the end-of-level overlay, the cloud transition and the floating count label template.
-/// Layout is in canvas units of the 1080 × 1920 reference.
+/// Layout is in canvas units of the 1080 × 1920 portrait; on a shorter or narrower canvas (see <see cref="CanvasFit"/>)
+/// the popups and the home screen's columns shrink to fit it (<see cref="FitRegion"/>).
 /// </summary>
 public static partial class UiBuilder
 {
