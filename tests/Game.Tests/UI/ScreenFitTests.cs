@@ -61,7 +61,8 @@ public sealed class ScreenFitTests : DataFolderTest
         Assert.True(faults.Count == 0, $"{width}x{height} at {scale} %:\n" + string.Join("\n", faults));
     }
 
-    // The banner reaches into a popup's corner on a short canvas: it steps aside while one is open and comes back after.
+    // The banner reaches into a popup's corner on a short canvas: it steps aside while one is open, or a hint's text
+    // may lie over the bottom band, and comes back after.
     [Fact]
     public void TheBannerStepsAsideWhileAPopupIsOpen()
     {
@@ -77,6 +78,12 @@ public sealed class ScreenFitTests : DataFolderTest
         game.Step(0.5f);
         Assert.False(strip.ActiveInHierarchy);
         UIManager.instance.winPanel.SetActive(false);
+        game.Step(0.1f);
+        Assert.True(strip.ActiveInHierarchy);
+        TutorialUI.Instance.OnStart(eTutorial.DragSoldierKT1, eTypeTutorial.AnimHand);
+        game.Step(0.1f);
+        Assert.False(strip.ActiveInHierarchy);
+        TutorialUI.CloseHandHint();
         game.Step(0.1f);
         Assert.True(strip.ActiveInHierarchy);
     }

@@ -48,9 +48,11 @@ public sealed class BannerView : Behaviour
             cta.Text = texts.Get("adPlayNow");
         }
         visible = show;
-        // The strip steps aside while a popup is open: on a short or narrow canvas the popup reaches down to the
-        // banner's corner, and no ad may cover a popup's buttons.
-        var drawn = show && !ModalScreens.HoldInput();
+        // The strip steps aside while a popup is open (on a short or narrow canvas the popup reaches down to the
+        // banner's corner, and no ad may cover a popup's buttons) and while a hint's text may lie over the bottom band.
+        var ui = UIManager.instance;
+        var hint = ui != null && ui.tutorialPanel != null && ui.tutorialPanel.ActiveSelf;
+        var drawn = show && !hint && !ModalScreens.HoldInput();
         if (strip.ActiveSelf != drawn) strip.SetActive(drawn);
     }
 
