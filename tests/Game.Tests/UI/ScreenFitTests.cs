@@ -143,6 +143,9 @@ public sealed class ScreenFitTests : DataFolderTest
                 return ui.tutorialPanel;
             case Screen.TutorialHand:
                 TutorialUI.Instance.OnStart(eTutorial.DragSoldierKT1, eTypeTutorial.AnimHand);
+                // At the window's left edge, as over a tower standing there: the key hint under the hand stays in.
+                var app = game.World.Application;
+                TutorialUI.Instance.SetHandPath(new System.Numerics.Vector2(4, app.ScreenHeight * 0.5f), new System.Numerics.Vector2(4, app.ScreenHeight * 0.6f));
                 game.Step(0.4f);
                 return ui.tutorialPanel;
             default:

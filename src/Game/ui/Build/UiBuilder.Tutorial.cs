@@ -47,6 +47,7 @@ public static partial class UiBuilder
         // The keys that make the same move, carried along under the hand.
         var keys = f.Panel("KeyHint", handObject.Transform, UiFactory.Bottom, new Vector2(30, -70), new Vector2(470, 112), UiPalette.Ink.WithAlpha(0.9f), 30, null, 0, 5, Color.White);
         f.Label("KeyHintTxt", keys.Transform, UiFactory.Center, Vector2.Zero, new Vector2(450, 100), KeyHintText, 62, Color.White);
+        keys.GameObject.AddComponent<KeepInsideCanvas>();
         var hand = handObject.AddComponent<TutorialHand>();
         hand.animator = anim;
         hand.image = handImage;
