@@ -15,17 +15,24 @@ public readonly record struct LevelGrid(int Columns, int Rows, int TotalRows, fl
     public const int MinColumns = 3;
     public const int MaxColumns = 8;
     public const int MaxRows = 10;
-    public const float SideInset = 50f;
+    public const float SideInset = 32f;
     /// <summary>Room beside the tiles for the scroll bar.</summary>
-    public const float BarRoom = 50f;
+    public const float BarRoom = 40f;
     /// <summary>From the box's top to the first row: the ribbon and the line of levels passed.</summary>
     public const float Header = 190f;
     public const float Footer = 50f;
     private const float MaxWidth = 1500f;
     private const float MaxHeight = 1700f;
-    /// <summary>Canvas left free around the box: the sides, and above and below for the ribbon that hangs over its top.</summary>
-    private const float SideMargin = 30f;
-    private const float UprightMargin = 180f;
+    /// <summary>
+    /// Canvas left free around the box: the sides for the close button that stands out of its corner, above it for
+    /// the ribbon that hangs over its top, and below it the banner strip.
+    /// </summary>
+    private const float SideMargin = 64f;
+    private const float TopMargin = 90f;
+    private const float BottomMargin = ServiceCards.BannerTop + 18f;
+
+    /// <summary>How far the box's middle sits above the canvas's, so both margins hold for the tallest box.</summary>
+    public const float Rise = (BottomMargin - TopMargin) / 2f;
 
     public static readonly int SlotCount = MaxColumns * MaxRows;
 
@@ -45,7 +52,7 @@ public readonly record struct LevelGrid(int Columns, int Rows, int TotalRows, fl
     public static LevelGrid Fit(Vector2 canvas, int levels)
     {
         var width = MathF.Min(canvas.X - 2 * SideMargin, MaxWidth);
-        var height = MathF.Min(canvas.Y - UprightMargin, MaxHeight);
+        var height = MathF.Min(canvas.Y - TopMargin - BottomMargin, MaxHeight);
         var across = width - 2 * SideInset - BarRoom;
         var columns = Math.Clamp((int)MathF.Floor((across + Gap) / (MaxTile + Gap)), MinColumns, MaxColumns);
         var tile = Math.Clamp((across - Gap * (columns - 1)) / columns, MinTile, MaxTile);

@@ -240,8 +240,10 @@ public sealed class LevelListUI : Behaviour, IFocusGroup
         grid = LevelGrid.Fit(size, mode.HighestLevel);
         var box = grid.BoxSize;
         popup.SizeDelta = box;
+        popup.AnchoredPosition = new Vector2(0, LevelGrid.Rise);
         inner.SizeDelta = box - new Vector2(60, 80);
-        var ribbonWidth = MathF.Min(760f, box.X + 40f);
+        // The ribbon stays clear of the close button in the box's corner.
+        var ribbonWidth = MathF.Min(760f, box.X - 280f);
         ribbon.SizeDelta = new Vector2(ribbonWidth, ribbon.SizeDelta.Y);
         for (var i = 0; i < ribbon.Transform.ChildCount; i++)
             if (ribbon.Transform.GetChild(i).GameObject.GetComponent<RectTransform>() is { } part)

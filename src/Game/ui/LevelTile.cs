@@ -22,7 +22,7 @@ public sealed class LevelTile : Behaviour
     public LevelTileState state;
 
     private const float NumberSize = 76f;
-    private const float LockedNumberSize = 54f;
+    private const float LockedNumberSize = 56f;
 
     public void PressedLevelTile() => list.Play(level);
 

@@ -235,6 +235,11 @@ public sealed class LevelListTests : DataFolderTest
         var units = list.popup.Canvas!.ScaleFactor;
         Assert.True(Inside(screen, box), $"{what}: the box {box} leaves the screen {screen}");
         Assert.True(Inside(screen, list.ribbon.ScreenRect), $"{what}: the title leaves the screen");
+        Assert.True(box.Y >= ServiceCards.BannerTop * units - 0.5f, $"{what}: the box {box} reaches under the banner strip");
+        var close = list.popup.Transform.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal("PressedCloseLevelList", list.popup.Transform.GetComponentInChildren<Button>()!.HandlerName);
+        Assert.True(Inside(screen, close), $"{what}: the close button leaves the screen");
+        Assert.True(list.ribbon.ScreenRect.X + list.ribbon.ScreenRect.Width <= close.X + 0.5f, $"{what}: the title runs under the close button");
         var shown = 0;
         foreach (var tile in list.tiles)
         {
