@@ -242,8 +242,8 @@ public sealed class LevelListUI : Behaviour, IFocusGroup
         popup.SizeDelta = box;
         popup.AnchoredPosition = new Vector2(0, LevelGrid.Rise);
         inner.SizeDelta = box - new Vector2(60, 80);
-        // The ribbon stays clear of the close button in the box's corner.
-        var ribbonWidth = MathF.Min(760f, box.X - 280f);
+        // The ribbon spans the box's inner frame, under the close button's corner as on the other popups.
+        var ribbonWidth = MathF.Min(760f, box.X - 60f);
         ribbon.SizeDelta = new Vector2(ribbonWidth, ribbon.SizeDelta.Y);
         for (var i = 0; i < ribbon.Transform.ChildCount; i++)
             if (ribbon.Transform.GetChild(i).GameObject.GetComponent<RectTransform>() is { } part)

@@ -239,7 +239,6 @@ public sealed class LevelListTests : DataFolderTest
         var close = list.popup.Transform.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal("PressedCloseLevelList", list.popup.Transform.GetComponentInChildren<Button>()!.HandlerName);
         Assert.True(Inside(screen, close), $"{what}: the close button leaves the screen");
-        Assert.True(list.ribbon.ScreenRect.X + list.ribbon.ScreenRect.Width <= close.X + 0.5f, $"{what}: the title runs under the close button");
         var shown = 0;
         foreach (var tile in list.tiles)
         {
