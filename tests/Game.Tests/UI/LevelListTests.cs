@@ -57,6 +57,32 @@ public sealed class LevelListTests : DataFolderTest
         Assert.Equal(passed + 1, mode.Counter(GameController.instance));
     }
 
+    // Home between the deciding move of a level played again and its popup: the win still counts nothing, and the
+    // home screen and Play go on with the next new level.
+    [Theory]
+    [InlineData(eMode.Korvale)]
+    [InlineData(eMode.TowerDefense)]
+    [InlineData(eMode.KingTower)]
+    public void LeavingAReplayedLevelBeforeItsResultCountsNothing(eMode modeValue)
+    {
+        using var game = StartGame();
+        var mode = GameMode.Of(modeValue)!;
+        LevelList.Passed(game, mode, 3);
+        LevelList.Open(game);
+        LevelList.Play(game, mode, 2);
+        game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(mode.LoadSolution(game.World, 2)!);
+        Assert.True(game.StepUntil(() => mode.ResultPending, 60f), "the level was not decided");
+
+        game.Click("PressedHomeBtn");
+        Assert.True(game.StepUntil(() => UIManager.instance.homePanel.ActiveSelf && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
+        Assert.Equal(3, mode.Counter(GameController.instance));
+        Assert.False(GameController.instance.IsReplaying(modeValue));
+        Assert.Equal("Level 4", UIManager.instance.levelTxt.Text);
+        game.Click("PressedPlayBtn");
+        LevelChain.WaitUntilPlayable(game, mode, "Play");
+        Assert.Equal("Level 4", UIManager.instance.levelPlayTxt.Text);
+    }
+
     [Fact]
     public void TheNextTileAndPlayOpenTheNextNewLevelAndLockedTilesTakeNoPress()
     {
