@@ -102,6 +102,35 @@ public sealed class LevelListTests : DataFolderTest
         Assert.True(UIManager.instance.skipBtn!.ActiveSelf);
     }
 
+    // The last level as the next new one, every level passed, and a counter past the last (Play on the last level
+    // once every level is passed still counts its wins): the list never offers a level that does not exist.
+    [Theory]
+    [InlineData(79)]
+    [InlineData(80)]
+    [InlineData(81)]
+    public void AtTheLastLevelTheListOffersOnlyLevelsThatExist(int passed)
+    {
+        using var game = StartGame();
+        var mode = GameMode.Of(eMode.Korvale)!;
+        LevelList.Passed(game, mode, passed);
+        LevelList.Open(game);
+        var list = LevelListUI.Instance;
+        Assert.Equal($"{Math.Min(passed, 80)} of 80 levels passed", list.passedTxt.Text);
+        Assert.Equal(passed < 80 ? LevelTileState.Next : LevelTileState.Passed, list.StateOf(80));
+        Assert.Equal(list.TileOf(80)!.button, game.FocusedButton);
+        Assert.Equal(list.Grid.TotalRows - list.Grid.Rows, list.FirstRow);
+        game.Key("Right");
+        game.Key("Down");
+        Assert.Equal(list.TileOf(80)!.button, game.FocusedButton);
+
+        game.Key("Enter");
+        LevelChain.WaitUntilPlayable(game, mode, "Enter on level 80");
+        Assert.Equal("Level 80", UIManager.instance.levelPlayTxt.Text);
+        Assert.Equal(passed >= 80, GameController.instance.IsReplaying(eMode.Korvale));
+        LevelList.Win(game, mode, 80);
+        Assert.Equal(Math.Max(passed, 80), mode.Counter(GameController.instance));
+    }
+
     [Fact]
     public void WheelAndDragScrollTheRowsToTheirEndsAndADragPlaysNoTile()
     {
