@@ -91,7 +91,13 @@ public sealed class UiFactory
     {
         var img = Picture(name, parent, anchor, pos, size, sprite);
         img.RaycastTarget = true;
-        var b = img.GameObject.AddComponent<Button>();
+        return Pressable(img.GameObject, onClick);
+    }
+
+    /// <summary>Makes an element that draws itself (and takes presses) into a button that shrinks while pressed and runs its handler on click.</summary>
+    public Button Pressable(GameObject element, Action onClick)
+    {
+        var b = element.AddComponent<Button>();
         effect.Bind(b);
         b.OnClick.AddListener(onClick);
         return b;
@@ -109,10 +115,7 @@ public sealed class UiFactory
         p.BorderWidth = 6;
         p.BorderColor = UiPalette.Ink;
         p.RaycastTarget = true;
-        var b = go.AddComponent<Button>();
-        effect.Bind(b);
-        b.OnClick.AddListener(onClick);
-        return b;
+        return Pressable(go, onClick);
     }
 
     public Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 pos, float diameter, Color top, Color bottom, Sprite icon, Action onClick)
