@@ -48,7 +48,7 @@ public static class ColourCheck
             Console.Error.WriteLine("measure #rrggbb #rrggbb | measure IN.png x,y[,w,h] x,y[,w,h]");
             return 2;
         }
-        Console.WriteLine($"{"seen as",-13} {"A",-8} {"B",-8} {"ratio",6} {"dE",6}");
+        Console.WriteLine($"{"seen as",-13} {"A",-8} {"B",-8} {"ratio",6} {"dE76",6} {"dE00",6}");
         Row("normal", a, b);
         foreach (var kind in ColourVision.Kinds) Row(kind.ToString().ToLowerInvariant(), ColourVision.Simulate(a, kind), ColourVision.Simulate(b, kind));
         return 0;
@@ -56,7 +56,7 @@ public static class ColourCheck
 
     private static void Row(string name, Color a, Color b) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-13} {Hex(a),-8} {Hex(b),-8} {Contrast.Ratio(a, b),6:F2} {CieLab.DeltaE(a, b),6:F1}"));
+            $"{name,-13} {ColourFigures.Hex(a),-8} {ColourFigures.Hex(b),-8} {Contrast.Ratio(a, b),6:F2} {CieLab.DeltaE(a, b),6:F1} {CieLab.DeltaE2000(a, b),6:F1}"));
 
     /// <summary>The dominant colour of a region: the mean of its most common 4-bit-per-channel bin, so text or an edge inside a face does not tint it.</summary>
     public static Color Dominant(ReadOnlySpan<byte> rgba, int width, int x0, int y0, int w, int h)
@@ -120,7 +120,4 @@ public static class ColourCheck
         }
     }
 
-    private static string Hex(Color c) => $"#{B(c.R):x2}{B(c.G):x2}{B(c.B):x2}";
-
-    private static int B(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -45,6 +45,31 @@ public sealed class CaptionContrastTests
         Assert.True(Contrast.Ratio(bottom, Color.White) >= Contrast.Readable);
     }
 
+    // The amount bubbles over squads and tower floors: the player's, the enemy's and a tied ally's.
+    [Theory]
+    [InlineData(eTypePlayer.Player1, false)]
+    [InlineData(eTypePlayer.Player2, false)]
+    [InlineData(eTypePlayer.Player1, true)]
+    public void EveryBubblesNumberReadsAtBothEndsOfItsFace(eTypePlayer side, bool tied)
+    {
+        var look = UIFollow.Look(side, tied);
+        Assert.True(Contrast.Ratio(look.Text, look.Top) >= Contrast.Readable, $"top {Contrast.Ratio(look.Text, look.Top):F2}");
+        Assert.True(Contrast.Ratio(look.Text, look.Bottom) >= Contrast.Readable, $"bottom {Contrast.Ratio(look.Text, look.Bottom):F2}");
+    }
+
+    [Fact]
+    public void TheSidesBubblesDifferInShapeAndStayApartForEveryColourVision()
+    {
+        var player = UIFollow.Look(eTypePlayer.Player1, false);
+        var enemy = UIFollow.Look(eTypePlayer.Player2, false);
+        Assert.True(player.Corner >= 4f * enemy.Corner);
+        foreach (var kind in ColourVision.Kinds)
+        {
+            var apart = CieLab.DeltaE2000(ColourVision.Simulate(player.Top, kind), ColourVision.Simulate(enemy.Top, kind));
+            Assert.True(apart >= 15f, $"{kind}: ΔE00 {apart:F1}");
+        }
+    }
+
     // face, text -> the ratio the fitted face gives, and a face that reads already is left as it is
     [Theory]
     [InlineData("#7ed444", "#ffffff")]
