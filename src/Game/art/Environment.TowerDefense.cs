@@ -68,7 +68,7 @@ public static partial class Environment
     public static GameObject BuildLane(World world)
     {
         var m = ArtMaterials.Of(world);
-        return Shadowless(world, "Lane", LaneMesh.Value, m.Dirt, m.Stone);
+        return Shadowless(world, "Lane", LaneMesh.Value, m.Dirt, m.Stone, m.LaneEdge);
     }
 
     /// <summary>The stone ring the boss stands in.</summary>
@@ -169,9 +169,11 @@ public static partial class Environment
         b.Quad(a, e, d, c);
     }
 
+    private const float LaneBorder = 0.45f;
+
     private static Mesh BuildLaneMesh()
     {
-        var b = new MeshBuilder(2);
+        var b = new MeshBuilder(3);
         const float z0 = -16f;
         const float z1 = 46f;
         const int steps = 31;
@@ -185,6 +187,10 @@ public static partial class Environment
             var shade = 0.93f + 0.05f * MathF.Sin(i * 2.1f);
             b.In(0, new Color(shade, shade, shade));
             b.Quad(new Vector3(-wa, 0, za), new Vector3(-wb, 0, zb), new Vector3(wb, 0, zb), new Vector3(wa, 0, za));
+            // A band of darker earth along both edges: the lane's border stays plain where sand and grass look alike.
+            b.In(2, Color.White);
+            b.Quad(new Vector3(-wa - LaneBorder, 0, za), new Vector3(-wb - LaneBorder, 0, zb), new Vector3(-wb, 0, zb), new Vector3(-wa, 0, za));
+            b.Quad(new Vector3(wa, 0, za), new Vector3(wb, 0, zb), new Vector3(wb + LaneBorder, 0, zb), new Vector3(wa + LaneBorder, 0, za));
         }
         // Kerb stones along both edges.
         b.In(1, Color.White);

@@ -3,8 +3,8 @@ using LegionTrio.Engine;
 namespace LegionTrio.Desktop.Tests.Window;
 
 /// <summary>
-/// The real window seen as dichromats see it: the sides' colours stay apart, and the line's dark edge stands out
-/// from the field, under each of the three simulations as well as to normal sight.
+/// The real window seen as dichromats see it: the sides' colours stay apart, the line's dark edge stands out from
+/// the field and the lane's border from the grass, under each of the three simulations as well as to normal sight.
 /// </summary>
 [Collection("Window")]
 public sealed class ColourVisionWindowTests : IDisposable
@@ -50,12 +50,14 @@ public sealed class ColourVisionWindowTests : IDisposable
     [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void TheLinesDarkEdgeStandsOutFromSandAndTiles(int width, int height)
+    public void TheLinesDarkEdgeStandsOutFromSandAndTilesAndTheLanesBorderFromGrass(int width, int height)
     {
         var png = Shoot(width, height, "towerdefense:20", 520, solve: true);
         var edge = new ColourClass();
         var sand = new ColourClass();
         var tile = new ColourClass();
+        var border = new ColourClass();
+        var grass = new ColourClass();
         for (var y = height / 5; y < height - height / 10; y++)
             for (var x = 0; x < width; x++)
             {
@@ -68,13 +70,19 @@ public sealed class ColourVisionWindowTests : IDisposable
                 else if (r is > 195 and < 240 && r - b is > 60 and < 110 && r - g is > 18 and < 45) sand.Add(r, g, b);
                 // The tiles' light, unsaturated stone.
                 else if (spread <= 18 && luma is > 150 and < 225) tile.Add(r, g, b);
+                // The lane's darker earth border, and the grass beyond it.
+                else if (r is > 100 and < 150 && r - g is > 18 and < 42 && g - b is > 18 and < 48) border.Add(r, g, b);
+                else if (g - r > 60 && g > 150) grass.Add(r, g, b);
             }
-        Assert.True(edge.Count > 150 && sand.Count > 1000 && tile.Count > 1000, $"{edge.Count} edge, {sand.Count} sand, {tile.Count} tile pixels");
+        Assert.True(edge.Count > 150 && sand.Count > 1000 && tile.Count > 1000 && border.Count > width * height / 150 && grass.Count > 1000,
+            $"{edge.Count} edge, {sand.Count} sand, {tile.Count} tile, {border.Count} border, {grass.Count} grass pixels");
         foreach (var (name, see) in Sights())
         {
             var onSand = Contrast.Ratio(see(edge.Mean), see(sand.Mean));
             var onTile = Contrast.Ratio(see(edge.Mean), see(tile.Mean));
             Assert.True(onSand >= 3f && onTile >= 3f, $"{name}: the edge is {onSand:F2}:1 on sand, {onTile:F2}:1 on tiles");
+            var lane = CieLab.DeltaE2000(see(border.Mean), see(grass.Mean));
+            Assert.True(lane >= 15f, $"{name}: the lane's border is only ΔE00 {lane:F1} from the grass");
         }
     }
 
