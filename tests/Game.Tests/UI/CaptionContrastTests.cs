@@ -45,6 +45,41 @@ public sealed class CaptionContrastTests
         Assert.True(Contrast.Ratio(bottom, Color.White) >= Contrast.Readable);
     }
 
+    // On every popup the secondary choices (dark text on a pale pill) stay apart from the main buttons (white text)
+    // for red-green blind players too, where the full orange and green once met in one olive.
+    [Fact]
+    public void SecondaryChoicesStayApartFromTheMainButtonsBesideThem()
+    {
+        var ui = new UiFixture();
+        var labels = new List<TextLabel>();
+        ui.Ui.CanvasObject.GetComponentsInChildren(labels, includeInactive: true);
+        var pairs = 0;
+        var failures = new List<string>();
+        foreach (var secondary in labels)
+        {
+            if (secondary.GameObject.Name != "Caption" || secondary.Color == Color.White) continue;
+            var pill = secondary.Transform.Parent!;
+            foreach (var main in labels)
+            {
+                if (main.GameObject.Name != "Caption" || main.Color != Color.White || main.Transform.Parent!.Parent != pill.Parent) continue;
+                pairs++;
+                foreach (var kind in new[] { ColourVisionKind.Protanopia, ColourVisionKind.Deuteranopia })
+                {
+                    var apart = CieLab.DeltaE2000(ColourVision.Simulate(Middle(pill), kind), ColourVision.Simulate(Middle(main.Transform.Parent!), kind));
+                    if (apart < 20f) failures.Add($"{pill.GameObject.Name} / {main.Transform.Parent!.GameObject.Name}, {kind}: ΔE00 {apart:F1}");
+                }
+            }
+        }
+        Assert.True(pairs >= 3, $"only {pairs} pairs found");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        static Color Middle(Transform button)
+        {
+            var face = button.GameObject.GetComponent<Panel>()!;
+            return Color.Lerp(face.Color, face.GradientBottom ?? face.Color, 0.5f);
+        }
+    }
+
     // The amount bubbles over squads and tower floors: the player's, the enemy's and a tied ally's.
     [Theory]
     [InlineData(eTypePlayer.Player1, false)]
