@@ -9,12 +9,17 @@ public sealed class CaptionContrastTests
     // Labels drawn straight on a coloured face: button captions, ribbon titles, the side counters, the ad badges.
     private static readonly HashSet<string> OnAFace = ["Caption", "Title", "Amount", "Ad", "CloseCaption"];
 
+    private static List<TextLabel> AllLabels()
+    {
+        var labels = new List<TextLabel>();
+        new UiFixture().Ui.CanvasObject.GetComponentsInChildren(labels, includeInactive: true);
+        return labels;
+    }
+
     [Fact]
     public void EveryLabelOnAFaceReadsAtBothEndsOfItsColourRamp()
     {
-        var ui = new UiFixture();
-        var labels = new List<TextLabel>();
-        ui.Ui.CanvasObject.GetComponentsInChildren(labels, includeInactive: true);
+        var labels = AllLabels();
         var checkedLabels = 0;
         var failures = new List<string>();
         foreach (var label in labels)
@@ -50,9 +55,7 @@ public sealed class CaptionContrastTests
     [Fact]
     public void SecondaryChoicesStayApartFromTheMainButtonsBesideThem()
     {
-        var ui = new UiFixture();
-        var labels = new List<TextLabel>();
-        ui.Ui.CanvasObject.GetComponentsInChildren(labels, includeInactive: true);
+        var labels = AllLabels();
         var pairs = 0;
         var failures = new List<string>();
         foreach (var secondary in labels)
