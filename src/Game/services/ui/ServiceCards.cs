@@ -16,6 +16,11 @@ public static class ServiceCards
     private const float BannerHeight = 160;
     private const float BannerWidth = 820;
     private const float BannerTitleWidth = 520;
+    /// <summary>
+    /// How far the banner strip (with the "Ad" tag over its top edge) reaches up from the bottom edge, in canvas units:
+    /// screens that must not lie under it keep above.
+    /// </summary>
+    public const float BannerTop = 12 + BannerHeight + 48;
     private const float BannerLeftInset = 20;
     /// <summary>The corner the Skip button takes, kept free beside the banner.</summary>
     private const float BannerRightInset = 240;

@@ -30,6 +30,7 @@ public static partial class UiBuilder
         f.RoundButton("HomeBtn", b, UiFactory.TopLeft, new Vector2(105, -115), 140, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Home, ui.PressedHomeBtn);
         f.RoundButton("RestartBtn", b, UiFactory.TopRight, new Vector2(-105, -115), 140, UiPalette.Sky, UiPalette.SkyDeep, sprites.Restart, ui.PressedRestartBtn);
         var skip = f.RoundButton("SkipBtn", b, UiFactory.BottomRight, new Vector2(-150, 130), 150, UiPalette.Gold, UiPalette.GoldDeep, sprites.Skip, ui.PressedSkippLevel);
+        ui.skipBtn = skip.GameObject;
         // The "ad" tags sit on the buttons' top and bottom edges, inside the window and off the neighbouring buttons.
         var badge = f.Panel("AdBadge", skip.Transform, UiFactory.Top, new Vector2(0, 0), new Vector2(170, 66), UiPalette.Red, 33, UiPalette.RedDeep, 6, 4);
         UiFactory.FitFace(badge, Color.White);
