@@ -19,6 +19,7 @@ public sealed class ScreenFitTests : DataFolderTest
     public enum Screen
     {
         Home,
+        LevelList,
         Quit,
         Settings,
         ReviewCard,
@@ -96,6 +97,10 @@ public sealed class ScreenFitTests : DataFolderTest
             case Screen.Home:
                 ShowBanner(game);
                 return ui.homePanel;
+            case Screen.LevelList:
+                game.Click("PressedLevelPill");
+                game.Step(0.4f);
+                return ui.levelListPanel!;
             case Screen.Quit:
                 game.Key("Escape");
                 game.Step(0.4f);
@@ -158,6 +163,7 @@ public sealed class ScreenFitTests : DataFolderTest
         var ui = UIManager.instance;
         switch (screen)
         {
+            case Screen.LevelList: game.Click("PressedCloseLevelList"); break;
             case Screen.Quit: ui.quitPanel!.SetActive(false); break;
             case Screen.Settings: ui.settingPanel.SetActive(false); break;
             case Screen.ReviewCard: game.Click("PressedNotNowReview"); break;
