@@ -62,8 +62,8 @@ public sealed class ScreenFitTests : DataFolderTest
         Assert.True(faults.Count == 0, $"{width}x{height} at {scale} %:\n" + string.Join("\n", faults));
     }
 
-    // The banner reaches into a popup's corner on a short canvas: it steps aside while one is open, or a hint's text
-    // may lie over the bottom band, and comes back after.
+    // The banner reaches into a popup's corner on a short canvas: it steps aside while it would cover one, or a hint's
+    // text lying over the bottom band, and comes back after.
     [Fact]
     public void TheBannerStepsAsideWhileAPopupIsOpen()
     {
@@ -82,6 +82,8 @@ public sealed class ScreenFitTests : DataFolderTest
         game.Step(0.1f);
         Assert.True(strip.ActiveInHierarchy);
         TutorialUI.Instance.OnStart(eTutorial.DragSoldierKT1, eTypeTutorial.AnimHand);
+        // Where a crowded field sends the hint's text: over the bottom band.
+        TutorialUI.Instance.tutTxt.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, 100);
         game.Step(0.1f);
         Assert.False(strip.ActiveInHierarchy);
         TutorialUI.CloseHandHint();
