@@ -7,35 +7,40 @@ public static partial class UiBuilder
 {
     private static readonly string[] LanguageNames = { "English", "Русский", "Deutsch" };
 
+    /// <summary>The settings box; it shrinks to fit a canvas that is smaller (a big interface size, a short window).</summary>
+    public static readonly Vector2 SettingsBoxSize = new(900, 1680);
+
     private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
-        var (panel, b) = f.DimmedPopup("SettingPanel", root, new Vector2(900, 1080));
+        var (panel, b) = f.DimmedPopup("SettingPanel", root, SettingsBoxSize, fitToCanvas: true);
         var setting = panel.AddComponent<SettingUI>();
         labels.setting = f.Ribbon(b, 760, UiPalette.Orange, UiPalette.OrangeDeep, "Settings");
         f.RoundButton("BackBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, CloseIcon(), setting.PressedBackBtn);
 
         setting.spriteMoveBtn = new[] { sprites.KnobOff, sprites.KnobOn };
 
-        labels.music = RowLabel(f, b, -250, sprites.Note, "Music");
-        var music = Switch(f, b, -250, setting.PressedMusicBtn, out var musicOn, out var musicOff, out var musicKnob, sprites.KnobOn);
+        labels.music = RowLabel(f, b, -230, sprites.Note, "Music");
+        var music = Switch(f, b, -230, setting.PressedMusicBtn, out var musicOn, out var musicOff, out var musicKnob, sprites.KnobOn);
         labels.onMusic = musicOn;
         labels.offMusic = musicOff;
         setting.moveMusic = music;
         setting.moveBtnMusicImg = musicKnob;
         setting.activeMusic = musicOn.GameObject;
         setting.inactiveMusic = musicOff.GameObject;
+        setting.musicVolumeBar = VolumeRow(f, b, -360, sprites, "Music", setting.PressedMusicVolumeDown, setting.PressedMusicVolumeUp, out setting.musicVolumeTxt);
 
-        labels.sound = RowLabel(f, b, -420, sprites.Speaker, "Sound");
-        var sound = Switch(f, b, -420, setting.PressedSoundBtn, out var soundOn, out var soundOff, out var soundKnob, sprites.KnobOn);
+        labels.sound = RowLabel(f, b, -500, sprites.Speaker, "Sound");
+        var sound = Switch(f, b, -500, setting.PressedSoundBtn, out var soundOn, out var soundOff, out var soundKnob, sprites.KnobOn);
         labels.onSound = soundOn;
         labels.offSound = soundOff;
         setting.moveSound = sound;
         setting.moveBtnSoundImg = soundKnob;
         setting.activeSound = soundOn.GameObject;
         setting.inactiveSound = soundOff.GameObject;
+        setting.effectsVolumeBar = VolumeRow(f, b, -630, sprites, "Effects", setting.PressedEffectsVolumeDown, setting.PressedEffectsVolumeUp, out setting.effectsVolumeTxt);
 
-        labels.language = f.Label("LanguageTxt", b, UiFactory.Top, new Vector2(0, -575), new Vector2(720, 90), "Language", 64, UiPalette.Ink);
-        var pill = f.Panel("LanguagePill", b, UiFactory.Top, new Vector2(0, -700), new Vector2(440, 124), Color.White, 62, UiPalette.Steel, 10, 6, UiPalette.WoodDark);
+        labels.language = f.Label("LanguageTxt", b, UiFactory.Top, new Vector2(0, -760), new Vector2(720, 90), "Language", 64, UiPalette.Ink);
+        var pill = f.Panel("LanguagePill", b, UiFactory.Top, new Vector2(0, -875), new Vector2(440, 124), Color.White, 62, UiPalette.Steel, 10, 6, UiPalette.WoodDark);
         var content = f.Stretch("ContentLanguage", pill.Transform);
         for (var i = 0; i < LanguageNames.Length; i++)
         {
@@ -43,8 +48,32 @@ public static partial class UiBuilder
             name.GameObject.SetActive(i == 0);
         }
         setting.contentLanguage = content.Transform;
-        f.RoundButton("LanguageLeft", b, UiFactory.Top, new Vector2(-310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
-        f.RoundButton("LanguageRight", b, UiFactory.Top, new Vector2(310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
+        f.RoundButton("LanguageLeft", b, UiFactory.Top, new Vector2(-310, -875), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
+        f.RoundButton("LanguageRight", b, UiFactory.Top, new Vector2(310, -875), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
+
+        labels.interfaceSize = PlainRowLabel(f, b, -1030, "Interface size", 330);
+        Action[] pickScale = { setting.PressedScale100, setting.PressedScale125, setting.PressedScale150 };
+        setting.scaleFaces = new Panel[pickScale.Length];
+        for (var i = 0; i < pickScale.Length; i++)
+        {
+            var choice = f.Button("Scale" + GameController.InterfaceScales[i], b, UiFactory.Top, new Vector2(30 + i * 150, -1030), new Vector2(140, 116), UiPalette.Steel, UiPalette.SteelDeep, pickScale[i]);
+            f.Label("Caption", choice.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(130, 90), SettingUI.PercentText(GameController.InterfaceScales[i]), 50, UiPalette.Ink);
+            setting.scaleFaces[i] = choice.GameObject.GetComponent<Panel>()!;
+        }
+
+        labels.reducedMotion = PlainRowLabel(f, b, -1180, "Reduce motion", 470);
+        setting.moveMotion = Switch(f, b, -1180, setting.PressedMotionBtn, out var motionOn, out var motionOff, out setting.moveBtnMotionImg, sprites.KnobOn);
+        labels.onMotion = motionOn;
+        labels.offMotion = motionOff;
+        setting.activeMotion = motionOn.GameObject;
+        setting.inactiveMotion = motionOff.GameObject;
+
+        labels.sideMarks = PlainRowLabel(f, b, -1330, "Side icons", 470);
+        setting.moveMarks = Switch(f, b, -1330, setting.PressedMarksBtn, out var marksOn, out var marksOff, out setting.moveBtnMarksImg, sprites.KnobOn);
+        labels.onMarks = marksOn;
+        labels.offMarks = marksOff;
+        setting.activeMarks = marksOn.GameObject;
+        setting.inactiveMarks = marksOff.GameObject;
 
         var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 165), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
         UiFactory.FitFace(rate.GameObject.GetComponent<Panel>()!, Color.White);
@@ -64,6 +93,23 @@ public static partial class UiBuilder
     {
         f.Picture("Icon", box, UiFactory.Top, new Vector2(-350, y), new Vector2(90, 90), icon);
         return f.Label(text + "Txt", box, UiFactory.Top, new Vector2(-110, y), new Vector2(360, 110), text, 64, UiPalette.Ink, 0, TextAlign.Left);
+    }
+
+    // A row's name from the box's left edge, two lines tall for the longer German and Russian names.
+    private static TextLabel PlainRowLabel(UiFactory f, Transform box, float y, string text, float width) =>
+        f.Label(text.Replace(" ", "", StringComparison.Ordinal) + "Txt", box, UiFactory.Top, new Vector2(-400 + width / 2, y), new Vector2(width, 130), text, 60, UiPalette.Ink, 0, TextAlign.Left);
+
+    /// <summary>A volume: - and + in steps of ten, a bar that shows the share and the figure beside it.</summary>
+    private static Image VolumeRow(UiFactory f, Transform box, float y, UiSprites sprites, string name, Action down, Action up, out TextLabel figure)
+    {
+        f.RoundButton(name + "VolumeDown", box, UiFactory.Top, new Vector2(-330, y), 104, UiPalette.Sky, UiPalette.SkyDeep, sprites.Minus, down);
+        var track = f.Panel(name + "VolumeTrack", box, UiFactory.Top, new Vector2(-55, y), new Vector2(380, 44), UiPalette.ParchmentDeep, 22, null, 0, 4, UiPalette.WoodDark);
+        var bar = f.Picture("Fill", track.Transform, UiFactory.Center, Vector2.Zero, new Vector2(368, 32), sprites.VolumeFill);
+        bar.PreserveAspect = false;
+        bar.FillMethod = FillMethod.Horizontal;
+        f.RoundButton(name + "VolumeUp", box, UiFactory.Top, new Vector2(220, y), 104, UiPalette.Sky, UiPalette.SkyDeep, sprites.Plus, up);
+        figure = f.Label(name + "VolumeTxt", box, UiFactory.Top, new Vector2(345, y), new Vector2(130, 80), SettingUI.PercentText(GameController.MaxVolume), 50, UiPalette.Ink);
+        return bar;
     }
 
     /// <summary>A sliding switch: a track that toggles on press, its on and off captions, and the knob.</summary>

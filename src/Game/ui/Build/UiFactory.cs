@@ -168,11 +168,19 @@ public sealed class UiFactory
 
     /// <summary>The parchment box of a popup, centred, scaled in and out from its middle.</summary>
     /// <summary>A full-screen panel that dims and blocks what lies under it, with a popup box in its middle.</summary>
-    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize)
+    /// <remarks>With <paramref name="fitToCanvas"/> the box shrinks whenever the canvas is too small for it.</remarks>
+    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize, bool fitToCanvas = false)
     {
         var panel = Stretch(name, root);
         Blocker("Dim", panel.Transform, UiPalette.Dim);
-        return (panel, PopupBox(panel.Transform, boxSize).Transform);
+        var holder = panel.Transform;
+        if (fitToCanvas)
+        {
+            var fit = Stretch("Fit", panel.Transform);
+            fit.AddComponent<FitToCanvas>().boxSize = boxSize;
+            holder = fit.Transform;
+        }
+        return (panel, PopupBox(holder, boxSize).Transform);
     }
 
     public Panel PopupBox(Transform parent, Vector2 size)

@@ -1,0 +1,140 @@
+using LegionTrio.Engine;
+
+namespace LegionTrio;
+
+// The rows for every player: the two volumes, the interface size, reduced motion and the side icons.
+public sealed partial class SettingUI
+{
+    public Image musicVolumeBar = null!;
+    public TextLabel musicVolumeTxt = null!;
+    public Image effectsVolumeBar = null!;
+    public TextLabel effectsVolumeTxt = null!;
+    /// <summary>The faces of the interface-size choices, in the order of <see cref="GameController.InterfaceScales"/>.</summary>
+    public Panel[] scaleFaces = Array.Empty<Panel>();
+    public RectTransform moveMotion = null!;
+    public GameObject activeMotion = null!;
+    public GameObject inactiveMotion = null!;
+    public Image moveBtnMotionImg = null!;
+    public RectTransform moveMarks = null!;
+    public GameObject activeMarks = null!;
+    public GameObject inactiveMarks = null!;
+    public Image moveBtnMarksImg = null!;
+
+    private static readonly Color ChosenFace = Contrast.DarkenFor(UiPalette.Green, Color.White);
+    private static readonly Color OtherFace = UiPalette.Steel;
+
+    public void PressedMusicVolumeDown() => SetMusicVolume(-GameController.VolumeStep);
+
+    public void PressedMusicVolumeUp() => SetMusicVolume(GameController.VolumeStep);
+
+    public void PressedEffectsVolumeDown() => SetEffectsVolume(-GameController.VolumeStep);
+
+    public void PressedEffectsVolumeUp() => SetEffectsVolume(GameController.VolumeStep);
+
+    public void PressedScale100() => SetInterfaceScale(0);
+
+    public void PressedScale125() => SetInterfaceScale(1);
+
+    public void PressedScale150() => SetInterfaceScale(2);
+
+    public void PressedMotionBtn()
+    {
+        var gc = GameController.instance;
+        gc.ReducedMotion = !gc.ReducedMotion;
+        Slide(moveMotion, gc.ReducedMotion, SetStateMotion);
+    }
+
+    public void PressedMarksBtn()
+    {
+        var gc = GameController.instance;
+        gc.SideMarks = !gc.SideMarks;
+        Slide(moveMarks, gc.SideMarks, SetStateMarks);
+    }
+
+    public void SetStateMotion() => ShowSwitch(GameController.instance.ReducedMotion, moveBtnMotionImg, activeMotion, inactiveMotion);
+
+    public void SetStateMarks() => ShowSwitch(GameController.instance.SideMarks, moveBtnMarksImg, activeMarks, inactiveMarks);
+
+    private void ShowRows()
+    {
+        var gc = GameController.instance;
+        ShowVolumes();
+        ShowScale();
+        World.Tweens.Kill(moveMotion);
+        World.Tweens.Kill(moveMarks);
+        PlaceKnob(moveMotion, gc.ReducedMotion);
+        SetStateMotion();
+        PlaceKnob(moveMarks, gc.SideMarks);
+        SetStateMarks();
+    }
+
+    // A volume change is heard at once; the switches keep muting, and the volume is kept for when they are on.
+    private void SetMusicVolume(int change)
+    {
+        var gc = GameController.instance;
+        gc.MusicVolume += change;
+        ShowVolumes();
+        SoundAndAudioManager.instance?.ApplyVolumes();
+    }
+
+    private void SetEffectsVolume(int change)
+    {
+        var gc = GameController.instance;
+        gc.EffectsVolume += change;
+        ShowVolumes();
+        var audio = SoundAndAudioManager.instance;
+        if (audio == null) return;
+        audio.ApplyVolumes();
+        // A sample at the new level, so the player hears what they chose.
+        if (audio.clickBtn != null) audio.PlayAudioEffect(audio.clickBtn, 1f);
+    }
+
+    private void ShowVolumes()
+    {
+        var gc = GameController.instance;
+        ShowVolume(musicVolumeBar, musicVolumeTxt, gc.MusicVolume);
+        ShowVolume(effectsVolumeBar, effectsVolumeTxt, gc.EffectsVolume);
+    }
+
+    private static void ShowVolume(Image bar, TextLabel text, int percent)
+    {
+        bar.FillAmount = percent / (float)GameController.MaxVolume;
+        text.Text = PercentText(percent);
+    }
+
+    /// <summary>"80 %": the figure, a no-break space and the sign, the same in the three languages.</summary>
+    public static string PercentText(int percent) => percent + "\u00a0%";
+
+    // Applied live: the canvas follows on its next frame, and this popup refits itself to the new size.
+    private void SetInterfaceScale(int index)
+    {
+        GameController.instance.InterfaceScale = GameController.InterfaceScales[index];
+        ShowScale();
+    }
+
+    private void ShowScale()
+    {
+        var chosen = Array.IndexOf(GameController.InterfaceScales, GameController.instance.InterfaceScale);
+        for (var i = 0; i < scaleFaces.Length; i++)
+        {
+            var face = scaleFaces[i];
+            var on = i == chosen;
+            face.Color = on ? ChosenFace : OtherFace;
+            face.GradientBottom = on ? ChosenFace * 0.85f : UiPalette.SteelDeep;
+            if (face.GetComponentInChildren<TextLabel>() is { } caption) caption.Color = on ? Color.White : UiPalette.Ink;
+        }
+    }
+
+    // The knob glides to its side, or jumps there with reduced motion; the captions and what the switch drives follow on arrival.
+    private void Slide(RectTransform knob, bool on, Action arrived)
+    {
+        World.Tweens.Kill(knob);
+        if (GameController.MotionReduced)
+        {
+            PlaceKnob(knob, on);
+            arrived();
+            return;
+        }
+        World.Tweens.AnchorPosX(knob, on ? KnobOnX : KnobOffX, KnobSeconds).SetEase(Ease.Linear).OnComplete(arrived);
+    }
+}
