@@ -270,6 +270,7 @@ public sealed class MonkeyRun
         var b = buttons[random.Range(0, buttons.Count)];
         var at = b.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         var name = $"click {b.HandlerName} at ({at.X:0}, {at.Y:0})";
+        CountSettingsRow(b.HandlerName);
         buttons.Clear();
         last = at;
         Game.Tap(at);
@@ -303,12 +304,20 @@ public sealed class MonkeyRun
         Game.Drag(from, to, random.Range(2, 20));
     }
 
-    private static readonly string[] Named = { "PressedSkippLevel", "PressedRestartBtn", "PressedHomeBtn", "PressedNextBtn", "PressedPlayBtn" };
+    private static readonly string[] Named = { "PressedSkippLevel", "PressedRestartBtn", "PressedHomeBtn", "PressedNextBtn", "PressedPlayBtn", "PressedSettingBtn" };
 
-    // Skip, Restart, Home, Next and Play by name, whenever one of them shows.
+    /// <summary>The settings panel's rows for every player, and its close button.</summary>
+    private static readonly string[] SettingsRows =
+    {
+        "PressedMusicVolumeDown", "PressedMusicVolumeUp", "PressedEffectsVolumeDown", "PressedEffectsVolumeUp",
+        "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedBackBtn",
+    };
+
+    // Skip, Restart, Home, Next, Play and Settings by name, whenever one of them shows; with the settings open, its rows.
     private void ClickNamed()
     {
-        var handler = Named[random.Range(0, Named.Length)];
+        var settingsOpen = UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.settingPanel != null && ui.settingPanel.ActiveSelf;
+        var handler = settingsOpen ? SettingsRows[random.Range(0, SettingsRows.Length)] : Named[random.Range(0, Named.Length)];
         lastEvent = "click " + handler;
         buttons.Clear();
         foreach (var root in Game.World.Roots) root.GetComponentsInChildren(buttons);
@@ -322,7 +331,13 @@ public sealed class MonkeyRun
             return;
         }
         last = found.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        CountSettingsRow(handler);
         Game.Tap(last);
+    }
+
+    private void CountSettingsRow(string handler)
+    {
+        if (Array.IndexOf(SettingsRows, handler) >= 0 && handler != "PressedBackBtn") report?.Count("settings rows pressed");
     }
 
     // Lets the recorded solution drive the level to its end (a level the random events hardly ever win), then the

@@ -20,8 +20,11 @@ public sealed partial class SettingUI
     public GameObject inactiveMarks = null!;
     public Image moveBtnMarksImg = null!;
 
-    private static readonly Color ChosenFace = Contrast.DarkenFor(UiPalette.Green, Color.White);
-    private static readonly Color OtherFace = UiPalette.Steel;
+    // The chosen size: a deep green face under white; the others: light steel under dark text.
+    internal static readonly Color ChosenFace = Contrast.DarkenFor(UiPalette.Green, Color.White);
+    internal static readonly Color ChosenBottom = Contrast.DarkenFor(UiPalette.GreenDeep, Color.White);
+    internal static readonly Color OtherFace = UiPalette.Steel;
+    internal static readonly Color OtherBottom = Contrast.BlendFor(UiPalette.SteelDeep, UiPalette.Ink, UiPalette.Steel);
 
     public void PressedMusicVolumeDown() => SetMusicVolume(-GameController.VolumeStep);
 
@@ -120,7 +123,7 @@ public sealed partial class SettingUI
             var face = scaleFaces[i];
             var on = i == chosen;
             face.Color = on ? ChosenFace : OtherFace;
-            face.GradientBottom = on ? ChosenFace * 0.85f : UiPalette.SteelDeep;
+            face.GradientBottom = on ? ChosenBottom : OtherBottom;
             if (face.GetComponentInChildren<TextLabel>() is { } caption) caption.Color = on ? Color.White : UiPalette.Ink;
         }
     }

@@ -20,6 +20,8 @@ public sealed class RobustnessTests : DataFolderTest
             Assert.True(report.Counts.GetValueOrDefault(mode + " events") > 0, report.ToString());
         // The modes' own gestures (strokes, group drags, rope drags) reach the levels, not only taps and drags.
         Assert.True(report.Counts.Where(c => c.Key.EndsWith(" gestures", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
+        // The settings for every player (volumes, interface size, motion, side icons) are pressed too.
+        Assert.True(report.Counts.GetValueOrDefault("settings rows pressed") > 0, report.ToString());
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public static partial class UiBuilder
         setting.scaleFaces = new Panel[pickScale.Length];
         for (var i = 0; i < pickScale.Length; i++)
         {
-            var choice = f.Button("Scale" + GameController.InterfaceScales[i], b, UiFactory.Top, new Vector2(30 + i * 150, -1030), new Vector2(140, 116), UiPalette.Steel, UiPalette.SteelDeep, pickScale[i]);
+            var choice = f.Button("Scale" + GameController.InterfaceScales[i], b, UiFactory.Top, new Vector2(30 + i * 150, -1030), new Vector2(140, 116), SettingUI.OtherFace, SettingUI.OtherBottom, pickScale[i]);
             f.Label("Caption", choice.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(130, 90), SettingUI.PercentText(GameController.InterfaceScales[i]), 50, UiPalette.Ink);
             setting.scaleFaces[i] = choice.GameObject.GetComponent<Panel>()!;
         }

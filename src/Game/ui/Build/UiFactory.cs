@@ -168,6 +168,9 @@ public sealed class UiFactory
 
     /// <summary>The parchment box of a popup, centred, scaled in and out from its middle.</summary>
     /// <summary>A full-screen panel that dims and blocks what lies under it, with a popup box in its middle.</summary>
+    /// <summary>How far the ribbon and the close button reach past a popup box, counted on both sides (it fits about its middle).</summary>
+    public static readonly Vector2 PopupOverhang = new(80, 170);
+
     /// <remarks>With <paramref name="fitToCanvas"/> the box shrinks whenever the canvas is too small for it.</remarks>
     public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize, bool fitToCanvas = false)
     {
@@ -177,7 +180,8 @@ public sealed class UiFactory
         if (fitToCanvas)
         {
             var fit = Stretch("Fit", panel.Transform);
-            fit.AddComponent<FitToCanvas>().boxSize = boxSize;
+            // Room too for what hangs over the box's edges: the ribbon and the close button above, their shadows.
+            fit.AddComponent<FitToCanvas>().boxSize = boxSize + PopupOverhang;
             holder = fit.Transform;
         }
         return (panel, PopupBox(holder, boxSize).Transform);
