@@ -7,40 +7,47 @@ public static partial class UiBuilder
 {
     private static readonly string[] LanguageNames = { "English", "Русский", "Deutsch" };
 
-    /// <summary>The settings box; it shrinks to fit a canvas that is smaller (a big interface size, a short window).</summary>
-    public static readonly Vector2 SettingsBoxSize = new(900, 1680);
-
     private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
-        var (panel, b) = f.DimmedPopup("SettingPanel", root, SettingsBoxSize, fitToCanvas: true);
+        var (panel, b) = f.DimmedPopup("SettingPanel", root, SettingsLayout.TallBox, fitToCanvas: true);
         var setting = panel.AddComponent<SettingUI>();
+        // Sound and language in one column, the display and motion rows in the other: stacked in a tall window,
+        // side by side where that shows them bigger.
+        var layout = panel.AddComponent<SettingsLayout>();
+        layout.box = b.GetComponent<RectTransform>()!;
+        layout.inner = b.GetChild(0).GetComponent<RectTransform>()!; // the box's inner panel, its first child
+        layout.fit = b.Parent!.GetComponent<FitToCanvas>()!;
+        layout.sound = f.Node("SoundColumn", b, UiFactory.Top, SettingsLayout.SoundColumnAt, SettingsLayout.SoundColumn).GetComponent<RectTransform>()!;
+        layout.display = f.Node("DisplayColumn", b, UiFactory.Top, SettingsLayout.TallDisplayColumnAt, SettingsLayout.DisplayColumn).GetComponent<RectTransform>()!;
+        var a = layout.sound.Transform;
+        var c = layout.display.Transform;
         labels.setting = f.Ribbon(b, 760, UiPalette.Orange, UiPalette.OrangeDeep, "Settings");
         f.RoundButton("BackBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, CloseIcon(), setting.PressedBackBtn);
 
         setting.spriteMoveBtn = new[] { sprites.KnobOff, sprites.KnobOn };
 
-        labels.music = RowLabel(f, b, -230, sprites.Note, "Music");
-        var music = Switch(f, b, -230, setting.PressedMusicBtn, out var musicOn, out var musicOff, out var musicKnob, sprites.KnobOn);
+        labels.music = RowLabel(f, a, -80, sprites.Note, "Music");
+        var music = Switch(f, a, -80, setting.PressedMusicBtn, out var musicOn, out var musicOff, out var musicKnob, sprites.KnobOn);
         labels.onMusic = musicOn;
         labels.offMusic = musicOff;
         setting.moveMusic = music;
         setting.moveBtnMusicImg = musicKnob;
         setting.activeMusic = musicOn.GameObject;
         setting.inactiveMusic = musicOff.GameObject;
-        setting.musicVolumeBar = VolumeRow(f, b, -360, sprites, "Music", setting.PressedMusicVolumeDown, setting.PressedMusicVolumeUp, out setting.musicVolumeTxt);
+        setting.musicVolumeBar = VolumeRow(f, a, -210, sprites, "Music", setting.PressedMusicVolumeDown, setting.PressedMusicVolumeUp, out setting.musicVolumeTxt);
 
-        labels.sound = RowLabel(f, b, -500, sprites.Speaker, "Sound");
-        var sound = Switch(f, b, -500, setting.PressedSoundBtn, out var soundOn, out var soundOff, out var soundKnob, sprites.KnobOn);
+        labels.sound = RowLabel(f, a, -350, sprites.Speaker, "Sound");
+        var sound = Switch(f, a, -350, setting.PressedSoundBtn, out var soundOn, out var soundOff, out var soundKnob, sprites.KnobOn);
         labels.onSound = soundOn;
         labels.offSound = soundOff;
         setting.moveSound = sound;
         setting.moveBtnSoundImg = soundKnob;
         setting.activeSound = soundOn.GameObject;
         setting.inactiveSound = soundOff.GameObject;
-        setting.effectsVolumeBar = VolumeRow(f, b, -630, sprites, "Effects", setting.PressedEffectsVolumeDown, setting.PressedEffectsVolumeUp, out setting.effectsVolumeTxt);
+        setting.effectsVolumeBar = VolumeRow(f, a, -480, sprites, "Effects", setting.PressedEffectsVolumeDown, setting.PressedEffectsVolumeUp, out setting.effectsVolumeTxt);
 
-        labels.language = f.Label("LanguageTxt", b, UiFactory.Top, new Vector2(0, -760), new Vector2(720, 90), "Language", 64, UiPalette.Ink);
-        var pill = f.Panel("LanguagePill", b, UiFactory.Top, new Vector2(0, -875), new Vector2(440, 124), Color.White, 62, UiPalette.Steel, 10, 6, UiPalette.WoodDark);
+        labels.language = f.Label("LanguageTxt", a, UiFactory.Top, new Vector2(0, -610), new Vector2(720, 90), "Language", 64, UiPalette.Ink);
+        var pill = f.Panel("LanguagePill", a, UiFactory.Top, new Vector2(0, -725), new Vector2(440, 124), Color.White, 62, UiPalette.Steel, 10, 6, UiPalette.WoodDark);
         var content = f.Stretch("ContentLanguage", pill.Transform);
         for (var i = 0; i < LanguageNames.Length; i++)
         {
@@ -48,28 +55,28 @@ public static partial class UiBuilder
             name.GameObject.SetActive(i == 0);
         }
         setting.contentLanguage = content.Transform;
-        f.RoundButton("LanguageLeft", b, UiFactory.Top, new Vector2(-310, -875), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
-        f.RoundButton("LanguageRight", b, UiFactory.Top, new Vector2(310, -875), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
+        f.RoundButton("LanguageLeft", a, UiFactory.Top, new Vector2(-310, -725), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
+        f.RoundButton("LanguageRight", a, UiFactory.Top, new Vector2(310, -725), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
 
-        labels.interfaceSize = PlainRowLabel(f, b, -1030, "Interface size", 330);
+        labels.interfaceSize = PlainRowLabel(f, c, -75, "Interface size", 330);
         Action[] pickScale = { setting.PressedScale100, setting.PressedScale125, setting.PressedScale150 };
         setting.scaleFaces = new Panel[pickScale.Length];
         for (var i = 0; i < pickScale.Length; i++)
         {
-            var choice = f.Button("Scale" + GameController.InterfaceScales[i], b, UiFactory.Top, new Vector2(30 + i * 150, -1030), new Vector2(140, 116), SettingUI.OtherFace, SettingUI.OtherBottom, pickScale[i]);
+            var choice = f.Button("Scale" + GameController.InterfaceScales[i], c, UiFactory.Top, new Vector2(30 + i * 150, -75), new Vector2(140, 116), SettingUI.OtherFace, SettingUI.OtherBottom, pickScale[i]);
             f.Label("Caption", choice.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(130, 90), SettingUI.PercentText(GameController.InterfaceScales[i]), 50, UiPalette.Ink);
             setting.scaleFaces[i] = choice.GameObject.GetComponent<Panel>()!;
         }
 
-        labels.reducedMotion = PlainRowLabel(f, b, -1180, "Reduce motion", 470);
-        setting.moveMotion = Switch(f, b, -1180, setting.PressedMotionBtn, out var motionOn, out var motionOff, out setting.moveBtnMotionImg, sprites.KnobOn);
+        labels.reducedMotion = PlainRowLabel(f, c, -225, "Reduce motion", 470);
+        setting.moveMotion = Switch(f, c, -225, setting.PressedMotionBtn, out var motionOn, out var motionOff, out setting.moveBtnMotionImg, sprites.KnobOn);
         labels.onMotion = motionOn;
         labels.offMotion = motionOff;
         setting.activeMotion = motionOn.GameObject;
         setting.inactiveMotion = motionOff.GameObject;
 
-        labels.sideMarks = PlainRowLabel(f, b, -1330, "Side icons", 470);
-        setting.moveMarks = Switch(f, b, -1330, setting.PressedMarksBtn, out var marksOn, out var marksOff, out setting.moveBtnMarksImg, sprites.KnobOn);
+        labels.sideMarks = PlainRowLabel(f, c, -375, "Side icons", 470);
+        setting.moveMarks = Switch(f, c, -375, setting.PressedMarksBtn, out var marksOn, out var marksOff, out setting.moveBtnMarksImg, sprites.KnobOn);
         labels.onMarks = marksOn;
         labels.offMarks = marksOff;
         setting.activeMarks = marksOn.GameObject;

@@ -171,6 +171,9 @@ public sealed class UiFactory
     /// <summary>How far the ribbon and the close button reach past a popup box, counted on both sides (it fits about its middle).</summary>
     public static readonly Vector2 PopupOverhang = new(80, 170);
 
+    /// <summary>How much smaller than its box a popup's inner panel is.</summary>
+    public static readonly Vector2 PopupInnerInset = new(60, 80);
+
     /// <remarks>With <paramref name="fitToCanvas"/> the box shrinks whenever the canvas is too small for it.</remarks>
     public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize, bool fitToCanvas = false)
     {
@@ -190,7 +193,7 @@ public sealed class UiFactory
     public Panel PopupBox(Transform parent, Vector2 size)
     {
         var box = Panel("Popup", parent, Center, Vector2.Zero, size, UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 22, 8, UiPalette.WoodDark);
-        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - new Vector2(60, 80), Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
+        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - PopupInnerInset, Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
         return box;
     }
 }
