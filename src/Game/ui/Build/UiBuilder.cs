@@ -97,7 +97,7 @@ public static partial class UiBuilder
         text.Text = "0";
         // The side icon hangs over the bubble's left edge; shown only with the side icons setting.
         var markObject = world.CreateObject("SideMark", go.Transform);
-        markObject.AddComponent<RectTransform>().Set(new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(60, 60));
+        markObject.AddComponent<RectTransform>().Set(new Vector2(0f, 0.5f), new Vector2(-14, 6), new Vector2(76, 76));
         var mark = markObject.AddComponent<Image>();
         mark.Sprite = playerMark;
         mark.RaycastTarget = false;

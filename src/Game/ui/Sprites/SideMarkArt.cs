@@ -5,7 +5,7 @@ namespace LegionTrio;
 
 /// <summary>
 /// The side icons worn by number bubbles and badges when the player asks for them: the same helmets the figures
-/// wear, plumed for the player and horned for the enemy, on a white disc so they read on either side's colour.
+/// wear, plumed for the player and horned for the enemy.
 /// </summary>
 public static class SideMarkArt
 {
@@ -13,31 +13,30 @@ public static class SideMarkArt
 
     public static Sprite Enemy() => Helmet(plume: false);
 
+    // Drawn big and outlined in ink, so that at bubble size the silhouettes alone differ: a tall crest or two horns.
     private static Sprite Helmet(bool plume)
     {
         var p = new SpritePainter(96, 96);
         var ink = UiPalette.Ink;
-        p.Circle(48, 48, 46, ink);
-        p.Circle(48, 48, 40, Color.White);
         var team = Contrast.DarkenFor(plume ? UiPalette.TeamBlue : UiPalette.TeamRed, Color.White);
         if (plume)
         {
-            // A tall crest running back over the dome.
-            p.Ellipse(48, 22, 11, 16, ink);
-            p.Ellipse(48, 22, 7, 12, team);
+            p.Ellipse(48, 26, 15, 25, ink);
+            p.Ellipse(48, 26, 9, 19, Color.White);
+            p.Ellipse(48, 30, 4, 12, team);
         }
         else
         {
-            p.Polygon(ink, new Vector2(20, 50), new Vector2(8, 12), new Vector2(34, 40));
-            p.Polygon(ink, new Vector2(76, 50), new Vector2(88, 12), new Vector2(62, 40));
-            p.Polygon(Color.White, new Vector2(22, 45), new Vector2(13, 19), new Vector2(31, 40));
-            p.Polygon(Color.White, new Vector2(74, 45), new Vector2(83, 19), new Vector2(65, 40));
+            p.Polygon(ink, new Vector2(26, 66), new Vector2(2, 4), new Vector2(46, 50));
+            p.Polygon(ink, new Vector2(70, 66), new Vector2(94, 4), new Vector2(50, 50));
+            p.Polygon(Color.White, new Vector2(27, 57), new Vector2(9, 14), new Vector2(40, 48));
+            p.Polygon(Color.White, new Vector2(69, 57), new Vector2(87, 14), new Vector2(56, 48));
         }
-        // The dome and its brow band, with the face's opening below.
-        p.Ellipse(48, 52, 28, 24, ink);
-        p.Ellipse(48, 52, 23, 19, team);
-        p.RoundRect(20, 56, 56, 12, 6, ink);
-        p.RoundRect(38, 62, 20, 20, 6, ink);
+        // The dome over a brow band in the side's colour.
+        p.Ellipse(48, 62, 36, 30, ink);
+        p.Ellipse(48, 60, 29, 23, UiPalette.Steel);
+        p.RoundRect(14, 66, 68, 18, 8, ink);
+        p.RoundRect(19, 69, 58, 11, 5, team);
         return p.ToSprite(plume ? "side mark player" : "side mark enemy");
     }
 }
