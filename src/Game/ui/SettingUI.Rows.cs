@@ -71,24 +71,44 @@ public sealed partial class SettingUI
         SetStateMarks();
     }
 
+    /// <summary>The music bar pressed or dragged: the level under the pointer, to the nearest step.</summary>
+    public void SetMusicShare(float share) => SetMusicVolumeTo(ToPercent(share));
+
+    public void SetEffectsShare(float share) => SetEffectsVolumeTo(ToPercent(share));
+
+    /// <summary>The wheel or an arrow on the music bar: one step up (+1) or down (-1).</summary>
+    public void StepMusicVolume(int steps) => SetMusicVolume(steps * GameController.VolumeStep);
+
+    public void StepEffectsVolume(int steps) => SetEffectsVolume(steps * GameController.VolumeStep);
+
+    private static int ToPercent(float share) => (int)MathF.Round(Math.Clamp(share, 0f, 1f) * GameController.MaxVolume);
+
+    private void SetMusicVolume(int change) => SetMusicVolumeTo(GameController.instance.MusicVolume + change);
+
+    private void SetEffectsVolume(int change) => SetEffectsVolumeTo(GameController.instance.EffectsVolume + change);
+
     // A volume change is heard at once; the switches keep muting, and the volume is kept for when they are on.
-    private void SetMusicVolume(int change)
+    private void SetMusicVolumeTo(int percent)
     {
         var gc = GameController.instance;
-        gc.MusicVolume += change;
+        var before = gc.MusicVolume;
+        gc.MusicVolume = percent;
+        if (gc.MusicVolume == before) return;
         ShowVolumes();
         SoundAndAudioManager.instance?.ApplyVolumes();
     }
 
-    private void SetEffectsVolume(int change)
+    private void SetEffectsVolumeTo(int percent)
     {
         var gc = GameController.instance;
-        gc.EffectsVolume += change;
+        var before = gc.EffectsVolume;
+        gc.EffectsVolume = percent;
+        if (gc.EffectsVolume == before) return;
         ShowVolumes();
         var audio = SoundAndAudioManager.instance;
         if (audio == null) return;
         audio.ApplyVolumes();
-        // A sample at the new level, so the player hears what they chose.
+        // A sample at the new level, so the player hears what they chose (once per change, however long the drag).
         if (audio.clickBtn != null) audio.PlayAudioEffect(audio.clickBtn, 1f);
     }
 

@@ -151,6 +151,49 @@ public sealed class PlayerSettingsTests : DataFolderTest
         Assert.Equal(90, gc.EffectsVolume);
     }
 
+    // The volume bar is a slider: a press takes the level under the pointer, a drag follows it to the end and no
+    // further, the wheel over it steps it, and with the focus on it Left/Right step it while the focus stays.
+    [Fact]
+    public void TheVolumeBarIsASliderForThePointerTheWheelAndTheArrows()
+    {
+        using var game = StartGame();
+        var panel = OpenSettings(game);
+        var gc = GameController.instance;
+        var bar = panel.musicVolumeBar.GetComponent<RectTransform>()!.ScreenRect;
+        var y = bar.Y + bar.Height / 2f;
+        game.PointerDown(new Vector2(bar.X + bar.Width * 0.3f, y));
+        game.Step(HeadlessGame.FrameSeconds);
+        Assert.Equal(30, gc.MusicVolume);
+        game.PointerMove(new Vector2(bar.X + bar.Width * 1.5f, y));
+        game.Step(HeadlessGame.FrameSeconds);
+        Assert.Equal(100, gc.MusicVolume);
+        game.PointerMove(new Vector2(bar.X + bar.Width * 0.04f, y));
+        game.Step(HeadlessGame.FrameSeconds);
+        game.PointerUp();
+        game.Step(HeadlessGame.FrameSeconds);
+        Assert.Equal(0, gc.MusicVolume);
+        Assert.Equal(0f, panel.musicVolumeBar.FillAmount);
+        game.PointerMove(new Vector2(bar.X + bar.Width * 0.9f, y));
+        game.Step(HeadlessGame.FrameSeconds);
+        Assert.Equal(0, gc.MusicVolume);
+
+        game.Wheel(1);
+        game.Wheel(1);
+        Assert.Equal(20, gc.MusicVolume);
+        Assert.Equal(AudioSetup.MusicVolume * 0.2f, SoundAndAudioManager.instance.bgSource.Volume, 4);
+
+        while (game.FocusedButton?.HandlerName != "EffectsVolumeSlider") game.Key("Tab");
+        game.Key("Left");
+        game.Key("Left");
+        Assert.Equal(80, gc.EffectsVolume);
+        Assert.Equal("EffectsVolumeSlider", game.FocusedButton?.HandlerName);
+        game.Key("Right");
+        Assert.Equal(90, gc.EffectsVolume);
+        // Up and Down still move the focus.
+        game.Key("Down");
+        Assert.NotEqual("EffectsVolumeSlider", game.FocusedButton?.HandlerName);
+    }
+
     // With reduced motion a first visit plays no tour: the level takes input once the short fade has gone,
     // and the visit is recorded as one that has been seen.
     [Theory]
@@ -281,8 +324,8 @@ public sealed class PlayerSettingsTests : DataFolderTest
         }
         string[] rows =
         {
-            "PressedMusicBtn", "PressedMusicVolumeDown", "PressedMusicVolumeUp", "PressedSoundBtn", "PressedEffectsVolumeDown",
-            "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight", "PressedScale100", "PressedScale125",
+            "PressedMusicBtn", "PressedMusicVolumeDown", "MusicVolumeSlider", "PressedMusicVolumeUp", "PressedSoundBtn", "PressedEffectsVolumeDown",
+            "EffectsVolumeSlider", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight", "PressedScale100", "PressedScale125",
             "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedRateBtn",
         };
         Assert.Equal(rows, order.Where(rows.Contains));

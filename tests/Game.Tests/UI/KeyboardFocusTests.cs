@@ -15,8 +15,8 @@ public sealed class KeyboardFocusTests : DataFolderTest
         [Screen.Home] = ["PressedSettingBtn", "PressedNextMode", "PressedPlayBtn"],
         [Screen.Settings] =
         [
-            "PressedBackBtn", "PressedMusicBtn", "PressedMusicVolumeDown", "PressedMusicVolumeUp", "PressedSoundBtn",
-            "PressedEffectsVolumeDown", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight",
+            "PressedBackBtn", "PressedMusicBtn", "PressedMusicVolumeDown", "MusicVolumeSlider", "PressedMusicVolumeUp", "PressedSoundBtn",
+            "PressedEffectsVolumeDown", "EffectsVolumeSlider", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight",
             "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedRateBtn",
         ],
         [Screen.Quit] = ["PressedQuitBtn", "PressedCancelQuitBtn"],

@@ -34,7 +34,7 @@ public static partial class UiBuilder
         setting.moveBtnMusicImg = musicKnob;
         setting.activeMusic = musicOn.GameObject;
         setting.inactiveMusic = musicOff.GameObject;
-        setting.musicVolumeBar = VolumeRow(f, a, -210, sprites, "Music", setting.PressedMusicVolumeDown, setting.PressedMusicVolumeUp, out setting.musicVolumeTxt);
+        setting.musicVolumeBar = VolumeRow(f, a, -210, sprites, "Music", setting.PressedMusicVolumeDown, setting.PressedMusicVolumeUp, setting.SetMusicShare, setting.StepMusicVolume, out setting.musicVolumeTxt);
 
         labels.sound = RowLabel(f, a, -350, sprites.Speaker, "Sound");
         var sound = Switch(f, a, -350, setting.PressedSoundBtn, out var soundOn, out var soundOff, out var soundKnob, sprites.KnobOn);
@@ -44,7 +44,7 @@ public static partial class UiBuilder
         setting.moveBtnSoundImg = soundKnob;
         setting.activeSound = soundOn.GameObject;
         setting.inactiveSound = soundOff.GameObject;
-        setting.effectsVolumeBar = VolumeRow(f, a, -480, sprites, "Effects", setting.PressedEffectsVolumeDown, setting.PressedEffectsVolumeUp, out setting.effectsVolumeTxt);
+        setting.effectsVolumeBar = VolumeRow(f, a, -480, sprites, "Effects", setting.PressedEffectsVolumeDown, setting.PressedEffectsVolumeUp, setting.SetEffectsShare, setting.StepEffectsVolume, out setting.effectsVolumeTxt);
 
         labels.language = f.Label("LanguageTxt", a, UiFactory.Top, new Vector2(0, -610), new Vector2(720, 90), "Language", 64, UiPalette.Ink);
         var pill = f.Panel("LanguagePill", a, UiFactory.Top, new Vector2(0, -725), new Vector2(440, 124), Color.White, 62, UiPalette.Steel, 10, 6, UiPalette.WoodDark);
@@ -106,12 +106,28 @@ public static partial class UiBuilder
     private static TextLabel PlainRowLabel(UiFactory f, Transform box, float y, string text, float width) =>
         f.Label(text.Replace(" ", "", StringComparison.Ordinal) + "Txt", box, UiFactory.Top, new Vector2(-400 + width / 2, y), new Vector2(width, 130), text, 60, UiPalette.Ink, 0, TextAlign.Left);
 
-    /// <summary>A volume: - and + in steps of ten, a bar that shows the share and the figure beside it.</summary>
-    private static Image VolumeRow(UiFactory f, Transform box, float y, UiSprites sprites, string name, Action down, Action up, out TextLabel figure)
+    /// <summary>
+    /// A volume: - and + in steps of ten, a bar that shows the share and the figure beside it. The bar is a slider
+    /// too: pressed or dragged, turned with the wheel, stepped with Left/Right while it has the focus.
+    /// </summary>
+    private static Image VolumeRow(UiFactory f, Transform box, float y, UiSprites sprites, string name, Action down, Action up,
+        Action<float> setShare, Action<int> step, out TextLabel figure)
     {
         f.RoundButton(name + "VolumeDown", box, UiFactory.Top, new Vector2(-330, y), 104, UiPalette.Sky, UiPalette.SkyDeep, sprites.Minus, down);
-        var track = f.Panel(name + "VolumeTrack", box, UiFactory.Top, new Vector2(-55, y), new Vector2(380, 44), UiPalette.ParchmentDeep, 22, null, 0, 4, UiPalette.WoodDark);
+        // The slider's hit area is as tall as the buttons beside it; the track drawn inside it is a slim bar.
+        var slider = f.Node(name + "VolumeSlider", box, UiFactory.Top, new Vector2(-55, y), new Vector2(400, 104));
+        var hit = slider.AddComponent<Panel>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
+        var button = slider.AddComponent<Button>();
+        button.HandlerName = name + "VolumeSlider";
+        button.Adjust = step;
+        var control = slider.AddComponent<VolumeSlider>();
+        control.setShare = setShare;
+        control.step = step;
+        var track = f.Panel("Track", slider.Transform, UiFactory.Center, Vector2.Zero, new Vector2(380, 44), UiPalette.ParchmentDeep, 22, null, 0, 4, UiPalette.WoodDark);
         var bar = f.Picture("Fill", track.Transform, UiFactory.Center, Vector2.Zero, new Vector2(368, 32), sprites.VolumeFill);
+        control.bar = bar.RectTransform;
         bar.PreserveAspect = false;
         bar.FillMethod = FillMethod.Horizontal;
         f.RoundButton(name + "VolumeUp", box, UiFactory.Top, new Vector2(220, y), 104, UiPalette.Sky, UiPalette.SkyDeep, sprites.Plus, up);
