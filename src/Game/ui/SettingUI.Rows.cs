@@ -11,14 +11,8 @@ public sealed partial class SettingUI
     public TextLabel effectsVolumeTxt = null!;
     /// <summary>The faces of the interface-size choices, in the order of <see cref="GameController.InterfaceScales"/>.</summary>
     public Panel[] scaleFaces = Array.Empty<Panel>();
-    public RectTransform moveMotion = null!;
-    public GameObject activeMotion = null!;
-    public GameObject inactiveMotion = null!;
-    public Image moveBtnMotionImg = null!;
-    public RectTransform moveMarks = null!;
-    public GameObject activeMarks = null!;
-    public GameObject inactiveMarks = null!;
-    public Image moveBtnMarksImg = null!;
+    public SwitchView motionSwitch = null!;
+    public SwitchView marksSwitch = null!;
 
     // The chosen size: a deep green face under white; the others: light steel under dark text.
     internal static readonly Color ChosenFace = Contrast.DarkenFor(UiPalette.Green, Color.White);
@@ -40,34 +34,26 @@ public sealed partial class SettingUI
 
     public void PressedScale150() => SetInterfaceScale(2);
 
-    public void PressedMotionBtn()
-    {
-        var gc = GameController.instance;
-        gc.ReducedMotion = !gc.ReducedMotion;
-        Slide(moveMotion, gc.ReducedMotion, SetStateMotion);
-    }
+    public void PressedMotionBtn() => Slide(motionSwitch.knob, GameController.instance.ReducedMotion = !GameController.instance.ReducedMotion, SetStateMotion);
 
-    public void PressedMarksBtn()
-    {
-        var gc = GameController.instance;
-        gc.SideMarks = !gc.SideMarks;
-        Slide(moveMarks, gc.SideMarks, SetStateMarks);
-    }
+    public void PressedMarksBtn() => Slide(marksSwitch.knob, GameController.instance.SideMarks = !GameController.instance.SideMarks, SetStateMarks);
 
-    public void SetStateMotion() => ShowSwitch(GameController.instance.ReducedMotion, moveBtnMotionImg, activeMotion, inactiveMotion);
+    public void SetStateMotion() => ShowSwitch(GameController.instance.ReducedMotion, motionSwitch);
 
-    public void SetStateMarks() => ShowSwitch(GameController.instance.SideMarks, moveBtnMarksImg, activeMarks, inactiveMarks);
+    public void SetStateMarks() => ShowSwitch(GameController.instance.SideMarks, marksSwitch);
+
+    private void ShowSwitch(bool on, SwitchView view) => ShowSwitch(on, view.knobImage, view.onCaption, view.offCaption);
 
     private void ShowRows()
     {
         var gc = GameController.instance;
         ShowVolumes();
         ShowScale();
-        World.Tweens.Kill(moveMotion);
-        World.Tweens.Kill(moveMarks);
-        PlaceKnob(moveMotion, gc.ReducedMotion);
+        World.Tweens.Kill(motionSwitch.knob);
+        World.Tweens.Kill(marksSwitch.knob);
+        PlaceKnob(motionSwitch.knob, gc.ReducedMotion);
         SetStateMotion();
-        PlaceKnob(moveMarks, gc.SideMarks);
+        PlaceKnob(marksSwitch.knob, gc.SideMarks);
         SetStateMarks();
     }
 

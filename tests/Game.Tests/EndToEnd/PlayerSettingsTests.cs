@@ -61,10 +61,10 @@ public sealed class PlayerSettingsTests : DataFolderTest
                 break;
             case "motion":
                 Assert.Equal(expected == 1, GameController.MotionReduced);
-                Assert.Equal(expected == 1 ? SettingUI.KnobOnX : SettingUI.KnobOffX, panel.moveMotion.AnchoredPosition.X);
+                Assert.Equal(expected == 1 ? SettingUI.KnobOnX : SettingUI.KnobOffX, panel.motionSwitch.knob.AnchoredPosition.X);
                 break;
             case "marks":
-                Assert.Equal(expected == 1 ? SettingUI.KnobOnX : SettingUI.KnobOffX, panel.moveMarks.AnchoredPosition.X);
+                Assert.Equal(expected == 1 ? SettingUI.KnobOnX : SettingUI.KnobOffX, panel.marksSwitch.knob.AnchoredPosition.X);
                 break;
         }
     }
@@ -197,20 +197,14 @@ public sealed class PlayerSettingsTests : DataFolderTest
     // With reduced motion a first visit plays no tour: the level takes input once the short fade has gone,
     // and the visit is recorded as one that has been seen.
     [Theory]
-    [InlineData(eMode.Korvale, 1)]
-    [InlineData(eMode.TowerDefense, 1)]
-    [InlineData(eMode.KingTower, 3)]
-    public void WithReducedMotionNoTourRunsAndTheLevelIsPlayableAtOnce(eMode modeValue, int level)
+    [InlineData(eMode.Korvale, 1, MysteriousMazeManager.CamMoveFirstKey)]
+    [InlineData(eMode.TowerDefense, 1, PrefKeys.CamMoveFirstTD)]
+    [InlineData(eMode.KingTower, 3, null)] // its tour opens every level wide enough for one
+    public void WithReducedMotionNoTourRunsAndTheLevelIsPlayableAtOnce(eMode modeValue, int level, string? seenKey)
     {
         using var game = StartGame();
-        var gc = GameController.instance;
-        gc.ReducedMotion = true;
-        var mode = GameMode.Of(modeValue)!;
-        gc.EMode = modeValue;
-        UIManager.instance.OnMode();
-        mode.SetCounter(gc, level - 1);
-        game.Step(0.5f);
-        game.Click("PressedPlayBtn");
+        GameController.instance.ReducedMotion = true;
+        var mode = game.PlayFirstVisit(modeValue, level);
         var camera = CameraManager.instance;
         var cloud = UIManager.instance.transitionCloud;
         var frames = 0;
@@ -226,6 +220,7 @@ public sealed class PlayerSettingsTests : DataFolderTest
         Assert.False(camera.InTour);
         Assert.Contains("Tour left out: reduced motion", game.LogLines);
         Assert.DoesNotContain("Tour skipped", game.LogLines);
+        if (seenKey != null) Assert.Equal(1, game.World.Prefs.GetInt(seenKey));
         // The camera stands still where play begins: a cut, not a glide.
         var at = game.World.MainCamera!.Transform.Position;
         game.Step(0.5f);

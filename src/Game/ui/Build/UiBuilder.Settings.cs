@@ -69,18 +69,9 @@ public static partial class UiBuilder
         }
 
         labels.reducedMotion = PlainRowLabel(f, c, -225, "Reduce motion", 470);
-        setting.moveMotion = Switch(f, c, -225, setting.PressedMotionBtn, out var motionOn, out var motionOff, out setting.moveBtnMotionImg, sprites.KnobOn);
-        labels.onMotion = motionOn;
-        labels.offMotion = motionOff;
-        setting.activeMotion = motionOn.GameObject;
-        setting.inactiveMotion = motionOff.GameObject;
-
+        setting.motionSwitch = SwitchRow(f, c, -225, setting.PressedMotionBtn, sprites, out labels.onMotion, out labels.offMotion);
         labels.sideMarks = PlainRowLabel(f, c, -375, "Side icons", 470);
-        setting.moveMarks = Switch(f, c, -375, setting.PressedMarksBtn, out var marksOn, out var marksOff, out setting.moveBtnMarksImg, sprites.KnobOn);
-        labels.onMarks = marksOn;
-        labels.offMarks = marksOff;
-        setting.activeMarks = marksOn.GameObject;
-        setting.inactiveMarks = marksOff.GameObject;
+        setting.marksSwitch = SwitchRow(f, c, -375, setting.PressedMarksBtn, sprites, out labels.onMarks, out labels.offMarks);
 
         var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 165), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
         UiFactory.FitFace(rate.GameObject.GetComponent<Panel>()!, Color.White);
@@ -144,6 +135,13 @@ public static partial class UiBuilder
         off = f.Label("Off", tt, UiFactory.Center, new Vector2(70, 2), new Vector2(128, 80), "OFF", 46, Color.White, 5);
         knob = f.Picture("Knob", tt, UiFactory.Center, new Vector2(SettingUI.KnobOnX, 0), new Vector2(116, 116), knobSprite);
         return knob.RectTransform;
+    }
+
+    private static SwitchView SwitchRow(UiFactory f, Transform box, float y, Action toggle, UiSprites sprites, out TextLabel? on, out TextLabel? off)
+    {
+        var knob = Switch(f, box, y, toggle, out var onLabel, out var offLabel, out var knobImage, sprites.KnobOn);
+        (on, off) = (onLabel, offLabel);
+        return new SwitchView { knob = knob, knobImage = knobImage, onCaption = onLabel.GameObject, offCaption = offLabel.GameObject };
     }
 
     internal static Sprite CloseIcon()
