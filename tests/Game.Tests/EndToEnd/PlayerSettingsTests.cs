@@ -249,20 +249,31 @@ public sealed class PlayerSettingsTests : DataFolderTest
         Assert.All(view.confetti, c => Assert.False(c.GameObject.ActiveSelf));
     }
 
-    // Side icons on: each side's bubble wears its own helmet beside the number; turned off mid-level they go at once.
-    [Fact]
-    public void SideIconsShowTheirSidesHelmetOnEveryBubbleAndFollowTheSettingLive()
+    // Side icons on: each side's bubble or badge wears its own helmet beside the number (a tied ally's none); turned
+    // off mid-level they go at once. Korvale's squads and KingTower's floors (Tower Defense counts one side only).
+    [Theory]
+    [InlineData(eMode.Korvale, 12)]
+    [InlineData(eMode.KingTower, 3)]
+    public void SideIconsShowTheirSidesHelmetOnEveryBubbleAndFollowTheSettingLive(eMode modeValue, int level)
     {
         using var game = StartGame();
         GameController.instance.SideMarks = true;
-        game.OpenKorvaleLevel(12);
-        var level = MysteriousMazeManager.instance.dataLevel!;
+        game.OpenLevel(modeValue, level);
         game.Step(0.1f);
-        var shown = new HashSet<string>();
-        foreach (var legion in level.allLegion)
+        var bubbles = new List<(UIFollow Bubble, bool Tied)>();
+        if (modeValue == eMode.Korvale)
         {
-            var bubble = legion.uiFollow!;
-            var tied = legion.typePlayer == eTypePlayer.Player1 && legion != level.legion;
+            var data = MysteriousMazeManager.instance.dataLevel!;
+            foreach (var legion in data.allLegion)
+                bubbles.Add((legion.uiFollow!, legion.typePlayer == eTypePlayer.Player1 && legion != data.legion));
+        }
+        else
+        {
+            foreach (var badge in global::KingTower.KingTowerManager.instance.uiFollows) bubbles.Add((badge, false));
+        }
+        var shown = new HashSet<string>();
+        foreach (var (bubble, tied) in bubbles)
+        {
             Assert.Equal(!tied, bubble.mark!.GameObject.ActiveSelf);
             if (!tied) shown.Add(bubble.mark.Sprite!.Name);
         }
@@ -270,7 +281,7 @@ public sealed class PlayerSettingsTests : DataFolderTest
 
         GameController.instance.SideMarks = false;
         game.Step(0.1f);
-        Assert.All(level.allLegion, l => Assert.False(l.uiFollow!.mark!.GameObject.ActiveSelf));
+        Assert.All(bubbles, b => Assert.False(b.Bubble.mark!.GameObject.ActiveSelf));
     }
 
     // The panel fits the window at every interface size: every button of it and its box are on screen.
