@@ -208,9 +208,13 @@ public sealed class PlayerSettingsTests : DataFolderTest
         var camera = CameraManager.instance;
         var cloud = UIManager.instance.transitionCloud;
         var frames = 0;
+        var overlay = cloud.GetComponent<CloudOverlay>()!;
         while (cloud.ActiveSelf && frames < 600)
         {
             Assert.False(camera.InTour);
+            // A fade to the clouds' colour, no banks sliding in.
+            Assert.False(overlay.leftBank.GameObject.ActiveSelf);
+            Assert.True(overlay.fade!.GameObject.ActiveSelf);
             game.Step(HeadlessGame.FrameSeconds);
             frames++;
         }
