@@ -309,7 +309,7 @@ public sealed class MonkeyRun
     /// <summary>The settings panel's rows for every player, and its close button.</summary>
     private static readonly string[] SettingsRows =
     {
-        "PressedMusicVolumeDown", "PressedMusicVolumeUp", "PressedEffectsVolumeDown", "PressedEffectsVolumeUp", "MusicVolumeSlider", "EffectsVolumeSlider",
+        "PressedMusicVolumeDown", "PressedMusicVolumeUp", "PressedEffectsVolumeDown", "PressedEffectsVolumeUp", "PressedMusicVolumeBar", "PressedEffectsVolumeBar",
         "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedBackBtn",
     };
 

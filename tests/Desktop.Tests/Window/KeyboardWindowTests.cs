@@ -45,8 +45,8 @@ public sealed class KeyboardWindowTests : IDisposable
         display.Require();
         string[] settings =
         [
-            "PressedBackBtn", "PressedMusicBtn", "PressedMusicVolumeDown", "MusicVolumeSlider", "PressedMusicVolumeUp", "PressedSoundBtn",
-            "PressedEffectsVolumeDown", "EffectsVolumeSlider", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight",
+            "PressedBackBtn", "PressedMusicBtn", "PressedMusicVolumeDown", "PressedMusicVolumeBar", "PressedMusicVolumeUp", "PressedSoundBtn",
+            "PressedEffectsVolumeDown", "PressedEffectsVolumeBar", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight",
             "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedRateBtn",
         ];
         var walk = Enumerable.Range(0, settings.Length).Select(i => ("Tab", 200 + 10 * i));

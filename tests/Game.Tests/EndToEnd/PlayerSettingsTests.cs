@@ -182,16 +182,16 @@ public sealed class PlayerSettingsTests : DataFolderTest
         Assert.Equal(20, gc.MusicVolume);
         Assert.Equal(AudioSetup.MusicVolume * 0.2f, SoundAndAudioManager.instance.bgSource.Volume, 4);
 
-        while (game.FocusedButton?.HandlerName != "EffectsVolumeSlider") game.Key("Tab");
+        while (game.FocusedButton?.HandlerName != "PressedEffectsVolumeBar") game.Key("Tab");
         game.Key("Left");
         game.Key("Left");
         Assert.Equal(80, gc.EffectsVolume);
-        Assert.Equal("EffectsVolumeSlider", game.FocusedButton?.HandlerName);
+        Assert.Equal("PressedEffectsVolumeBar", game.FocusedButton?.HandlerName);
         game.Key("Right");
         Assert.Equal(90, gc.EffectsVolume);
         // Up and Down still move the focus.
         game.Key("Down");
-        Assert.NotEqual("EffectsVolumeSlider", game.FocusedButton?.HandlerName);
+        Assert.NotEqual("PressedEffectsVolumeBar", game.FocusedButton?.HandlerName);
     }
 
     // With reduced motion a first visit plays no tour: the level takes input once the short fade has gone,
@@ -334,8 +334,8 @@ public sealed class PlayerSettingsTests : DataFolderTest
         }
         string[] rows =
         {
-            "PressedMusicBtn", "PressedMusicVolumeDown", "MusicVolumeSlider", "PressedMusicVolumeUp", "PressedSoundBtn", "PressedEffectsVolumeDown",
-            "EffectsVolumeSlider", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight", "PressedScale100", "PressedScale125",
+            "PressedMusicBtn", "PressedMusicVolumeDown", "PressedMusicVolumeBar", "PressedMusicVolumeUp", "PressedSoundBtn", "PressedEffectsVolumeDown",
+            "PressedEffectsVolumeBar", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight", "PressedScale100", "PressedScale125",
             "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedRateBtn",
         };
         Assert.Equal(rows, order.Where(rows.Contains));

@@ -15,8 +15,8 @@ public sealed class KeyboardFocusTests : DataFolderTest
         [Screen.Home] = ["PressedSettingBtn", "PressedNextMode", "PressedPlayBtn"],
         [Screen.Settings] =
         [
-            "PressedBackBtn", "PressedMusicBtn", "PressedMusicVolumeDown", "MusicVolumeSlider", "PressedMusicVolumeUp", "PressedSoundBtn",
-            "PressedEffectsVolumeDown", "EffectsVolumeSlider", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight",
+            "PressedBackBtn", "PressedMusicBtn", "PressedMusicVolumeDown", "PressedMusicVolumeBar", "PressedMusicVolumeUp", "PressedSoundBtn",
+            "PressedEffectsVolumeDown", "PressedEffectsVolumeBar", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight",
             "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedRateBtn",
         ],
         [Screen.Quit] = ["PressedQuitBtn", "PressedCancelQuitBtn"],

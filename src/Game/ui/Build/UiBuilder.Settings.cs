@@ -106,13 +106,9 @@ public static partial class UiBuilder
     {
         f.RoundButton(name + "VolumeDown", box, UiFactory.Top, new Vector2(-330, y), 104, UiPalette.Sky, UiPalette.SkyDeep, sprites.Minus, down);
         // The slider's hit area is as tall as the buttons beside it; the track drawn inside it is a slim bar.
-        var slider = f.Node(name + "VolumeSlider", box, UiFactory.Top, new Vector2(-55, y), new Vector2(400, 104));
-        var hit = slider.AddComponent<Panel>();
-        hit.Color = Color.Clear;
-        hit.RaycastTarget = true;
-        var button = slider.AddComponent<Button>();
-        button.HandlerName = name + "VolumeSlider";
+        var button = f.PressArea(name + "VolumeSlider", "Pressed" + name + "VolumeBar", box, UiFactory.Top, new Vector2(-55, y), new Vector2(400, 104));
         button.Adjust = step;
+        var slider = button.GameObject;
         var control = slider.AddComponent<VolumeSlider>();
         control.setShare = setShare;
         control.step = step;

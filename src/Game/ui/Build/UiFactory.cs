@@ -115,6 +115,22 @@ public sealed class UiFactory
         return b;
     }
 
+    /// <summary>
+    /// A clear pressable area with the press feedback, for a control that acts on the press itself (a slider); it has
+    /// no click handler, so it is named by <paramref name="handlerName"/>.
+    /// </summary>
+    public Button PressArea(string name, string handlerName, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var go = Node(name, parent, anchor, pos, size);
+        var hit = go.AddComponent<Panel>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
+        var b = go.AddComponent<Button>();
+        b.HandlerName = handlerName;
+        effect.Bind(b);
+        return b;
+    }
+
     public Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 pos, float diameter, Color top, Color bottom, Sprite icon, Action onClick)
     {
         var b = Button(name, parent, anchor, pos, new Vector2(diameter, diameter), top, bottom, onClick);
