@@ -48,6 +48,7 @@ public sealed class ContentLanguage
     public string loseLeftOut = "";
     public string loseOutOfReach = "";
     public string hint = "";
+    public string levelsPassed = "";
 
     /// <summary>The names of the texts, as written in the language file.</summary>
     public static readonly IReadOnlyList<string> Keys = new[]
@@ -97,6 +98,7 @@ public sealed class ContentLanguage
         "loseLeftOut",
         "loseOutOfReach",
         "hint",
+        "levelsPassed",
     };
 
     /// <summary>The text stored under <paramref name="key"/>, or null for an unknown key.</summary>
@@ -147,6 +149,7 @@ public sealed class ContentLanguage
         "loseLeftOut" => loseLeftOut,
         "loseOutOfReach" => loseOutOfReach,
         "hint" => hint,
+        "levelsPassed" => levelsPassed,
         _ => null,
     };
 
@@ -200,6 +203,7 @@ public sealed class ContentLanguage
             case "loseLeftOut": loseLeftOut = value; return true;
             case "loseOutOfReach": loseOutOfReach = value; return true;
             case "hint": hint = value; return true;
+            case "levelsPassed": levelsPassed = value; return true;
             default: return false;
         }
     }

@@ -27,6 +27,10 @@ public sealed class UiSprites
     public Sprite Minus { get; } = DrawPlusMinus(false);
     public Sprite Plus { get; } = DrawPlusMinus(true);
     public Sprite VolumeFill { get; } = DrawVolumeFill();
+    public Sprite Tick { get; } = LevelMarks.Tick();
+    public Sprite PlayArrow { get; } = LevelMarks.PlayArrow();
+    public Sprite Padlock { get; } = LevelMarks.Padlock();
+    public Sprite LevelsIcon { get; } = LevelMarks.LevelsIcon();
     public Sprite TutorialMerge { get; } = TutorialPictures.Merge();
     public Sprite TutorialAxe { get; } = TutorialPictures.Axeman();
     public Sprite TutorialSpear { get; } = TutorialPictures.Hoplite();
