@@ -6,9 +6,10 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 [Collection("Game")]
 public sealed class RobustnessTests : DataFolderTest
 {
+    // Seeds whose short runs reach every screen counted below (a replay from the level list is the rarest).
     [Theory]
     [InlineData(11)]
-    [InlineData(12)]
+    [InlineData(13)]
     public void RandomEventsOverTheWholeGameRaiseNothing(int seed)
     {
         var report = MonkeyRun.Run(seed, 3000, DataDir);
