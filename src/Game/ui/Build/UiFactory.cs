@@ -118,6 +118,22 @@ public sealed class UiFactory
         return Pressable(go, onClick);
     }
 
+    /// <summary>
+    /// A clear pressable area with the press feedback, for a control that acts on the press itself (a slider); it has
+    /// no click handler, so it is named by <paramref name="handlerName"/>.
+    /// </summary>
+    public Button PressArea(string name, string handlerName, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var go = Node(name, parent, anchor, pos, size);
+        var hit = go.AddComponent<Panel>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
+        var b = go.AddComponent<Button>();
+        b.HandlerName = handlerName;
+        effect.Bind(b);
+        return b;
+    }
+
     public Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 pos, float diameter, Color top, Color bottom, Sprite icon, Action onClick)
     {
         var b = Button(name, parent, anchor, pos, new Vector2(diameter, diameter), top, bottom, onClick);
@@ -175,7 +191,19 @@ public sealed class UiFactory
         return Label("Title", ribbon.Transform, Center, new Vector2(0, 6), new Vector2(width - 80, 120), text, 78, Color.White, 8);
     }
 
-    /// <summary>A full-screen panel that dims and blocks what lies under it, with a popup box in its middle.</summary>
+    /// <summary>How far the ribbon and the close button reach past a popup box, counted on both sides (it fits about its middle).</summary>
+    public static readonly Vector2 PopupOverhang = new(80, 170);
+
+    /// <summary>How much smaller than its box a popup's inner panel is.</summary>
+    public static readonly Vector2 PopupInnerInset = new(60, 80);
+
+    /// <summary>Canvas units a fitted popup keeps free of the canvas's edges, on each side.</summary>
+    public const float PopupMargin = 24f;
+
+    /// <summary>
+    /// A full-screen panel that dims and blocks what lies under it, with a popup box in its middle; the box shrinks
+    /// whenever the canvas is too small for it.
+    /// </summary>
     public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize)
     {
         var panel = Stretch(name, root);
@@ -183,11 +211,8 @@ public sealed class UiFactory
         return (panel, PopupBox(Fit(panel.Transform, PopupRoom(boxSize)).Transform, boxSize).Transform);
     }
 
-    /// <summary>
-    /// The room a centred popup box takes with its ribbon (75 units above its top edge, kept free below too), a close
-    /// button overhanging a corner (50 units) and a margin.
-    /// </summary>
-    public static Vector2 PopupRoom(Vector2 boxSize) => boxSize + new Vector2(120, 190);
+    /// <summary>The room a centred popup box takes with what overhangs its edges (ribbon, close button) and the margin.</summary>
+    public static Vector2 PopupRoom(Vector2 boxSize) => boxSize + PopupOverhang + new Vector2(2 * PopupMargin);
 
     /// <summary>
     /// A node over the canvas, less <paramref name="top"/> and <paramref name="bottom"/> units, that scales what is laid
@@ -208,7 +233,7 @@ public sealed class UiFactory
     public Panel PopupBox(Transform parent, Vector2 size)
     {
         var box = Panel("Popup", parent, Center, Vector2.Zero, size, UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 22, 8, UiPalette.WoodDark);
-        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - new Vector2(60, 80), Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
+        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - PopupInnerInset, Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
         return box;
     }
 }
