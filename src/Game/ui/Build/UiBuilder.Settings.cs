@@ -91,12 +91,12 @@ public static partial class UiBuilder
     private static TextLabel RowLabel(UiFactory f, Transform box, float y, Sprite icon, string text)
     {
         f.Picture("Icon", box, UiFactory.Top, new Vector2(-350, y), new Vector2(90, 90), icon);
-        return f.Label(text + "Txt", box, UiFactory.Top, new Vector2(-110, y), new Vector2(360, 110), text, SettingsLayout.SmallText, UiPalette.Ink, 0, TextAlign.Left);
+        return f.Label(text + "Txt", box, UiFactory.Top, new Vector2(-120, y), new Vector2(340, 110), text, SettingsLayout.SmallText, UiPalette.Ink, 0, TextAlign.Left);
     }
 
     // A row's name from the box's left edge, two lines tall for the longer German and Russian names.
     private static TextLabel PlainRowLabel(UiFactory f, Transform box, float y, string text) =>
-        f.Label(text.Replace(" ", "", StringComparison.Ordinal) + "Txt", box, UiFactory.Top, new Vector2(-165, y), new Vector2(470, 140), text, SettingsLayout.SmallText, UiPalette.Ink, 0, TextAlign.Left);
+        f.Label(text.Replace(" ", "", StringComparison.Ordinal) + "Txt", box, UiFactory.Top, new Vector2(-170, y), new Vector2(460, 140), text, SettingsLayout.SmallText, UiPalette.Ink, 0, TextAlign.Left);
 
     /// <summary>
     /// A volume: - and + in steps of ten, a bar that shows the share and the figure beside it. The bar is a slider
@@ -126,10 +126,13 @@ public static partial class UiBuilder
     /// <summary>A sliding switch: a track that toggles on press, its on and off captions, and the knob.</summary>
     private static RectTransform Switch(UiFactory f, Transform box, float y, Action toggle, out TextLabel on, out TextLabel off, out Image knob, Sprite knobSprite)
     {
-        var track = f.Button("Switch", box, UiFactory.Top, new Vector2(250, y), new Vector2(340, 124), UiPalette.ParchmentDeep, UiPalette.Wood, toggle);
+        var track = f.Button("Switch", box, UiFactory.Top, new Vector2(240, y), new Vector2(360, 124), UiPalette.ParchmentDeep, UiPalette.Wood, toggle);
         var tt = track.Transform;
-        on = f.Label("On", tt, UiFactory.Center, new Vector2(-80, 2), new Vector2(150, 90), "ON", SettingsLayout.SmallText, Color.White, 5);
-        off = f.Label("Off", tt, UiFactory.Center, new Vector2(80, 2), new Vector2(150, 90), "OFF", SettingsLayout.SmallText, Color.White, 5);
+        on = f.Label("On", tt, UiFactory.Center, new Vector2(-90, 2), new Vector2(164, 90), "ON", SettingsLayout.SmallText, Color.White, 5);
+        off = f.Label("Off", tt, UiFactory.Center, new Vector2(90, 2), new Vector2(164, 90), "OFF", SettingsLayout.SmallText, Color.White, 5);
+        // One word each: drawn whole at full size rather than broken over two lines.
+        on.WrapAndFit = false;
+        off.WrapAndFit = false;
         knob = f.Picture("Knob", tt, UiFactory.Center, new Vector2(SettingUI.KnobOnX, 0), new Vector2(116, 116), knobSprite);
         return knob.RectTransform;
     }
