@@ -7,6 +7,7 @@ public static partial class UiBuilder
 {
     /// <summary>Height of the carousel's middle below the top of the screen, in reference pixels.</summary>
     private const float CarouselY = -650f;
+    private const float NameY = -480f;
     private const float IconSpacing = 250f;
 
     // The row of mode icons under the mode's title; the row moves, the middle marker stays.
@@ -45,7 +46,7 @@ public static partial class UiBuilder
         ui.nameGame = new GameObject[modes.Count];
         for (var i = 0; i < modes.Count; i++)
         {
-            var title = f.Panel("NameGame" + i, top, UiFactory.Top, new Vector2(0, -480), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
+            var title = f.Panel("NameGame" + i, top, UiFactory.Top, new Vector2(0, NameY), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
             var name = f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), modes[i].Title, 80, UiPalette.Ink);
             modes[i].TitleBuilt(labels, name);
             ui.nameGame[i] = title.GameObject;
@@ -53,8 +54,9 @@ public static partial class UiBuilder
         }
 
         BuildCarousel(f, top, ui);
-        ui.prev = f.RoundButton("Prev", top, UiFactory.Top, new Vector2(-440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, ui.PressedPrevMode).GameObject;
-        ui.next = f.RoundButton("Next", top, UiFactory.Top, new Vector2(440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, ui.PressedNextMode).GameObject;
+        // The arrows flank the mode's name, clear of the icons two places out, which stay in sight.
+        ui.prev = f.RoundButton("Prev", top, UiFactory.Top, new Vector2(-440, NameY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, ui.PressedPrevMode).GameObject;
+        ui.next = f.RoundButton("Next", top, UiFactory.Top, new Vector2(440, NameY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, ui.PressedNextMode).GameObject;
         ui.prev.SetActive(false);
 
         var levelPill = f.Panel("LevelPill", bottom, UiFactory.Bottom, new Vector2(0, 600 - HudBand.HomeBannerUnits), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));
