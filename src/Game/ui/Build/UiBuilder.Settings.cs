@@ -79,7 +79,7 @@ public static partial class UiBuilder
         f.Picture("Star", rate.Transform, new Vector2(0f, 0.5f), new Vector2(70, 6), new Vector2(96, 96), sprites.Star);
         labels.rateBtn = f.Label("Caption", rate.Transform, UiFactory.Center, new Vector2(40, 4), new Vector2(400, 120), "Rate", 76, Color.White, 7);
 
-        // The version in small type, for players' reports.
+        // The version, for players' reports.
         f.Label("VersionTxt", b, UiFactory.Bottom, new Vector2(0, 50), new Vector2(700, 80), "v" + GameVersion.Text, SettingsLayout.SmallText, UiPalette.GreyDeep);
 
         setting.popup = b;
