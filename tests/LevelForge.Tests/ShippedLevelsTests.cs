@@ -91,7 +91,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void An_early_axeman_and_a_missing_level_are_reported()
+    public void An_early_axeman_a_missing_level_and_too_few_ropes_are_reported()
     {
         var temp = Directory.CreateTempSubdirectory("korvale-set-");
         try
@@ -101,12 +101,16 @@ public class ShippedLevelsTests
                 File.Copy(Path.Combine(Folder, $"level {n}.json"), Path.Combine(temp.FullName, $"level {n}.json"));
             }
             File.Copy(Path.Combine(Folder, $"level {Validator.AxemanLevel}.json"), Path.Combine(temp.FullName, "level 5.json"), overwrite: true);
+            // A five-rope level at the last level of the six-rope decade.
+            File.Copy(Path.Combine(Folder, $"level {Difficulty.SixRopesTo + 1}.json"), Path.Combine(temp.FullName, $"level {Difficulty.SixRopesTo}.json"), overwrite: true);
             var problems = new List<string>();
 
             Validator.CheckSet(temp.FullName, problems);
 
             Assert.Contains(problems, p => p.Contains("axeman legions first appear at level 5", StringComparison.Ordinal));
             Assert.Contains(problems, p => p.Contains($"level {Validator.MaxLevels}.json is missing", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.Contains($"level {Difficulty.SixRopesTo} has 5 ropes", StringComparison.Ordinal));
+            Assert.DoesNotContain(problems, p => p.Contains($"level {Difficulty.SixRopesTo + 1} has", StringComparison.Ordinal));
         }
         finally
         {

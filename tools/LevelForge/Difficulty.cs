@@ -45,6 +45,12 @@ public sealed record Difficulty(int Width, int Height, int Fences, int Enemies, 
         return miss;
     }
 
+    /// <summary>Levels 61–70 bring the sixth rope: every one of them has at least six.</summary>
+    public static int FewestRopes(int n) => n is >= SixRopesFrom and <= SixRopesTo ? 6 : 0;
+
+    public const int SixRopesFrom = 61;
+    public const int SixRopesTo = 70;
+
     /// <summary>The ramp for the generated levels: larger mazes, more ropes and legions, longer solutions.</summary>
     public static Difficulty ForLevel(int n)
     {
@@ -59,7 +65,7 @@ public sealed record Difficulty(int Width, int Height, int Fences, int Enemies, 
         var t = Math.Clamp((n - 16) / 64.0, 0, 1);
         var width = 4 + (int)Math.Round(t * 3) + (n % 3 == 0 ? 1 : 0);
         var height = 5 + (int)Math.Round(t * 4) + (n % 2);
-        var fences = Math.Min(5, 3 + (int)Math.Round(t * 4.2));
+        var fences = Math.Max(FewestRopes(n), Math.Min(5, 3 + (int)Math.Round(t * 4.2)));
         var enemies = 2 + (int)Math.Round(t * 3);
         var allies = 1 + (n % 4 == 0 ? 1 : 0) + (int)Math.Round(t);
         var minMoves = 2 + (int)Math.Round(t * 4);

@@ -206,6 +206,13 @@ public static class Validator
         {
             problems.Add($"hoplite legions first appear at level {firstHoplite}, not {HopliteLevel}");
         }
+        foreach (var (number, _, board) in boards)
+        {
+            if (board is not null && board.Fences.Count < Difficulty.FewestRopes(number))
+            {
+                problems.Add($"level {number} has {board.Fences.Count} ropes; its decade is played with at least {Difficulty.FewestRopes(number)}");
+            }
+        }
         if (boards.Count > 0 && boards[0].Number == 1 && (boards[0].Map.IdStartFollow < 0 || boards[0].Map.IdEndFollow < 0))
         {
             problems.Add("level 1 needs the tour markers \"camera1\" and \"camera2\"");
