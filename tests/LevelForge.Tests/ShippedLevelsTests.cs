@@ -43,6 +43,7 @@ public class ShippedLevelsTests
         { "level 61: 301 shortest solutions", [(61, 0.01, 301)] },
         { "levels 11-20: median score 1.00, not above the decade before (1.00)", [(1, 0.5, 1), (11, 0.5, 1)] },
         { "median careful win 6.0%", [(61, 0.01, 1), (62, 0.06, 1), (63, 0.2, 1)] },
+        { "levels 71-80: median careful win 6.0%", [(61, 0.01, 1), (71, 0.06, 1)] },
     };
 
     [Theory]
@@ -102,7 +103,7 @@ public class ShippedLevelsTests
             }
             File.Copy(Path.Combine(Folder, $"level {Validator.AxemanLevel}.json"), Path.Combine(temp.FullName, "level 5.json"), overwrite: true);
             // A five-rope level at the last level of the six-rope decade.
-            File.Copy(Path.Combine(Folder, $"level {Difficulty.SixRopesTo + 1}.json"), Path.Combine(temp.FullName, $"level {Difficulty.SixRopesTo}.json"), overwrite: true);
+            File.Copy(Path.Combine(Folder, $"level {Difficulty.SixRopesFrom - 1}.json"), Path.Combine(temp.FullName, $"level {Difficulty.SixRopesTo}.json"), overwrite: true);
             var problems = new List<string>();
 
             Validator.CheckSet(temp.FullName, problems);
@@ -110,12 +111,49 @@ public class ShippedLevelsTests
             Assert.Contains(problems, p => p.Contains("axeman legions first appear at level 5", StringComparison.Ordinal));
             Assert.Contains(problems, p => p.Contains($"level {Validator.MaxLevels}.json is missing", StringComparison.Ordinal));
             Assert.Contains(problems, p => p.Contains($"level {Difficulty.SixRopesTo} has 5 ropes", StringComparison.Ordinal));
-            Assert.DoesNotContain(problems, p => p.Contains($"level {Difficulty.SixRopesTo + 1} has", StringComparison.Ordinal));
+            Assert.DoesNotContain(problems, p => p.Contains($"level {Difficulty.SixRopesFrom - 1} has", StringComparison.Ordinal));
         }
         finally
         {
             temp.Delete(recursive: true);
         }
+    }
+
+    private static List<(int, string?)> Claims(params string?[] first) =>
+        [.. first.Select((lesson, i) => (i + 1, lesson)), .. Enumerable.Range(21, 60).Select(n => (n, Difficulty.ThemeFor(n)))];
+
+    public static TheoryData<string, List<(int, string?)>> BrokenLessons => new()
+    {
+        { "level 7 teaches \"order\" again, as level 6 does", Claims("rope", "rescue", "diagonal", "multi", "ropes", "order", "order") },
+        { "level 2 teaches no lesson", Claims("rope", null) },
+        { "levels 71-80 are built around \"trap\" but only 4 of them need it", [.. Claims("rope").Where(c => c.Item1 is < 75 or > 80)] },
+        { null!, Claims("rope", "rescue", "diagonal") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLessons))]
+    public void The_first_ten_teach_one_idea_each_and_each_later_decade_its_own(string? problem, List<(int, string?)> claims)
+    {
+        var problems = new List<string>();
+        Validator.CheckLessons(claims, problems);
+
+        if (problem is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    // Each case is a shipped level that does not need the lesson, though it might look as if it did.
+    [Theory]
+    [InlineData(1, Lessons.Ropes, "can be won moving only the rope")]
+    [InlineData(1, Lessons.Allies, "no two allies")]
+    [InlineData(1, Lessons.Grow, "every enemy is smaller")]
+    [InlineData(1, Lessons.Trap, "can still win")]
+    [InlineData(2, Lessons.Chain, "one fight a move")]
+    [InlineData(4, Lessons.Chain, "one fight a move")]
+    public void A_lesson_the_level_does_not_need_is_refused(int n, string lesson, string why)
+    {
+        var board = Board.Build(KorvaleMap.Parse(File.ReadAllText(Path.Combine(Folder, $"level {n}.json"))), [])!;
+
+        Assert.Contains(why, Lessons.Check(lesson, board, Solver.Solve(board)), StringComparison.Ordinal);
     }
 
     private static string FindFolder()

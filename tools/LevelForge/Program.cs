@@ -15,6 +15,7 @@ public static class Program
           sort FOLDER --from N --to M --slots K [--skip S]
                                    write the K hardest Korvale levels of N..M (past the S hardest), easiest first, as N..N+K-1
           solve FILE [--write]             print the shortest solution (and record it beside the level)
+          lessons FOLDER                   list the lessons every Korvale level of a folder needs
           show FILE                        draw the level and its recorded solution step by step
           build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
           generate FOLDER --from N --to M [--seed S] [--tries T] [--ropes R]
@@ -38,6 +39,7 @@ public static class Program
                 "sort" when args.Length >= 2 => SetOrder.Sort(ModeRules.For(args[1]), args[1], Option(args, "--from", 1), Option(args, "--to", 1), Option(args, "--slots", 1), Option(args, "--skip", 0)),
                 "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
                 "show" when args.Length >= 2 => Show(args[1]),
+                "lessons" when args.Length >= 2 => ListLessons(args[1]),
                 "build" when args.Length >= 3 => Build(args[1], args[2]),
                 "generate" when args.Length >= 2 => Generate(args[1], args[2..]),
                 _ => UsageError(),
@@ -97,6 +99,23 @@ public static class Program
         {
             File.WriteAllText(SolutionFile.PathFor(file), text);
         }
+        return 0;
+    }
+
+    private static int ListLessons(string folder)
+    {
+        var lines = new string[Validator.MaxLevels];
+        Parallel.For(1, Validator.MaxLevels + 1, new ParallelOptions { MaxDegreeOfParallelism = 6 }, n =>
+        {
+            var path = Path.Combine(folder, $"level {n}.json");
+            if (!File.Exists(path)) return;
+            var map = KorvaleMap.Parse(File.ReadAllText(path));
+            if (Board.Build(map, []) is not { } board) return;
+            var report = Solver.Solve(board);
+            lines[n - 1] = $"level {n,-3} ropes {board.Fences.Count} allies {board.Legions.Count(l => l.Side == Side.Player && !l.IsPlayer)} claims {map.Lesson ?? "-",-9} needs {string.Join(' ', Lessons.Met(board, report))}";
+        });
+        foreach (var line in lines)
+            if (line is not null) Console.WriteLine(line);
         return 0;
     }
 
