@@ -13,7 +13,7 @@ public sealed class LevelChainTests : DataFolderTest
     public static TheoryData<eMode, int, string> Chains() => new()
     {
         { eMode.Korvale, 1, "win win restart win-home carousel visit skip" },
-        { eMode.Korvale, 5, "lose win move-restart move-restart win" },
+        { eMode.Korvale, 6, "lose win move-restart move-restart win" },
         { eMode.Korvale, 79, "win win" },
         { eMode.TowerDefense, 1, "win win lose restart win-home carousel visit skip" },
         { eMode.TowerDefense, 19, "move-restart win win" },
