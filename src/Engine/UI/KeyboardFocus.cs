@@ -54,6 +54,11 @@ public sealed class KeyboardFocus
     {
         var scene = Scene is { Active: true } s ? s : null;
         if (Focused == null && scene != null && key is not (NavKey.Next or NavKey.Previous) && scene.OnKey(key)) return;
+        if (key is (NavKey.Up or NavKey.Down or NavKey.Left or NavKey.Right) && Focused != null && GroupOf(Focused)?.Move(Focused, key) is { } moved)
+        {
+            Focused = moved;
+            return;
+        }
         switch (key)
         {
             case NavKey.Submit:
@@ -128,6 +133,13 @@ public sealed class KeyboardFocus
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best != null) Focused = best;
+    }
+
+    private static IFocusGroup? GroupOf(Button b)
+    {
+        for (var t = b.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<IFocusGroup>() is { } group) return group;
+        return null;
     }
 
     private Button? First(int direction)

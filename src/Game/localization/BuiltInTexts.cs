@@ -47,5 +47,6 @@ public static class BuiltInTexts
         loseLeftOut = "{0} soldiers were left out of the line ({1} against {2})",
         loseOutOfReach = "No enemy can be reached any more",
         hint = "Hint",
+        levelsPassed = "{0} of {1} levels passed",
     };
 }

@@ -45,6 +45,7 @@ public sealed class ContentLanguage
     public string loseLeftOut = "";
     public string loseOutOfReach = "";
     public string hint = "";
+    public string levelsPassed = "";
 
     /// <summary>The names of the texts, as written in the language file.</summary>
     public static readonly IReadOnlyList<string> Keys = new[]
@@ -91,6 +92,7 @@ public sealed class ContentLanguage
         "loseLeftOut",
         "loseOutOfReach",
         "hint",
+        "levelsPassed",
     };
 
     /// <summary>The text stored under <paramref name="key"/>, or null for an unknown key.</summary>
@@ -138,6 +140,7 @@ public sealed class ContentLanguage
         "loseLeftOut" => loseLeftOut,
         "loseOutOfReach" => loseOutOfReach,
         "hint" => hint,
+        "levelsPassed" => levelsPassed,
         _ => null,
     };
 
@@ -188,6 +191,7 @@ public sealed class ContentLanguage
             case "loseLeftOut": loseLeftOut = value; return true;
             case "loseOutOfReach": loseOutOfReach = value; return true;
             case "hint": hint = value; return true;
+            case "levelsPassed": levelsPassed = value; return true;
             default: return false;
         }
     }

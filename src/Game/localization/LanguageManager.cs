@@ -142,7 +142,7 @@ public sealed partial class LanguageManager : Behaviour
         var game = GameController.instance;
         var ui = UIManager.instance;
         if (game == null || ui == null || GameMode.Of(game.EMode) is not { } mode) return;
-        ui.SetLevelText(mode.Counter(game) + 1);
+        ui.SetLevelText(game.LevelNumber(mode.Mode));
         ui.SetLevelHomePanel();
     }
 

@@ -24,23 +24,33 @@ public sealed partial class UIFollow
     public const float PlayerCorner = 31f;
     public const float EnemyCorner = 6f;
 
+    /// <summary>How a bubble looks: its face's ramp, rim, number colour and corner radius.</summary>
+    public readonly record struct BubbleLook(Color Top, Color Bottom, Color Rim, float RimWidth, Color Text, float Corner);
+
     /// <summary>
     /// Blue and round for the player, red and square-cornered for the enemy, deep enough for the white number; a tied
-    /// ally's bubble is pale and round with a rope-brown rim.
+    /// ally's bubble is pale and round with a rope-brown rim and a blue number deep enough for the pale face.
     /// </summary>
+    public static BubbleLook Look(eTypePlayer side, bool tied)
+    {
+        if (tied)
+            return new BubbleLook(UiPalette.Parchment, UiPalette.ParchmentDeep, UiPalette.WoodDark, 6f,
+                Contrast.DarkenFor(UiPalette.TeamBlue, UiPalette.ParchmentDeep), PlayerCorner);
+        var player = side == eTypePlayer.Player1;
+        var team = Contrast.DarkenFor(player ? UiPalette.TeamBlue : UiPalette.TeamRed, Color.White);
+        return new BubbleLook(team, team * 0.8f, Color.White, 4f, Color.White, player ? PlayerCorner : EnemyCorner);
+    }
+
     public void SetSide(eTypePlayer side, bool tied)
     {
         if (badge == null) return;
-        if (tied)
-        {
-            badge.CornerRadius = PlayerCorner;
-            Paint(UiPalette.Parchment, UiPalette.ParchmentDeep, UiPalette.WoodDark, 6f, UiPalette.TeamBlue * 0.75f);
-            return;
-        }
-        var player = side == eTypePlayer.Player1;
-        var team = Contrast.DarkenFor(player ? UiPalette.TeamBlue : UiPalette.TeamRed, Color.White);
-        badge.CornerRadius = player ? PlayerCorner : EnemyCorner;
-        Paint(team, team * 0.8f, Color.White, 4f, Color.White);
+        var look = Look(side, tied);
+        badge.CornerRadius = look.Corner;
+        badge.Color = look.Top with { A = 0.95f };
+        badge.GradientBottom = look.Bottom with { A = 0.95f };
+        badge.BorderColor = look.Rim;
+        badge.BorderWidth = look.RimWidth;
+        txt.Color = look.Text;
     }
 
     /// <summary>The number runs from what it shows to <paramref name="amount"/> over <paramref name="seconds"/> of game time.</summary>
@@ -51,15 +61,6 @@ public sealed partial class UIFollow
         countStart = World.Time;
         countSeconds = MathF.Max(seconds, 0.01f);
         counting = true;
-    }
-
-    private void Paint(Color top, Color bottom, Color rim, float rimWidth, Color text)
-    {
-        badge!.Color = top with { A = 0.95f };
-        badge.GradientBottom = bottom with { A = 0.95f };
-        badge.BorderColor = rim;
-        badge.BorderWidth = rimWidth;
-        txt.Color = text;
     }
 
     private void StepCount()

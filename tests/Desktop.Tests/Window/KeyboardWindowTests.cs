@@ -53,7 +53,7 @@ public sealed class KeyboardWindowTests : IDisposable
             "Focus: PressedSettingBtn", "Key press: PressedSettingBtn",
             "Focus: PressedBackBtn", "Focus: PressedMusicBtn", "Focus: PressedSoundBtn", "Focus: PressedLanguageLeft", "Focus: PressedLanguageRight", "Focus: PressedRateBtn",
             "Focus: PressedQuitBtn", "Focus: PressedCancelQuitBtn", "Key press: PressedCancelQuitBtn",
-            "Focus: PressedSettingBtn", "Focus: PressedNextMode", "Focus: PressedPlayBtn", "Focus: PressedNextMode",
+            "Focus: PressedSettingBtn", "Focus: PressedNextMode", "Focus: PressedLevelPill", "Focus: PressedNextMode",
         ], FocusLines(r).Where(l => l != "Focus: none"));
         Assert.DoesNotContain("Quit chosen: the game closes", r.Lines);
         AssertRingDrawn("home-keys.png");

@@ -18,6 +18,9 @@ public sealed class RobustnessTests : DataFolderTest
         Assert.True(report.Counts.GetValueOrDefault("reached level") > 0, report.ToString());
         foreach (var mode in ShippedLevels.PlayableModes(new LegionTrio.Engine.World()))
             Assert.True(report.Counts.GetValueOrDefault(mode + " events") > 0, report.ToString());
+        // The level list opens, and a passed level from it is played again.
+        Assert.True(report.Counts.GetValueOrDefault("reached level list") > 0, report.ToString());
+        Assert.True(report.Counts.GetValueOrDefault("levels played again") > 0, report.ToString());
         // The modes' own gestures (strokes, group drags, rope drags) reach the levels, not only taps and drags.
         Assert.True(report.Counts.Where(c => c.Key.EndsWith(" gestures", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
     }

@@ -12,7 +12,7 @@ public sealed class KeyboardFocusTests : DataFolderTest
 
     private static readonly Dictionary<Screen, string[]> Orders = new()
     {
-        [Screen.Home] = ["PressedSettingBtn", "PressedNextMode", "PressedPlayBtn"],
+        [Screen.Home] = ["PressedSettingBtn", "PressedNextMode", "PressedLevelPill", "PressedPlayBtn"],
         [Screen.Settings] = ["PressedBackBtn", "PressedMusicBtn", "PressedSoundBtn", "PressedLanguageLeft", "PressedLanguageRight", "PressedRateBtn"],
         [Screen.Quit] = ["PressedQuitBtn", "PressedCancelQuitBtn"],
         [Screen.Hud] = ["PressedHomeBtn", "PressedRestartBtn", "PressedHintBtn", "PressedSkippLevel", "PressedPlayNowBanner"],

@@ -40,6 +40,7 @@ public static partial class UiBuilder
             var lose = BuildLose(f, root, ui, sprites, labels);
             var tutorial = BuildTutorial(f, root, ui, sprites, labels);
             var setting = BuildSettings(f, root, ui, sprites, labels);
+            BuildLevelList(f, root, ui, sprites);
             var notice = BuildNotice(f, root, ui, labels);
             // The services' cards lie above every popup but the pause popup, which covers even an ad.
             ServiceCards.Build(world, f, root, sprites, win.popup, lose.popup, setting.popup);

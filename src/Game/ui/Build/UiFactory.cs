@@ -91,7 +91,13 @@ public sealed class UiFactory
     {
         var img = Picture(name, parent, anchor, pos, size, sprite);
         img.RaycastTarget = true;
-        var b = img.GameObject.AddComponent<Button>();
+        return Pressable(img.GameObject, onClick);
+    }
+
+    /// <summary>Makes an element that draws itself (and takes presses) into a button that shrinks while pressed and runs its handler on click.</summary>
+    public Button Pressable(GameObject element, Action onClick)
+    {
+        var b = element.AddComponent<Button>();
         effect.Bind(b);
         b.OnClick.AddListener(onClick);
         return b;
@@ -109,10 +115,7 @@ public sealed class UiFactory
         p.BorderWidth = 6;
         p.BorderColor = UiPalette.Ink;
         p.RaycastTarget = true;
-        var b = go.AddComponent<Button>();
-        effect.Bind(b);
-        b.OnClick.AddListener(onClick);
-        return b;
+        return Pressable(go, onClick);
     }
 
     public Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 pos, float diameter, Color top, Color bottom, Sprite icon, Action onClick)
@@ -132,6 +135,8 @@ public sealed class UiFactory
         return Label("Caption", button.Transform, Center, new Vector2(0, 4), new Vector2(size.X - 60, size.Y - 30), text, fontSize, Color.White, 7);
     }
 
+    private const float SecondaryTint = 0.35f;
+
     /// <summary>
     /// The caption of a secondary choice (Home, Not now): dark text on a light face, on a pill with no raised edge, so
     /// it stands apart from the main, raised button by its shape and lightness as well as by its colour.
@@ -142,8 +147,12 @@ public sealed class UiFactory
         var size = rt.SizeDelta;
         if (button.GetComponent<Panel>() is { } face)
         {
-            face.GradientBottom = Contrast.BlendFor(face.GradientBottom ?? face.Color, UiPalette.Ink, face.Color);
-            face.Color = Contrast.BlendFor(face.Color, UiPalette.Ink, Color.White);
+            // A pale tint of the colour: beside a deep main button it stays lighter for every colour vision, where
+            // the full orange and the main green turn the same olive for red-green blind players.
+            var top = Color.Lerp(face.Color, Color.White, SecondaryTint);
+            var bottom = Color.Lerp(face.GradientBottom ?? face.Color, Color.White, SecondaryTint);
+            face.GradientBottom = Contrast.BlendFor(bottom, UiPalette.Ink, top);
+            face.Color = Contrast.BlendFor(top, UiPalette.Ink, Color.White);
             face.CornerRadius = size.Y / 2;
             face.ShadowDepth = 4;
         }

@@ -24,6 +24,10 @@ public sealed class UiSprites
     public Sprite Note { get; } = DrawNote();
     public Sprite Speaker { get; } = DrawSpeaker();
     public Sprite Globe { get; } = DrawGlobe();
+    public Sprite Tick { get; } = LevelMarks.Tick();
+    public Sprite PlayArrow { get; } = LevelMarks.PlayArrow();
+    public Sprite Padlock { get; } = LevelMarks.Padlock();
+    public Sprite LevelsIcon { get; } = LevelMarks.LevelsIcon();
     public Sprite TutorialMerge { get; } = TutorialPictures.Merge();
     public Sprite TutorialAxe { get; } = TutorialPictures.Axeman();
     public Sprite TutorialSpear { get; } = TutorialPictures.Hoplite();
