@@ -82,6 +82,28 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void Sorting_a_decade_leaves_its_breather_in_place()
+    {
+        var folder = Directory.CreateTempSubdirectory("lf-sort-").FullName;
+        // The shipped decade, hardest first but for 35 and 36.
+        int[] reversed = [40, 39, 38, 37, 35, 36, 34, 33, 32, 31];
+        for (var n = 31; n <= 40; n++)
+        {
+            var from = reversed[n - 31];
+            File.Copy(Path.Combine(Folder, $"level {from}.json"), Path.Combine(folder, $"level {n}.json"));
+            File.Copy(Path.Combine(Folder, $"level {from}.solution.json"), Path.Combine(folder, $"level {n}.solution.json"));
+        }
+        var rules = ModeRules.For("Korvale");
+        var breather = File.ReadAllText(Path.Combine(folder, "level 35.json"));
+
+        SetOrder.Sort(rules, folder, 31, 40, 9, keepBreathers: true);
+
+        Assert.Equal(breather, File.ReadAllText(Path.Combine(folder, "level 35.json")));
+        var scores = rules.Measure(folder).Where(l => l.Number != 35).Select(l => l.Figures.Score).ToList();
+        Assert.Equal(scores.Order(), scores);
+    }
+
+    [Fact]
     public void The_set_introduces_its_soldiers_and_the_tour_on_time()
     {
         var problems = new List<string>();
