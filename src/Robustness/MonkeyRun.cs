@@ -300,6 +300,7 @@ public sealed class MonkeyRun
         var b = buttons[random.Range(0, buttons.Count)];
         var at = b.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         var name = $"click {b.HandlerName} at ({at.X:0}, {at.Y:0})";
+        CountSettingsRow(b.HandlerName);
         buttons.Clear();
         last = at;
         Game.Tap(at);
@@ -333,13 +334,21 @@ public sealed class MonkeyRun
         Game.Drag(from, to, random.Range(2, 20));
     }
 
-    private static readonly string[] Named = { "PressedSkippLevel", "PressedRestartBtn", "PressedHomeBtn", "PressedNextBtn", "PressedPlayBtn", "PressedLevelPill", "PressedLevelTile" };
+    private static readonly string[] Named = { "PressedSkippLevel", "PressedRestartBtn", "PressedHomeBtn", "PressedNextBtn", "PressedPlayBtn", "PressedLevelPill", "PressedLevelTile", "PressedSettingBtn" };
 
-    // Skip, Restart, Home, Next, Play, the level pill and a tile of the level list by name, whenever one of them
-    // shows (a tile picked among those that take a press).
+    /// <summary>The settings panel's rows for every player, and its close button.</summary>
+    private static readonly string[] SettingsRows =
+    {
+        "PressedMusicVolumeDown", "PressedMusicVolumeUp", "PressedEffectsVolumeDown", "PressedEffectsVolumeUp", "PressedMusicVolumeBar", "PressedEffectsVolumeBar",
+        "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedBackBtn",
+    };
+
+    // Skip, Restart, Home, Next, Play, the level pill, a tile of the level list and Settings by name, whenever one of
+    // them shows (a tile picked among those that take a press); with the settings open, its rows.
     private void ClickNamed()
     {
-        var handler = Named[random.Range(0, Named.Length)];
+        var settingsOpen = UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.settingPanel != null && ui.settingPanel.ActiveSelf;
+        var handler = settingsOpen ? SettingsRows[random.Range(0, SettingsRows.Length)] : Named[random.Range(0, Named.Length)];
         lastEvent = "click " + handler;
         buttons.Clear();
         foreach (var root in Game.World.Roots) root.GetComponentsInChildren(buttons);
@@ -354,8 +363,14 @@ public sealed class MonkeyRun
         var found = buttons[random.Range(0, buttons.Count)];
         buttons.Clear();
         last = found.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        CountSettingsRow(handler);
         lastEvent += $" at ({last.X:0}, {last.Y:0})";
         Game.Tap(last);
+    }
+
+    private void CountSettingsRow(string handler)
+    {
+        if (Array.IndexOf(SettingsRows, handler) >= 0 && handler != "PressedBackBtn") report?.Count("settings rows pressed");
     }
 
     // Lets the recorded solution drive the level to its end (a level the random events hardly ever win), then the

@@ -27,6 +27,9 @@ public sealed class ContentLanguage
     public string language = "";
     public string on = "";
     public string off = "";
+    public string interfaceSize = "";
+    public string reducedMotion = "";
+    public string sideMarks = "";
     public string levelComplete = "";
     public string levelFailed = "";
     public string noticeTitle = "";
@@ -74,6 +77,9 @@ public sealed class ContentLanguage
         "language",
         "on",
         "off",
+        "interfaceSize",
+        "reducedMotion",
+        "sideMarks",
         "levelComplete",
         "levelFailed",
         "noticeTitle",
@@ -122,6 +128,9 @@ public sealed class ContentLanguage
         "language" => language,
         "on" => on,
         "off" => off,
+        "interfaceSize" => interfaceSize,
+        "reducedMotion" => reducedMotion,
+        "sideMarks" => sideMarks,
         "levelComplete" => levelComplete,
         "levelFailed" => levelFailed,
         "noticeTitle" => noticeTitle,
@@ -173,6 +182,9 @@ public sealed class ContentLanguage
             case "language": language = value; return true;
             case "on": on = value; return true;
             case "off": off = value; return true;
+            case "interfaceSize": interfaceSize = value; return true;
+            case "reducedMotion": reducedMotion = value; return true;
+            case "sideMarks": sideMarks = value; return true;
             case "levelComplete": levelComplete = value; return true;
             case "levelFailed": levelFailed = value; return true;
             case "noticeTitle": noticeTitle = value; return true;

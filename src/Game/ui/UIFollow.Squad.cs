@@ -12,6 +12,12 @@ public sealed partial class UIFollow
     private const float GapPixels = 3f;
 
     public Panel? badge;
+    /// <summary>The side icon beside the number, and its two pictures; shown only with <see cref="GameController.SideMarks"/>.</summary>
+    public Image? mark;
+    public Sprite? playerMark;
+    public Sprite? enemyMark;
+    private eTypePlayer markSide;
+    private bool markable;
     private List<GameObject>? squad;
     private int countFrom, countTo;
     private float countStart, countSeconds;
@@ -43,6 +49,9 @@ public sealed partial class UIFollow
 
     public void SetSide(eTypePlayer side, bool tied)
     {
+        markSide = side;
+        markable = !tied;
+        ShowMark();
         if (badge == null) return;
         var look = Look(side, tied);
         badge.CornerRadius = look.Corner;
@@ -61,6 +70,17 @@ public sealed partial class UIFollow
         countStart = World.Time;
         countSeconds = MathF.Max(seconds, 0.01f);
         counting = true;
+    }
+
+    private bool WantMark => markable && GameController.instance is { SideMarks: true };
+
+    // Follows the setting while the bubble is up, so turning it on or off shows at once.
+    private void ShowMark()
+    {
+        if (mark == null) return;
+        var want = WantMark;
+        if (want) mark.Sprite = markSide == eTypePlayer.Player1 ? playerMark : enemyMark;
+        if (mark.GameObject.ActiveSelf != want) mark.GameObject.SetActive(want);
     }
 
     private void StepCount()

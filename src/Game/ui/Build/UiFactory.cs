@@ -118,6 +118,22 @@ public sealed class UiFactory
         return Pressable(go, onClick);
     }
 
+    /// <summary>
+    /// A clear pressable area with the press feedback, for a control that acts on the press itself (a slider); it has
+    /// no click handler, so it is named by <paramref name="handlerName"/>.
+    /// </summary>
+    public Button PressArea(string name, string handlerName, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var go = Node(name, parent, anchor, pos, size);
+        var hit = go.AddComponent<Panel>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
+        var b = go.AddComponent<Button>();
+        b.HandlerName = handlerName;
+        effect.Bind(b);
+        return b;
+    }
+
     public Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 pos, float diameter, Color top, Color bottom, Sprite icon, Action onClick)
     {
         var b = Button(name, parent, anchor, pos, new Vector2(diameter, diameter), top, bottom, onClick);
@@ -177,17 +193,32 @@ public sealed class UiFactory
 
     /// <summary>The parchment box of a popup, centred, scaled in and out from its middle.</summary>
     /// <summary>A full-screen panel that dims and blocks what lies under it, with a popup box in its middle.</summary>
-    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize)
+    /// <summary>How far the ribbon and the close button reach past a popup box, counted on both sides (it fits about its middle).</summary>
+    public static readonly Vector2 PopupOverhang = new(80, 170);
+
+    /// <summary>How much smaller than its box a popup's inner panel is.</summary>
+    public static readonly Vector2 PopupInnerInset = new(60, 80);
+
+    /// <remarks>With <paramref name="fitToCanvas"/> the box shrinks whenever the canvas is too small for it.</remarks>
+    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize, bool fitToCanvas = false)
     {
         var panel = Stretch(name, root);
         Blocker("Dim", panel.Transform, UiPalette.Dim);
-        return (panel, PopupBox(panel.Transform, boxSize).Transform);
+        var holder = panel.Transform;
+        if (fitToCanvas)
+        {
+            var fit = Stretch("Fit", panel.Transform);
+            // Room too for what hangs over the box's edges: the ribbon and the close button above, their shadows.
+            fit.AddComponent<FitToCanvas>().boxSize = boxSize + PopupOverhang;
+            holder = fit.Transform;
+        }
+        return (panel, PopupBox(holder, boxSize).Transform);
     }
 
     public Panel PopupBox(Transform parent, Vector2 size)
     {
         var box = Panel("Popup", parent, Center, Vector2.Zero, size, UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 22, 8, UiPalette.WoodDark);
-        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - new Vector2(60, 80), Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
+        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - PopupInnerInset, Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
         return box;
     }
 }
