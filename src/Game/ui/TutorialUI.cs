@@ -156,7 +156,8 @@ public sealed partial class TutorialUI : Behaviour
     {
         var box = tutTxt.Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (box == null) return;
-        box.AnchoredPosition = new Vector2(0, handBoxY);
+        FitHandBox(box);
+        box.AnchoredPosition = new Vector2(0, MathF.Min(handBoxY, HandBoxHighest(box)));
         if (!bandGiven)
         {
             if (GameMode.Current is not { } mode || !mode.HintClearBand(World, out var low, out var high)) return;
@@ -177,6 +178,20 @@ public sealed partial class TutorialUI : Behaviour
     // of the HUD's bands; where nothing fits, it stays.
     /// <summary>From the top edge to below the HUD's top row (Home, the level pill, Restart), in reference units.</summary>
     private const float HudButtonsUnits = 190f;
+
+    /// <summary>The hint's text box at its full width where the canvas has room, else as wide as the canvas less a margin.</summary>
+    public const float HandBoxWidth = 960f;
+
+    private static void FitHandBox(RectTransform box)
+    {
+        if (box.Canvas is not { } canvas) return;
+        var width = MathF.Min(HandBoxWidth, canvas.Size.X - 40f);
+        if (MathF.Abs(box.SizeDelta.X - width) > 0.5f) box.SizeDelta = new Vector2(width, box.SizeDelta.Y);
+    }
+
+    // A box asked to stand high (above a KingTower's floors) stays under the HUD's top band on a short canvas.
+    private static float HandBoxHighest(RectTransform box) =>
+        box.Canvas is { } canvas ? canvas.Size.Y - HudBand.TopUnits - box.SizeDelta.Y / 2 : float.MaxValue;
 
     private void MoveClear(RectTransform box)
     {
