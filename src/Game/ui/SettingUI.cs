@@ -7,8 +7,8 @@ namespace LegionTrio;
 /// <summary>The settings popup: music and sound switches and volumes, the language, the interface size, reduced motion, the side icons, the rate button.</summary>
 public sealed partial class SettingUI : Behaviour
 {
-    public const float KnobOnX = 71f;
-    public const float KnobOffX = -71f;
+    public const float KnobOnX = 101f;
+    public const float KnobOffX = -101f;
     public const float KnobSeconds = 0.1f;
 
     private static SettingUI? cached;

@@ -10,11 +10,17 @@ namespace LegionTrio;
 /// </summary>
 public sealed class SettingsLayout : Behaviour
 {
-    public static readonly Vector2 SoundColumn = new(900, 810);
-    public static readonly Vector2 DisplayColumn = new(900, 450);
+    public static readonly Vector2 SoundColumn = new(900, 760);
+    public static readonly Vector2 DisplayColumn = new(900, 500);
     /// <summary>Room above the columns for the ribbon, and below them for the rate button and the version.</summary>
     private const float Head = 150f;
     private const float Foot = 270f;
+
+    /// <summary>
+    /// The smallest type on the panel. The tall box on the shortest canvas (1440 units at 100 %, 960 at 150 %)
+    /// shrinks to 1440 / 1898 of its size, the most it ever does: 66 units there still read as 50.
+    /// </summary>
+    public const float SmallText = 66f;
 
     public static readonly Vector2 TallBox = new(900, Head + SoundColumn.Y + DisplayColumn.Y + Foot);
     public static readonly Vector2 WideBox = new(1820, Head + SoundColumn.Y + Foot);

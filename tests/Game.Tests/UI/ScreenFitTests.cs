@@ -219,8 +219,7 @@ public sealed class ScreenFitTests : DataFolderTest
             Inside(screen, Path(label.GameObject), rt.ScreenRect, app, faults);
             // The size on screen against a label of that size at 100 %: a scaled-down popup counts, a larger interface scale too.
             var units = label.FontSize * MathF.Abs(rt.CombinedScale) * zoom;
-            // The settings panel's own layout (its rows and their sizes) is the settings work's; its fitted sizes are reported, not held here.
-            if (units < MinFontUnits - 0.01f && screen != Screen.Settings) faults.Add($"{screen}: {Path(label.GameObject)} \"{label.Text}\" is {units:0.#} units");
+            if (units < MinFontUnits - 0.01f) faults.Add($"{screen}: {Path(label.GameObject)} \"{label.Text}\" is {units:0.#} units");
         }
         foreach (var b in found)
         {

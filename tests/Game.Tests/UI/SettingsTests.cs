@@ -64,11 +64,11 @@ public sealed class SettingsTests
         var s = fx.Ui.SettingUI;
         s.OnStart();
 
-        Assert.Equal(-71f, s.moveMusic.AnchoredPosition.X);
+        Assert.Equal(SettingUI.KnobOffX, s.moveMusic.AnchoredPosition.X);
         Assert.Same(s.spriteMoveBtn[0], s.moveBtnMusicImg.Sprite);
         Assert.False(s.activeMusic.ActiveSelf);
         Assert.True(s.inactiveMusic.ActiveSelf);
-        Assert.Equal(71f, s.moveSound.AnchoredPosition.X);
+        Assert.Equal(SettingUI.KnobOnX, s.moveSound.AnchoredPosition.X);
         Assert.Same(s.spriteMoveBtn[1], s.moveBtnSoundImg.Sprite);
         Assert.False(fx.Manager.uiParent.GameObject.ActiveSelf);
     }
@@ -86,7 +86,7 @@ public sealed class SettingsTests
         Assert.Same(s.spriteMoveBtn[0], s.moveBtnMusicImg.Sprite);
 
         fx.StepSeconds(0.15f);
-        Assert.Equal(71f, s.moveMusic.AnchoredPosition.X);
+        Assert.Equal(SettingUI.KnobOnX, s.moveMusic.AnchoredPosition.X);
         Assert.Same(s.spriteMoveBtn[1], s.moveBtnMusicImg.Sprite);
         Assert.True(s.activeMusic.ActiveSelf);
 
