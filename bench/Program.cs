@@ -11,7 +11,8 @@ public static class Program
         if (args.Length >= 1 && args[0] == "monkey")
             return RobustnessRuns.Monkey(args.Length > 1 ? long.Parse(args[1]) : 1_000_000, args.Length > 2 ? int.Parse(args[2]) : 1);
         if (args.Length >= 1 && args[0] == "map-fuzz")
-            return RobustnessRuns.MapFuzz(args.Length > 1 ? long.Parse(args[1]) : 20_000, args.Length > 2 ? int.Parse(args[2]) : 1);
+            return RobustnessRuns.MapFuzz(args.Length > 1 ? long.Parse(args[1]) : 20_000, args.Length > 2 ? int.Parse(args[2]) : 1,
+                args.Length > 3 ? long.Parse(args[3]) : long.MaxValue);
         if (args.Length >= 1 && args[0] == "remote-fuzz")
             return ServiceFuzzRuns.RemoteFuzz(args.Length > 1 ? long.Parse(args[1]) : 5_000, args.Length > 2 ? int.Parse(args[2]) : 1);
         if (args.Length >= 1 && args[0] == "image-fuzz")

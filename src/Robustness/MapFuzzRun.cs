@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using LegionTrio.Engine;
 
@@ -34,6 +35,8 @@ public static class MapFuzzRun
             // The maps go to the modes in turn, a block each, so a game serves a whole block.
             var (mode, texts) = sources[(int)(i * sources.Count / maps)];
             var text = MapMutator.Mutate(texts[random.Range(0, texts.Count)], random, out var how);
+            var started = Stopwatch.GetTimestamp();
+            var playedFrom = game?.World.Time ?? 0f;
             try
             {
                 if (game == null || gameMode != mode)
@@ -51,6 +54,7 @@ public static class MapFuzzRun
                 game?.Dispose();
                 game = null;
             }
+            if (game != null) report.Time(new SlowInput(i, $"{mode} map ({how})", Stopwatch.GetElapsedTime(started).TotalSeconds, game.World.Time - playedFrom));
             report.Runs = i + 1;
         }
         game?.Dispose();
