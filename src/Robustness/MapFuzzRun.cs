@@ -88,7 +88,7 @@ public static class MapFuzzRun
             {
                 if (!game.LogLines[i].StartsWith("Level file ", StringComparison.Ordinal)) continue;
                 refusals++;
-                if (RuleBroken(game.LogLines[i]) is { } rule) report.Count($"{mode} maps refused: {rule}");
+                report.Count($"{mode} maps refused: {RuleBroken(game.LogLines[i]) ?? "unreadable"}");
             }
             if (refusals != 1) throw new InvalidOperationException($"A refused map logged {refusals} \"Level file …\" lines");
             return false;
@@ -115,7 +115,7 @@ public static class MapFuzzRun
                 report.Count(mode + " restarts");
                 game.StepUntil(() => !UIManager.instance.transitionCloud.ActiveSelf, MaxTransitionSeconds);
             }
-            if (descriptor.RandomGesture(game, random) != null) report.Count(mode + " gestures");
+            if (descriptor.RandomGesture(game, random) is { } what) PlayTally.Gesture(report, mode.ToString(), what);
             else game.Drag(new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
             game.Step(random.Range(0.1f, 3f));
         }
@@ -125,7 +125,8 @@ public static class MapFuzzRun
         if (!game.StepUntil(() => !SoftLock.Idle() || (locked = watch.IdleTooLong(game.World.Time)), ChainLimitSeconds) || locked)
             throw new InvalidOperationException($"Soft lock: the {mode} map neither takes input nor shows a result after {SoftLock.LimitSeconds} s; "
                 + SoftLock.Describe() + "; log: " + string.Join(" | ", game.LogLines.Skip(Math.Max(0, game.LogLines.Count - 8))));
-        if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");
+        if (UIManager.instance.winPanel.ActiveSelf) report.Count(mode + " maps won");
+        else if (UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps lost");
     }
 
     private static bool TryClick(HeadlessGame game, string handler)
@@ -146,6 +147,7 @@ public static class MapFuzzRun
         line.Contains("neither won nor lost", StringComparison.Ordinal) ? "no enemy"
         : line.Contains("no soldier tile beside it", StringComparison.Ordinal) ? "start walled in"
         : line.Contains(", not from 1 to ", StringComparison.Ordinal) ? "amount out of range"
+        : line.Contains("start tiles", StringComparison.Ordinal) || line.Contains("no player tile", StringComparison.Ordinal) ? "no single start"
         : null;
 
     /// <summary>The home screen with nothing over it.</summary>
