@@ -32,8 +32,6 @@ public sealed class HintBoxPlacer
     /// </summary>
     public Vector2 Place(Vector2 screen, Vector2 size, Vector2 at, float margin)
     {
-        var best = at;
-        var bestScore = Score(new ScreenRect(at.X, at.Y, size.X, size.Y), margin, at, at);
         var lowX = margin;
         var highX = screen.X - margin - size.X;
         var lowY = margin;
@@ -41,6 +39,10 @@ public sealed class HintBoxPlacer
         // A box wider (or taller) than the room keeps to the middle.
         if (highX < lowX) lowX = highX = (screen.X - size.X) / 2f;
         if (highY < lowY) lowY = highY = (screen.Y - size.Y) / 2f;
+        // Its own place, pulled onto the screen, is the first to beat.
+        var own = new Vector2(Math.Clamp(at.X, lowX, highX), Math.Clamp(at.Y, lowY, highY));
+        var best = own;
+        var bestScore = Score(new ScreenRect(own.X, own.Y, size.X, size.Y), margin, own, at);
         var dx = MathF.Max(1f, size.X * StepX);
         var dy = MathF.Max(1f, size.Y * StepY);
         for (var y = lowY; y <= highY + 0.5f; y += dy)

@@ -136,9 +136,10 @@ public sealed class TutorialHand : Behaviour
     private bool Covers(Vector2 corner, ScreenRect r, out ScreenRect covered)
     {
         covered = default;
+        var at = new ScreenRect(corner.X, corner.Y, r.Width, r.Height);
         foreach (var part in hud)
         {
-            if (corner.X >= part.X + part.Width || corner.X + r.Width <= part.X || corner.Y >= part.Y + part.Height || corner.Y + r.Height <= part.Y) continue;
+            if (!at.Overlaps(part)) continue;
             // The highest of the parts it covers, so one lift clears them all.
             if (covered.Height <= 0f || part.Y + part.Height > covered.Y + covered.Height) covered = part;
         }

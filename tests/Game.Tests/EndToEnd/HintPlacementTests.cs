@@ -56,17 +56,14 @@ public sealed class HintPlacementTests : DataFolderTest
         var keys = tutorial.hand.keys!.ScreenRect;
         foreach (var part in hud)
         {
-            Assert.False(Overlap(box, part), $"the hint's text ({box}) covers the HUD's part at {part}");
-            Assert.False(Overlap(keys, part), $"the keys' caption ({keys}) covers the HUD's part at {part}");
+            Assert.False(box.Overlaps(part), $"the hint's text ({box}) covers the HUD's part at {part}");
+            Assert.False(keys.Overlaps(part), $"the keys' caption ({keys}) covers the HUD's part at {part}");
         }
         // A small window is laid out as a larger screen scaled down.
         var (w, h) = (game.World.Application.ScreenWidth, game.World.Application.ScreenHeight);
         Assert.True(Inside(box, w, h), $"the hint's text ({box}) runs off the {w}×{h} screen");
         Assert.True(Inside(keys, w, h), $"the keys' caption ({keys}) runs off the {w}×{h} screen");
     }
-
-    private static bool Overlap(ScreenRect a, ScreenRect b) =>
-        a.X < b.X + b.Width && a.X + a.Width > b.X && a.Y < b.Y + b.Height && a.Y + a.Height > b.Y;
 
     private static bool Inside(ScreenRect r, int width, int height) =>
         r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f;
