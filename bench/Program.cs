@@ -20,6 +20,7 @@ public static class Program
         if (args.Length >= 1 && args[0] == "frames-td") return LineFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 20);
         if (args.Length >= 1 && args[0] == "frames") return FrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1);
         if (args.Length >= 1 && args[0] == "hints") return HintFigures.Run();
+        if (args.Length >= 1 && args[0] == "hints-off-path") return MazeOffPathFigures.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue);
         if (args.Length >= 1 && args[0] == "towers") return TowerFrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
         if (args.Length == 2 && args[0] == "clip-mixdown") return ClipMixdown.Run(args[1]);
         if (args.Length == 2 && args[0] == "music-check") return MusicCheck.Run(args[1]);
