@@ -14,7 +14,17 @@ public static class RobustnessRuns
         Print($"monkey, seed {seed}", () => MonkeyRun.Run(seed, events, Folder()));
 
     public static int MapFuzz(long maps, int seed, long stopAfter = long.MaxValue) =>
-        Print($"map fuzzer, seed {seed}", () => MapFuzzRun.Run(seed, maps, Folder(), stopAfter));
+        Print($"map fuzzer, seed {seed}", () => MapFuzzRun.Run(seed, maps, Folder(), stopAfter, Progress()));
+
+    // A line on the error stream every ten thousand maps, so a long run shows how far it is.
+    private static Action<long, RobustnessReport> Progress()
+    {
+        var clock = Stopwatch.StartNew();
+        return (done, report) =>
+        {
+            if (done % 10_000 == 0) System.Console.Error.WriteLine($"  {done} maps, {report.Faults.Count} exceptions, {clock.Elapsed.TotalSeconds:0} s");
+        };
+    }
 
     private static string Folder() => Directory.CreateTempSubdirectory("legion-trio-robust-").FullName;
 

@@ -16,8 +16,11 @@ public static class MapFuzzRun
     // However long a move's chain of walks runs, it ends well within this (at most one walk per squad).
     private const float ChainLimitSeconds = 600f;
 
-    /// <summary>Runs <paramref name="maps"/> damaged maps; <paramref name="stopAfter"/> ends the run early at that index with the same maps up to it.</summary>
-    public static RobustnessReport Run(int seed, long maps, string dataRoot, long stopAfter = long.MaxValue)
+    /// <summary>
+    /// Runs <paramref name="maps"/> damaged maps; <paramref name="stopAfter"/> ends the run early at that index with the
+    /// same maps up to it; <paramref name="progress"/> hears of every thousandth map.
+    /// </summary>
+    public static RobustnessReport Run(int seed, long maps, string dataRoot, long stopAfter = long.MaxValue, Action<long, RobustnessReport>? progress = null)
     {
         var report = new RobustnessReport();
         var probe = new World(new WorldSettings());
@@ -56,6 +59,7 @@ public static class MapFuzzRun
             }
             if (game != null) report.Time(new SlowInput(i, $"{mode} map ({how})", Stopwatch.GetElapsedTime(started).TotalSeconds, game.World.Time - playedFrom));
             report.Runs = i + 1;
+            if (report.Runs % 1000 == 0) progress?.Invoke(report.Runs, report);
         }
         game?.Dispose();
         return report;
