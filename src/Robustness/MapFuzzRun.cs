@@ -80,6 +80,14 @@ public static class MapFuzzRun
     {
         var ui = UIManager.instance;
         var descriptor = GameMode.Of(mode)!;
+        // A cross-promotion's Play now hit by a random drag chooses another mode: the maps go on to their own.
+        var gc = GameController.instance;
+        if (gc.EMode != mode)
+        {
+            report.Count(mode + " mode chosen again after a Play now");
+            gc.EMode = mode;
+            ui.OnMode();
+        }
         game.World.Resources.Override(descriptor.LevelPath(1), text);
         descriptor.SetCounter(GameController.instance, 0);
         if (!AtHome(ui)) throw new InvalidOperationException("Before Play: " + OpenPanels(ui));
@@ -176,14 +184,18 @@ public static class MapFuzzRun
                 if (!AtHome(ui)) throw new InvalidOperationException("Over the home screen: " + OpenPanels(ui));
                 return;
             }
-            // Esc closes what is open and pauses a level; the pause popup's Home leaves it.
-            if (frame % 30 == 0 && !ui.transitionCloud.ActiveSelf)
+            // Esc closes what is open and pauses a level; the pause popup's Home leaves it. An ad card holds play
+            // still, clouds and all, until it is closed, so it is closed even behind them.
+            var card = TarskMobileAds.AdmobController.instance?.ShowingAd != null;
+            if (frame % 30 == 0 && (card || !ui.transitionCloud.ActiveSelf))
             {
                 if (ui.IsPaused && ui.ingamePanel.ActiveSelf) PauseUI.Instance!.PressedPauseHomeBtn();
                 else KeyActions.Back(game.World);
             }
             game.Step(HeadlessGame.FrameSeconds);
         }
-        throw new InvalidOperationException("The game did not get back to the home screen");
+        throw new InvalidOperationException("The game did not get back to the home screen: " + OpenPanels(ui) + $", paused {ui.IsPaused}, mode {GameMode.Current?.Name} "
+            + $"built {GameMode.Current?.LevelBuilt} playable {GameMode.Current?.Playable} ended {GameMode.Current?.LevelEnded}, ad card {TarskMobileAds.AdmobController.instance?.ShowingAd?.Format}; log: "
+            + string.Join(" | ", game.LogLines.Skip(Math.Max(0, game.LogLines.Count - 12))));
     }
 }
