@@ -22,6 +22,9 @@ public static class Program
         if (args.Length >= 1 && args[0] == "hints") return HintFigures.Run();
         if (args.Length >= 1 && args[0] == "hints-off-path") return MazeOffPathFigures.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue);
         if (args.Length >= 1 && args[0] == "towers") return TowerFrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
+        if (args.Length == 3 && args[0] == "cvd") return ColourCheck.Simulate(args[1], args[2]);
+        if (args.Length >= 1 && args[0] == "colour-figures") return ColourFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 3);
+        if (args.Length >= 1 && args[0] == "measure") return ColourCheck.Measure(args[1..]);
         if (args.Length == 2 && args[0] == "clip-mixdown") return ClipMixdown.Run(args[1]);
         if (args.Length == 2 && args[0] == "music-check") return MusicCheck.Run(args[1]);
         if (args.Length >= 2 && args[0] == "crowd-levels") return CrowdLevels.Run(args[1..]);

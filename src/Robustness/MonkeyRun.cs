@@ -29,6 +29,7 @@ public sealed class MonkeyRun
     private readonly PlayTally tally = new();
     private RobustnessReport? report;
     private const float StuckSeconds = 10f;
+    private const int ReturningPlayerLevels = 2;
 
     private MonkeyRun(int seed, string dataRoot)
     {
@@ -75,6 +76,7 @@ public sealed class MonkeyRun
         var ui = UIManager.instance;
         var now = ui.IsPaused ? "pause"
             : ui.settingPanel.ActiveSelf ? "settings"
+            : ui.levelListPanel is { ActiveSelf: true } ? "level list"
             : ui.noticePanel.ActiveSelf ? "notice"
             : ui.winPanel.ActiveSelf ? "win popup"
             : ui.losePanel.ActiveSelf ? "lose popup"
@@ -90,9 +92,36 @@ public sealed class MonkeyRun
         else if (Game.World.Time - cloudSince > StuckSeconds) throw new InvalidOperationException($"The cloud transition has covered the screen for {StuckSeconds} s");
         softLock.Check(Game.World.Time);
         tally.Note(report);
+        CheckReplayCountsNothing();
         if (now == screen) return;
         screen = now;
         report.Count("reached " + now);
+    }
+
+    private eMode replayMode;
+    private int replayLevel;
+    private int replayCounter;
+
+    // A level played again from the level list raises no counter, however it ends.
+    private void CheckReplayCountsNothing()
+    {
+        var gc = GameController.instance;
+        if (gc == null || GameMode.Of(gc.EMode) is not { } mode || !gc.IsReplaying(mode.Mode))
+        {
+            replayLevel = 0;
+            return;
+        }
+        var counter = mode.Counter(gc);
+        if (replayLevel == 0 || replayMode != mode.Mode || replayLevel != gc.ReplayLevel(mode.Mode))
+        {
+            replayMode = mode.Mode;
+            replayLevel = gc.ReplayLevel(mode.Mode);
+            replayCounter = counter;
+            report?.Count("levels played again");
+            return;
+        }
+        if (counter != replayCounter)
+            throw new InvalidOperationException($"{mode.Name} level {replayLevel}, played again, moved the counter from {replayCounter} to {counter}");
     }
 
     private HeadlessGame Game => game!;
@@ -107,7 +136,8 @@ public sealed class MonkeyRun
         tally.Reset();
         var folder = Path.Combine(dataRoot, $"monkey-{seed}-{gameNumber++}");
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
-        ShippedLevels.PrepareDataFolder(folder, mode);
+        // Every other game is a returning player's with two levels passed, so the level list has levels to play again.
+        ShippedLevels.PrepareDataFolder(folder, mode, (seed + gameNumber) % 2 == 0 ? ReturningPlayerLevels : 0);
         try
         {
             game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = folder });
@@ -273,6 +303,7 @@ public sealed class MonkeyRun
         var b = buttons[random.Range(0, buttons.Count)];
         var at = b.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         var name = $"click {b.HandlerName} at ({at.X:0}, {at.Y:0})";
+        CountSettingsRow(b.HandlerName);
         buttons.Clear();
         last = at;
         Game.Tap(at);
@@ -306,26 +337,43 @@ public sealed class MonkeyRun
         Game.Drag(from, to, random.Range(2, 20));
     }
 
-    private static readonly string[] Named = { "PressedSkippLevel", "PressedRestartBtn", "PressedHomeBtn", "PressedNextBtn", "PressedPlayBtn" };
+    private static readonly string[] Named = { "PressedSkippLevel", "PressedRestartBtn", "PressedHomeBtn", "PressedNextBtn", "PressedPlayBtn", "PressedLevelPill", "PressedLevelTile", "PressedSettingBtn" };
 
-    // Skip, Restart, Home, Next and Play by name, whenever one of them shows.
+    /// <summary>The settings panel's rows for every player, and its close button.</summary>
+    private static readonly string[] SettingsRows =
+    {
+        "PressedMusicVolumeDown", "PressedMusicVolumeUp", "PressedEffectsVolumeDown", "PressedEffectsVolumeUp", "PressedMusicVolumeBar", "PressedEffectsVolumeBar",
+        "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedBackBtn",
+    };
+
+    // Skip, Restart, Home, Next, Play, the level pill, a tile of the level list and Settings by name, whenever one of
+    // them shows (a tile picked among those that take a press); with the settings open, its rows.
     private void ClickNamed()
     {
-        var handler = Named[random.Range(0, Named.Length)];
+        var settingsOpen = UIManager.instance is { } ui && !ui.GameObject.IsDestroyed && ui.settingPanel != null && ui.settingPanel.ActiveSelf;
+        var handler = settingsOpen ? SettingsRows[random.Range(0, SettingsRows.Length)] : Named[random.Range(0, Named.Length)];
         lastEvent = "click " + handler;
         buttons.Clear();
         foreach (var root in Game.World.Roots) root.GetComponentsInChildren(buttons);
-        Button? found = null;
-        foreach (var b in buttons)
-            if (b.HandlerName == handler && b.GameObject.ActiveInHierarchy && b.Interactable && b.GameObject.GetComponent<RectTransform>() != null) found = b;
-        buttons.Clear();
-        if (found == null)
+        for (var i = buttons.Count - 1; i >= 0; i--)
+            if (buttons[i].HandlerName != handler || !buttons[i].GameObject.ActiveInHierarchy || !buttons[i].Interactable || buttons[i].GameObject.GetComponent<RectTransform>() == null)
+                buttons.RemoveAt(i);
+        if (buttons.Count == 0)
         {
             Game.Step(HeadlessGame.FrameSeconds);
             return;
         }
+        var found = buttons[random.Range(0, buttons.Count)];
+        buttons.Clear();
         last = found.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        CountSettingsRow(handler);
+        lastEvent += $" at ({last.X:0}, {last.Y:0})";
         Game.Tap(last);
+    }
+
+    private void CountSettingsRow(string handler)
+    {
+        if (Array.IndexOf(SettingsRows, handler) >= 0 && handler != "PressedBackBtn") report?.Count("settings rows pressed");
     }
 
     // Lets the recorded solution drive the level to its end (a level the random events hardly ever win), then the
@@ -335,7 +383,7 @@ public sealed class MonkeyRun
         var descriptor = GameMode.Current;
         var gc = GameController.instance;
         if (descriptor is not { Playable: true } || gc == null
-            || descriptor.LoadSolution(Game.World, Math.Min(descriptor.Counter(gc) + 1, descriptor.HighestLevel)) is not { } player)
+            || descriptor.LoadSolution(Game.World, Math.Min(gc.LevelNumber(descriptor.Mode), descriptor.HighestLevel)) is not { } player)
         {
             Game.Step(HeadlessGame.FrameSeconds);
             return;

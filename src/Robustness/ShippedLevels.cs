@@ -26,10 +26,19 @@ public static class ShippedLevels
         return maps;
     }
 
-    /// <summary>A data folder whose store opens the game in <paramref name="mode"/>.</summary>
-    public static void PrepareDataFolder(string folder, eMode mode)
+    /// <summary>
+    /// A data folder whose store opens the game in <paramref name="mode"/>; with <paramref name="passed"/> levels,
+    /// as a returning player's who has passed that many of the mode (sound and music on, no hint seen yet).
+    /// </summary>
+    public static void PrepareDataFolder(string folder, eMode mode, int passed = 0)
     {
         Directory.CreateDirectory(folder);
-        new World(new WorldSettings { DataDirectory = folder }).Prefs.SetInt(PrefKeys.Move, (int)mode);
+        var prefs = new World(new WorldSettings { DataDirectory = folder }).Prefs;
+        prefs.SetInt(PrefKeys.Move, (int)mode);
+        if (passed <= 0 || GameMode.Of(mode) is not { } descriptor) return;
+        prefs.SetInt(PrefKeys.IsFirstPlay, 1);
+        prefs.SetInt(PrefKeys.Music, 1);
+        prefs.SetInt(PrefKeys.SoundFx, 1);
+        prefs.SetInt(descriptor.CounterKey, passed);
     }
 }

@@ -67,7 +67,8 @@ public static class DesktopOptionTable
         Text("--open", "SCREEN",
             """
             open a screen once the home screen shows: settings, pause (also over the --play
-            level once it takes input), testpanel (the ad test panel), rewarded,
+            level once it takes input), levels (the level list; with --play mode:N, of
+            that mode with the levels before N passed), testpanel (the ad test panel), rewarded,
             interstitial or review (the services' cards); home, with --solve, presses Home
             on the win popup (the home screen after a win); replay, with --play, goes
             home with Esc once the level takes input and presses Play again; hint, with

@@ -13,6 +13,11 @@ public sealed class Button : Component
     public GameEvent OnPointerUp { get; } = new();
     public bool Interactable { get; set; } = true;
     public bool IsPressed { get; internal set; }
+    /// <summary>
+    /// A control that holds a value (a slider): while it has the keyboard focus, Left and Right step it by -1 and +1
+    /// instead of moving the focus.
+    /// </summary>
+    public Action<int>? Adjust { get; set; }
 
     public string HandlerName
     {

@@ -4,7 +4,7 @@ namespace LegionTrio.Engine;
 
 /// <summary>
 /// The keyboard focus over the buttons the pointer could press now: Tab and Shift+Tab walk them in reading order,
-/// the arrows go to the nearest one that way, Enter or Space presses the focused one. A button counts only while it
+/// the arrows go to the nearest one that way (Left and Right step a focused slider instead), Enter or Space presses the focused one. A button counts only while it
 /// is the topmost target at its own centre, so a popup's backdrop keeps the focus on the popup. With no button
 /// focused, keys go first to the scene's keyboard play (when one is active); a pointer press drops the focus.
 /// </summary>
@@ -54,6 +54,11 @@ public sealed class KeyboardFocus
     {
         var scene = Scene is { Active: true } s ? s : null;
         if (Focused == null && scene != null && key is not (NavKey.Next or NavKey.Previous) && scene.OnKey(key)) return;
+        if (key is (NavKey.Up or NavKey.Down or NavKey.Left or NavKey.Right) && Focused != null && GroupOf(Focused)?.Move(Focused, key) is { } moved)
+        {
+            Focused = moved;
+            return;
+        }
         switch (key)
         {
             case NavKey.Submit:
@@ -77,12 +82,20 @@ public sealed class KeyboardFocus
                 Toward(new Vector2(0, -1), 1);
                 break;
             case NavKey.Left:
-                Toward(new Vector2(-1, 0), 0);
+                if (!AdjustFocused(-1)) Toward(new Vector2(-1, 0), 0);
                 break;
             case NavKey.Right:
-                Toward(new Vector2(1, 0), 0);
+                if (!AdjustFocused(1)) Toward(new Vector2(1, 0), 0);
                 break;
         }
+    }
+
+    private bool AdjustFocused(int step)
+    {
+        if (Focused is not { Adjust: { } adjust, Interactable: true } control) return false;
+        events.World.Log.Write($"Key adjust: {control.HandlerName} {step:+0;-0}");
+        adjust(step);
+        return true;
     }
 
     // Tab past the last button wraps to the first, or, while a level is played, back to the scene.
@@ -128,6 +141,13 @@ public sealed class KeyboardFocus
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best != null) Focused = best;
+    }
+
+    private static IFocusGroup? GroupOf(Button b)
+    {
+        for (var t = b.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<IFocusGroup>() is { } group) return group;
+        return null;
     }
 
     private Button? First(int direction)

@@ -16,9 +16,11 @@ public sealed class SessionDirector : Behaviour
     public const string PausePopup = "pause";
     /// <summary>With --play: once the level takes input, Esc to the home screen and Play again (the level after a way home).</summary>
     public const string Replay = "replay";
-    /// <summary>Screens that --open accepts: the settings and pause popups, the home screen after a solved level,
-    /// the developer test panel, and the services' cards.</summary>
-    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, HomeAfterWin, Replay, HintHand, "testpanel", "rewarded", "interstitial", "review" };
+    /// <summary>The level list of the home screen; with --play mode:N, of that mode with the levels before N passed.</summary>
+    public const string LevelList = "levels";
+    /// <summary>Screens that --open accepts: the settings and pause popups, the level list, the home screen after a
+    /// solved level, the developer test panel, and the services' cards.</summary>
+    public static readonly string[] OpenNames = { SettingsPopup, PausePopup, LevelList, HomeAfterWin, Replay, HintHand, "testpanel", "rewarded", "interstitial", "review" };
 
     /// <summary>With a level: the hint's hand once the level takes input, as after a watched card (to look at it).</summary>
     public const string HintHand = "hint";
@@ -95,11 +97,19 @@ public sealed class SessionDirector : Behaviour
         if (open == "testpanel") TestManager.instance?.Open();
         if (open == "review") Tarsk.Bridge.BridgeController.instance?.RateGame(null);
         opened = open is not ("rewarded" or "interstitial");
+        if (mode != null)
+        {
+            var gc = GameController.instance;
+            gc.EMode = mode.Mode;
+            mode.SetCounter(gc, level - 1);
+            UIManager.instance.OnMode();
+        }
+        if (open == LevelList)
+        {
+            UIManager.instance.PressedLevelPill();
+            return;
+        }
         if (mode == null) return;
-        var gc = GameController.instance;
-        gc.EMode = mode.Mode;
-        mode.SetCounter(gc, level - 1);
-        UIManager.instance.OnMode();
         UIManager.instance.PressedPlayBtn();
         if (!solve) return;
         var player = mode.LoadSolution(World, level);

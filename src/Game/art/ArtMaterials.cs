@@ -24,6 +24,7 @@ public sealed class ArtMaterials
         Star = new Material("Star", Palette.Star, unlit: true);
         Metal = new Material("Iron", Palette.DarkSteel);
         Dirt = new Material("Dirt", Palette.Dirt) { Pattern = SurfacePattern.Grass };
+        LaneEdge = new Material("LaneEdge", Palette.LaneEdge) { Pattern = SurfacePattern.Grass };
         LineGlow = new Material("LineGlow", Palette.LineGlow, unlit: true);
         LineCore = new Material("LineCore", Palette.LineCore, unlit: true);
         LineEdge = new Material("LineEdge", Palette.LineEdge, unlit: true);
@@ -48,6 +49,8 @@ public sealed class ArtMaterials
     public Material Star { get; }
     public Material Metal { get; }
     public Material Dirt { get; }
+    /// <summary>The darker earth along the lane's edges.</summary>
+    public Material LaneEdge { get; }
     /// <summary>The soft halo of the line's path (translucent).</summary>
     public Material LineGlow { get; }
     public Material LineCore { get; }

@@ -14,6 +14,8 @@ public static partial class Environment
     private static readonly Lazy<Mesh> FieldTileMesh = new(BuildFieldTileMesh);
     private static readonly Lazy<Mesh> RockMesh = new(BuildRockMesh);
     private static readonly Lazy<Mesh> RingMesh = new(() => BuildRingMesh(0.36f, 0.46f, 20));
+    // The lit marker's dark rim, just outside its bright ring.
+    private static readonly Lazy<Mesh> RimMesh = new(() => BuildRingMesh(0.46f, 0.53f, 20));
     private static readonly Lazy<Mesh> DiscMesh = new(() => BuildDiscMesh(0.3f, 20));
     private static readonly Lazy<Mesh> GlowStripMesh = new(BuildGlowStripMesh);
     private static readonly Lazy<Mesh> LaneMesh = new(BuildLaneMesh);
@@ -41,7 +43,7 @@ public static partial class Environment
         return Shadowless(world, "IdleMarker", RingMesh.Value, ArtMaterials.Of(world).MarkerIdle);
     }
 
-    /// <summary>The marker of a point on the line: a glowing disc and ring.</summary>
+    /// <summary>The marker of a point on the line: a glowing disc and a bright ring rimmed in dark, so it reads on sand and stone alike.</summary>
     public static GameObject BuildLineMarker(World world)
     {
         var m = ArtMaterials.Of(world);
@@ -50,6 +52,8 @@ public static partial class Environment
         disc.Transform.SetParent(root.Transform, false);
         var ring = Shadowless(world, "Ring", RingMesh.Value, m.LineCore);
         ring.Transform.SetParent(root.Transform, false);
+        var rim = Shadowless(world, "Rim", RimMesh.Value, m.LineEdge);
+        rim.Transform.SetParent(root.Transform, false);
         return root;
     }
 
@@ -64,7 +68,7 @@ public static partial class Environment
     public static GameObject BuildLane(World world)
     {
         var m = ArtMaterials.Of(world);
-        return Shadowless(world, "Lane", LaneMesh.Value, m.Dirt, m.Stone);
+        return Shadowless(world, "Lane", LaneMesh.Value, m.Dirt, m.Stone, m.LaneEdge);
     }
 
     /// <summary>The stone ring the boss stands in.</summary>
@@ -148,7 +152,7 @@ public static partial class Environment
         FlatStrip(b, 0.5f, 0.5f, 0f);
         // A dark edge round the bright core, so the line stands out from sand and tiles alike.
         b.In(2, Color.White);
-        FlatStrip(b, 0.29f, 0.5f, 0.003f);
+        FlatStrip(b, 0.33f, 0.5f, 0.003f);
         b.In(1, Color.White);
         FlatStrip(b, 0.2f, 0.5f, 0.005f);
         return b.Build("GlowStrip");
@@ -165,9 +169,11 @@ public static partial class Environment
         b.Quad(a, e, d, c);
     }
 
+    private const float LaneBorder = 0.45f;
+
     private static Mesh BuildLaneMesh()
     {
-        var b = new MeshBuilder(2);
+        var b = new MeshBuilder(3);
         const float z0 = -16f;
         const float z1 = 46f;
         const int steps = 31;
@@ -181,6 +187,10 @@ public static partial class Environment
             var shade = 0.93f + 0.05f * MathF.Sin(i * 2.1f);
             b.In(0, new Color(shade, shade, shade));
             b.Quad(new Vector3(-wa, 0, za), new Vector3(-wb, 0, zb), new Vector3(wb, 0, zb), new Vector3(wa, 0, za));
+            // A band of darker earth along both edges: the lane's border stays plain where sand and grass look alike.
+            b.In(2, Color.White);
+            b.Quad(new Vector3(-wa - LaneBorder, 0, za), new Vector3(-wb - LaneBorder, 0, zb), new Vector3(-wb, 0, zb), new Vector3(-wa, 0, za));
+            b.Quad(new Vector3(wa, 0, za), new Vector3(wb, 0, zb), new Vector3(wb + LaneBorder, 0, zb), new Vector3(wa + LaneBorder, 0, za));
         }
         // Kerb stones along both edges.
         b.In(1, Color.White);

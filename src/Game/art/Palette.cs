@@ -31,6 +31,7 @@ public static class Palette
     public static readonly Color HeroCloth = Color.FromHex("#3a8cf0");
     public static readonly Color BossSkin = Color.FromHex("#8fae5a");
     public static readonly Color Dirt = Color.FromHex("#b89a6a");
+    public static readonly Color LaneEdge = Color.FromHex("#6b5134");
     public static readonly Color LineGlow = Color.FromHex("#ffb02e").WithAlpha(0.7f);
     public static readonly Color LineCore = Color.FromHex("#fff3b0");
     public static readonly Color LineEdge = Color.FromHex("#3a2208");

@@ -57,6 +57,7 @@ public sealed partial class SoundAndAudioManager : Behaviour
     /// <summary>Starts the background music (if music is on) once the game state has been read.</summary>
     public void Init()
     {
+        ApplyVolumes();
         PlayBGAudioSource(mysteriousBG, true);
         SetStateMusic();
     }
@@ -101,7 +102,18 @@ public sealed partial class SoundAndAudioManager : Behaviour
         shortAudioSource.Volume = volume;
         // A squad striking together asks for the same clip many times in one frame; the copies are in
         // phase, so at full volume they would only add up to distortion.
-        shortAudioSource.PlayOneShot(clip, repeats.GainFor(clip, World.Clock.FrameCount) * AudioSetup.EffectVolume, pan);
+        shortAudioSource.PlayOneShot(clip, repeats.GainFor(clip, World.Clock.FrameCount) * AudioSetup.EffectVolume * EffectsShare, pan);
+    }
+
+    // The player's volumes as shares of the settled levels; full until the game state is there.
+    private static float MusicShare => GameController.instance != null ? GameController.instance.MusicVolume / (float)GameController.MaxVolume : 1f;
+    private static float EffectsShare => GameController.instance != null ? GameController.instance.EffectsVolume / (float)GameController.MaxVolume : 1f;
+
+    /// <summary>Puts the player's music and effects volumes on the channels; a playing tune or jingle follows at once.</summary>
+    public void ApplyVolumes()
+    {
+        if (bgSource != null) bgSource.Volume = AudioSetup.MusicVolume * MusicShare;
+        if (mediumAudioSource != null) mediumAudioSource.Volume = AudioSetup.EffectVolume * EffectsShare;
     }
 
     /// <summary>Left edge of the screen -<see cref="PanWidth"/>, right edge +<see cref="PanWidth"/>; behind the camera or off screen, clamped.</summary>

@@ -67,8 +67,17 @@ public sealed partial class CameraManager
     /// <summary>A first-visit tour is running; a press or a key skips it.</summary>
     public bool InTour => tour is { IsRunning: true };
 
+    // With reduced motion the tour is left out: the view cuts to where it would have ended and play begins at once.
+    // The caller has already recorded the first visit, so turning motion back on later replays no tour either.
     private void StartTour(IEnumerator routine, Action end)
     {
+        if (GameController.MotionReduced)
+        {
+            SetBlend(0f);
+            end();
+            World.Log.Write("Tour left out: reduced motion");
+            return;
+        }
         tourEnd = end;
         tour = StartCoroutine(routine);
     }

@@ -213,7 +213,8 @@ public sealed partial class CameraManager : Behaviour
         var to = KeptView(frame, cam1.Transform.Position);
         if (Vector3.DistanceSquared(to, cam1.Transform.Position) < 1e-4f) return;
         World.Tweens.Kill(cam1.Transform);
-        World.Tweens.Move(cam1.Transform, to, KingTowerRefitSeconds).SetEase(Ease.Linear);
+        if (GameController.MotionReduced) cam1.Transform.Position = to;
+        else World.Tweens.Move(cam1.Transform, to, KingTowerRefitSeconds).SetEase(Ease.Linear);
     }
 
     private static Vector3 KeptView(KingTowerFrame frame, Vector3 at) => new(frame.KeepInView(at.X), frame.Start.Y, frame.Start.Z);
@@ -254,8 +255,9 @@ public sealed partial class CameraManager : Behaviour
         cam.FieldOfView = fieldOfView;
     }
 
+    // With reduced motion every change of view is a cut.
     private void SetBlend(float seconds)
     {
-        if (camBrain != null) camBrain.DefaultBlend = seconds;
+        if (camBrain != null) camBrain.DefaultBlend = GameController.MotionReduced ? 0f : seconds;
     }
 }

@@ -38,7 +38,8 @@ public sealed partial class EventCloudTransition : Behaviour
         var gc = GameController.instance;
         if (!UIManager.instance.cloudToPlay || gc == null || GameMode.Of(gc.EMode) is not { } mode) return;
         // The HUD shows the number of the level about to start, whatever the mode.
-        UIManager.instance.SetLevelText(mode.Counter(gc) + 1);
+        UIManager.instance.SetLevelText(gc.LevelNumber(mode.Mode));
+        UIManager.instance.ShowSkip(!gc.IsReplaying(mode.Mode));
         mode.StartLevel();
         World.Application.WantCompaction();
     }

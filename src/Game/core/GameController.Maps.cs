@@ -11,11 +11,12 @@ public sealed partial class GameController
 
     public static bool IsPlayable(World world, eMode mode) => GameMode.Of(mode) is { } m && world.Resources.Exists(m.LevelPath(1));
 
-    /// <summary>Loads the current level of <paramref name="mode"/> into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
+    /// <summary>Loads the current level of <paramref name="mode"/> (the one played again, else the next new one) into the buffers; false (buffers unchanged, one log line) for a broken file.</summary>
     public bool LoadLevelMap(GameMode mode)
     {
         var highest = mode.HighestLevel;
-        var n = (int)Math.Min((long)mode.Counter(this) + 1, highest + 1L);
+        var replay = ReplayLevel(mode.Mode);
+        var n = replay > 0 ? replay : (int)Math.Min((long)mode.Counter(this) + 1, highest + 1L);
         if (n > highest)
         {
             n = highest;

@@ -12,6 +12,10 @@ public sealed partial class GameController
     private int camMoveTD;
     private eMode eMode;
     private int interfaceScale = DefaultInterfaceScale;
+    private int musicVolume = MaxVolume;
+    private int effectsVolume = MaxVolume;
+    private bool reducedMotion;
+    private bool sideMarks;
 
     /// <summary>The interface scales a player can choose, in percent.</summary>
     public static readonly int[] InterfaceScales = [100, 125, 150];
@@ -80,6 +84,44 @@ public sealed partial class GameController
     }
 
     private static int ValidInterfaceScale(int value) => Array.IndexOf(InterfaceScales, value) >= 0 ? value : DefaultInterfaceScale;
+
+    /// <summary>Volumes run from 0 to 100 % in steps of <see cref="VolumeStep"/>.</summary>
+    public const int MaxVolume = 100;
+    public const int VolumeStep = 10;
+
+    /// <summary>The music's volume in percent; the music switch still mutes it, keeping the volume.</summary>
+    public int MusicVolume
+    {
+        get => musicVolume;
+        set { musicVolume = ValidVolume(value); World.Prefs.SetInt(PrefKeys.MusicVolume, musicVolume); }
+    }
+
+    /// <summary>The effects' volume in percent; the sound switch still mutes them, keeping the volume.</summary>
+    public int EffectsVolume
+    {
+        get => effectsVolume;
+        set { effectsVolume = ValidVolume(value); World.Prefs.SetInt(PrefKeys.EffectsVolume, effectsVolume); }
+    }
+
+    // Between the limits and on a step, so the bar and the - / + buttons always meet the stored value.
+    private static int ValidVolume(int value) => Math.Clamp((int)MathF.Round(value / (float)VolumeStep) * VolumeStep, 0, MaxVolume);
+
+    /// <summary>No camera tours or shakes, cuts instead of glides, a short fade for the cloud, popups without bounce, no confetti.</summary>
+    public bool ReducedMotion
+    {
+        get => reducedMotion;
+        set { reducedMotion = value; World.Prefs.SetInt(PrefKeys.ReducedMotion, value ? 1 : 0); }
+    }
+
+    /// <summary>Number bubbles and badges carry their side's helmet beside the number, not only their shape and colour.</summary>
+    public bool SideMarks
+    {
+        get => sideMarks;
+        set { sideMarks = value; World.Prefs.SetInt(PrefKeys.SideMarks, value ? 1 : 0); }
+    }
+
+    /// <summary>Whether the running game asks for reduced motion (false before the store is read).</summary>
+    public static bool MotionReduced => instance is { IsReady: true, reducedMotion: true };
 
     public eMode EMode
     {

@@ -82,6 +82,10 @@ public sealed partial class GameController : Behaviour
         eMode = StoredMode();
         camMoveKT = World.Prefs.GetInt(PrefKeys.CamMoveFirstKT);
         interfaceScale = ValidInterfaceScale(World.Prefs.GetInt(PrefKeys.InterfaceScale, DefaultInterfaceScale));
+        musicVolume = ValidVolume(StoredInRange(PrefKeys.MusicVolume, 0, MaxVolume, MaxVolume, absent: MaxVolume));
+        effectsVolume = ValidVolume(StoredInRange(PrefKeys.EffectsVolume, 0, MaxVolume, MaxVolume, absent: MaxVolume));
+        reducedMotion = StoredInRange(PrefKeys.ReducedMotion, 0, 1, 0) == 1;
+        sideMarks = StoredInRange(PrefKeys.SideMarks, 0, 1, 0) == 1;
     }
 
     // The stored mode is any registered one; a value that names none, or a mode without levels, starts on the first.
@@ -104,9 +108,9 @@ public sealed partial class GameController : Behaviour
     }
 
     // A damaged store must not send the game to a level, mode or language that does not exist.
-    private int StoredInRange(string key, int min, int max, int fallback)
+    private int StoredInRange(string key, int min, int max, int fallback, int absent = 0)
     {
-        var value = World.Prefs.GetInt(key);
+        var value = World.Prefs.GetInt(key, absent);
         if (value >= min && value <= max) return value;
         World.Log.Write($"Stored value {value} of \"{key}\" is out of range, using {fallback}");
         return fallback;

@@ -13,6 +13,10 @@ public static class PrefKeys
     public const string CamMoveFirstKT = "CamMoveFirstKT";
     public const string Move = "Move";
     public const string InterfaceScale = "InterfaceScale";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string ReducedMotion = "ReducedMotion";
+    public const string SideMarks = "SideMarks";
     public const string IsFirstPlay = "IsFirstPlay";
     public const string ActiveTutorial = "ActiveTutorial";
 }

@@ -29,6 +29,9 @@ public static class BuiltInTexts
         language = "Language",
         on = "On",
         off = "Off",
+        interfaceSize = "Interface size",
+        reducedMotion = "Reduce motion",
+        sideMarks = "Side icons",
         levelComplete = "Level complete!",
         levelFailed = "Level failed",
         noticeTitle = "Notice",
@@ -47,5 +50,6 @@ public static class BuiltInTexts
         loseLeftOut = "{0} soldiers were left out of the line ({1} against {2})",
         loseOutOfReach = "No enemy can be reached any more",
         hint = "Hint",
+        levelsPassed = "{0} of {1} levels passed",
     };
 }

@@ -27,6 +27,9 @@ public sealed class ContentLanguage
     public string language = "";
     public string on = "";
     public string off = "";
+    public string interfaceSize = "";
+    public string reducedMotion = "";
+    public string sideMarks = "";
     public string levelComplete = "";
     public string levelFailed = "";
     public string noticeTitle = "";
@@ -45,6 +48,7 @@ public sealed class ContentLanguage
     public string loseLeftOut = "";
     public string loseOutOfReach = "";
     public string hint = "";
+    public string levelsPassed = "";
 
     /// <summary>The names of the texts, as written in the language file.</summary>
     public static readonly IReadOnlyList<string> Keys = new[]
@@ -73,6 +77,9 @@ public sealed class ContentLanguage
         "language",
         "on",
         "off",
+        "interfaceSize",
+        "reducedMotion",
+        "sideMarks",
         "levelComplete",
         "levelFailed",
         "noticeTitle",
@@ -91,6 +98,7 @@ public sealed class ContentLanguage
         "loseLeftOut",
         "loseOutOfReach",
         "hint",
+        "levelsPassed",
     };
 
     /// <summary>The text stored under <paramref name="key"/>, or null for an unknown key.</summary>
@@ -120,6 +128,9 @@ public sealed class ContentLanguage
         "language" => language,
         "on" => on,
         "off" => off,
+        "interfaceSize" => interfaceSize,
+        "reducedMotion" => reducedMotion,
+        "sideMarks" => sideMarks,
         "levelComplete" => levelComplete,
         "levelFailed" => levelFailed,
         "noticeTitle" => noticeTitle,
@@ -138,6 +149,7 @@ public sealed class ContentLanguage
         "loseLeftOut" => loseLeftOut,
         "loseOutOfReach" => loseOutOfReach,
         "hint" => hint,
+        "levelsPassed" => levelsPassed,
         _ => null,
     };
 
@@ -170,6 +182,9 @@ public sealed class ContentLanguage
             case "language": language = value; return true;
             case "on": on = value; return true;
             case "off": off = value; return true;
+            case "interfaceSize": interfaceSize = value; return true;
+            case "reducedMotion": reducedMotion = value; return true;
+            case "sideMarks": sideMarks = value; return true;
             case "levelComplete": levelComplete = value; return true;
             case "levelFailed": levelFailed = value; return true;
             case "noticeTitle": noticeTitle = value; return true;
@@ -188,6 +203,7 @@ public sealed class ContentLanguage
             case "loseLeftOut": loseLeftOut = value; return true;
             case "loseOutOfReach": loseOutOfReach = value; return true;
             case "hint": hint = value; return true;
+            case "levelsPassed": levelsPassed = value; return true;
             default: return false;
         }
     }

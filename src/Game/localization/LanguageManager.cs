@@ -39,6 +39,13 @@ public sealed partial class LanguageManager : Behaviour
     public TextLabel onSound = null!;
     public TextLabel offSound = null!;
     public TextLabel language = null!;
+    public TextLabel? interfaceSize;
+    public TextLabel? reducedMotion;
+    public TextLabel? onMotion;
+    public TextLabel? offMotion;
+    public TextLabel? sideMarks;
+    public TextLabel? onMarks;
+    public TextLabel? offMarks;
     // End-of-level screens.
     public TextLabel nextWin = null!;
     public TextLabel homeWin = null!;
@@ -103,6 +110,13 @@ public sealed partial class LanguageManager : Behaviour
         Put(onSound, c.on);
         Put(offSound, c.off);
         Put(language, c.language);
+        Put(interfaceSize, c.interfaceSize);
+        Put(reducedMotion, c.reducedMotion);
+        Put(onMotion, c.on);
+        Put(offMotion, c.off);
+        Put(sideMarks, c.sideMarks);
+        Put(onMarks, c.on);
+        Put(offMarks, c.off);
         Put(adBadge, c.adBadge);
         Put(adBadgeHint, c.adBadge);
         Put(pausedTitle, c.paused);
@@ -142,7 +156,7 @@ public sealed partial class LanguageManager : Behaviour
         var game = GameController.instance;
         var ui = UIManager.instance;
         if (game == null || ui == null || GameMode.Of(game.EMode) is not { } mode) return;
-        ui.SetLevelText(mode.Counter(game) + 1);
+        ui.SetLevelText(game.LevelNumber(mode.Mode));
         ui.SetLevelHomePanel();
     }
 

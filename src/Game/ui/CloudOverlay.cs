@@ -5,7 +5,8 @@ namespace LegionTrio;
 
 /// <summary>
 /// The cloud transition's animation. Each time its object is activated, two banks of clouds slide in from the
-/// sides until they meet, the world is swapped behind them, and they drift apart again.
+/// sides until they meet, the world is swapped behind them, and they drift apart again. With reduced motion the
+/// screen fades to the clouds' colour and back instead, in less than half the time.
 /// </summary>
 public sealed class CloudOverlay : Behaviour
 {
@@ -14,16 +15,23 @@ public sealed class CloudOverlay : Behaviour
     public const float SpawnAt = 0.56f;
     public const float UncoverStart = 0.62f;
     public const float Length = 1.2f;
+    /// <summary>The whole transition with reduced motion: a plain fade to the cloud's colour and back.</summary>
+    public const float FadeLength = 0.48f;
 
     public EventCloudTransition events = null!;
     public RectTransform leftBank = null!;
     public RectTransform rightBank = null!;
     /// <summary>Blobs that bob a little while the banks move.</summary>
     public RectTransform[] blobs = Array.Empty<RectTransform>();
+    /// <summary>The full-screen veil shown instead of the banks with reduced motion.</summary>
+    public Panel? fade;
 
     private Vector2[] blobHome = Array.Empty<Vector2>();
     private float elapsed;
     private int stage;
+    // Seconds of the full transition per second of this one's timeline: 1, or quicker for the fade.
+    private float pace = 1f;
+    private bool fading;
 
     /// <summary>0 fully open, 1 fully covered.</summary>
     public float Cover { get; private set; }
@@ -40,12 +48,18 @@ public sealed class CloudOverlay : Behaviour
     {
         elapsed = 0;
         stage = 0;
+        // Chosen when the transition starts, so a change of setting never cuts one short halfway.
+        fading = fade != null && GameController.MotionReduced;
+        pace = fading ? Length / FadeLength : 1f;
+        leftBank.GameObject.SetActive(!fading);
+        rightBank.GameObject.SetActive(!fading);
+        fade?.GameObject.SetActive(fading);
         Apply(0);
     }
 
     protected override void Update()
     {
-        elapsed += World.DeltaTime;
+        elapsed += World.DeltaTime * pace;
         float cover;
         if (elapsed < CoverEnd) cover = Easing.Evaluate(Ease.OutQuad, elapsed / CoverEnd);
         else if (elapsed < UncoverStart) cover = 1f;
@@ -72,6 +86,11 @@ public sealed class CloudOverlay : Behaviour
     private void Apply(float cover)
     {
         Cover = cover;
+        if (fading)
+        {
+            fade!.Color = fade.Color.WithAlpha(cover);
+            return;
+        }
         var canvas = leftBank.Canvas;
         var width = canvas != null ? canvas.Size.X : 1080f;
         // Each bank is half the screen wide plus its puffy edge; fully out it sits beyond its side.

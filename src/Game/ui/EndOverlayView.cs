@@ -45,6 +45,8 @@ public sealed class EndOverlayView : Behaviour
     protected override void LateUpdate()
     {
         var win = animator.CurrentState != "Lose";
+        // Reduced motion: the glow stands still and no confetti falls.
+        var still = GameController.MotionReduced;
         var t = animator.StateTime;
         var fade = MathF.Min(1f, t / 0.35f);
         dim.Color = win ? new Color(0.16f, 0.07f, 0.02f, 0.55f * fade) : new Color(0.04f, 0.04f, 0.1f, 0.72f * fade);
@@ -53,14 +55,19 @@ public sealed class EndOverlayView : Behaviour
             var g = glows[i];
             g.GameObject.SetActive(win);
             if (!win) continue;
+            if (still)
+            {
+                g.Transform.LocalScale = Vector3.One;
+                continue;
+            }
             var pulse = 1f + 0.06f * MathF.Sin(t * 2.4f + i * 1.3f);
             g.Transform.LocalScale = new Vector3(MathF.Min(1f, t / 0.5f) * pulse);
         }
         for (var i = 0; i < confetti.Length; i++)
         {
             var c = confetti[i];
-            c.GameObject.SetActive(win);
-            if (!win) continue;
+            c.GameObject.SetActive(win && !still);
+            if (!win || still) continue;
             var start = confettiStart[i];
             var fall = (start.Y + t * confettiSpeed[i]) % 2300f;
             var sway = MathF.Sin(t * 2.2f + i) * 40f;

@@ -14,6 +14,7 @@ public enum ModalScreen
     QuitPrompt,
     Pause,
     Settings,
+    LevelList,
     Notice,
     TutorialPopup,
     Result,
@@ -37,6 +38,7 @@ public static class ModalScreens
         if (Open(ui.quitPanel)) return ModalScreen.QuitPrompt;
         if (ui.IsPaused) return ModalScreen.Pause;
         if (Open(ui.settingPanel)) return ModalScreen.Settings;
+        if (Open(ui.levelListPanel)) return ModalScreen.LevelList;
         if (Open(ui.noticePanel)) return ModalScreen.Notice;
         // A hint with the hand lies over a level being played; only the hint popup waits for its OK.
         if (Open(ui.tutorialPanel) && TutorialUI.Instance.eTypeTutorial == eTypeTutorial.Popup) return ModalScreen.TutorialPopup;

@@ -8,10 +8,16 @@ public static class PopupScaler
 {
     public const float Seconds = 0.2f;
 
+    /// <summary>With reduced motion a popup is there at once, and goes in the same frame's tween step.</summary>
     public static void Open(Transform popup)
     {
         var tweens = popup.World.Tweens;
         tweens.Kill(popup);
+        if (GameController.MotionReduced)
+        {
+            popup.LocalScale = Vector3.One;
+            return;
+        }
         popup.LocalScale = Vector3.Zero;
         tweens.Scale(popup, 1f, Seconds).SetEase(Ease.OutBack);
     }
@@ -20,6 +26,7 @@ public static class PopupScaler
     {
         var tweens = popup.World.Tweens;
         tweens.Kill(popup);
-        tweens.Scale(popup, 0f, Seconds).SetEase(Ease.InBack).OnComplete(done);
+        // Still through a tween, so the close completes on a later step as it always does, never inside the press.
+        tweens.Scale(popup, 0f, GameController.MotionReduced ? 0f : Seconds).SetEase(GameController.MotionReduced ? Ease.Linear : Ease.InBack).OnComplete(done);
     }
 }

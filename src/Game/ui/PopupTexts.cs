@@ -23,6 +23,10 @@ public static class PopupTexts
     /// <summary>The line over a bought hint's hand.</summary>
     public static string HintText(int language) => Texts(language).hintText;
 
+    /// <summary>The level list's line: how many of the mode's levels are passed.</summary>
+    public static string LevelsPassed(int language, int passed, int levels) =>
+        Format(Texts(language).levelsPassed, English.levelsPassed, passed, levels);
+
     /// <summary>What decided a lost level, or "" when nothing is known.</summary>
     public static string LoseReason(int language, LoseReason reason)
     {

@@ -4,7 +4,7 @@ using Tarsk.Bridge;
 
 namespace LegionTrio;
 
-/// <summary>The settings popup: music and sound switches, the language, the rate button.</summary>
+/// <summary>The settings popup: music and sound switches and volumes, the language, the interface size, reduced motion, the side icons, the rate button.</summary>
 public sealed partial class SettingUI : Behaviour
 {
     public const float KnobOnX = 71f;
@@ -43,6 +43,7 @@ public sealed partial class SettingUI : Behaviour
         PlaceKnob(moveSound, gc.SoundFx);
         SetStateSound();
         ShowLanguage(gc.Language);
+        ShowRows();
     }
 
     public void SetStateMusic() => ShowSwitch(GameController.instance.Music, moveBtnMusicImg, activeMusic, inactiveMusic);
@@ -53,8 +54,7 @@ public sealed partial class SettingUI : Behaviour
     {
         var gc = GameController.instance;
         gc.Music = !gc.Music;
-        World.Tweens.Kill(moveMusic);
-        World.Tweens.AnchorPosX(moveMusic, gc.Music ? KnobOnX : KnobOffX, KnobSeconds).SetEase(Ease.Linear).OnComplete(MusicKnobArrived);
+        Slide(moveMusic, gc.Music, MusicKnobArrived);
     }
 
     public void PressedSoundBtn()
@@ -65,8 +65,7 @@ public sealed partial class SettingUI : Behaviour
         // that turning it off (or flipping music) gives.
         var audio = SoundAndAudioManager.instance;
         if (gc.SoundFx && audio != null && audio.clickBtn != null) audio.PlayAudioEffect(audio.clickBtn, 1f);
-        World.Tweens.Kill(moveSound);
-        World.Tweens.AnchorPosX(moveSound, gc.SoundFx ? KnobOnX : KnobOffX, KnobSeconds).SetEase(Ease.Linear).OnComplete(SoundKnobArrived);
+        Slide(moveSound, gc.SoundFx, SoundKnobArrived);
     }
 
     public void PressedLanguage(int next)

@@ -12,6 +12,12 @@ public sealed partial class UIFollow
     private const float GapPixels = 3f;
 
     public Panel? badge;
+    /// <summary>The side icon beside the number, and its two pictures; shown only with <see cref="GameController.SideMarks"/>.</summary>
+    public Image? mark;
+    public Sprite? playerMark;
+    public Sprite? enemyMark;
+    private eTypePlayer markSide;
+    private bool markable;
     private List<GameObject>? squad;
     private int countFrom, countTo;
     private float countStart, countSeconds;
@@ -24,23 +30,36 @@ public sealed partial class UIFollow
     public const float PlayerCorner = 31f;
     public const float EnemyCorner = 6f;
 
+    /// <summary>How a bubble looks: its face's ramp, rim, number colour and corner radius.</summary>
+    public readonly record struct BubbleLook(Color Top, Color Bottom, Color Rim, float RimWidth, Color Text, float Corner);
+
     /// <summary>
     /// Blue and round for the player, red and square-cornered for the enemy, deep enough for the white number; a tied
-    /// ally's bubble is pale and round with a rope-brown rim.
+    /// ally's bubble is pale and round with a rope-brown rim and a blue number deep enough for the pale face.
     /// </summary>
-    public void SetSide(eTypePlayer side, bool tied)
+    public static BubbleLook Look(eTypePlayer side, bool tied)
     {
-        if (badge == null) return;
         if (tied)
-        {
-            badge.CornerRadius = PlayerCorner;
-            Paint(UiPalette.Parchment, UiPalette.ParchmentDeep, UiPalette.WoodDark, 6f, UiPalette.TeamBlue * 0.75f);
-            return;
-        }
+            return new BubbleLook(UiPalette.Parchment, UiPalette.ParchmentDeep, UiPalette.WoodDark, 6f,
+                Contrast.DarkenFor(UiPalette.TeamBlue, UiPalette.ParchmentDeep), PlayerCorner);
         var player = side == eTypePlayer.Player1;
         var team = Contrast.DarkenFor(player ? UiPalette.TeamBlue : UiPalette.TeamRed, Color.White);
-        badge.CornerRadius = player ? PlayerCorner : EnemyCorner;
-        Paint(team, team * 0.8f, Color.White, 4f, Color.White);
+        return new BubbleLook(team, team * 0.8f, Color.White, 4f, Color.White, player ? PlayerCorner : EnemyCorner);
+    }
+
+    public void SetSide(eTypePlayer side, bool tied)
+    {
+        markSide = side;
+        markable = !tied;
+        ShowMark();
+        if (badge == null) return;
+        var look = Look(side, tied);
+        badge.CornerRadius = look.Corner;
+        badge.Color = look.Top with { A = 0.95f };
+        badge.GradientBottom = look.Bottom with { A = 0.95f };
+        badge.BorderColor = look.Rim;
+        badge.BorderWidth = look.RimWidth;
+        txt.Color = look.Text;
     }
 
     /// <summary>The number runs from what it shows to <paramref name="amount"/> over <paramref name="seconds"/> of game time.</summary>
@@ -53,13 +72,15 @@ public sealed partial class UIFollow
         counting = true;
     }
 
-    private void Paint(Color top, Color bottom, Color rim, float rimWidth, Color text)
+    private bool WantMark => markable && GameController.instance is { SideMarks: true };
+
+    // Follows the setting while the bubble is up, so turning it on or off shows at once.
+    private void ShowMark()
     {
-        badge!.Color = top with { A = 0.95f };
-        badge.GradientBottom = bottom with { A = 0.95f };
-        badge.BorderColor = rim;
-        badge.BorderWidth = rimWidth;
-        txt.Color = text;
+        if (mark == null) return;
+        var want = WantMark;
+        if (want) mark.Sprite = markSide == eTypePlayer.Player1 ? playerMark : enemyMark;
+        if (mark.GameObject.ActiveSelf != want) mark.GameObject.SetActive(want);
     }
 
     private void StepCount()

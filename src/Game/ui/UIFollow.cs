@@ -21,6 +21,9 @@ public sealed partial class UIFollow : Behaviour
     {
         this.target = target;
         squad = null;
+        // A recycled bubble starts without a side until it is given one.
+        markable = false;
+        ShowMark();
         MoveToTarget();
         SetAmount(amount);
         Transform.LocalScale = Vector3.One;
@@ -42,6 +45,7 @@ public sealed partial class UIFollow : Behaviour
     public void Follow()
     {
         if (target == null) return;
+        if (mark != null && mark.GameObject.ActiveSelf != WantMark) ShowMark();
         StepCount();
         MoveToTarget();
     }

@@ -24,6 +24,10 @@ public sealed partial class UIManager : Behaviour
     public GameObject homePanel = null!;
     public GameObject ingamePanel = null!;
     public GameObject pausePanel = null!;
+    /// <summary>The current mode's level list, opened by the home screen's level pill.</summary>
+    public GameObject? levelListPanel;
+    /// <summary>The HUD's Skip, hidden while a passed level is played again (there is nothing to skip to).</summary>
+    public GameObject? skipBtn;
     /// <summary>"Quit?" with Quit and Cancel, asked by Esc on the home screen.</summary>
     public GameObject? quitPanel;
     public TextLabel levelTxt = null!;
@@ -147,14 +151,31 @@ public sealed partial class UIManager : Behaviour
     private static string FormatLevel(int number) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", LanguageManager.instance?.level ?? "Level", number);
 
+    /// <summary>Play: the mode's next new level.</summary>
     public void PressedPlayBtn()
+    {
+        GameController.instance?.EndReplay();
+        PlayChosenLevel();
+    }
+
+    /// <summary>Loads the level chosen for the current mode and goes into it through the clouds; false when its map cannot be read.</summary>
+    public bool PlayChosenLevel()
     {
         var gc = GameController.instance;
         // A map that cannot be read keeps the player on the home screen; the loader has logged why.
-        if (gc != null && !LoadMap(gc)) return;
+        if (gc != null && !LoadMap(gc)) return false;
         cloudToPlay = true;
         transitionCloud.SetActive(true);
+        return true;
     }
+
+    /// <summary>The home screen's level pill: the current mode's levels, to play any passed one again.</summary>
+    public void PressedLevelPill()
+    {
+        if (levelListPanel != null && !levelListPanel.ActiveSelf && !(transitionCloud != null && transitionCloud.ActiveSelf)) LevelListUI.Instance.OnStart();
+    }
+
+    public void ShowSkip(bool show) => skipBtn?.SetActive(show);
 
     public void PressedSettingBtn()
     {
@@ -183,7 +204,7 @@ public sealed partial class UIManager : Behaviour
     public void PressedSkippLevel()
     {
         var gc = GameController.instance;
-        if (gc == null || IsLevelEnded(gc.EMode)) return;
+        if (gc == null || IsLevelEnded(gc.EMode) || gc.IsReplaying(gc.EMode)) return;
         var bridge = BridgeController.instance;
         if (bridge == null) return;
         bridge.TrackingDataGame("SkipLevel");
@@ -222,6 +243,7 @@ public sealed partial class UIManager : Behaviour
         else
         {
             if (settingPanel != null && settingPanel.ActiveSelf) SettingUI.Instance.PressedBackBtn();
+            if (levelListPanel != null && levelListPanel.ActiveSelf) LevelListUI.Instance.PressedCloseLevelList();
             if (noticePanel != null && noticePanel.ActiveSelf) NoticeUI.Instance.PressedBackBtn();
         }
         ChooseAskedMode();
@@ -304,6 +326,7 @@ public sealed partial class UIManager : Behaviour
         if (transitionCloud != null && transitionCloud.ActiveSelf) return;
         if (noticePanel != null && noticePanel.ActiveSelf) { NoticeUI.Instance.PressedBackBtn(); return; }
         if (settingPanel != null && settingPanel.ActiveSelf) { SettingUI.Instance.PressedBackBtn(); return; }
+        if (levelListPanel != null && levelListPanel.ActiveSelf) { LevelListUI.Instance.PressedCloseLevelList(); return; }
         if (tutorialPanel != null && tutorialPanel.ActiveSelf && TutorialUI.Instance.eTypeTutorial == eTypeTutorial.Popup)
         {
             TutorialUI.Instance.PressedOkBtn();

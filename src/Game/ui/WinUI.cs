@@ -3,7 +3,7 @@ using Tarsk.Bridge;
 
 namespace LegionTrio;
 
-/// <summary>The popup after a won level: counts completions for analytics, asks once for a review, loads the next map.</summary>
+/// <summary>The popup after a won level: counts completions for analytics, asks once for a review, loads the next new level's map.</summary>
 public sealed partial class WinUI : Behaviour
 {
     public const string ActiveRateKey = "ActiveRate";
@@ -25,7 +25,9 @@ public sealed partial class WinUI : Behaviour
         EndGameActions.ShowOverlay("Win");
         var mode = GameMode.Of(gc.EMode);
         var n = mode?.Counter(gc) ?? 0;
-        if (n != 0 && n % 5 == 0)
+        // A level played again counted nothing: its completion was reported, and rewarded, the first time.
+        var replayed = gc.IsReplaying(gc.EMode);
+        if (!replayed && n != 0 && n % 5 == 0)
         {
             var bridge = BridgeController.instance;
             if (mode != null) bridge?.TrackingDataGame(mode.CompleteEvent(n));
@@ -36,7 +38,7 @@ public sealed partial class WinUI : Behaviour
         if (headerTxt != null) headerTxt.Text = PopupTexts.LevelComplete(gc.Language);
         GameObject.SetActive(true);
         if (popup != null) PopupScaler.Open(popup);
-        mode?.LoadMap(gc);
+        gc.LoadNextMap(gc.EMode);
     }
 
     private float reviewAt = -1f;

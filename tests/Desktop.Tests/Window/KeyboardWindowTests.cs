@@ -43,17 +43,26 @@ public sealed class KeyboardWindowTests : IDisposable
     public void HomeSettingsAndTheQuitPromptAreWalkedByTabAndPressedByEnter()
     {
         display.Require();
-        var r = Run("home-keys.png", 470, Presses(
-            ("Tab", 150), ("Enter", 160),
-            ("Tab", 200), ("Tab", 210), ("Tab", 220), ("Tab", 230), ("Tab", 240), ("Tab", 250), ("Escape", 260),
-            ("Escape", 300), ("Tab", 340), ("Tab", 350), ("Enter", 360),
-            ("Tab", 400), ("Tab", 410), ("Tab", 420), ("Shift+Tab", 430)));
+        string[] settings =
+        [
+            "PressedBackBtn", "PressedMusicBtn", "PressedMusicVolumeDown", "PressedMusicVolumeBar", "PressedMusicVolumeUp", "PressedSoundBtn",
+            "PressedEffectsVolumeDown", "PressedEffectsVolumeBar", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight",
+            "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedRateBtn",
+        ];
+        var walk = Enumerable.Range(0, settings.Length).Select(i => ("Tab", 200 + 10 * i));
+        var after = 200 + 10 * settings.Length;
+        var r = Run("home-keys.png", after + 220, Presses(
+            new[] { ("Tab", 150), ("Enter", 160) }.Concat(walk).Concat(new[]
+            {
+                ("Escape", after), ("Escape", after + 40), ("Tab", after + 80), ("Tab", after + 90), ("Enter", after + 100),
+                ("Tab", after + 140), ("Tab", after + 150), ("Tab", after + 160), ("Shift+Tab", after + 170),
+            }).ToArray()));
         Assert.Equal(
         [
             "Focus: PressedSettingBtn", "Key press: PressedSettingBtn",
-            "Focus: PressedBackBtn", "Focus: PressedMusicBtn", "Focus: PressedSoundBtn", "Focus: PressedLanguageLeft", "Focus: PressedLanguageRight", "Focus: PressedRateBtn",
+            .. settings.Select(h => "Focus: " + h),
             "Focus: PressedQuitBtn", "Focus: PressedCancelQuitBtn", "Key press: PressedCancelQuitBtn",
-            "Focus: PressedSettingBtn", "Focus: PressedNextMode", "Focus: PressedPlayBtn", "Focus: PressedNextMode",
+            "Focus: PressedSettingBtn", "Focus: PressedNextMode", "Focus: PressedLevelPill", "Focus: PressedNextMode",
         ], FocusLines(r).Where(l => l != "Focus: none"));
         Assert.DoesNotContain("Quit chosen: the game closes", r.Lines);
         AssertRingDrawn("home-keys.png");

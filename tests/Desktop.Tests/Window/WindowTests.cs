@@ -113,6 +113,32 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    // The level list over the home screen, portrait and landscape: gold tiles for the passed levels, grey ones for
+    // those still locked, in the window's own shape.
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheLevelListShowsPassedAndLockedTilesInAnyWindowShape(int width, int height)
+    {
+        display.Require();
+        var r = DesktopProcess.Run(display.Display, Timeout, "--data-dir", dir, "--no-audio", "--verbose", "--windowed", $"{width}x{height}",
+            "--play", "korvale:13", "--open", "levels", "--screenshot", Path.Combine(dir, "levels.png"), "--frames", "200");
+        Assert.True(r.ExitCode == 0, $"{r}\nXvfb's error output: {display.ServerErrors}");
+        Assert.Contains("Level list: Korvale, 12 of 80 passed", r.Lines);
+        var png = Png.Load(Path.Combine(dir, "levels.png"), width, height);
+        int gold = 0, grey = 0;
+        for (var y = 0; y < height; y += 2)
+            for (var x = 0; x < width; x += 2)
+            {
+                var (red, green, blue) = png.At(x, y);
+                if (red > 230 && green > 150 && green < 215 && blue < 90) gold++;
+                if (Math.Abs(red - green) < 14 && Math.Abs(green - blue) < 14 && red > 95 && red < 175) grey++;
+            }
+        // The bare home screen has a few hundred of either; twelve gold tiles and a screen of locked ones have thousands.
+        Assert.True(gold > 1500, $"only {gold} gold pixels: the passed tiles do not show");
+        Assert.True(grey > 4000, $"only {grey} grey pixels: the locked tiles do not show");
+    }
+
     [SkippableFact]
     public void ATowerLevelShowsTheBlueHomeRoofLeftOfTheRedOne()
     {

@@ -18,13 +18,7 @@ public sealed class TourSkipTests : DataFolderTest
     public void APressOrAKeySkipsTheTourAndPlayBegins(eMode modeValue, int level, string skip)
     {
         using var game = StartGame();
-        var mode = GameMode.Of(modeValue)!;
-        var gc = GameController.instance;
-        gc.EMode = modeValue;
-        UIManager.instance.OnMode();
-        mode.SetCounter(gc, level - 1);
-        game.Step(0.5f);
-        game.Click("PressedPlayBtn");
+        var mode = game.PlayFirstVisit(modeValue, level);
         var camera = CameraManager.instance;
         Assert.True(game.StepUntil(() => camera.InTour && !UIManager.instance.transitionCloud.ActiveSelf, 5f));
         // A hint popup over the tour waits for its OK first (by keys: the first Enter shows the ring, the second presses).

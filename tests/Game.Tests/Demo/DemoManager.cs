@@ -87,8 +87,7 @@ internal sealed class DemoManager : Behaviour
         if (lit.Contains(false)) return;
         endGame = true;
         var gc = GameController.instance;
-        var mode = GameMode.Of(gc.EMode)!;
-        mode.SetCounter(gc, mode.Counter(gc) + 1);
+        gc.CountWin(gc.EMode);
         resultIn = ResultDelay;
     }
 

@@ -14,8 +14,30 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 /// </summary>
 internal static class LevelChain
 {
-    /// <summary>What a step does to the completed-level counter: wins and skips count, the rest replays.</summary>
-    public static int Advance(string step) => step is "win" or "win-home" or "skip" ? 1 : 0;
+    /// <summary>
+    /// What a step leaves: the completed-level counter (wins and skips count, but not the win of a level played
+    /// again) and the level on screen (a win's next, "replayN" level N from the list, Play the next new one).
+    /// </summary>
+    public static (int Completed, int OnScreen) After(string step, int completed, int onScreen, int highest)
+    {
+        var replaying = onScreen <= completed;
+        switch (step)
+        {
+            case "win" or "win-home" or "skip":
+                if (!replaying) completed = Math.Min(completed + 1, highest);
+                return (completed, completed + 1);
+            case "carousel" or "visit":
+                return (completed, completed + 1);
+            case var _ when Replayed(step) is int level:
+                return (completed, level);
+            default:
+                return (completed, onScreen);
+        }
+    }
+
+    // "replay3": level 3 again, from the home screen's level list.
+    private static int? Replayed(string step) =>
+        step.StartsWith("replay", StringComparison.Ordinal) && int.TryParse(step.AsSpan(6), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : null;
 
     public static void Play(HeadlessGame game, GameMode mode, string step)
     {
@@ -76,11 +98,19 @@ internal static class LevelChain
                 Choose(game, mode.Mode);
                 Press(game, "PressedPlayBtn");
                 break;
+            case var _ when Replayed(step) is int level:
+                GoHome(game);
+                UI.LevelList.Open(game);
+                game.Tap(UI.LevelList.Centre(level));
+                break;
             default:
                 throw new ArgumentException("unknown step " + step, nameof(step));
         }
         WaitUntilPlayable(game, mode, step);
     }
+
+    /// <summary>The level whose map is on screen: the one played again, else the next new one.</summary>
+    public static int OnScreen(GameMode mode) => Math.Min(GameController.instance.LevelNumber(mode.Mode), mode.HighestLevel);
 
     // Esc from a level, through the pause popup when it asks.
     private static void GoHome(HeadlessGame game)
@@ -130,10 +160,10 @@ internal static class LevelChain
         if (RateController.instance?.prompt.IsOpen == true) game.Click("PressedNotNowReview");
     }
 
-    private static void Win(HeadlessGame game, GameMode mode)
+    /// <summary>Wins the level on screen by its recorded solution; returns once the win popup has opened.</summary>
+    public static void Win(HeadlessGame game, GameMode mode)
     {
-        var gc = GameController.instance;
-        var player = mode.LoadSolution(game.World, Math.Min(mode.Counter(gc) + 1, mode.HighestLevel));
+        var player = mode.LoadSolution(game.World, OnScreen(mode));
         Assert.NotNull(player);
         var driver = game.World.CreateObject("ChainDriver");
         driver.AddComponent<SolutionDriver>().Play(player!);
@@ -147,9 +177,8 @@ internal static class LevelChain
     // The recorded solution's player, left running for a moment and then taken away mid-move.
     private static void StartFirstMove(HeadlessGame game, GameMode mode)
     {
-        var gc = GameController.instance;
         var driver = game.World.CreateObject("ChainDriver");
-        driver.AddComponent<SolutionDriver>().Play(mode.LoadSolution(game.World, Math.Min(mode.Counter(gc) + 1, mode.HighestLevel))!);
+        driver.AddComponent<SolutionDriver>().Play(mode.LoadSolution(game.World, OnScreen(mode))!);
         Assert.True(game.StepUntil(() => !mode.Playable, 10f), mode.Name + ": the first move did not start");
         game.World.Destroy(driver);
         game.PointerUp();
@@ -162,7 +191,7 @@ internal static class LevelChain
         {
             case eMode.TowerDefense:
                 // Only the first step of the winning line: the hero goes with too few soldiers.
-                var line = TowerDefenseSolution.Load(game.World, Math.Min(mode.Counter(GameController.instance) + 1, mode.HighestLevel))!.Line;
+                var line = TowerDefenseSolution.Load(game.World, OnScreen(mode))!.Line;
                 var json = string.Format(CultureInfo.InvariantCulture, "{{\"line\": [\"{0}.{1}\", \"{2}.{3}\"]}}", line[0].X, line[0].Y, line[1].X, line[1].Y);
                 var driver = game.World.CreateObject("ChainDriver");
                 driver.AddComponent<SolutionDriver>().Play(new TowerDefenseSolutionPlayer(TowerDefenseSolution.Parse(json)));

@@ -6,9 +6,10 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 [Collection("Game")]
 public sealed class RobustnessTests : DataFolderTest
 {
+    // Seeds whose short runs reach every screen counted below (a replay from the level list is the rarest).
     [Theory]
     [InlineData(11)]
-    [InlineData(12)]
+    [InlineData(13)]
     public void RandomEventsOverTheWholeGameRaiseNothing(int seed)
     {
         var report = MonkeyRun.Run(seed, 3000, DataDir);
@@ -18,9 +19,14 @@ public sealed class RobustnessTests : DataFolderTest
         Assert.True(report.Counts.GetValueOrDefault("reached level") > 0, report.ToString());
         foreach (var mode in ShippedLevels.PlayableModes(new LegionTrio.Engine.World()))
             Assert.True(report.Counts.GetValueOrDefault(mode + " events") > 0, report.ToString());
+        // The level list opens, and a passed level from it is played again.
+        Assert.True(report.Counts.GetValueOrDefault("reached level list") > 0, report.ToString());
+        Assert.True(report.Counts.GetValueOrDefault("levels played again") > 0, report.ToString());
         // The modes' own gestures (strokes, group drags, rope drags) reach the levels, not only taps and drags.
         Assert.True(report.Counts.Where(c => c.Key.Contains(" gestures: ", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
         Assert.True(report.Counts.Where(c => c.Key.EndsWith(" levels opened", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
+        // The settings for every player (volumes, interface size, motion, side icons) are pressed too.
+        Assert.True(report.Counts.GetValueOrDefault("settings rows pressed") > 0, report.ToString());
     }
 
     [Theory]

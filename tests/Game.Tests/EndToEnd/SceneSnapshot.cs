@@ -37,12 +37,28 @@ internal sealed class SceneSnapshot
         foreach (var (template, n) in spawned) lines.Add($"spawned {template} x{n}");
         var ui = UIManager.instance;
         var gc = GameController.instance;
-        lines.Add($"counters user {ui.AmountUserSolider} enemy {ui.AmountEnemySolider} mode {gc.EMode} completed {GameMode.Current?.Counter(gc)}");
+        lines.Add($"counters user {ui.AmountUserSolider} enemy {ui.AmountEnemySolider} mode {gc.EMode}");
+        lines.Add($"{Completed}{GameMode.Current?.Counter(gc)}");
         lines.Sort(StringComparer.Ordinal);
         return new SceneSnapshot(lines);
     }
 
     public int Count => Lines.Count;
+
+    private const string Completed = "completed ";
+    private const string Skip = "/SkipBtn";
+
+    /// <summary>
+    /// What a level played again shares with the same level in a fresh game: everything but the counter of levels
+    /// passed and the Skip button, which a passed level does not offer.
+    /// </summary>
+    public SceneSnapshot Replayed()
+    {
+        var kept = new List<string>();
+        foreach (var line in Lines)
+            if (!line.StartsWith(Completed, StringComparison.Ordinal) && !line.Contains(Skip, StringComparison.Ordinal)) kept.Add(line);
+        return new SceneSnapshot(kept);
+    }
 
     /// <summary>Fails with the lines only one of the two holds (as many times as they differ), both ways.</summary>
     public static void AssertSame(SceneSnapshot expected, SceneSnapshot actual, string what)

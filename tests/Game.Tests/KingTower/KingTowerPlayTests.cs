@@ -250,13 +250,16 @@ public sealed class KingTowerPlayTests : DataFolderTest
         Assert.False(UIManager.instance.winPanel.ActiveSelf);
     }
 
-    // A drop the rules refuse sends the group back with a shake; a tap on it without a drag does not shake it.
+    // A drop the rules refuse sends the group back with a shake; a tap on it without a drag does not shake it; with
+    // reduced motion it only goes back.
     [Theory]
-    [InlineData(2, 0, true)]   // a floor two towers away: not lit
-    [InlineData(-1, 0, false)] // pressed and let go in place
-    public void ARefusedDropShakesTheGroupOnItsFloor(int tower, int floor, bool shakes)
+    [InlineData(2, 0, false, true)]  // a floor two towers away: not lit
+    [InlineData(-1, 0, false, false)] // pressed and let go in place
+    [InlineData(2, 0, true, false)]  // refused with reduced motion
+    public void ARefusedDropShakesTheGroupOnItsFloor(int tower, int floor, bool reducedMotion, bool shakes)
     {
         using var game = TowerMaps.Open(DataDir, "P5 | D2 | D3");
+        GameController.instance.ReducedMotion = reducedMotion;
         var group = Floor(0, 0).soldier!;
         var press = game.WorldToScreen(group.CacheTransform.Position + new Vector3(0f, KingTowerManager.GrabHeight, 0f));
         var drop = tower < 0 ? press : game.WorldToScreen(Floor(tower, floor).SoldierPosition + new Vector3(0f, KingTowerManager.GrabHeight, 0f));

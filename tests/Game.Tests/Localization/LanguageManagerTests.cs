@@ -43,6 +43,8 @@ public class LanguageManagerTests
         Assert.Equal(c.music, Label("music"));
         Assert.Equal(c.sound, Label("sound"));
         Assert.Equal(c.language, Label("language"));
+        Assert.Equal((c.interfaceSize, c.reducedMotion, c.sideMarks), (Label("interfaceSize"), Label("reducedMotion"), Label("sideMarks")));
+        Assert.Equal((c.on, c.off, c.on, c.off), (Label("onMotion"), Label("offMotion"), Label("onMarks"), Label("offMarks")));
         foreach (var on in new[] { "onMusic", "onSound" }) Assert.Equal(c.on, Label(on));
         foreach (var off in new[] { "offMusic", "offSound" }) Assert.Equal(c.off, Label(off));
         Assert.Equal((c.adBadge, c.paused, c.resume, c.home), (Label("adBadge"), Label("pausedTitle"), Label("resumeBtn"), Label("homePause")));
@@ -73,7 +75,7 @@ public class LanguageManagerTests
     [Fact]
     public void SwitchingLanguageRewritesTheSettingsAtOnceAndTheRestATenthOfASecondLater()
     {
-        Assert.Equal(29, LabelFields.Length);
+        Assert.Equal(36, LabelFields.Length);
         manager.SetText();
         world.Step(0.2f);
         AssertFirstHalf(english);

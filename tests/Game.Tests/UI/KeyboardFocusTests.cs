@@ -12,8 +12,13 @@ public sealed class KeyboardFocusTests : DataFolderTest
 
     private static readonly Dictionary<Screen, string[]> Orders = new()
     {
-        [Screen.Home] = ["PressedSettingBtn", "PressedNextMode", "PressedPlayBtn"],
-        [Screen.Settings] = ["PressedBackBtn", "PressedMusicBtn", "PressedSoundBtn", "PressedLanguageLeft", "PressedLanguageRight", "PressedRateBtn"],
+        [Screen.Home] = ["PressedSettingBtn", "PressedNextMode", "PressedLevelPill", "PressedPlayBtn"],
+        [Screen.Settings] =
+        [
+            "PressedBackBtn", "PressedMusicBtn", "PressedMusicVolumeDown", "PressedMusicVolumeBar", "PressedMusicVolumeUp", "PressedSoundBtn",
+            "PressedEffectsVolumeDown", "PressedEffectsVolumeBar", "PressedEffectsVolumeUp", "PressedLanguageLeft", "PressedLanguageRight",
+            "PressedScale100", "PressedScale125", "PressedScale150", "PressedMotionBtn", "PressedMarksBtn", "PressedRateBtn",
+        ],
         [Screen.Quit] = ["PressedQuitBtn", "PressedCancelQuitBtn"],
         [Screen.Hud] = ["PressedHomeBtn", "PressedRestartBtn", "PressedHintBtn", "PressedSkippLevel", "PressedPlayNowBanner"],
         [Screen.Pause] = ["PressedResumeBtn", "PressedPauseHomeBtn"],

@@ -84,7 +84,7 @@ public sealed partial class KingTowerManager
             attacker.CacheTransform.LocalRotation = Quaternion.Identity;
             attacker.CacheTransform.LocalPosition = point.posSoldier;
             var game = GameController.instance;
-            if (game != null && game.LevelPlayKingTower == 0 && !Shown(game, eTutorial.DragSoldierKT2) && dataLevel != null && TowerRules.AnyEnemy(dataLevel.towers))
+            if (game != null && game.LevelIndex(eMode.KingTower) == 0 && !Shown(game, eTutorial.DragSoldierKT2) && dataLevel != null && TowerRules.AnyEnemy(dataLevel.towers))
             {
                 CalculatePointCanAttack(point);
                 OpenHint(game, eTutorial.DragSoldierKT2, eTypeTutorial.AnimHand);

@@ -74,7 +74,7 @@ public sealed partial class KingTowerManager : Behaviour
         if (game.camMoveKT != 0 || game.sizeX < 3 || camera == null)
         {
             canPlay = true;
-            if (camera != null && game.LevelPlayKingTower != 0) camera.canControlCamera = true;
+            if (camera != null && game.LevelIndex(eMode.KingTower) != 0) camera.canControlCamera = true;
         }
         else
         {
@@ -273,7 +273,7 @@ public sealed partial class KingTowerManager : Behaviour
         var game = GameController.instance;
         if (isWin)
         {
-            if (game != null) game.LevelPlayKingTower += 1;
+            game?.CountWin(eMode.KingTower);
             Sound(a => a.winGame, medium: true);
             if (ui != null && ui.winPanel != null) WinUI.Instance.OnStart();
         }
@@ -301,8 +301,8 @@ public sealed partial class KingTowerManager : Behaviour
         // loaded as the popup would have, so a transition already on its way starts the next level, not this again.
         if (resultPending && endedInWin && GameController.instance != null)
         {
-            GameController.instance.LevelPlayKingTower += 1;
-            GameController.instance.LoadMapKingTower();
+            GameController.instance.CountWin(eMode.KingTower);
+            GameController.instance.LoadNextMap(eMode.KingTower);
             UIManager.instance?.SetLevelHomePanel();
         }
         resultPending = false;
@@ -351,7 +351,7 @@ public sealed partial class KingTowerManager : Behaviour
     {
         eTutorial step;
         eTypeTutorial kind = eTypeTutorial.Popup;
-        var level = game.LevelPlayKingTower;
+        var level = game.LevelIndex(eMode.KingTower);
         if (!Shown(game, eTutorial.DragSoldierKT1)) { step = eTutorial.DragSoldierKT1; kind = eTypeTutorial.AnimHand; }
         else if (level == 3 && !Shown(game, eTutorial.ControlCamera)) step = eTutorial.ControlCamera;
         else if (level == 5 && !Shown(game, eTutorial.NewSoldier1)) step = eTutorial.NewSoldier1;

@@ -98,9 +98,10 @@ public sealed class Soldier : Behaviour
         uiFollow?.SetAmount(value);
     }
 
-    /// <summary>A short shake on its spot: the drop was refused and the group went back.</summary>
+    /// <summary>A short shake on its spot: the drop was refused and the group went back (with reduced motion it only goes back).</summary>
     public void ShakeRefused()
     {
+        if (GameController.MotionReduced) return;
         shakeHome = CacheTransform.LocalPosition;
         shakeEnd = World.Time + ShakeSeconds;
     }

@@ -85,7 +85,7 @@ public sealed partial class MysteriousMazeManager
     {
         var game = GameController.instance;
         var tutorial = Tutorial();
-        if (game == null || game.LevelPlay != 0 || tutorial == null || tutorial.GameObject.ActiveSelf || endGame) return;
+        if (game == null || game.LevelIndex(eMode.Korvale) != 0 || tutorial == null || tutorial.GameObject.ActiveSelf || endGame) return;
         tutorial.OnStart(eTutorial.DragRope, eTypeTutorial.AnimHand);
         tutorial.tutTxt.Text = PopupTexts.TutorialRetry(game.Language);
         World.Log.Write("Tutorial: the way is still shut; the rope hint shows again");

@@ -161,7 +161,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
         var ui = UIManager.instance;
         if (isWin)
         {
-            if (GameController.instance != null) GameController.instance.LevelPlay += 1;
+            GameController.instance?.CountWin(eMode.Korvale);
             GameAudio.Medium(a => a.winGame);
             if (ui != null && ui.winPanel != null) ui.winPanel.GetComponent<WinUI>()?.OnStart();
         }
@@ -190,8 +190,8 @@ public sealed partial class MysteriousMazeManager : Behaviour
         // loaded as the popup would have, so a transition already on its way starts the next level, not this again.
         if (resultPending && endedInWin && GameController.instance != null)
         {
-            GameController.instance.LevelPlay += 1;
-            GameController.instance.LoadMapKorvale();
+            GameController.instance.CountWin(eMode.Korvale);
+            GameController.instance.LoadNextMap(eMode.Korvale);
             UIManager.instance?.SetLevelHomePanel();
         }
         resultPending = false;
@@ -248,7 +248,7 @@ public sealed partial class MysteriousMazeManager : Behaviour
 
     private void ShowTutorialHint(GameController game)
     {
-        var level = game.LevelPlay;
+        var level = game.LevelIndex(eMode.Korvale);
         eTutorial step;
         eTypeTutorial kind;
         if (level == 0)

@@ -28,7 +28,7 @@ public sealed class RopeHintGuide : Behaviour
         if (!ReferenceEquals(level, maze.dataLevel))
         {
             level = maze.dataLevel;
-            firstMove = KorvaleSolution.Load(World, GameController.instance.LevelPlay + 1)?.Moves is { Count: > 0 } moves ? moves[0] : null;
+            firstMove = KorvaleSolution.Load(World, GameController.instance.LevelNumber(eMode.Korvale))?.Moves is { Count: > 0 } moves ? moves[0] : null;
         }
         var hinted = tut.eTutorial == eTutorial.Hint;
         if (!(hinted ? TryHintPiles(maze, out var from, out var to) : TryPiles(out from, out to))) return;

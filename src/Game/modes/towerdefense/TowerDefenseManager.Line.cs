@@ -128,23 +128,51 @@ public sealed partial class TowerDefenseManager
         Activion();
     }
 
-    // The soldier point under the pointer; barriers and empty ground are misses.
+    // The soldier point the pointer means: the nearest point whose tile lies within half a tile of the pointer's spot
+    // on the field, so the narrow gaps between tiles and a near miss at the field's edge still count. On a tie the
+    // line's last point keeps the stroke where it is; a nearest barrier, or nothing in reach, is a miss.
     private Point? PointUnder(GameController game, Vector2 screen)
     {
-        var cam = World.MainCamera;
-        if (cam == null || !World.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, game.layerPoint)) return null;
-        var point = hit.Collider.Transform.Parent?.GameObject.GetComponent<Point>();
-        return point != null && point.eTypePoint == eTypePoint.Soldier ? point : null;
+        if (dataLevel == null || !FieldUnder(screen, TowerDefenseTemplates.PickTop, out var spot)) return null;
+        Point? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var p in dataLevel.points)
+        {
+            if (!p.GameObject.ActiveInHierarchy) continue;
+            var centre = p.Transform.Position;
+            var offset = new Vector2(spot.X - centre.X, spot.Z - centre.Z);
+            if (!TowerDefenseRules.WithinReach(offset, game.sizeTD)) continue;
+            var distance = offset.LengthSquared();
+            var tie = MathF.Abs(distance - bestDistance) <= TieTolerance;
+            if ((distance < bestDistance && !tie) || (tie && p == curPoint))
+            {
+                best = p;
+                bestDistance = distance;
+            }
+        }
+        return best != null && best.eTypePoint == eTypePoint.Soldier ? best : null;
     }
+
+    private const float TieTolerance = 1e-5f;
 
     // Where the pointer meets the field's plane, for the path's loose end.
     private Vector3 GroundUnder(Vector2 screen)
     {
+        if (FieldUnder(screen, LinePath.Height, out var spot)) return spot;
+        return World.MainCamera is { } cam ? cam.ScreenPointToRay(screen).Origin : Vector3.Zero;
+    }
+
+    // Where the pointer's ray meets the level plane at <paramref name="height"/>; false for a ray along or away from it.
+    private bool FieldUnder(Vector2 screen, float height, out Vector3 spot)
+    {
+        spot = Vector3.Zero;
         var cam = World.MainCamera;
-        if (cam == null) return Vector3.Zero;
+        if (cam == null) return false;
         var ray = cam.ScreenPointToRay(screen);
-        if (MathF.Abs(ray.Direction.Y) < 1e-4f) return ray.Origin;
-        var t = (LinePath.Height - ray.Origin.Y) / ray.Direction.Y;
-        return t > 0 ? ray.Origin + ray.Direction * t : ray.Origin;
+        if (MathF.Abs(ray.Direction.Y) < 1e-4f) return false;
+        var t = (height - ray.Origin.Y) / ray.Direction.Y;
+        if (t <= 0) return false;
+        spot = ray.Origin + ray.Direction * t;
+        return true;
     }
 }

@@ -277,7 +277,7 @@ public sealed partial class TowerDefenseManager : Behaviour
 
     private static void RecordWin()
     {
-        if (GameController.instance != null) GameController.instance.LevelPlayTowerDefense += 1;
+        GameController.instance?.CountWin(eMode.TowerDefense);
     }
 
     /// <summary>Takes the level down; a second call, or a call with no level, changes nothing.</summary>
@@ -289,7 +289,7 @@ public sealed partial class TowerDefenseManager : Behaviour
         if (resultPending && endedInWin)
         {
             RecordWin();
-            GameController.instance?.LoadMapTowerDefense();
+            GameController.instance?.LoadNextMap(eMode.TowerDefense);
         }
         resultPending = false;
         if (wallGate != null) World.Tweens.Kill(wallGate);

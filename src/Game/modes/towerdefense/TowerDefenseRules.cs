@@ -20,6 +20,17 @@ public static class TowerDefenseRules
         return new LegionTrio.LoseReason(LegionTrio.LoseKind.LeftOut, lineLength * SoldiersPerPoint, enemyStrength * SoldiersPerPoint, missing * SoldiersPerPoint);
     }
 
+    /// <summary>
+    /// Whether a spot <paramref name="offset"/> from a tile's centre (on the field's plane) is within half a tile of
+    /// that tile's square, the reach a press or a stroke has on a point.
+    /// </summary>
+    public static bool WithinReach(System.Numerics.Vector2 offset, float tile)
+    {
+        var half = tile * 0.5f;
+        var outside = new System.Numerics.Vector2(MathF.Max(MathF.Abs(offset.X) - half, 0f), MathF.Max(MathF.Abs(offset.Y) - half, 0f));
+        return outside.LengthSquared() < half * half;
+    }
+
     public enum LineStep
     {
         None,

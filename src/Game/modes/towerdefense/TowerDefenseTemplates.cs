@@ -12,6 +12,8 @@ public static class TowerDefenseTemplates
 {
     /// <summary>Edge of a tile in world units.</summary>
     public const float TileSize = 1.5f;
+    /// <summary>Height of the top of a point's pick box, the plane a stroke is read on.</summary>
+    public const float PickTop = 0.3f;
     /// <summary>How tall a soldier standing on a point is.</summary>
     public const float SoldierHeight = 1.15f;
     /// <summary>The most points a level holds (a 7 × 7 field).</summary>
@@ -90,8 +92,8 @@ public static class TowerDefenseTemplates
         // The whole tile takes the stroke's ray, a little above the floor so the soldier's feet do not hide it.
         var pick = world.CreateObject("PointPick", root.Transform);
         pick.Layer = Layers.Point;
-        pick.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
-        pick.AddComponent<BoxCollider>().Size = new Vector3(TileSize, 0.3f, TileSize);
+        pick.Transform.LocalPosition = new Vector3(0f, PickTop * 0.5f, 0f);
+        pick.AddComponent<BoxCollider>().Size = new Vector3(TileSize, PickTop, TileSize);
         return point;
     }
 

@@ -14,6 +14,8 @@ public static class ServiceCards
     private const float CardHeight = 1600;
     private const float ProgressWidth = 760;
     private const float BannerHeight = 120;
+    /// <summary>How far the banner strip reaches up from the bottom edge, in canvas units: screens that must not lie under it keep above.</summary>
+    public const float BannerTop = 12 + BannerHeight;
     private const float BannerLeftInset = 20;
     private const float BannerRightInset = 250;
 
@@ -45,7 +47,7 @@ public static class ServiceCards
         strip.RaycastTarget = true;
         // In the bottom left corner, as wide as a portrait screen leaves beside the Skip button in the other corner.
         const float width = 1080 - BannerLeftInset - BannerRightInset;
-        strip.RectTransform.Set(Vector2.Zero, new Vector2(BannerLeftInset + width / 2, 12 + BannerHeight / 2), new Vector2(width, BannerHeight));
+        strip.RectTransform.Set(Vector2.Zero, new Vector2(BannerLeftInset + width / 2, BannerTop - BannerHeight / 2), new Vector2(width, BannerHeight));
         var s = strip.Transform;
         f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
         var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(62, -18), new Vector2(108, 32), UiPalette.Gold, 10, null, 0, 3);

@@ -29,6 +29,8 @@ public static partial class UiBuilder
         var blobs = new List<RectTransform>();
         overlay.leftBank = Bank(f, cloud.Transform, true, blobs);
         overlay.rightBank = Bank(f, cloud.Transform, false, blobs);
+        overlay.fade = f.Blocker("Fade", cloud.Transform, UiPalette.Cloud);
+        overlay.fade.GameObject.SetActive(false);
         overlay.events = events;
         overlay.blobs = blobs.ToArray();
         ui.transitionCloud = cloud;

@@ -52,8 +52,12 @@ public static partial class UiBuilder
         ui.next = f.RoundButton("Next", t, UiFactory.Top, new Vector2(440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, ui.PressedNextMode).GameObject;
         ui.prev.SetActive(false);
 
+        // The level pill opens the mode's level list; the grid at its end says so.
         var levelPill = f.Panel("LevelPill", t, UiFactory.Bottom, new Vector2(0, 600), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));
-        ui.levelTxt = f.Label("LevelTxt", levelPill.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(500, 100), "Level 1", 76, Color.White, 6);
+        levelPill.RaycastTarget = true;
+        f.Pressable(levelPill.GameObject, ui.PressedLevelPill);
+        ui.levelTxt = f.Label("LevelTxt", levelPill.Transform, UiFactory.Center, new Vector2(-30, 2), new Vector2(420, 100), "Level 1", 76, Color.White, 6);
+        f.Picture("LevelsIcon", levelPill.Transform, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(72, 72), sprites.LevelsIcon);
 
         var play = f.Button("PlayBtn", t, UiFactory.Bottom, new Vector2(0, 380), new Vector2(640, 210), UiPalette.Green, UiPalette.GreenDeep, ui.PressedPlayBtn);
         labels.play = f.Caption(play, "Play", 120);

@@ -24,6 +24,7 @@ public static partial class UiBuilder
         f.RoundButton("HomeBtn", b, UiFactory.TopLeft, new Vector2(105, -115), 140, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Home, ui.PressedHomeBtn);
         f.RoundButton("RestartBtn", b, UiFactory.TopRight, new Vector2(-105, -115), 140, UiPalette.Sky, UiPalette.SkyDeep, sprites.Restart, ui.PressedRestartBtn);
         var skip = f.RoundButton("SkipBtn", b, UiFactory.BottomRight, new Vector2(-150, 130), 150, UiPalette.Gold, UiPalette.GoldDeep, sprites.Skip, ui.PressedSkippLevel);
+        ui.skipBtn = skip.GameObject;
         var badge = f.Panel("AdBadge", skip.Transform, UiFactory.TopRight, new Vector2(-6, -6), new Vector2(124, 54), UiPalette.Red, 28, UiPalette.RedDeep, 6, 4);
         UiFactory.FitFace(badge, Color.White);
         labels.adBadge = f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(116, 48), "ad", 34, Color.White, 4);

@@ -9,33 +9,45 @@ public static partial class UiBuilder
 
     private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
-        var (panel, b) = f.DimmedPopup("SettingPanel", root, new Vector2(900, 1080));
+        var (panel, b) = f.DimmedPopup("SettingPanel", root, SettingsLayout.TallBox, fitToCanvas: true);
         var setting = panel.AddComponent<SettingUI>();
+        // Sound and language in one column, the display and motion rows in the other: stacked in a tall window,
+        // side by side where that shows them bigger.
+        var layout = panel.AddComponent<SettingsLayout>();
+        layout.box = b.GetComponent<RectTransform>()!;
+        layout.inner = b.GetChild(0).GetComponent<RectTransform>()!; // the box's inner panel, its first child
+        layout.fit = b.Parent!.GetComponent<FitToCanvas>()!;
+        layout.sound = f.Node("SoundColumn", b, UiFactory.Top, SettingsLayout.SoundColumnAt, SettingsLayout.SoundColumn).GetComponent<RectTransform>()!;
+        layout.display = f.Node("DisplayColumn", b, UiFactory.Top, SettingsLayout.TallDisplayColumnAt, SettingsLayout.DisplayColumn).GetComponent<RectTransform>()!;
+        var a = layout.sound.Transform;
+        var c = layout.display.Transform;
         labels.setting = f.Ribbon(b, 760, UiPalette.Orange, UiPalette.OrangeDeep, "Settings");
         f.RoundButton("BackBtn", b, UiFactory.TopRight, new Vector2(-10, -10), 120, UiPalette.Red, UiPalette.RedDeep, CloseIcon(), setting.PressedBackBtn);
 
         setting.spriteMoveBtn = new[] { sprites.KnobOff, sprites.KnobOn };
 
-        labels.music = RowLabel(f, b, -250, sprites.Note, "Music");
-        var music = Switch(f, b, -250, setting.PressedMusicBtn, out var musicOn, out var musicOff, out var musicKnob, sprites.KnobOn);
+        labels.music = RowLabel(f, a, -80, sprites.Note, "Music");
+        var music = Switch(f, a, -80, setting.PressedMusicBtn, out var musicOn, out var musicOff, out var musicKnob, sprites.KnobOn);
         labels.onMusic = musicOn;
         labels.offMusic = musicOff;
         setting.moveMusic = music;
         setting.moveBtnMusicImg = musicKnob;
         setting.activeMusic = musicOn.GameObject;
         setting.inactiveMusic = musicOff.GameObject;
+        setting.musicVolumeBar = VolumeRow(f, a, -210, sprites, "Music", setting.PressedMusicVolumeDown, setting.PressedMusicVolumeUp, setting.SetMusicShare, setting.StepMusicVolume, out setting.musicVolumeTxt);
 
-        labels.sound = RowLabel(f, b, -420, sprites.Speaker, "Sound");
-        var sound = Switch(f, b, -420, setting.PressedSoundBtn, out var soundOn, out var soundOff, out var soundKnob, sprites.KnobOn);
+        labels.sound = RowLabel(f, a, -350, sprites.Speaker, "Sound");
+        var sound = Switch(f, a, -350, setting.PressedSoundBtn, out var soundOn, out var soundOff, out var soundKnob, sprites.KnobOn);
         labels.onSound = soundOn;
         labels.offSound = soundOff;
         setting.moveSound = sound;
         setting.moveBtnSoundImg = soundKnob;
         setting.activeSound = soundOn.GameObject;
         setting.inactiveSound = soundOff.GameObject;
+        setting.effectsVolumeBar = VolumeRow(f, a, -480, sprites, "Effects", setting.PressedEffectsVolumeDown, setting.PressedEffectsVolumeUp, setting.SetEffectsShare, setting.StepEffectsVolume, out setting.effectsVolumeTxt);
 
-        labels.language = f.Label("LanguageTxt", b, UiFactory.Top, new Vector2(0, -575), new Vector2(720, 90), "Language", 64, UiPalette.Ink);
-        var pill = f.Panel("LanguagePill", b, UiFactory.Top, new Vector2(0, -700), new Vector2(440, 124), Color.White, 62, UiPalette.Steel, 10, 6, UiPalette.WoodDark);
+        labels.language = f.Label("LanguageTxt", a, UiFactory.Top, new Vector2(0, -610), new Vector2(720, 90), "Language", 64, UiPalette.Ink);
+        var pill = f.Panel("LanguagePill", a, UiFactory.Top, new Vector2(0, -725), new Vector2(440, 124), Color.White, 62, UiPalette.Steel, 10, 6, UiPalette.WoodDark);
         var content = f.Stretch("ContentLanguage", pill.Transform);
         for (var i = 0; i < LanguageNames.Length; i++)
         {
@@ -43,8 +55,23 @@ public static partial class UiBuilder
             name.GameObject.SetActive(i == 0);
         }
         setting.contentLanguage = content.Transform;
-        f.RoundButton("LanguageLeft", b, UiFactory.Top, new Vector2(-310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
-        f.RoundButton("LanguageRight", b, UiFactory.Top, new Vector2(310, -700), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
+        f.RoundButton("LanguageLeft", a, UiFactory.Top, new Vector2(-310, -725), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, setting.PressedLanguageLeft);
+        f.RoundButton("LanguageRight", a, UiFactory.Top, new Vector2(310, -725), 124, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, setting.PressedLanguageRight);
+
+        labels.interfaceSize = PlainRowLabel(f, c, -75, "Interface size", 330);
+        Action[] pickScale = { setting.PressedScale100, setting.PressedScale125, setting.PressedScale150 };
+        setting.scaleFaces = new Panel[pickScale.Length];
+        for (var i = 0; i < pickScale.Length; i++)
+        {
+            var choice = f.Button("Scale" + GameController.InterfaceScales[i], c, UiFactory.Top, new Vector2(30 + i * 150, -75), new Vector2(140, 116), SettingUI.OtherFace, SettingUI.OtherBottom, pickScale[i]);
+            f.Label("Caption", choice.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(130, 90), SettingUI.PercentText(GameController.InterfaceScales[i]), 50, UiPalette.Ink);
+            setting.scaleFaces[i] = choice.GameObject.GetComponent<Panel>()!;
+        }
+
+        labels.reducedMotion = PlainRowLabel(f, c, -225, "Reduce motion", 470);
+        setting.motionSwitch = SwitchRow(f, c, -225, setting.PressedMotionBtn, sprites, out labels.onMotion, out labels.offMotion);
+        labels.sideMarks = PlainRowLabel(f, c, -375, "Side icons", 470);
+        setting.marksSwitch = SwitchRow(f, c, -375, setting.PressedMarksBtn, sprites, out labels.onMarks, out labels.offMarks);
 
         var rate = f.Button("RateBtn", b, UiFactory.Bottom, new Vector2(0, 165), new Vector2(560, 150), UiPalette.Green, UiPalette.GreenDeep, setting.PressedRateBtn);
         UiFactory.FitFace(rate.GameObject.GetComponent<Panel>()!, Color.White);
@@ -66,6 +93,35 @@ public static partial class UiBuilder
         return f.Label(text + "Txt", box, UiFactory.Top, new Vector2(-110, y), new Vector2(360, 110), text, 64, UiPalette.Ink, 0, TextAlign.Left);
     }
 
+    // A row's name from the box's left edge, two lines tall for the longer German and Russian names.
+    private static TextLabel PlainRowLabel(UiFactory f, Transform box, float y, string text, float width) =>
+        f.Label(text.Replace(" ", "", StringComparison.Ordinal) + "Txt", box, UiFactory.Top, new Vector2(-400 + width / 2, y), new Vector2(width, 130), text, 60, UiPalette.Ink, 0, TextAlign.Left);
+
+    /// <summary>
+    /// A volume: - and + in steps of ten, a bar that shows the share and the figure beside it. The bar is a slider
+    /// too: pressed or dragged, turned with the wheel, stepped with Left/Right while it has the focus.
+    /// </summary>
+    private static Image VolumeRow(UiFactory f, Transform box, float y, UiSprites sprites, string name, Action down, Action up,
+        Action<float> setShare, Action<int> step, out TextLabel figure)
+    {
+        f.RoundButton(name + "VolumeDown", box, UiFactory.Top, new Vector2(-330, y), 104, UiPalette.Sky, UiPalette.SkyDeep, sprites.Minus, down);
+        // The slider's hit area is as tall as the buttons beside it; the track drawn inside it is a slim bar.
+        var button = f.PressArea(name + "VolumeSlider", "Pressed" + name + "VolumeBar", box, UiFactory.Top, new Vector2(-55, y), new Vector2(400, 104));
+        button.Adjust = step;
+        var slider = button.GameObject;
+        var control = slider.AddComponent<VolumeSlider>();
+        control.setShare = setShare;
+        control.step = step;
+        var track = f.Panel("Track", slider.Transform, UiFactory.Center, Vector2.Zero, new Vector2(380, 44), UiPalette.ParchmentDeep, 22, null, 0, 4, UiPalette.WoodDark);
+        var bar = f.Picture("Fill", track.Transform, UiFactory.Center, Vector2.Zero, new Vector2(368, 32), sprites.VolumeFill);
+        control.bar = bar.RectTransform;
+        bar.PreserveAspect = false;
+        bar.FillMethod = FillMethod.Horizontal;
+        f.RoundButton(name + "VolumeUp", box, UiFactory.Top, new Vector2(220, y), 104, UiPalette.Sky, UiPalette.SkyDeep, sprites.Plus, up);
+        figure = f.Label(name + "VolumeTxt", box, UiFactory.Top, new Vector2(345, y), new Vector2(130, 80), SettingUI.PercentText(GameController.MaxVolume), 50, UiPalette.Ink);
+        return bar;
+    }
+
     /// <summary>A sliding switch: a track that toggles on press, its on and off captions, and the knob.</summary>
     private static RectTransform Switch(UiFactory f, Transform box, float y, Action toggle, out TextLabel on, out TextLabel off, out Image knob, Sprite knobSprite)
     {
@@ -75,6 +131,13 @@ public static partial class UiBuilder
         off = f.Label("Off", tt, UiFactory.Center, new Vector2(70, 2), new Vector2(128, 80), "OFF", 46, Color.White, 5);
         knob = f.Picture("Knob", tt, UiFactory.Center, new Vector2(SettingUI.KnobOnX, 0), new Vector2(116, 116), knobSprite);
         return knob.RectTransform;
+    }
+
+    private static SwitchView SwitchRow(UiFactory f, Transform box, float y, Action toggle, UiSprites sprites, out TextLabel? on, out TextLabel? off)
+    {
+        var knob = Switch(f, box, y, toggle, out var onLabel, out var offLabel, out var knobImage, sprites.KnobOn);
+        (on, off) = (onLabel, offLabel);
+        return new SwitchView { knob = knob, knobImage = knobImage, onCaption = onLabel.GameObject, offCaption = offLabel.GameObject };
     }
 
     internal static Sprite CloseIcon()

@@ -40,6 +40,7 @@ public static partial class UiBuilder
             var lose = BuildLose(f, root, ui, sprites, labels);
             var tutorial = BuildTutorial(f, root, ui, sprites, labels);
             var setting = BuildSettings(f, root, ui, sprites, labels);
+            BuildLevelList(f, root, ui, sprites);
             var notice = BuildNotice(f, root, ui, labels);
             // The services' cards lie above every popup but the pause popup, which covers even an ad.
             ServiceCards.Build(world, f, root, sprites, win.popup, lose.popup, setting.popup);
@@ -69,7 +70,14 @@ public static partial class UiBuilder
     }
 
     /// <summary>The floating soldier count: a small dark rounded badge with an outlined number.</summary>
-    public static Prefab AmountLabelPrefab() => new("AmountSoldierTxt", world =>
+    public static Prefab AmountLabelPrefab()
+    {
+        var playerMark = SideMarkArt.Player();
+        var enemyMark = SideMarkArt.Enemy();
+        return new("AmountSoldierTxt", world => AmountLabel(world, playerMark, enemyMark));
+    }
+
+    private static GameObject AmountLabel(World world, Sprite playerMark, Sprite enemyMark)
     {
         var go = world.CreateObject("AmountSoldierTxt");
         go.AddComponent<RectTransform>().Set(UiFactory.Center, Vector2.Zero, new Vector2(100, 62));
@@ -88,9 +96,19 @@ public static partial class UiBuilder
         text.OutlineColor = UiPalette.TextOutline;
         text.OutlineWidth = 5;
         text.Text = "0";
+        // The side icon hangs over the bubble's left edge; shown only with the side icons setting.
+        var markObject = world.CreateObject("SideMark", go.Transform);
+        markObject.AddComponent<RectTransform>().Set(new Vector2(0f, 0.5f), new Vector2(-14, 6), new Vector2(76, 76));
+        var mark = markObject.AddComponent<Image>();
+        mark.Sprite = playerMark;
+        mark.RaycastTarget = false;
+        markObject.SetActive(false);
         var follow = go.AddComponent<UIFollow>();
         follow.txt = text;
         follow.badge = badge;
+        follow.mark = mark;
+        follow.playerMark = playerMark;
+        follow.enemyMark = enemyMark;
         return go;
-    });
+    }
 }

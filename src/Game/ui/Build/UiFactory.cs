@@ -91,7 +91,13 @@ public sealed class UiFactory
     {
         var img = Picture(name, parent, anchor, pos, size, sprite);
         img.RaycastTarget = true;
-        var b = img.GameObject.AddComponent<Button>();
+        return Pressable(img.GameObject, onClick);
+    }
+
+    /// <summary>Makes an element that draws itself (and takes presses) into a button that shrinks while pressed and runs its handler on click.</summary>
+    public Button Pressable(GameObject element, Action onClick)
+    {
+        var b = element.AddComponent<Button>();
         effect.Bind(b);
         b.OnClick.AddListener(onClick);
         return b;
@@ -109,9 +115,22 @@ public sealed class UiFactory
         p.BorderWidth = 6;
         p.BorderColor = UiPalette.Ink;
         p.RaycastTarget = true;
+        return Pressable(go, onClick);
+    }
+
+    /// <summary>
+    /// A clear pressable area with the press feedback, for a control that acts on the press itself (a slider); it has
+    /// no click handler, so it is named by <paramref name="handlerName"/>.
+    /// </summary>
+    public Button PressArea(string name, string handlerName, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var go = Node(name, parent, anchor, pos, size);
+        var hit = go.AddComponent<Panel>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
         var b = go.AddComponent<Button>();
+        b.HandlerName = handlerName;
         effect.Bind(b);
-        b.OnClick.AddListener(onClick);
         return b;
     }
 
@@ -132,6 +151,8 @@ public sealed class UiFactory
         return Label("Caption", button.Transform, Center, new Vector2(0, 4), new Vector2(size.X - 60, size.Y - 30), text, fontSize, Color.White, 7);
     }
 
+    private const float SecondaryTint = 0.35f;
+
     /// <summary>
     /// The caption of a secondary choice (Home, Not now): dark text on a light face, on a pill with no raised edge, so
     /// it stands apart from the main, raised button by its shape and lightness as well as by its colour.
@@ -142,8 +163,12 @@ public sealed class UiFactory
         var size = rt.SizeDelta;
         if (button.GetComponent<Panel>() is { } face)
         {
-            face.GradientBottom = Contrast.BlendFor(face.GradientBottom ?? face.Color, UiPalette.Ink, face.Color);
-            face.Color = Contrast.BlendFor(face.Color, UiPalette.Ink, Color.White);
+            // A pale tint of the colour: beside a deep main button it stays lighter for every colour vision, where
+            // the full orange and the main green turn the same olive for red-green blind players.
+            var top = Color.Lerp(face.Color, Color.White, SecondaryTint);
+            var bottom = Color.Lerp(face.GradientBottom ?? face.Color, Color.White, SecondaryTint);
+            face.GradientBottom = Contrast.BlendFor(bottom, UiPalette.Ink, top);
+            face.Color = Contrast.BlendFor(top, UiPalette.Ink, Color.White);
             face.CornerRadius = size.Y / 2;
             face.ShadowDepth = 4;
         }
@@ -168,17 +193,32 @@ public sealed class UiFactory
 
     /// <summary>The parchment box of a popup, centred, scaled in and out from its middle.</summary>
     /// <summary>A full-screen panel that dims and blocks what lies under it, with a popup box in its middle.</summary>
-    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize)
+    /// <summary>How far the ribbon and the close button reach past a popup box, counted on both sides (it fits about its middle).</summary>
+    public static readonly Vector2 PopupOverhang = new(80, 170);
+
+    /// <summary>How much smaller than its box a popup's inner panel is.</summary>
+    public static readonly Vector2 PopupInnerInset = new(60, 80);
+
+    /// <remarks>With <paramref name="fitToCanvas"/> the box shrinks whenever the canvas is too small for it.</remarks>
+    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize, bool fitToCanvas = false)
     {
         var panel = Stretch(name, root);
         Blocker("Dim", panel.Transform, UiPalette.Dim);
-        return (panel, PopupBox(panel.Transform, boxSize).Transform);
+        var holder = panel.Transform;
+        if (fitToCanvas)
+        {
+            var fit = Stretch("Fit", panel.Transform);
+            // Room too for what hangs over the box's edges: the ribbon and the close button above, their shadows.
+            fit.AddComponent<FitToCanvas>().boxSize = boxSize + PopupOverhang;
+            holder = fit.Transform;
+        }
+        return (panel, PopupBox(holder, boxSize).Transform);
     }
 
     public Panel PopupBox(Transform parent, Vector2 size)
     {
         var box = Panel("Popup", parent, Center, Vector2.Zero, size, UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 22, 8, UiPalette.WoodDark);
-        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - new Vector2(60, 80), Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
+        Panel("Inner", box.Transform, Center, new Vector2(0, -8), size - PopupInnerInset, Color.White.WithAlpha(0.25f), 44, null, 0, 4, UiPalette.ParchmentDeep);
         return box;
     }
 }

@@ -38,5 +38,9 @@ public static class Contrast
         return toward with { A = face.A };
     }
 
-    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    /// <summary>An sRGB channel (0–1) as linear light.</summary>
+    public static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+
+    /// <summary>Linear light (0–1) back to an sRGB channel.</summary>
+    public static float Encoded(float v) => v <= 0.0031308f ? v * 12.92f : 1.055f * MathF.Pow(v, 1f / 2.4f) - 0.055f;
 }

@@ -24,6 +24,13 @@ public sealed class UiSprites
     public Sprite Note { get; } = DrawNote();
     public Sprite Speaker { get; } = DrawSpeaker();
     public Sprite Globe { get; } = DrawGlobe();
+    public Sprite Minus { get; } = DrawPlusMinus(false);
+    public Sprite Plus { get; } = DrawPlusMinus(true);
+    public Sprite VolumeFill { get; } = DrawVolumeFill();
+    public Sprite Tick { get; } = LevelMarks.Tick();
+    public Sprite PlayArrow { get; } = LevelMarks.PlayArrow();
+    public Sprite Padlock { get; } = LevelMarks.Padlock();
+    public Sprite LevelsIcon { get; } = LevelMarks.LevelsIcon();
     public Sprite TutorialMerge { get; } = TutorialPictures.Merge();
     public Sprite TutorialAxe { get; } = TutorialPictures.Axeman();
     public Sprite TutorialSpear { get; } = TutorialPictures.Hoplite();
@@ -106,6 +113,30 @@ public sealed class UiSprites
         p.Line(14, 22, 22, 30, 7, Ink);
         p.Line(114, 22, 106, 30, 7, Ink);
         return p.ToSprite("bulb");
+    }
+
+    /// <summary>A thick outlined bar, crossed for plus.</summary>
+    private static Sprite DrawPlusMinus(bool plus)
+    {
+        var p = new SpritePainter(128, 128);
+        p.Line(22, 64, 106, 64, 34, Ink);
+        if (plus) p.Line(64, 22, 64, 106, 34, Ink);
+        p.Line(28, 64, 100, 64, 18, Color.White);
+        if (plus) p.Line(64, 28, 64, 100, 18, Color.White);
+        return p.ToSprite(plus ? "plus" : "minus");
+    }
+
+    /// <summary>The filled part of a volume bar: green rising to gold, in ten notched steps.</summary>
+    private static Sprite DrawVolumeFill()
+    {
+        var p = new SpritePainter(368, 32);
+        for (var i = 0; i < 10; i++)
+        {
+            var x = i * 36.8f;
+            var c = Color.Lerp(UiPalette.GreenDeep, UiPalette.GoldDeep, i / 9f);
+            p.RoundRect(x + 2, 2, 32.8f, 28, 8, c);
+        }
+        return p.ToSprite("volume fill");
     }
 
     private static Sprite DrawArrow(bool right)
