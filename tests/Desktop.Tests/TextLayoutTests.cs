@@ -11,10 +11,10 @@ public class TextLayoutTests
         public override float Advance(int codepoint) => 10;
     }
 
-    private static TextLayout Lay(string text, float size, float w, float h, bool fit)
+    private static TextLayout Lay(string text, float size, float w, float h, bool fit, float floor = TextLayout.DefaultFloor)
     {
         var l = new TextLayout();
-        l.Update(new Mono(), text, size, w, h, fit);
+        l.Update(new Mono(), text, size, w, h, fit, floor);
         return l;
     }
 
@@ -48,15 +48,27 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void BreaksAWordWiderThanTheBoxAndCountsSurrogatesOnce()
+    public void BreaksAWordWiderThanTheBoxOnlyAtTheFloorAndCountsSurrogatesOnce()
     {
         var l = Lay("abcdefgh", 10, 35, 1000, fit: false);
         Assert.Single(Lines(l));
-        // The box is tall enough: the word is broken at the width, not shrunk.
-        var split = Lay("abcdefgh", 10, 35, 1000, fit: true);
+        // At its floor already, the word is broken at the width, not shrunk.
+        var split = Lay("abcdefgh", 10, 35, 1000, fit: true, floor: 10);
         Assert.Equal(new[] { "abc", "def", "gh" }, Lines(split));
         Assert.Equal(10f, split.Size);
         Assert.Equal(20f, TextLayout.Measure(new Mono(), "a\U0001F600", 0, 3, 1f));
+    }
+
+    // (text, size, box width, box height, floor, lines, size drawn at): a word shrinks whole before it breaks; the floor holds
+    [Theory]
+    [InlineData("Anzeige", 10, 60, 1000, 6, new[] { "Anzeige" }, 8.5)]
+    [InlineData("Anzeige", 10, 30, 1000, 6, new[] { "Anzei", "ge" }, 6)]
+    [InlineData("aaa bbb ccc ddd eee", 10, 80, 12, 8, new[] { "aaa bbb", "ccc ddd", "eee" }, 8)]
+    public void ShrinksWholeWordsDownToTheFloorThenWraps(string text, float size, float w, float h, float floor, string[] lines, float drawn)
+    {
+        var l = Lay(text, size, w, h, fit: true, floor);
+        Assert.Equal(lines, Lines(l));
+        Assert.Equal(drawn, l.Size, 0.6f);
     }
 
     [Fact]

@@ -24,35 +24,51 @@ public sealed class TextLayout
 
     public readonly record struct Line(int Start, int Length, float Width);
 
-    public bool Matches(string text, float size, float w, float h, bool fit) =>
-        ReferenceEquals(text, Text) && size == RequestedSize && MathF.Abs(w - BoxWidth) < 0.5f && MathF.Abs(h - BoxHeight) < 0.5f && fit == Fit;
+    /// <summary>The smallest size fitting shrinks to when the caller gives no floor, in pixels.</summary>
+    public const float DefaultFloor = 6f;
 
-    public void Update(FontMetrics metrics, string text, float size, float w, float h, bool fit)
+    public float Floor { get; private set; }
+
+    public bool Matches(string text, float size, float w, float h, bool fit, float floor = DefaultFloor) =>
+        ReferenceEquals(text, Text) && size == RequestedSize && MathF.Abs(w - BoxWidth) < 0.5f && MathF.Abs(h - BoxHeight) < 0.5f && fit == Fit
+        && floor == Floor;
+
+    /// <summary>
+    /// Lays the text out at <paramref name="size"/>; with fitting it shrinks in small steps until every word fits the
+    /// width and the wrapped lines the height, down to <paramref name="floor"/> (never below it, so a label stays
+    /// readable). At the floor a word wider than the box breaks inside itself and the lines may run past the box's
+    /// height; the layouts give their labels room enough that this is a last resort.
+    /// </summary>
+    public void Update(FontMetrics metrics, string text, float size, float w, float h, bool fit, float floor = DefaultFloor)
     {
         Text = text;
         RequestedSize = size;
         BoxWidth = w;
         BoxHeight = h;
         Fit = fit;
+        Floor = floor;
         Size = size;
         if (!fit)
         {
-            Break(metrics, float.PositiveInfinity);
+            Break(metrics, float.PositiveInfinity, out _);
             return;
         }
-        // Shrink in small steps until the wrapped text fits the box, down to a readable floor.
-        const float floor = 6f;
+        var least = MathF.Min(floor, size);
         while (true)
         {
-            var widest = Break(metrics, w);
-            if ((widest <= w + 0.5f && Height <= h + 0.5f) || Size <= floor) break;
-            Size = MathF.Max(floor, Size * 0.92f);
+            var widest = Break(metrics, w, out var splitWord);
+            if ((!splitWord && widest <= w + 0.5f && Height <= h + 0.5f) || Size <= least) break;
+            Size = MathF.Max(least, Size * 0.92f);
         }
     }
 
-    /// <summary>Breaks at spaces (and explicit newlines) so lines stay within <paramref name="maxWidth"/>; returns the widest line.</summary>
-    private float Break(FontMetrics m, float maxWidth)
+    /// <summary>
+    /// Breaks at spaces (and explicit newlines) so lines stay within <paramref name="maxWidth"/>; returns the widest
+    /// line, and whether a word wider than that had to break inside itself.
+    /// </summary>
+    private float Break(FontMetrics m, float maxWidth, out bool splitWord)
     {
+        splitWord = false;
         lines.Clear();
         var text = Text;
         var scale = Size / m.BaseSize;
@@ -92,6 +108,7 @@ public sealed class TextLayout
                 else
                 {
                     // One word wider than the box: break inside it.
+                    splitWord = true;
                     Push(lineStart, i - lineStart, lineWidth);
                     lineStart = i;
                     lineWidth = 0f;

@@ -23,6 +23,8 @@ public sealed class UiRenderer : IDisposable
     private readonly SpriteTextures sprites = new();
     private Letterbox box;
     private float pixelsPerUnit;
+    // Pixels per canvas unit at 100 % interface scale: the text floor does not grow with the player's zoom.
+    private float floorPerUnit;
     private int frame;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -175,6 +177,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawCanvas(Canvas canvas, bool draw)
     {
         pixelsPerUnit = canvas.ScaleFactor * box.Scale;
+        floorPerUnit = canvas.Zoom > 0f ? pixelsPerUnit / canvas.Zoom : pixelsPerUnit;
         if (!draw) signature.Add(pixelsPerUnit);
         stack.Clear();
         stack.Add(canvas.Transform);
@@ -371,8 +374,9 @@ public sealed class UiRenderer : IDisposable
             layout = new TextLayout();
             layouts[label] = layout;
         }
-        if (!layout.Matches(label.Text, size, w, h, label.WrapAndFit))
-            layout.Update(text.Metrics, label.Text, size, w, h, label.WrapAndFit);
+        var floor = label.MinFontSize * floorPerUnit;
+        if (!layout.Matches(label.Text, size, w, h, label.WrapAndFit, floor))
+            layout.Update(text.Metrics, label.Text, size, w, h, label.WrapAndFit, floor);
         var outline = label.OutlineWidth * unit * (layout.Size / size);
         if (label.OutlineColor.A <= 0 || outline <= 0.25f)
         {

@@ -50,6 +50,11 @@ public sealed class TextLabel : Graphic
     public float OutlineWidth { get; set; }
     /// <summary>Wraps at the rectangle's width and shrinks the font until the text fits the rectangle.</summary>
     public bool WrapAndFit { get; set; } = true;
+    /// <summary>
+    /// The smallest size fitting shrinks the text to, in canvas units at 100 % interface scale, however far the label
+    /// or its popup is scaled down; a label set smaller keeps its own size.
+    /// </summary>
+    public float MinFontSize { get; set; } = 50f;
 }
 
 public enum FillMethod

@@ -16,6 +16,7 @@ public sealed partial class CameraManager
     private Vector3 framedMin, framedMax;
     private bool mazeFramed;
     private int seenWidth, seenHeight;
+    private float seenZoom = 1f;
 
     /// <summary>The maze box the current Korvale play view shows whole, if a level framed one.</summary>
     public bool MazeFramed => mazeFramed;
@@ -48,17 +49,18 @@ public sealed partial class CameraManager
         var app = World.Application;
         seenWidth = app.ScreenWidth;
         seenHeight = app.ScreenHeight;
+        seenZoom = CanvasFit.Zoom;
         if (seenWidth <= 0 || seenHeight <= 0) return;
         var a = TallScreenFactor(seenWidth, seenHeight);
         fovModeMysterious = BaseFovMysterious * a;
         fovFollow = BaseFovFollow * a;
     }
 
-    // Called every frame: a new window shape fits the views again.
+    // Called every frame: a new window shape, or interface scale (the HUD's bands), fits the views again.
     private void FollowScreenShape()
     {
         var app = World.Application;
-        if (app.ScreenWidth == seenWidth && app.ScreenHeight == seenHeight) return;
+        if (app.ScreenWidth == seenWidth && app.ScreenHeight == seenHeight && CanvasFit.Zoom == seenZoom) return;
         if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return;
         ApplyScreenShape();
         if (mazeFramed) ApplyMazeFrame(moveCamera: canControlCamera && cam2 != null && curCamera == cam2.Transform);

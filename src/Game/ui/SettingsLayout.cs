@@ -25,7 +25,7 @@ public sealed class SettingsLayout : Behaviour
 
     public RectTransform box = null!;
     public RectTransform inner = null!;
-    public FitToCanvas fit = null!;
+    public FitRegion fit = null!;
     public RectTransform sound = null!;
     public RectTransform display = null!;
 
@@ -40,7 +40,7 @@ public sealed class SettingsLayout : Behaviour
     {
         var canvas = box.Canvas;
         if (canvas == null) return;
-        var room = canvas.Size - new Vector2(2f * FitToCanvas.Margin);
+        var room = canvas.Size;
         // Side by side only when it is clearly bigger, so a near-square window does not flip back and forth.
         var wide = FitOf(WideBox, room) > FitOf(TallBox, room) * 1.05f;
         if (wide == Wide && box.SizeDelta == (wide ? WideBox : TallBox)) return;
@@ -48,14 +48,10 @@ public sealed class SettingsLayout : Behaviour
         var size = wide ? WideBox : TallBox;
         box.SizeDelta = size;
         inner.SizeDelta = size - UiFactory.PopupInnerInset;
-        fit.boxSize = size + UiFactory.PopupOverhang;
+        fit.content = UiFactory.PopupRoom(size);
         sound.AnchoredPosition = wide ? WideSoundColumnAt : SoundColumnAt;
         display.AnchoredPosition = wide ? WideDisplayColumnAt : TallDisplayColumnAt;
     }
 
-    private static float FitOf(Vector2 boxSize, Vector2 room)
-    {
-        var whole = boxSize + UiFactory.PopupOverhang;
-        return MathF.Min(1f, MathF.Min(room.X / whole.X, room.Y / whole.Y));
-    }
+    private static float FitOf(Vector2 boxSize, Vector2 room) => FitRegion.Factor(room, UiFactory.PopupRoom(boxSize));
 }

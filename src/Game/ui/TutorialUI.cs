@@ -159,7 +159,8 @@ public sealed partial class TutorialUI : Behaviour
     {
         var box = tutTxt.Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (box == null) return;
-        box.AnchoredPosition = new Vector2(0, handBoxY);
+        FitHandBox(box);
+        box.AnchoredPosition = new Vector2(0, MathF.Min(handBoxY, HandBoxHighest(box)));
         placer.Clear();
         HudRects.Add(UIManager.instance, World, placer.Must);
         AddHandPath(placer.Must);
@@ -170,6 +171,20 @@ public sealed partial class TutorialUI : Behaviour
         var corner = placer.Place(new Vector2(app.ScreenWidth, app.ScreenHeight), new Vector2(r.Width, r.Height), new Vector2(r.X, r.Y), r.Height * 0.12f);
         box.ScreenPosition = box.ScreenPosition + corner - new Vector2(r.X, r.Y);
     }
+
+    /// <summary>The hint's text box at its full width where the canvas has room, else as wide as the canvas less a margin.</summary>
+    public const float HandBoxWidth = 960f;
+
+    private static void FitHandBox(RectTransform box)
+    {
+        if (box.Canvas is not { } canvas) return;
+        var width = MathF.Min(HandBoxWidth, canvas.Size.X - 40f);
+        if (MathF.Abs(box.SizeDelta.X - width) > 0.5f) box.SizeDelta = new Vector2(width, box.SizeDelta.Y);
+    }
+
+    // A box asked to stand high (above a KingTower's floors) starts under the HUD's top band on a short canvas.
+    private static float HandBoxHighest(RectTransform box) =>
+        box.Canvas is { } canvas ? canvas.Size.Y - HudBand.TopUnits - box.SizeDelta.Y / 2 : float.MaxValue;
 
     // The hand at both ends of its path, with the fingers hanging below its tip and the keys' caption it carries.
     private void AddHandPath(List<ScreenRect> into)

@@ -27,7 +27,7 @@ public sealed partial class UIFollow
     public void SetSquad(List<GameObject>? units) => squad = units;
 
     /// <summary>Corner radius of the player's round bubble; the enemy's is square-cornered, so the sides differ by shape too.</summary>
-    public const float PlayerCorner = 31f;
+    public const float PlayerCorner = 38f;
     public const float EnemyCorner = 6f;
 
     /// <summary>How a bubble looks: its face's ramp, rim, number colour and corner radius.</summary>

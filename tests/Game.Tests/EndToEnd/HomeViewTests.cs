@@ -39,16 +39,34 @@ public sealed class HomeViewTests : DataFolderTest
 
         var app = game.World.Application;
         Assert.True(MathF.Abs(after.Width - fresh.Width) < app.ScreenWidth * 0.05f, $"the board was {fresh} and is {after} after the level");
-        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        var (under, over) = HomeBand(app);
         // The cells' middles alone span half the band between the carousel and the level pill.
-        var band = app.ScreenHeight - (HudBand.HomeTitleUnits + HudBand.HomePlayUnits) * s;
+        var band = under - over;
         Assert.True(fresh.Height > band * 0.5f, $"the board {fresh} is lost in the band of {band:F0} pixels");
         foreach (var r in new[] { fresh, after })
         {
             Assert.True(r.X >= 0 && r.X + r.Width <= app.ScreenWidth, $"the board {r} leaves the screen");
-            Assert.True(r.Y + r.Height <= app.ScreenHeight - HudBand.HomeTitleUnits * s + 1f, $"the board {r} reaches under the carousel");
-            Assert.True(r.Y >= HudBand.HomePlayUnits * s - 1f, $"the board {r} reaches under the level pill");
+            Assert.True(r.Y + r.Height <= under + 1f, $"the board {r} reaches under the carousel");
+            Assert.True(r.Y >= over - 1f, $"the board {r} reaches under the level pill");
         }
+    }
+
+    // Another interface scale, chosen on the home screen, resizes the columns at once (a tall window's columns already
+    // fill it, so they shrink back to fit it): the board fits between them again.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheBoardRefitsWhenTheInterfaceScaleChanges(int width, int height)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
+        game.Step(0.5f);
+        var before = BoardOnScreen(game);
+        GameController.instance.InterfaceScale = 150;
+        game.Step(0.2f);
+        var after = BoardOnScreen(game);
+        var (under, over) = HomeBand(game.World.Application);
+        Assert.True(MathF.Abs(after.Height - before.Height) > 1f, $"the board stayed {before} between resized columns");
+        Assert.True(after.Y + after.Height <= under + 1f && after.Y >= over - 1f, $"the board {after} leaves the band from {over:F0} to {under:F0}");
     }
 
     // The tower mode's little row: the blue roof and its flag stay below the carousel, the feet above the level pill.
@@ -65,13 +83,20 @@ public sealed class HomeViewTests : DataFolderTest
         Assert.Equal(eMode.KingTower, GameController.instance.EMode);
 
         var app = game.World.Application;
-        var s = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
+        var (under, over) = HomeBand(app);
         var row = SceneValues.KingTowerHomeRow;
         // The middle tower has three floors; its roof's flag tip stands about 1.35 above them.
         var flag = game.WorldToScreen(row + new Vector3(0f, 3 * 1.1f + 1.35f, 0f));
         var feet = game.WorldToScreen(row);
-        Assert.True(flag.Y <= app.ScreenHeight - HudBand.HomeTitleUnits * s + 1f, $"the blue roof at {flag} reaches under the carousel");
-        Assert.True(feet.Y >= HudBand.HomePlayUnits * s - 1f, $"the towers' feet at {feet} stand under the level pill");
+        Assert.True(flag.Y <= under + 1f, $"the blue roof at {flag} reaches under the carousel");
+        Assert.True(feet.Y >= over - 1f, $"the towers' feet at {feet} stand under the level pill");
+    }
+
+    // The free band between the carousel (its bottom edge) and the level pill (its top edge), in screen pixels from the bottom.
+    private static (float UnderCarousel, float OverPill) HomeBand(AppEnvironment app)
+    {
+        var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0f);
+        return (app.ScreenHeight * (1f - insets.Top), app.ScreenHeight * insets.Bottom);
     }
 
     // The screen box of the board's stone cells.

@@ -304,8 +304,8 @@ public sealed class PlayerSettingsTests : DataFolderTest
         {
             game.Click(handler);
             game.Step(0.1f);
-            // A landscape window puts the columns side by side once the interface is large enough to need it.
-            Assert.Equal(width > height && handler != "PressedScale100", panel.GetComponent<SettingsLayout>()!.Wide);
+            // A landscape window puts the columns side by side: its canvas is 1440 units tall even at 100 %, too short for the stack.
+            Assert.Equal(width > height, panel.GetComponent<SettingsLayout>()!.Wide);
             var box = panel.popup.GetComponent<RectTransform>()!.ScreenRect;
             Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.Width <= width + 0.5f && box.Y + box.Height <= height + 0.5f, $"{handler}: box {box}");
             var buttons = new List<Button>();

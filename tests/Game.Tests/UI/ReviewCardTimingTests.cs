@@ -26,7 +26,7 @@ public sealed class ReviewCardTimingTests : DataFolderTest
         Assert.True(game.StepUntil(() => prompt.IsOpen, 2f), "no review card after the popup's entrance");
         Assert.True(popup.LocalScale.X >= 0.999f);
         game.Step(HeadlessGame.FrameSeconds * 2);
-        var card = game.World.Find("ReviewCard")!.Transform.GetChild(1).GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var card = game.World.Find("ReviewCard")!.Find("Popup")!.GetComponent<RectTransform>()!.ScreenRect;
         foreach (var handler in new[] { "PressedNextBtn", "PressedHomeBtn" })
         {
             var button = Button(game, handler);

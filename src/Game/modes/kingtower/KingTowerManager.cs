@@ -133,7 +133,8 @@ public sealed partial class KingTowerManager : Behaviour
 
     /// <summary>Camera distance at which a count label shows at full size; farther views shrink it with the floors.</summary>
     public const float LabelFullSizeDepth = 8f;
-    private const float SmallestLabel = 0.55f;
+    // Never below 50-unit digits, however far the view.
+    private const float SmallestLabel = 50f / 60f;
 
     private static void FollowAndScale(UIFollow label)
     {

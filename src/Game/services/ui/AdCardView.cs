@@ -28,8 +28,8 @@ public sealed class AdCardView : Behaviour
     public TextLabel closeCaption = null!;
     public float progressWidth;
 
-    private static readonly Vector2 RewardedChipPosition = new(0, 285);
-    private static readonly Vector2 InterstitialChipPosition = new(-200, -86);
+    private static readonly Vector2 RewardedChipPosition = new(0, 300);
+    public static readonly Vector2 InterstitialChipPosition = new(-300, -96);
     public ServiceTexts texts = null!;
 
     private IDrawnAd? shown;

@@ -3,7 +3,10 @@ using TarskMobileAds;
 
 namespace LegionTrio;
 
-/// <summary>The banner strip at the bottom of the screen, shown while the ad network's banner is visible (for a network whose ads the game draws).</summary>
+/// <summary>
+/// The banner strip at the bottom of the screen, shown while the ad network's banner is visible (for a network whose ads
+/// the game draws) and it would cover no popup.
+/// </summary>
 public sealed class BannerView : Behaviour
 {
     public GameObject strip = null!;
@@ -44,10 +47,52 @@ public sealed class BannerView : Behaviour
             };
             cta.Text = texts.Get("adPlayNow");
         }
-        if (show == visible) return;
         visible = show;
-        strip.SetActive(show);
+        // The strip steps aside while it would cover a popup or a hint's text (on a short or narrow canvas they reach
+        // down to the banner's corner, and no ad may cover a popup's buttons).
+        var drawn = show && !CoversAny();
+        if (strip.ActiveSelf != drawn) strip.SetActive(drawn);
     }
+
+    // What the strip must never lie over: every popup box (and the promotion banner hanging under one), the hint's
+    // text and the key hint under the hand. Found once the whole interface is built.
+    private static readonly string[] CoverNames = { "Popup", "PromoBanner", "TextBox", "KeyHint" };
+    private readonly List<RectTransform> covers = new();
+    private bool coversFound;
+
+    private bool CoversAny()
+    {
+        if (!coversFound)
+        {
+            coversFound = true;
+            if (Transform.Parent is { } canvas) Collect(canvas);
+        }
+        var rect = strip.GetComponent<RectTransform>();
+        var tag = badge.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (rect == null) return false;
+        var a = rect.ScreenRect;
+        for (var i = 0; i < covers.Count; i++)
+        {
+            var c = covers[i];
+            if (c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            var r = c.ScreenRect;
+            if (Overlap(a, r) || (tag != null && Overlap(tag.ScreenRect, r))) return true;
+        }
+        return false;
+    }
+
+    private void Collect(Transform t)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (Array.IndexOf(CoverNames, child.GameObject.Name) >= 0 && child.GameObject.GetComponent<RectTransform>() is { } r) covers.Add(r);
+            Collect(child);
+        }
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>Play now on the banner: the advertised mode on the home screen.</summary>
     public void PressedPlayNowBanner()

@@ -13,11 +13,23 @@ public static class ServiceCards
     private const float CardWidth = 960;
     private const float CardHeight = 1600;
     private const float ProgressWidth = 760;
-    private const float BannerHeight = 120;
-    /// <summary>How far the banner strip reaches up from the bottom edge, in canvas units: screens that must not lie under it keep above.</summary>
-    public const float BannerTop = 12 + BannerHeight;
+    private const float BannerHeight = 160;
+    private const float BannerWidth = 820;
+    private const float BannerTitleWidth = 520;
+    /// <summary>
+    /// How far the banner strip (with the "Ad" tag over its top edge) reaches up from the bottom edge, in canvas units:
+    /// screens that must not lie under it keep above.
+    /// </summary>
+    public const float BannerTop = 12 + BannerHeight + 48;
     private const float BannerLeftInset = 20;
-    private const float BannerRightInset = 250;
+    /// <summary>The corner the Skip button takes, kept free beside the banner.</summary>
+    private const float BannerRightInset = 240;
+    /// <summary>
+    /// The banner's and the card's small print: 50-unit text once the banner has shrunk to fit a narrow canvas
+    /// (to 57 % beside the Skip button at 540 × 960 and 150 %), and the card to fit a short one.
+    /// </summary>
+    private const float BannerFont = 60;
+    private const float CardSmallFont = 60;
 
     public static GameObject Build(World world, UiFactory f, Transform root, UiSprites sprites, Transform? winBox = null,
         Transform? loseBox = null, Transform? settingBox = null)
@@ -43,19 +55,27 @@ public static class ServiceCards
     private static void BuildBanner(UiFactory f, GameObject holder, ServiceTexts texts)
     {
         var view = holder.AddComponent<BannerView>();
-        var strip = f.Panel("BannerStrip", holder.Transform, UiFactory.Bottom, Vector2.Zero, Vector2.Zero, Color.White, 30, null, 8, 5, UiPalette.Ink);
+        // In the bottom left corner, as wide as a portrait screen leaves beside the Skip button in the other corner;
+        // a narrower canvas shrinks it towards its corner, still clear of the Skip button.
+        var corner = f.Fit(holder.Transform, new Vector2(BannerLeftInset + BannerWidth, 0), name: "BannerCorner").GetComponent<FitRegion>()!;
+        corner.pivotX = 0f;
+        corner.pivotY = 0f;
+        corner.reserve = new Vector2(BannerRightInset, 0);
+        corner.Apply();
+        var strip = f.Panel("BannerStrip", corner.Transform, UiFactory.Bottom, Vector2.Zero, Vector2.Zero, Color.White, 30, null, 8, 5, UiPalette.Ink);
         strip.RaycastTarget = true;
-        // In the bottom left corner, as wide as a portrait screen leaves beside the Skip button in the other corner.
-        const float width = 1080 - BannerLeftInset - BannerRightInset;
-        strip.RectTransform.Set(Vector2.Zero, new Vector2(BannerLeftInset + width / 2, BannerTop - BannerHeight / 2), new Vector2(width, BannerHeight));
+        strip.RectTransform.Set(Vector2.Zero, new Vector2(BannerLeftInset + BannerWidth / 2, 12 + BannerHeight / 2), new Vector2(BannerWidth, BannerHeight));
         var s = strip.Transform;
-        f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(136, 102), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
-        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(62, -18), new Vector2(108, 32), UiPalette.Gold, 10, null, 0, 3);
-        view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, Vector2.Zero, new Vector2(104, 28), "", 24, UiPalette.Ink);
-        view.title = f.Label("Title", s, UiFactory.Center, new Vector2(-40, 0), new Vector2(360, 90), "", 50, Color.White, 6);
-        var cta = f.Button("PlayNowBannerBtn", s, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(220, 84), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowBanner);
+        // The "Ad" tag over the top left edge, the title over a faint copy of the creative, Play now at the right: at
+        // the 50-unit floor a long title ("Turmverteidigung") takes all the width the picture would leave it.
+        var picture = f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(BannerTitleWidth / 2 + 20, 0), new Vector2(BannerTitleWidth, BannerHeight - 16), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
+        picture.Color = Color.White.WithAlpha(0.35f);
+        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(135, 12), new Vector2(240, 72), UiPalette.Gold, 16, null, 0, 3);
+        view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(228, 68), "", BannerFont, UiPalette.Ink);
+        view.title = f.Label("Title", s, new Vector2(0, 0.5f), new Vector2(BannerTitleWidth / 2 + 20, -8), new Vector2(BannerTitleWidth, BannerHeight - 24), "", BannerFont, Color.White, 6);
+        var cta = f.Button("PlayNowBannerBtn", s, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(260, BannerHeight - 20), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowBanner);
         UiFactory.FitFace(cta.GameObject.GetComponent<Panel>()!, Color.White);
-        view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(196, 70), "", 38, Color.White, 5);
+        view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 3), new Vector2(244, BannerHeight - 28), "", BannerFont, Color.White, 5);
         view.back = strip;
         view.picture = s.GetChild(0).GameObject.GetComponent<Image>()!;
         view.texts = texts;
@@ -68,37 +88,40 @@ public static class ServiceCards
         var view = holder.AddComponent<AdCardView>();
         var card = f.Stretch("AdCard", holder.Transform);
         f.Blocker("Dim", card.Transform, Color.FromHex("#0b0814e6"));
-        var box = f.Panel("Box", card.Transform, UiFactory.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight), Color.White, 64, null, 24, 8, UiPalette.Ink);
+        var fit = f.Fit(card.Transform, new Vector2(CardWidth + 60, CardHeight + 40));
+        var box = f.Panel("Box", fit.Transform, UiFactory.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight), Color.White, 64, null, 24, 8, UiPalette.Ink);
         var b = box.Transform;
         f.Panel("Shine", b, UiFactory.Top, new Vector2(0, -30), new Vector2(CardWidth - 120, 26), Color.White.WithAlpha(0.22f), 13);
 
-        var badge = f.Panel("AdBadge", b, UiFactory.TopLeft, new Vector2(110, -80), new Vector2(130, 64), UiPalette.Gold, 18, UiPalette.GoldDeep, 6, 4);
-        view.adLabel = f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(120, 56), "", 38, UiPalette.Ink);
+        var badge = f.Panel("AdBadge", b, UiFactory.TopLeft, new Vector2(170, -84), new Vector2(260, 84), UiPalette.Gold, 20, UiPalette.GoldDeep, 6, 4);
+        view.adLabel = f.Label("Ad", badge.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(244, 76), "", CardSmallFont, UiPalette.Ink);
 
-        var chip = f.Panel("Countdown", b, UiFactory.TopRight, new Vector2(-200, -86), new Vector2(340, 100), Color.FromHex("#00000066"), 50, null, 0, 4, Color.White.WithAlpha(0.7f));
-        view.countdownCaption = f.Label("Caption", chip.Transform, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(220, 84), "", 32, Color.White, 0);
-        var number = f.Panel("Number", chip.Transform, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(84, 84), Color.White, 42, UiPalette.Steel, 0, 4, UiPalette.Ink);
-        view.countdownNumber = f.Label("Seconds", number.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(80, 70), "", 52, UiPalette.Ink);
+        var chip = f.Panel("Countdown", b, UiFactory.TopRight, AdCardView.InterstitialChipPosition, new Vector2(520, 130), Color.FromHex("#00000066"), 50, null, 0, 4, Color.White.WithAlpha(0.7f));
+        view.countdownCaption = f.Label("Caption", chip.Transform, new Vector2(0, 0.5f), new Vector2(205, 0), new Vector2(380, 120), "", CardSmallFont, Color.White, 0);
+        var number = f.Panel("Number", chip.Transform, new Vector2(1, 0.5f), new Vector2(-64, 0), new Vector2(100, 100), Color.White, 50, UiPalette.Steel, 0, 4, UiPalette.Ink);
+        view.countdownNumber = f.Label("Seconds", number.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(92, 84), "", 64, UiPalette.Ink);
         view.countdownChip = chip.GameObject;
 
         view.closeButton = f.RoundButton("CloseAdBtn", b, UiFactory.TopRight, new Vector2(-90, -90), 120, UiPalette.Red, UiPalette.RedDeep, UiBuilder.CloseIcon(), view.PressedCloseAd);
         UiFactory.FitFace(view.closeButton.GameObject.GetComponent<Panel>()!, Color.White);
-        view.closeCaption = f.Label("CloseCaption", view.closeButton.Transform, UiFactory.Bottom, new Vector2(0, -40), new Vector2(240, 50), "", 34, Color.White, 4);
+        // Its caption to its left, where the interstitial's countdown stood until the card may close.
+        view.closeCaption = f.Label("CloseCaption", view.closeButton.Transform, new Vector2(0, 0.5f), new Vector2(-170, 0), new Vector2(320, 90), "", CardSmallFont, Color.White, 5, TextAlign.Right);
 
-        view.title = f.Label("Title", b, UiFactory.Top, new Vector2(0, -230), new Vector2(CardWidth - 120, 140), "", 110, Color.White, 10);
-        var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -620), new Vector2(776, 588), Color.White.WithAlpha(0.25f), 56);
-        view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
-        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -990), new Vector2(CardWidth - 140, 180), "", 54, Color.White, 5);
-        var cta = f.Button("PlayNowAdBtn", b, UiFactory.Top, new Vector2(0, -1150), new Vector2(520, 130), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowAd);
+        view.title = f.Label("Title", b, UiFactory.Top, new Vector2(0, -250), new Vector2(CardWidth - 120, 140), "", 110, Color.White, 10);
+        // The picture leaves the body room for four lines at the 50-unit floor when the card is shrunk to a short canvas.
+        var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -588), new Vector2(700, 515), Color.White.WithAlpha(0.25f), 52);
+        view.picture = f.Picture("Picture", frame.Transform, UiFactory.Center, Vector2.Zero, new Vector2(AdCreativeArt.W, AdCreativeArt.H) * (495f / AdCreativeArt.H), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
+        view.body = f.Label("Body", b, UiFactory.Top, new Vector2(0, -970), new Vector2(CardWidth - 60, 240), "", 60, Color.White, 5);
+        var cta = f.Button("PlayNowAdBtn", b, UiFactory.Top, new Vector2(0, -1160), new Vector2(560, 130), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowAd);
         UiFactory.FitFace(cta.GameObject.GetComponent<Panel>()!, Color.White);
-        view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(480, 110), "", 66, Color.White, 7);
+        view.cta = f.Label("Caption", cta.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(520, 110), "", 70, Color.White, 7);
 
-        var track = f.Panel("Progress", b, UiFactory.Bottom, new Vector2(0, 200), new Vector2(ProgressWidth + 16, 52), Color.FromHex("#00000055"), 26, null, 0, 4, Color.White.WithAlpha(0.8f));
+        var track = f.Panel("Progress", b, UiFactory.Bottom, new Vector2(0, 190), new Vector2(ProgressWidth + 16, 52), Color.FromHex("#00000055"), 26, null, 0, 4, Color.White.WithAlpha(0.8f));
         var fill = f.Panel("Fill", track.Transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 36), UiPalette.Gold, 18, UiPalette.GoldDeep);
         fill.RectTransform.Pivot = new Vector2(0, 0.5f);
         view.progressFill = fill.RectTransform;
         view.progressWidth = ProgressWidth;
-        view.hint = f.Label("Hint", b, UiFactory.Bottom, new Vector2(0, 100), new Vector2(CardWidth - 120, 90), "", 44, Color.White, 4);
+        view.hint = f.Label("Hint", b, UiFactory.Bottom, new Vector2(0, 92), new Vector2(CardWidth - 100, 136), "", CardSmallFont, Color.White, 4);
 
         view.card = card;
         view.box = box;

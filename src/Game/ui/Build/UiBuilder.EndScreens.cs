@@ -40,15 +40,19 @@ public static partial class UiBuilder
         overlay.SetActive(false);
     }
 
-    /// <summary>How far below the middle the win popup stands (reference units).</summary>
-    public const float WinPopupDrop = 100f;
+    /// <summary>
+    /// How far below the middle of the band under the HUD's counters the win popup stands (reference units): its stars
+    /// rise 240 units above the box, so box and stars together are centred in the band.
+    /// </summary>
+    public const float WinPopupDrop = 120f;
 
     private static WinUI BuildWin(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
         var panel = f.Stretch("WinPanel", root);
         var win = panel.AddComponent<WinUI>();
-        var box = f.PopupBox(panel.Transform, new Vector2(860, 940));
-        // Its stars rise above the box: the box stands low enough that they stay under the HUD's counters.
+        // Its stars rise above the box: box and stars fit the band under the HUD's counters.
+        var band = f.Fit(panel.Transform, new Vector2(920, 940 + 240 + 40), top: HudBand.TopUnits, bottom: 20);
+        var box = f.PopupBox(band.Transform, new Vector2(860, 940));
         box.RectTransform.AnchoredPosition = new Vector2(0, -WinPopupDrop);
         var b = box.Transform;
         f.Picture("StarLeft", b, UiFactory.Top, new Vector2(-215, 80), new Vector2(170, 170), sprites.Star);
@@ -60,7 +64,7 @@ public static partial class UiBuilder
         var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, win.PressedNextBtn);
         labels.nextWin = f.Caption(next, "Next", 88);
         var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, win.PressedHomeBtn);
-        labels.homeWin = f.SecondaryCaption(home, "Home", 70);
+        labels.homeWin = f.SecondaryCaption(home, "Home", 72);
         win.popup = b;
         ui.winPanel = panel;
         panel.SetActive(false);
@@ -71,12 +75,13 @@ public static partial class UiBuilder
     {
         var panel = f.Stretch("LosePanel", root);
         var lose = panel.AddComponent<LoseUI>();
-        var box = f.PopupBox(panel.Transform, new Vector2(860, 900));
+        // Room below for a promotion banner hanging under the box.
+        var box = f.PopupBox(f.Fit(panel.Transform, new Vector2(920, 900 + 2 * 225 + 40)).Transform, new Vector2(860, 900));
         var b = box.Transform;
         lose.headerTxt = f.Ribbon(b, 820, UiPalette.Red, UiPalette.RedDeep, PopupTexts.LevelFailed(0));
         f.Panel("Halo", b, UiFactory.Center, new Vector2(0, 150), new Vector2(230, 230), UiPalette.SteelDeep.WithAlpha(0.3f), 115);
         f.Picture("Enemy", b, UiFactory.Center, new Vector2(0, 150), new Vector2(200, 200), sprites.SoldierRed);
-        lose.reasonTxt = f.Label("ReasonTxt", b, UiFactory.Center, new Vector2(0, -10), new Vector2(780, 110), "", 46, UiPalette.Ink);
+        lose.reasonTxt = f.Label("ReasonTxt", b, UiFactory.Center, new Vector2(0, -8), new Vector2(780, 120), "", 54, UiPalette.Ink);
         var next = f.Button("NextBtn", b, UiFactory.Bottom, new Vector2(0, 295), new Vector2(560, 160), UiPalette.Green, UiPalette.GreenDeep, lose.PressedNextBtn);
         labels.nextLose = f.Caption(next, "Restart", 88);
         var home = f.Button("HomeBtn", b, UiFactory.Bottom, new Vector2(0, 110), new Vector2(440, 124), UiPalette.Orange, UiPalette.OrangeDeep, lose.PressedHomeBtn);

@@ -7,6 +7,7 @@ public static partial class UiBuilder
 {
     /// <summary>Height of the carousel's middle below the top of the screen, in reference pixels.</summary>
     private const float CarouselY = -650f;
+    private const float NameY = -480f;
     private const float IconSpacing = 250f;
 
     // The row of mode icons under the mode's title; the row moves, the middle marker stays.
@@ -32,7 +33,12 @@ public static partial class UiBuilder
         ui.homePanel = home;
         var t = home.Transform;
 
-        var plank = f.Panel("TitlePlank", t, UiFactory.Top, new Vector2(0, -270), new Vector2(760, 230), UiPalette.Wood, 70, UiPalette.WoodDark, 24, 8);
+        // The title, mode and carousel hang from the top edge, the level and Play stand on the bottom edge; on a
+        // short or narrow canvas each column shrinks towards its edge (the title clear of the corner button).
+        var top = HomeColumn(f, t, "HomeTop", 1f, HudBand.HomeTopContent, HudBand.HomeTopReserve, 0f);
+        var bottom = HomeColumn(f, t, "HomeBottom", 0f, HudBand.HomeBottomContent, Vector2.Zero, HudBand.HomeBannerUnits);
+
+        var plank = f.Panel("TitlePlank", top, UiFactory.Top, new Vector2(0, -270), new Vector2(760, 230), UiPalette.Wood, 70, UiPalette.WoodDark, 24, 8);
         f.Panel("Shine", plank.Transform, UiFactory.Top, new Vector2(0, -30), new Vector2(680, 30), Color.White.WithAlpha(0.25f), 15);
         f.Label("GameTitle", plank.Transform, UiFactory.Center, new Vector2(0, 6), new Vector2(700, 190), "Legion Trio", 132, UiPalette.Gold, 10);
 
@@ -40,29 +46,39 @@ public static partial class UiBuilder
         ui.nameGame = new GameObject[modes.Count];
         for (var i = 0; i < modes.Count; i++)
         {
-            var title = f.Panel("NameGame" + i, t, UiFactory.Top, new Vector2(0, -480), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
-            var name = f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), modes[i].Title, 78, UiPalette.Ink);
+            var title = f.Panel("NameGame" + i, top, UiFactory.Top, new Vector2(0, NameY), new Vector2(700, 120), UiPalette.Parchment, 60, UiPalette.ParchmentDeep, 12, 6, UiPalette.WoodDark);
+            var name = f.Label("Name", title.Transform, UiFactory.Center, new Vector2(0, 4), new Vector2(640, 100), modes[i].Title, 80, UiPalette.Ink);
             modes[i].TitleBuilt(labels, name);
             ui.nameGame[i] = title.GameObject;
             title.GameObject.SetActive(i == 0);
         }
 
-        BuildCarousel(f, t, ui);
-        ui.prev = f.RoundButton("Prev", t, UiFactory.Top, new Vector2(-440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, ui.PressedPrevMode).GameObject;
-        ui.next = f.RoundButton("Next", t, UiFactory.Top, new Vector2(440, CarouselY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, ui.PressedNextMode).GameObject;
+        BuildCarousel(f, top, ui);
+        // The arrows flank the mode's name, clear of the icons two places out, which stay in sight.
+        ui.prev = f.RoundButton("Prev", top, UiFactory.Top, new Vector2(-440, NameY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowLeft, ui.PressedPrevMode).GameObject;
+        ui.next = f.RoundButton("Next", top, UiFactory.Top, new Vector2(440, NameY), 120, UiPalette.Sky, UiPalette.SkyDeep, sprites.ArrowRight, ui.PressedNextMode).GameObject;
         ui.prev.SetActive(false);
 
+        var levelPill = f.Panel("LevelPill", bottom, UiFactory.Bottom, new Vector2(0, 600 - HudBand.HomeBannerUnits), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));
         // The level pill opens the mode's level list; the grid at its end says so.
-        var levelPill = f.Panel("LevelPill", t, UiFactory.Bottom, new Vector2(0, 600), new Vector2(560, 120), UiPalette.Ink.WithAlpha(0.78f), 60, null, 0, 5, Color.White.WithAlpha(0.7f));
         levelPill.RaycastTarget = true;
         f.Pressable(levelPill.GameObject, ui.PressedLevelPill);
-        ui.levelTxt = f.Label("LevelTxt", levelPill.Transform, UiFactory.Center, new Vector2(-30, 2), new Vector2(420, 100), "Level 1", 76, Color.White, 6);
+        ui.levelTxt = f.Label("LevelTxt", levelPill.Transform, UiFactory.Center, new Vector2(-30, 2), new Vector2(420, 100), "Level 1", 80, Color.White, 6);
         f.Picture("LevelsIcon", levelPill.Transform, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(72, 72), sprites.LevelsIcon);
 
-        var play = f.Button("PlayBtn", t, UiFactory.Bottom, new Vector2(0, 380), new Vector2(640, 210), UiPalette.Green, UiPalette.GreenDeep, ui.PressedPlayBtn);
+        var play = f.Button("PlayBtn", bottom, UiFactory.Bottom, new Vector2(0, 380 - HudBand.HomeBannerUnits), new Vector2(640, 210), UiPalette.Green, UiPalette.GreenDeep, ui.PressedPlayBtn);
         labels.play = f.Caption(play, "Play", 120);
 
         f.RoundButton("SettingBtn", t, UiFactory.TopRight, new Vector2(-90, -90), 130, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Gear, ui.PressedSettingBtn);
     }
 
+    private static Transform HomeColumn(UiFactory f, Transform home, string name, float pivotY, Vector2 content, Vector2 reserve, float bottom)
+    {
+        var column = f.Fit(home, content, bottom: bottom, name: name);
+        var fit = column.GetComponent<FitRegion>()!;
+        fit.pivotY = pivotY;
+        fit.reserve = reserve;
+        fit.Apply();
+        return column.Transform;
+    }
 }

@@ -9,14 +9,14 @@ public static partial class UiBuilder
 
     private static SettingUI BuildSettings(UiFactory f, Transform root, UIManager ui, UiSprites sprites, LanguageManager labels)
     {
-        var (panel, b) = f.DimmedPopup("SettingPanel", root, SettingsLayout.TallBox, fitToCanvas: true);
+        var (panel, b) = f.DimmedPopup("SettingPanel", root, SettingsLayout.TallBox);
         var setting = panel.AddComponent<SettingUI>();
         // Sound and language in one column, the display and motion rows in the other: stacked in a tall window,
         // side by side where that shows them bigger.
         var layout = panel.AddComponent<SettingsLayout>();
         layout.box = b.GetComponent<RectTransform>()!;
         layout.inner = b.GetChild(0).GetComponent<RectTransform>()!; // the box's inner panel, its first child
-        layout.fit = b.Parent!.GetComponent<FitToCanvas>()!;
+        layout.fit = b.Parent!.GetComponent<FitRegion>()!;
         layout.sound = f.Node("SoundColumn", b, UiFactory.Top, SettingsLayout.SoundColumnAt, SettingsLayout.SoundColumn).GetComponent<RectTransform>()!;
         layout.display = f.Node("DisplayColumn", b, UiFactory.Top, SettingsLayout.TallDisplayColumnAt, SettingsLayout.DisplayColumn).GetComponent<RectTransform>()!;
         var a = layout.sound.Transform;
@@ -79,7 +79,7 @@ public static partial class UiBuilder
         labels.rateBtn = f.Label("Caption", rate.Transform, UiFactory.Center, new Vector2(40, 4), new Vector2(400, 120), "Rate", 76, Color.White, 7);
 
         // The version in small type, for players' reports.
-        f.Label("VersionTxt", b, UiFactory.Bottom, new Vector2(0, 52), new Vector2(700, 44), "v" + GameVersion.Text, 36, UiPalette.GreyDeep);
+        f.Label("VersionTxt", b, UiFactory.Bottom, new Vector2(0, 52), new Vector2(700, 60), "v" + GameVersion.Text, 50, UiPalette.GreyDeep);
 
         setting.popup = b;
         ui.settingPanel = panel;
@@ -127,8 +127,8 @@ public static partial class UiBuilder
     {
         var track = f.Button("Switch", box, UiFactory.Top, new Vector2(240, y), new Vector2(300, 124), UiPalette.ParchmentDeep, UiPalette.Wood, toggle);
         var tt = track.Transform;
-        on = f.Label("On", tt, UiFactory.Center, new Vector2(-70, 2), new Vector2(128, 80), "ON", 46, Color.White, 5);
-        off = f.Label("Off", tt, UiFactory.Center, new Vector2(70, 2), new Vector2(128, 80), "OFF", 46, Color.White, 5);
+        on = f.Label("On", tt, UiFactory.Center, new Vector2(-70, 2), new Vector2(136, 84), "ON", 52, Color.White, 5);
+        off = f.Label("Off", tt, UiFactory.Center, new Vector2(70, 2), new Vector2(136, 84), "OFF", 52, Color.White, 5);
         knob = f.Picture("Knob", tt, UiFactory.Center, new Vector2(SettingUI.KnobOnX, 0), new Vector2(116, 116), knobSprite);
         return knob.RectTransform;
     }

@@ -17,7 +17,7 @@ public static partial class UiBuilder
         f.Blocker("Dim", t, UiPalette.Dim);
 
         var popupGroup = f.Stretch("PopupHint", t);
-        var box = f.PopupBox(popupGroup.Transform, new Vector2(900, 1120));
+        var box = f.PopupBox(f.Fit(popupGroup.Transform, UiFactory.PopupRoom(new Vector2(900, 1120))).Transform, new Vector2(900, 1120));
         var b = box.Transform;
         labels.tutTitle = f.Ribbon(b, 760, UiPalette.Sky, UiPalette.SkyDeep, "Tutorial");
         var frame = f.Panel("PictureFrame", b, UiFactory.Top, new Vector2(0, -390), new Vector2(792, 500), UiPalette.WoodDark, 40);
@@ -32,8 +32,10 @@ public static partial class UiBuilder
         tut.popup = b;
 
         var handGroup = f.Stretch("HandHint", t);
-        var textBox = f.Panel("TextBox", handGroup.Transform, UiFactory.Bottom, new Vector2(0, 330), new Vector2(960, 190), UiPalette.Ink.WithAlpha(0.72f), 50, null, 0, 5, Color.White.WithAlpha(0.8f));
-        tut.tutTxt = f.Label("TutTxt", textBox.Transform, UiFactory.Center, Vector2.Zero, new Vector2(900, 160), "", 56, Color.White, 6);
+        var textBox = f.Panel("TextBox", handGroup.Transform, UiFactory.Bottom, new Vector2(0, 330), new Vector2(TutorialUI.HandBoxWidth, 190), UiPalette.Ink.WithAlpha(0.72f), 50, null, 0, 5, Color.White.WithAlpha(0.8f));
+        tut.tutTxt = f.Label("TutTxt", textBox.Transform, UiFactory.Center, Vector2.Zero, Vector2.Zero, "", 56, Color.White, 6);
+        // The text fills the box, which narrows with the canvas.
+        tut.tutTxt.RectTransform.Stretch(15);
         var handObject = f.Node("Hand", handGroup.Transform, UiFactory.Center, Vector2.Zero, new Vector2(180, 225));
         // The fingertip is the point the hand is placed at.
         handObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.41f, 0.96f);
@@ -43,8 +45,9 @@ public static partial class UiBuilder
         var anim = handObject.AddComponent<Animator>();
         anim.Controller = TutorialHand.CreateController();
         // The keys that make the same move, carried along under the hand.
-        var keys = f.Panel("KeyHint", handObject.Transform, UiFactory.Bottom, new Vector2(30, -64), new Vector2(420, 100), UiPalette.Ink.WithAlpha(0.9f), 28, null, 0, 5, Color.White);
-        f.Label("KeyHintTxt", keys.Transform, UiFactory.Center, Vector2.Zero, new Vector2(400, 90), KeyHintText, 52, Color.White);
+        var keys = f.Panel("KeyHint", handObject.Transform, UiFactory.Bottom, new Vector2(30, -70), new Vector2(470, 112), UiPalette.Ink.WithAlpha(0.9f), 30, null, 0, 5, Color.White);
+        f.Label("KeyHintTxt", keys.Transform, UiFactory.Center, Vector2.Zero, new Vector2(450, 100), KeyHintText, 62, Color.White);
+        keys.GameObject.AddComponent<KeepInsideCanvas>();
         var hand = handObject.AddComponent<TutorialHand>();
         hand.animator = anim;
         hand.image = handImage;

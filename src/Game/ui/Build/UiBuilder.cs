@@ -6,7 +6,8 @@ namespace LegionTrio;
 /// <summary>
 /// Builds the whole interface in code: the canvas with its event system, the home screen, the in-game HUD,
 /// the popups, the end-of-level overlay, the cloud transition and the floating count label template.
-/// Layout is in canvas units of the 1080 × 1920 reference.
+/// Layout is in canvas units of the 1080 × 1920 portrait; on a shorter or narrower canvas (see <see cref="CanvasFit"/>)
+/// the popups and the home screen's columns shrink to fit it (<see cref="FitRegion"/>).
 /// </summary>
 public static partial class UiBuilder
 {
@@ -69,7 +70,7 @@ public static partial class UiBuilder
         }
     }
 
-    /// <summary>The floating soldier count: a small dark rounded badge with an outlined number.</summary>
+    /// <summary>The floating soldier count: a small dark rounded badge with an outlined number (60-unit digits, 50 at the farthest KingTower view).</summary>
     public static Prefab AmountLabelPrefab()
     {
         var playerMark = SideMarkArt.Player();
@@ -80,18 +81,18 @@ public static partial class UiBuilder
     private static GameObject AmountLabel(World world, Sprite playerMark, Sprite enemyMark)
     {
         var go = world.CreateObject("AmountSoldierTxt");
-        go.AddComponent<RectTransform>().Set(UiFactory.Center, Vector2.Zero, new Vector2(100, 62));
+        go.AddComponent<RectTransform>().Set(UiFactory.Center, Vector2.Zero, new Vector2(130, 76));
         var badge = go.AddComponent<Panel>();
         badge.Color = Color.FromHex("#2b1a10d9");
         badge.GradientBottom = Color.FromHex("#160c06e6");
-        badge.CornerRadius = 31;
+        badge.CornerRadius = UIFollow.PlayerCorner;
         badge.BorderWidth = 4;
         badge.BorderColor = Color.FromHex("#ffffffcc");
         badge.RaycastTarget = false;
         var textObject = world.CreateObject("Amount", go.Transform);
         textObject.AddComponent<RectTransform>().Stretch(4);
         var text = textObject.AddComponent<TextLabel>();
-        text.FontSize = 46;
+        text.FontSize = 60;
         text.Color = Color.White;
         text.OutlineColor = UiPalette.TextOutline;
         text.OutlineWidth = 5;

@@ -191,28 +191,43 @@ public sealed class UiFactory
         return Label("Title", ribbon.Transform, Center, new Vector2(0, 6), new Vector2(width - 80, 120), text, 78, Color.White, 8);
     }
 
-    /// <summary>The parchment box of a popup, centred, scaled in and out from its middle.</summary>
-    /// <summary>A full-screen panel that dims and blocks what lies under it, with a popup box in its middle.</summary>
     /// <summary>How far the ribbon and the close button reach past a popup box, counted on both sides (it fits about its middle).</summary>
     public static readonly Vector2 PopupOverhang = new(80, 170);
 
     /// <summary>How much smaller than its box a popup's inner panel is.</summary>
     public static readonly Vector2 PopupInnerInset = new(60, 80);
 
-    /// <remarks>With <paramref name="fitToCanvas"/> the box shrinks whenever the canvas is too small for it.</remarks>
-    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize, bool fitToCanvas = false)
+    /// <summary>Canvas units a fitted popup keeps free of the canvas's edges, on each side.</summary>
+    public const float PopupMargin = 24f;
+
+    /// <summary>
+    /// A full-screen panel that dims and blocks what lies under it, with a popup box in its middle; the box shrinks
+    /// whenever the canvas is too small for it.
+    /// </summary>
+    public (GameObject Panel, Transform Box) DimmedPopup(string name, Transform root, Vector2 boxSize)
     {
         var panel = Stretch(name, root);
         Blocker("Dim", panel.Transform, UiPalette.Dim);
-        var holder = panel.Transform;
-        if (fitToCanvas)
-        {
-            var fit = Stretch("Fit", panel.Transform);
-            // Room too for what hangs over the box's edges: the ribbon and the close button above, their shadows.
-            fit.AddComponent<FitToCanvas>().boxSize = boxSize + PopupOverhang;
-            holder = fit.Transform;
-        }
-        return (panel, PopupBox(holder, boxSize).Transform);
+        return (panel, PopupBox(Fit(panel.Transform, PopupRoom(boxSize)).Transform, boxSize).Transform);
+    }
+
+    /// <summary>The room a centred popup box takes with what overhangs its edges (ribbon, close button) and the margin.</summary>
+    public static Vector2 PopupRoom(Vector2 boxSize) => boxSize + PopupOverhang + new Vector2(2 * PopupMargin);
+
+    /// <summary>
+    /// A node over the canvas, less <paramref name="top"/> and <paramref name="bottom"/> units, that scales what is laid
+    /// out around its middle down until <paramref name="content"/> units fit it.
+    /// </summary>
+    public GameObject Fit(Transform parent, Vector2 content, float top = 0, float bottom = 0, string name = "Fit")
+    {
+        var go = world.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Stretch();
+        var fit = go.AddComponent<FitRegion>();
+        fit.content = content;
+        fit.top = top;
+        fit.bottom = bottom;
+        fit.Apply();
+        return go;
     }
 
     public Panel PopupBox(Transform parent, Vector2 size)
