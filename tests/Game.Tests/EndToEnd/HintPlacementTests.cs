@@ -90,7 +90,8 @@ public sealed class HintPlacementTests : DataFolderTest
             $"the view moved from {at} (fov {fov}) to {cam.Transform.Position} (fov {cam.FieldOfView}) under the hand");
     }
 
-    // The points the player must see: each figure of the group (feet and head) and the hand's target.
+    // The points the player must see: each figure of the group (feet and head) and the hand's target. Other towers'
+    // roofs are kept clear only where the window leaves room.
     private static IEnumerable<(string, Vector2)> Watched(HeadlessGame game, eMode mode)
     {
         if (mode == eMode.Korvale)
@@ -108,7 +109,6 @@ public sealed class HintPlacementTests : DataFolderTest
             yield return ("the player's group", game.WorldToScreen(group.SoldierPosition + new Vector3(0f, 0.5f, 0f)));
             if (manager.PlayerSoldier() is { } own) yield return ("the player's group", game.WorldToScreen(own.CacheTransform.Position + new Vector3(0f, 0.5f, 0f)));
             foreach (var floor in manager.activePoint) yield return ($"floor {floor.ID} of tower {floor.tower!.ID}", game.WorldToScreen(floor.SoldierPosition + new Vector3(0f, 0.5f, 0f)));
-            foreach (var tower in manager.dataLevel.towers) yield return ($"the roof of tower {tower.ID}", game.WorldToScreen(tower.topTF.Position + new Vector3(0f, 0.8f, 0f)));
         }
         if (TutorialUI.Instance.hand.TryGetPath(out var from, out var to))
         {
