@@ -8,8 +8,8 @@ public sealed class RobustnessTests : DataFolderTest
 {
     // Seeds whose short runs reach every screen counted below (a replay from the level list is the rarest).
     [Theory]
-    [InlineData(13)]
-    [InlineData(14)]
+    [InlineData(11)]
+    [InlineData(16)]
     public void RandomEventsOverTheWholeGameRaiseNothing(int seed)
     {
         var report = MonkeyRun.Run(seed, 3000, DataDir);
