@@ -43,6 +43,7 @@ public class ShippedLevelsTests
         { "level 61: 301 shortest solutions", [(61, 0.01, 301)] },
         { "levels 11-20: median score 1.00, not above the decade before (1.00)", [(1, 0.5, 1), (11, 0.5, 1)] },
         { "median careful win 6.0%", [(61, 0.01, 1), (62, 0.06, 1), (63, 0.2, 1)] },
+        { "levels 71-80: median careful win 6.0%", [(61, 0.01, 1), (71, 0.06, 1)] },
     };
 
     [Theory]
@@ -81,6 +82,28 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void Sorting_a_decade_leaves_its_breather_in_place()
+    {
+        var folder = Directory.CreateTempSubdirectory("lf-sort-").FullName;
+        // The shipped decade, hardest first but for 35 and 36.
+        int[] reversed = [40, 39, 38, 37, 35, 36, 34, 33, 32, 31];
+        for (var n = 31; n <= 40; n++)
+        {
+            var from = reversed[n - 31];
+            File.Copy(Path.Combine(Folder, $"level {from}.json"), Path.Combine(folder, $"level {n}.json"));
+            File.Copy(Path.Combine(Folder, $"level {from}.solution.json"), Path.Combine(folder, $"level {n}.solution.json"));
+        }
+        var rules = ModeRules.For("Korvale");
+        var breather = File.ReadAllText(Path.Combine(folder, "level 35.json"));
+
+        SetOrder.Sort(rules, folder, 31, 40, 9, keepBreathers: true);
+
+        Assert.Equal(breather, File.ReadAllText(Path.Combine(folder, "level 35.json")));
+        var scores = rules.Measure(folder).Where(l => l.Number != 35).Select(l => l.Figures.Score).ToList();
+        Assert.Equal(scores.Order(), scores);
+    }
+
+    [Fact]
     public void The_set_introduces_its_soldiers_and_the_tour_on_time()
     {
         var problems = new List<string>();
@@ -91,7 +114,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void An_early_axeman_and_a_missing_level_are_reported()
+    public void An_early_axeman_a_missing_level_and_too_few_ropes_are_reported()
     {
         var temp = Directory.CreateTempSubdirectory("korvale-set-");
         try
@@ -101,17 +124,58 @@ public class ShippedLevelsTests
                 File.Copy(Path.Combine(Folder, $"level {n}.json"), Path.Combine(temp.FullName, $"level {n}.json"));
             }
             File.Copy(Path.Combine(Folder, $"level {Validator.AxemanLevel}.json"), Path.Combine(temp.FullName, "level 5.json"), overwrite: true);
+            // A five-rope level at the last level of the six-rope decade.
+            File.Copy(Path.Combine(Folder, $"level {Difficulty.SixRopesFrom - 1}.json"), Path.Combine(temp.FullName, $"level {Difficulty.SixRopesTo}.json"), overwrite: true);
             var problems = new List<string>();
 
             Validator.CheckSet(temp.FullName, problems);
 
             Assert.Contains(problems, p => p.Contains("axeman legions first appear at level 5", StringComparison.Ordinal));
             Assert.Contains(problems, p => p.Contains($"level {Validator.MaxLevels}.json is missing", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.Contains($"level {Difficulty.SixRopesTo} has 5 ropes", StringComparison.Ordinal));
+            Assert.DoesNotContain(problems, p => p.Contains($"level {Difficulty.SixRopesFrom - 1} has", StringComparison.Ordinal));
         }
         finally
         {
             temp.Delete(recursive: true);
         }
+    }
+
+    private static List<(int, string?)> Claims(params string?[] first) =>
+        [.. first.Select((lesson, i) => (i + 1, lesson)), .. Enumerable.Range(21, 60).Select(n => (n, Difficulty.ThemeFor(n)))];
+
+    public static TheoryData<string, List<(int, string?)>> BrokenLessons => new()
+    {
+        { "level 7 teaches \"order\" again, as level 6 does", Claims("rope", "rescue", "diagonal", "multi", "ropes", "order", "order") },
+        { "level 2 teaches no lesson", Claims("rope", null) },
+        { "levels 71-80 are built around \"trap\" but only 4 of them need it", [.. Claims("rope").Where(c => c.Item1 is < 75 or > 80)] },
+        { null!, Claims("rope", "rescue", "diagonal") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLessons))]
+    public void The_first_ten_teach_one_idea_each_and_each_later_decade_its_own(string? problem, List<(int, string?)> claims)
+    {
+        var problems = new List<string>();
+        Validator.CheckLessons(claims, problems);
+
+        if (problem is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    // Each case is a shipped level that does not need the lesson, though it might look as if it did.
+    [Theory]
+    [InlineData(1, Lessons.Ropes, "can be won moving only the rope")]
+    [InlineData(1, Lessons.Allies, "no two allies")]
+    [InlineData(1, Lessons.Grow, "every enemy is smaller")]
+    [InlineData(1, Lessons.Trap, "can still win")]
+    [InlineData(2, Lessons.Chain, "one fight a move")]
+    [InlineData(4, Lessons.Chain, "one fight a move")]
+    public void A_lesson_the_level_does_not_need_is_refused(int n, string lesson, string why)
+    {
+        var board = Board.Build(KorvaleMap.Parse(File.ReadAllText(Path.Combine(Folder, $"level {n}.json"))), [])!;
+
+        Assert.Contains(why, Lessons.Check(lesson, board, Solver.Solve(board)), StringComparison.Ordinal);
     }
 
     private static string FindFolder()

@@ -12,13 +12,16 @@ public static class Program
           check FOLDER                     check the levels of a mode folder (Korvale, KingTower, TowerDefense) and their solutions
           towers SKETCHES FOLDER           turn sketched tower levels into map files with their solutions
           ramp [ASSETS] [OUT]              measure every mode's levels, write the tables and plots (default assets, tools/LevelForge/ramp)
-          sort FOLDER --from N --to M --slots K [--skip S]
+          sort FOLDER --from N --to M --slots K [--skip S] [--keep-breathers]
                                    write the K hardest Korvale levels of N..M (past the S hardest), easiest first, as N..N+K-1
+                                   (the breathers left in their places)
           solve FILE [--write]             print the shortest solution (and record it beside the level)
+          lessons FOLDER                   list the lessons every Korvale level of a folder needs
           show FILE                        draw the level and its recorded solution step by step
           build SKETCHES FOLDER            turn hand-drawn levels into map files with their solutions
-          generate FOLDER --from N --to M [--seed S] [--tries T] [--ropes R]
+          generate FOLDER --from N --to M [--seed S] [--tries T] [--ropes R] [--moves K] [--size WxH]
                                            generate levels N..M by the difficulty ramp, with solutions
+                                           (R ropes, shortest solutions of K to K+2 moves, a W by H map, instead of the ramp's)
         """;
 
     public static int Main(string[] args)
@@ -35,9 +38,10 @@ public static class Program
                 "check" when args.Length >= 2 => ModeRules.CheckWithFigures(args[1]),
                 "ramp" => RampCommand.Run(args.Length >= 2 ? args[1] : "assets", args.Length >= 3 ? args[2] : Path.Combine("tools", "LevelForge", "ramp")),
                 "towers" when args.Length >= 3 => TowerCommands.Build(args[1], args[2]),
-                "sort" when args.Length >= 2 => SetOrder.Sort(ModeRules.For(args[1]), args[1], Option(args, "--from", 1), Option(args, "--to", 1), Option(args, "--slots", 1), Option(args, "--skip", 0)),
+                "sort" when args.Length >= 2 => SetOrder.Sort(ModeRules.For(args[1]), args[1], Option(args, "--from", 1), Option(args, "--to", 1), Option(args, "--slots", 1), Option(args, "--skip", 0), args.Contains("--keep-breathers")),
                 "solve" when args.Length >= 2 => Solve(args[1], args.Contains("--write")),
                 "show" when args.Length >= 2 => Show(args[1]),
+                "lessons" when args.Length >= 2 => ListLessons(args[1]),
                 "build" when args.Length >= 3 => Build(args[1], args[2]),
                 "generate" when args.Length >= 2 => Generate(args[1], args[2..]),
                 _ => UsageError(),
@@ -97,6 +101,23 @@ public static class Program
         {
             File.WriteAllText(SolutionFile.PathFor(file), text);
         }
+        return 0;
+    }
+
+    private static int ListLessons(string folder)
+    {
+        var lines = new string[Validator.MaxLevels];
+        Parallel.For(1, Validator.MaxLevels + 1, new ParallelOptions { MaxDegreeOfParallelism = 6 }, n =>
+        {
+            var path = Path.Combine(folder, $"level {n}.json");
+            if (!File.Exists(path)) return;
+            var map = KorvaleMap.Parse(File.ReadAllText(path));
+            if (Board.Build(map, []) is not { } board) return;
+            var report = Solver.Solve(board);
+            lines[n - 1] = $"level {n,-3} ropes {board.Fences.Count} allies {board.Legions.Count(l => l.Side == Side.Player && !l.IsPlayer)} claims {map.Lesson ?? "-",-9} needs {string.Join(' ', Lessons.Met(board, report))}";
+        });
+        foreach (var line in lines)
+            if (line is not null) Console.WriteLine(line);
         return 0;
     }
 
@@ -166,11 +187,15 @@ public static class Program
         var seed = Option("--seed", 1);
         var tries = Option("--tries", 4000);
         var ropes = Option("--ropes", 0);
+        var moves = Option("--moves", 0);
+        var size = options.SkipWhile(o => o != "--size").Skip(1).FirstOrDefault()?.Split('x');
         var failed = 0;
         for (var n = from; n <= to; n++)
         {
             var goal = Difficulty.ForLevel(n);
             if (ropes > 0) goal = goal with { Fences = ropes };
+            if (moves > 0) goal = goal with { MinMoves = moves, MaxMoves = moves + 2 };
+            if (size is [var w, var h]) goal = goal with { Width = int.Parse(w, CultureInfo.InvariantCulture), Height = int.Parse(h, CultureInfo.InvariantCulture) };
             var n1 = n;
             var draft = n > 20
                 ? Generator.GenerateToward(goal, (seed * 1000) + n, tries, Difficulty.LessonFor(n), f => Difficulty.Miss(n1, f)) is { } found

@@ -151,12 +151,12 @@ public static class Validator
     /// <summary>A careful player may win more than this only on the first twenty levels and the breathers.</summary>
     public const double MostCarefulWin = 0.5;
 
-    /// <summary>The last twenty levels are won by under this share of careful players, taken as the median.</summary>
+    /// <summary>Each of the last two decades is won by under this share of careful players, taken as its median.</summary>
     public const double LateMedianWin = 0.05;
 
     /// <summary>
     /// The curve of the set: each decade's median score above the one before, no easy level after 20 but one
-    /// breather a decade, and from level 61 a median careful win under 5 % with at most a few hundred shortest solutions.
+    /// breather a decade, and from level 61 a median careful win under 5 % a decade with at most a few hundred shortest solutions.
     /// </summary>
     public static void CheckRamp(IReadOnlyList<LevelFigures> levels, List<string> problems)
     {
@@ -176,9 +176,12 @@ public static class Validator
             if (median <= before) problems.Add($"levels {from}-{from + 9}: median score {median:0.00}, not above the decade before ({before:0.00})");
             before = median;
         }
-        var late = levels.Where(l => l.Number >= Difficulty.LateFrom).ToList();
-        if (late.Count > 0 && Ramp.Median(late.Select(l => l.Figures.Careful)) >= LateMedianWin)
-            problems.Add($"levels {Difficulty.LateFrom}-{MaxLevels}: median careful win {LevelFigures.Percent(Ramp.Median(late.Select(l => l.Figures.Careful)))}, not under {LevelFigures.Percent(LateMedianWin)}");
+        for (var from = Difficulty.LateFrom; from <= MaxLevels; from += 10)
+        {
+            var late = levels.Where(l => l.Number >= from && l.Number < from + 10).ToList();
+            if (late.Count > 0 && Ramp.Median(late.Select(l => l.Figures.Careful)) >= LateMedianWin)
+                problems.Add($"levels {from}-{from + 9}: median careful win {LevelFigures.Percent(Ramp.Median(late.Select(l => l.Figures.Careful)))}, not under {LevelFigures.Percent(LateMedianWin)}");
+        }
     }
 
     /// <summary>The rules that span levels: all 80 files, the tour on level 1, when new soldiers appear.</summary>
@@ -206,6 +209,14 @@ public static class Validator
         {
             problems.Add($"hoplite legions first appear at level {firstHoplite}, not {HopliteLevel}");
         }
+        foreach (var (number, _, board) in boards)
+        {
+            if (board is not null && board.Fences.Count < Difficulty.FewestRopes(number))
+            {
+                problems.Add($"level {number} has {board.Fences.Count} ropes; its decade is played with at least {Difficulty.FewestRopes(number)}");
+            }
+        }
+        CheckLessons(boards.Select(b => (b.Number, b.Map.Lesson)).ToList(), problems);
         if (boards.Count > 0 && boards[0].Number == 1 && (boards[0].Map.IdStartFollow < 0 || boards[0].Map.IdEndFollow < 0))
         {
             problems.Add("level 1 needs the tour markers \"camera1\" and \"camera2\"");
@@ -213,6 +224,28 @@ public static class Validator
         if (File.Exists(Path.Combine(folder, $"level {MaxLevels + 1}.json")))
         {
             problems.Add($"the game loads at most {MaxLevels} levels; level {MaxLevels + 1}.json is never played");
+        }
+    }
+
+    /// <summary>
+    /// The first ten claim one lesson each, none claimed twice; in a decade with a theme at least
+    /// <see cref="Difficulty.ThemeShare"/> levels claim it (each level's check holds it to what it claims).
+    /// </summary>
+    public static void CheckLessons(IReadOnlyList<(int Number, string? Lesson)> levels, List<string> problems)
+    {
+        var taught = new Dictionary<string, int>();
+        foreach (var (number, claim) in levels)
+        {
+            if (number > 10) break;
+            if (claim is not { } lesson) problems.Add($"level {number} teaches no lesson; each of the first ten teaches one");
+            else if (!taught.TryAdd(lesson, number)) problems.Add($"level {number} teaches \"{lesson}\" again, as level {taught[lesson]} does");
+        }
+        for (var from = 21; from <= MaxLevels; from += 10)
+        {
+            if (Difficulty.ThemeFor(from) is not { } theme) continue;
+            var claims = levels.Count(l => l.Number >= from && l.Number < from + 10 && l.Lesson == theme);
+            if (claims < Difficulty.ThemeShare)
+                problems.Add($"levels {from}-{from + 9} are built around \"{theme}\" but only {claims} of them need it (at least {Difficulty.ThemeShare})");
         }
     }
 

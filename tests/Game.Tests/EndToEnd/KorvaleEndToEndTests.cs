@@ -50,19 +50,19 @@ public sealed class KorvaleEndToEndTests : DataFolderTest
     public void AWrongOrderLosesKeepsTheLevelAndRestartPlaysItAgain()
     {
         using var game = StartGame();
-        game.OpenKorvaleLevel(5);
+        game.OpenKorvaleLevel(6);
         // Opening the left fence first sends the legion of 4 against the enemy of 6 before it has freed its ally.
         SolutionReplay.PlayMove(game, new KorvaleSolution.Move(0, 2, 0, 2));
         var maze = MysteriousMazeManager.instance;
         Assert.True(maze.endGame);
         game.Step(2.1f);
         Assert.True(UIManager.instance.losePanel.ActiveInHierarchy);
-        Assert.Equal(4, GameController.instance.LevelPlay);
-        Assert.Equal(4, game.World.Prefs.GetInt("LevelPlay"));
+        Assert.Equal(5, GameController.instance.LevelPlay);
+        Assert.Equal(5, game.World.Prefs.GetInt("LevelPlay"));
 
         game.Click("PressedNextBtn");
         StepUntil(game, () => !maze.endGame && maze.canPlay && !UIManager.instance.transitionCloud.ActiveSelf, 5f);
-        Assert.Equal("Level 5", UIManager.instance.levelPlayTxt.Text);
+        Assert.Equal("Level 6", UIManager.instance.levelPlayTxt.Text);
         Assert.False(UIManager.instance.losePanel.ActiveSelf);
     }
 

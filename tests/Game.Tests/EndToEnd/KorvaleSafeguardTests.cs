@@ -7,8 +7,8 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 [Collection("Game")]
 public sealed class KorvaleSafeguardTests : DataFolderTest
 {
-    // Level 5: a rope to free the tied-up ally, then one to fight the enemy of 6 with the joined legion.
-    private const int RescueAndFightLevel = 5;
+    // Level 6: a rope to free the tied-up ally, then one to fight the enemy of 6 with the joined legion.
+    private const int RescueAndFightLevel = 6;
 
     private static void PlaySolution(HeadlessGame game, int level)
     {

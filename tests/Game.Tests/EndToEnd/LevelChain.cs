@@ -202,7 +202,7 @@ internal static class LevelChain
                 TowerReplay.PlayMove(game, LosingDrop());
                 break;
             case eMode.Korvale:
-                // Kept for level 5: the left fence first sends the legion of 4 against the 6 before its ally is free.
+                // Kept for level 6: the left fence first sends the legion of 4 against the 6 before its ally is free.
                 SolutionReplay.PlayMove(game, new KorvaleSolution.Move(0, 2, 0, 2));
                 break;
         }

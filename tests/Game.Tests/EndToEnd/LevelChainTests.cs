@@ -13,9 +13,9 @@ public sealed class LevelChainTests : DataFolderTest
     public static TheoryData<eMode, int, string> Chains() => new()
     {
         { eMode.Korvale, 1, "win win restart win-home carousel visit skip" },
-        { eMode.Korvale, 5, "lose win move-restart move-restart win" },
+        { eMode.Korvale, 6, "lose win move-restart move-restart win" },
         { eMode.Korvale, 79, "win win" },
-        { eMode.Korvale, 5, "win replay5 lose replay2 move-restart win visit replay1 win" },
+        { eMode.Korvale, 6, "win replay6 lose replay2 move-restart win visit replay1 win" },
         { eMode.TowerDefense, 1, "win win lose restart win-home carousel visit skip" },
         { eMode.TowerDefense, 19, "move-restart win win" },
         { eMode.TowerDefense, 3, "win restart replay1 win-home replay2 lose restart win skip" },

@@ -77,7 +77,8 @@ public sealed class LoseReasonTests : TowerDefenseGame
             default:
                 {
                     var game = StartGame();
-                    game.OpenKorvaleLevel(5);
+                    // Level 6 teaches the order of moves: this first move loses.
+                    game.OpenKorvaleLevel(6);
                     SolutionReplay.PlayMove(game, new KorvaleSolution.Move(0, 2, 0, 2));
                     return game;
                 }

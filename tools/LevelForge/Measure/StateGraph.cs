@@ -176,6 +176,16 @@ public sealed class StateGraph
         return dead / (double)Degree(0);
     }
 
+    /// <summary>First moves that lose nothing on the spot yet lead where no win is left.</summary>
+    public int QuietDeadFirstMoves()
+    {
+        var can = Winnable();
+        var dead = 0;
+        for (var e = Offsets[0]; e < Offsets[1]; e++)
+            if (Targets[e] >= 0 && !can[Targets[e]]) dead++;
+        return dead;
+    }
+
     /// <summary>The number of shortest winning move lists and their length (0 and −1 when none wins).</summary>
     public (double Count, int Length) ShortestSolutions()
     {
