@@ -11,7 +11,8 @@ public static class Program
         if (args.Length >= 1 && args[0] == "monkey")
             return RobustnessRuns.Monkey(args.Length > 1 ? long.Parse(args[1]) : 1_000_000, args.Length > 2 ? int.Parse(args[2]) : 1);
         if (args.Length >= 1 && args[0] == "map-fuzz")
-            return RobustnessRuns.MapFuzz(args.Length > 1 ? long.Parse(args[1]) : 20_000, args.Length > 2 ? int.Parse(args[2]) : 1);
+            return RobustnessRuns.MapFuzz(args.Length > 1 ? long.Parse(args[1]) : 20_000, args.Length > 2 ? int.Parse(args[2]) : 1,
+                args.Length > 3 ? long.Parse(args[3]) : long.MaxValue);
         if (args.Length >= 1 && args[0] == "remote-fuzz")
             return ServiceFuzzRuns.RemoteFuzz(args.Length > 1 ? long.Parse(args[1]) : 5_000, args.Length > 2 ? int.Parse(args[2]) : 1);
         if (args.Length >= 1 && args[0] == "image-fuzz")
@@ -19,6 +20,7 @@ public static class Program
         if (args.Length >= 1 && args[0] == "frames-td") return LineFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 20);
         if (args.Length >= 1 && args[0] == "frames") return FrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1);
         if (args.Length >= 1 && args[0] == "hints") return HintFigures.Run();
+        if (args.Length >= 1 && args[0] == "hints-off-path") return MazeOffPathFigures.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue);
         if (args.Length >= 1 && args[0] == "towers") return TowerFrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
         if (args.Length == 3 && args[0] == "cvd") return ColourCheck.Simulate(args[1], args[2]);
         if (args.Length >= 1 && args[0] == "colour-figures") return ColourFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 3);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using LegionTrio.Engine;
 
@@ -15,8 +16,11 @@ public static class MapFuzzRun
     // However long a move's chain of walks runs, it ends well within this (at most one walk per squad).
     private const float ChainLimitSeconds = 600f;
 
-    /// <summary>Runs <paramref name="maps"/> damaged maps; <paramref name="stopAfter"/> ends the run early at that index with the same maps up to it.</summary>
-    public static RobustnessReport Run(int seed, long maps, string dataRoot, long stopAfter = long.MaxValue)
+    /// <summary>
+    /// Runs <paramref name="maps"/> damaged maps; <paramref name="stopAfter"/> ends the run early at that index with the
+    /// same maps up to it; <paramref name="progress"/> hears of every thousandth map.
+    /// </summary>
+    public static RobustnessReport Run(int seed, long maps, string dataRoot, long stopAfter = long.MaxValue, Action<long, RobustnessReport>? progress = null)
     {
         var report = new RobustnessReport();
         var probe = new World(new WorldSettings());
@@ -34,6 +38,8 @@ public static class MapFuzzRun
             // The maps go to the modes in turn, a block each, so a game serves a whole block.
             var (mode, texts) = sources[(int)(i * sources.Count / maps)];
             var text = MapMutator.Mutate(texts[random.Range(0, texts.Count)], random, out var how);
+            var started = Stopwatch.GetTimestamp();
+            var playedFrom = game?.World.Time ?? 0f;
             try
             {
                 if (game == null || gameMode != mode)
@@ -51,7 +57,9 @@ public static class MapFuzzRun
                 game?.Dispose();
                 game = null;
             }
+            if (game != null) report.Time(new SlowInput(i, $"{mode} map ({how})", Stopwatch.GetElapsedTime(started).TotalSeconds, game.World.Time - playedFrom));
             report.Runs = i + 1;
+            if (report.Runs % 1000 == 0) progress?.Invoke(report.Runs, report);
         }
         game?.Dispose();
         return report;
@@ -72,6 +80,14 @@ public static class MapFuzzRun
     {
         var ui = UIManager.instance;
         var descriptor = GameMode.Of(mode)!;
+        // A cross-promotion's Play now hit by a random drag chooses another mode: the maps go on to their own.
+        var gc = GameController.instance;
+        if (gc.EMode != mode)
+        {
+            report.Count(mode + " mode chosen again after a Play now");
+            gc.EMode = mode;
+            ui.OnMode();
+        }
         game.World.Resources.Override(descriptor.LevelPath(1), text);
         descriptor.SetCounter(GameController.instance, 0);
         if (!AtHome(ui)) throw new InvalidOperationException("Before Play: " + OpenPanels(ui));
@@ -84,7 +100,7 @@ public static class MapFuzzRun
             {
                 if (!game.LogLines[i].StartsWith("Level file ", StringComparison.Ordinal)) continue;
                 refusals++;
-                if (RuleBroken(game.LogLines[i]) is { } rule) report.Count($"{mode} maps refused: {rule}");
+                report.Count($"{mode} maps refused: {RuleBroken(game.LogLines[i]) ?? "unreadable"}");
             }
             if (refusals != 1) throw new InvalidOperationException($"A refused map logged {refusals} \"Level file …\" lines");
             return false;
@@ -111,7 +127,7 @@ public static class MapFuzzRun
                 report.Count(mode + " restarts");
                 game.StepUntil(() => !UIManager.instance.transitionCloud.ActiveSelf, MaxTransitionSeconds);
             }
-            if (descriptor.RandomGesture(game, random) != null) report.Count(mode + " gestures");
+            if (descriptor.RandomGesture(game, random) is { } what) PlayTally.Gesture(report, mode.ToString(), what);
             else game.Drag(new Vector2(random.Range(0f, w), random.Range(0f, h)), new Vector2(random.Range(0f, w), random.Range(0f, h)), 8);
             game.Step(random.Range(0.1f, 3f));
         }
@@ -121,7 +137,8 @@ public static class MapFuzzRun
         if (!game.StepUntil(() => !SoftLock.Idle() || (locked = watch.IdleTooLong(game.World.Time)), ChainLimitSeconds) || locked)
             throw new InvalidOperationException($"Soft lock: the {mode} map neither takes input nor shows a result after {SoftLock.LimitSeconds} s; "
                 + SoftLock.Describe() + "; log: " + string.Join(" | ", game.LogLines.Skip(Math.Max(0, game.LogLines.Count - 8))));
-        if (UIManager.instance.winPanel.ActiveSelf || UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps played to the end");
+        if (UIManager.instance.winPanel.ActiveSelf) report.Count(mode + " maps won");
+        else if (UIManager.instance.losePanel.ActiveSelf) report.Count(mode + " maps lost");
     }
 
     private static bool TryClick(HeadlessGame game, string handler)
@@ -142,6 +159,7 @@ public static class MapFuzzRun
         line.Contains("neither won nor lost", StringComparison.Ordinal) ? "no enemy"
         : line.Contains("no soldier tile beside it", StringComparison.Ordinal) ? "start walled in"
         : line.Contains(", not from 1 to ", StringComparison.Ordinal) ? "amount out of range"
+        : line.Contains("start tiles", StringComparison.Ordinal) || line.Contains("no player tile", StringComparison.Ordinal) ? "no single start"
         : null;
 
     /// <summary>The home screen with nothing over it.</summary>
@@ -166,14 +184,18 @@ public static class MapFuzzRun
                 if (!AtHome(ui)) throw new InvalidOperationException("Over the home screen: " + OpenPanels(ui));
                 return;
             }
-            // Esc closes what is open and pauses a level; the pause popup's Home leaves it.
-            if (frame % 30 == 0 && !ui.transitionCloud.ActiveSelf)
+            // Esc closes what is open and pauses a level; the pause popup's Home leaves it. An ad card holds play
+            // still, clouds and all, until it is closed, so it is closed even behind them.
+            var card = TarskMobileAds.AdmobController.instance?.ShowingAd != null;
+            if (frame % 30 == 0 && (card || !ui.transitionCloud.ActiveSelf))
             {
                 if (ui.IsPaused && ui.ingamePanel.ActiveSelf) PauseUI.Instance!.PressedPauseHomeBtn();
                 else KeyActions.Back(game.World);
             }
             game.Step(HeadlessGame.FrameSeconds);
         }
-        throw new InvalidOperationException("The game did not get back to the home screen");
+        throw new InvalidOperationException("The game did not get back to the home screen: " + OpenPanels(ui) + $", paused {ui.IsPaused}, mode {GameMode.Current?.Name} "
+            + $"built {GameMode.Current?.LevelBuilt} playable {GameMode.Current?.Playable} ended {GameMode.Current?.LevelEnded}, ad card {TarskMobileAds.AdmobController.instance?.ShowingAd?.Format}; log: "
+            + string.Join(" | ", game.LogLines.Skip(Math.Max(0, game.LogLines.Count - 12))));
     }
 }

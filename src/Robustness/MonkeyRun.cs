@@ -26,6 +26,7 @@ public sealed class MonkeyRun
     private string screen = "";
     private float cloudSince = -1f;
     private readonly SoftLock softLock = new();
+    private readonly PlayTally tally = new();
     private RobustnessReport? report;
     private const float StuckSeconds = 10f;
     private const int ReturningPlayerLevels = 2;
@@ -90,6 +91,7 @@ public sealed class MonkeyRun
         else if (cloudSince < 0f) cloudSince = Game.World.Time;
         else if (Game.World.Time - cloudSince > StuckSeconds) throw new InvalidOperationException($"The cloud transition has covered the screen for {StuckSeconds} s");
         softLock.Check(Game.World.Time);
+        tally.Note(report);
         CheckReplayCountsNothing();
         if (now == screen) return;
         screen = now;
@@ -131,6 +133,7 @@ public sealed class MonkeyRun
         game = null;
         cloudSince = -1f;
         softLock.Reset();
+        tally.Reset();
         var folder = Path.Combine(dataRoot, $"monkey-{seed}-{gameNumber++}");
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         // Every other game is a returning player's with two levels passed, so the level list has levels to play again.
@@ -318,7 +321,7 @@ public sealed class MonkeyRun
             return;
         }
         lastEvent = what;
-        report?.Count(mode.Name + " gestures");
+        if (report != null) PlayTally.Gesture(report, mode.Name, what);
         // Often the level is watched as it plays the move out, long enough for a fight to end it.
         Game.Step(random.Range(0, 2) == 0 ? HeadlessGame.FrameSeconds : random.Range(1f, 8f));
     }

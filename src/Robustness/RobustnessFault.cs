@@ -35,10 +35,29 @@ public sealed class RobustnessReport
 
     internal void Count(string what) => Counts[what] = Counts.GetValueOrDefault(what) + 1;
 
+    /// <summary>The inputs that took longest (a map, in wall-clock and game seconds), slowest first.</summary>
+    public List<SlowInput> Slowest { get; } = new();
+
+    internal const int SlowestKept = 10;
+
+    internal void Time(SlowInput input)
+    {
+        if (Slowest.Count == SlowestKept && Slowest[^1].WallSeconds >= input.WallSeconds) return;
+        var at = Slowest.FindIndex(s => s.WallSeconds < input.WallSeconds);
+        Slowest.Insert(at < 0 ? Slowest.Count : at, input);
+        if (Slowest.Count > SlowestKept) Slowest.RemoveAt(Slowest.Count - 1);
+    }
+
     public override string ToString()
     {
         var parts = new List<string> { $"{Runs} run, {Faults.Count} exceptions" };
         foreach (var (k, v) in Counts) parts.Add($"{k} {v}");
         return string.Join(", ", parts);
     }
+}
+
+/// <summary>One input of a run and how long it took: the wall clock for the run's speed, game time for the level's own length.</summary>
+public sealed record SlowInput(long Index, string What, double WallSeconds, float GameSeconds)
+{
+    public override string ToString() => $"#{Index} {WallSeconds:0.00} s ({GameSeconds:0} s of play): {What}";
 }

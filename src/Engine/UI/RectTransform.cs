@@ -6,6 +6,8 @@ namespace LegionTrio.Engine;
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
 {
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+    /// <summary>The two share some area (touching edges do not count).</summary>
+    public bool Overlaps(ScreenRect o) => X < o.X + o.Width && X + Width > o.X && Y < o.Y + o.Height && Y + Height > o.Y;
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
 }
 

@@ -136,14 +136,10 @@ public abstract partial class GameMode
     public virtual string? RandomGesture(HeadlessGame game, SeededRandom random) => null;
 
     /// <summary>
-    /// The band of the screen (pixels from the bottom) a hand hint's text must not cover: the player's group and
-    /// what the hint points at. False when the mode names none, and the text keeps its place.
+    /// What a hand hint's text must leave in sight (the player's group, what the hint points at) and, where it can,
+    /// the rest of the field, in screen pixels; the HUD and the hand are added by the hint itself.
     /// </summary>
-    public virtual bool HintClearBand(World world, out float low, out float high)
-    {
-        low = high = 0f;
-        return false;
-    }
+    public virtual void HintKeepClear(World world, HintBoxPlacer placer) { }
 
     public string RestrictEvent => "Restrict_" + Tag;
 

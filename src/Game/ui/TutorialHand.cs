@@ -13,6 +13,10 @@ public sealed class TutorialHand : Behaviour
 
     public Animator animator = null!;
     public Image image = null!;
+    /// <summary>The keys' caption the hand carries, under it where that leaves the HUD and the screen's edges clear.</summary>
+    public RectTransform? keys;
+    private Vector2 keysBelow;
+    private readonly List<ScreenRect> hud = new();
 
     private RectTransform? rect;
     private bool hasPath;
@@ -91,6 +95,55 @@ public sealed class TutorialHand : Behaviour
         Rect.ScreenPosition = pos;
         Transform.LocalScale = new Vector3(press);
         image.Color = Color.White.WithAlpha(Math.Clamp(alpha, 0f, 1f));
+        PlaceKeys(size);
+    }
+
+    /// <summary>Where the builder hangs the keys' caption, relative to the hand.</summary>
+    public void SetKeysPlace(RectTransform caption)
+    {
+        keys = caption;
+        keysBelow = caption.AnchoredPosition;
+    }
+
+    // Under the hand, pushed in from the screen's edges; beside the hand when under it would cover the HUD.
+    private void PlaceKeys(Vector2 screen)
+    {
+        if (keys == null) return;
+        keys.AnchoredPosition = keysBelow;
+        hud.Clear();
+        if (UIManager.instance is { } ui) HudRects.Add(ui, World, hud);
+        var r = keys.ScreenRect;
+        var h = Rect.ScreenRect;
+        var gap = r.Height * 0.2f;
+        var middle = h.Y + (h.Height - r.Height) / 2f;
+        var below = Inside(new Vector2(r.X, r.Y), r, screen);
+        var place = below;
+        if (Covers(below, r, out var part))
+        {
+            // Lifted just over the part it would cover, as long as it still hangs under the fingertip.
+            var lifted = Inside(new Vector2(below.X, part.Y + part.Height + gap), r, screen);
+            var left = Inside(new Vector2(h.X - gap - r.Width, middle), r, screen);
+            var right = Inside(new Vector2(h.X + h.Width + gap, middle), r, screen);
+            place = lifted.Y + r.Height < Rect.ScreenPosition.Y && !Covers(lifted, r, out _) ? lifted
+                : !Covers(left, r, out _) ? left : !Covers(right, r, out _) ? right : below;
+        }
+        keys.ScreenPosition += place - new Vector2(r.X, r.Y);
+    }
+
+    private static Vector2 Inside(Vector2 corner, ScreenRect r, Vector2 screen) =>
+        new(Math.Clamp(corner.X, 0f, MathF.Max(0f, screen.X - r.Width)), Math.Clamp(corner.Y, 0f, MathF.Max(0f, screen.Y - r.Height)));
+
+    private bool Covers(Vector2 corner, ScreenRect r, out ScreenRect covered)
+    {
+        covered = default;
+        var at = new ScreenRect(corner.X, corner.Y, r.Width, r.Height);
+        foreach (var part in hud)
+        {
+            if (!at.Overlaps(part)) continue;
+            // The highest of the parts it covers, so one lift clears them all.
+            if (covered.Height <= 0f || part.Y + part.Height > covered.Y + covered.Height) covered = part;
+        }
+        return covered.Height > 0f;
     }
 
     /// <summary>Paths as fractions of the screen for a hint with no path given.</summary>

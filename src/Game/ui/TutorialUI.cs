@@ -150,34 +150,27 @@ public sealed partial class TutorialUI : Behaviour
     private float handBoxY;
     private bool bandGiven;
 
-    // The text at its place, or moved off the player's group, what the hand points at and the hand's path. Placed
-    // again whenever the hand's path moves (the view settling at a level's start, a pan).
+    private readonly HintBoxPlacer placer = new();
+
+    // The text at its place, or moved off the HUD, the player's group, what the hand points at and the hand's path,
+    // and where it can off the rest of the field. Placed again whenever the hand's path moves (the view settling at
+    // a level's start, a pan).
     private void PlaceHandText()
     {
         var box = tutTxt.Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (box == null) return;
         FitHandBox(box);
         box.AnchoredPosition = new Vector2(0, MathF.Min(handBoxY, HandBoxHighest(box)));
-        if (!bandGiven)
-        {
-            if (GameMode.Current is not { } mode || !mode.HintClearBand(World, out var low, out var high)) return;
-            // The hand's own path is part of what the text must leave in sight.
-            if (hand != null && hand.TryGetPath(out var from, out var to))
-            {
-                low = MathF.Min(low, MathF.Min(from.Y, to.Y));
-                high = MathF.Max(high, MathF.Max(from.Y, to.Y));
-            }
-            clearLow = low;
-            clearHigh = high;
-        }
-        MoveClear(box);
+        placer.Clear();
+        HudRects.Add(UIManager.instance, World, placer.Must);
+        AddHandPath(placer.Must);
+        var app = World.Application;
+        if (bandGiven) placer.Must.Add(new ScreenRect(0f, clearLow, app.ScreenWidth, clearHigh - clearLow));
+        else GameMode.Current?.HintKeepClear(World, placer);
+        var r = box.ScreenRect;
+        var corner = placer.Place(new Vector2(app.ScreenWidth, app.ScreenHeight), new Vector2(r.Width, r.Height), new Vector2(r.X, r.Y), r.Height * 0.12f);
+        box.ScreenPosition = box.ScreenPosition + corner - new Vector2(r.X, r.Y);
     }
-
-    // The text keeps its place when it is clear of the band, below or above it. Otherwise it goes above the band,
-    // as long as it stays under the top of the HUD, or else below it, above the bottom of the HUD, or else over one
-    // of the HUD's bands; where nothing fits, it stays.
-    /// <summary>From the top edge to below the HUD's top row (Home, the level pill, Restart), in reference units.</summary>
-    private const float HudButtonsUnits = 190f;
 
     /// <summary>The hint's text box at its full width where the canvas has room, else as wide as the canvas less a margin.</summary>
     public const float HandBoxWidth = 960f;
@@ -189,37 +182,25 @@ public sealed partial class TutorialUI : Behaviour
         if (MathF.Abs(box.SizeDelta.X - width) > 0.5f) box.SizeDelta = new Vector2(width, box.SizeDelta.Y);
     }
 
-    // A box asked to stand high (above a KingTower's floors) stays under the HUD's top band on a short canvas.
+    // A box asked to stand high (above a KingTower's floors) starts under the HUD's top band on a short canvas.
     private static float HandBoxHighest(RectTransform box) =>
         box.Canvas is { } canvas ? canvas.Size.Y - HudBand.TopUnits - box.SizeDelta.Y / 2 : float.MaxValue;
 
-    private void MoveClear(RectTransform box)
+    // The hand at both ends of its path, with the fingers hanging below its tip and the keys' caption it carries.
+    private void AddHandPath(List<ScreenRect> into)
     {
-        var r = box.ScreenRect;
-        var handBelow = 0f;
-        if (hand != null && hand.GetComponent<RectTransform>() is { } h)
-            handBelow = (h.ScreenPosition.Y - h.ScreenRect.Y) * 1.1f;
-        var margin = r.Height * 0.2f;
-        var fieldBottom = clearLow - handBelow;
-        if (r.Y + r.Height + margin <= fieldBottom || r.Y >= clearHigh + margin) return;
-        var app = World.Application;
-        var scale = HudBand.CanvasScale(app.ScreenWidth, app.ScreenHeight);
-        var hudTop = app.ScreenHeight - HudBand.TopUnits * scale;
-        var hudBottom = HudBand.BottomUnits * scale;
-        var above = clearHigh + margin;
-        if (above + r.Height <= hudTop)
-        {
-            box.ScreenPosition = new Vector2(box.ScreenPosition.X, above + r.Height * box.Pivot.Y);
-            return;
-        }
-        var below = fieldBottom - margin - r.Height;
-        // Where the field fills the band between the HUD's parts, the text lies over the bottom band (the banner)
-        // or, failing that, over the counters just under the top row of buttons, or else over that row, for as
-        // long as the hint shows.
-        var edge = margin * 0.5f;
-        if (below < hudBottom && fieldBottom - margin >= edge + r.Height) below = edge;
-        else if (below < hudBottom && app.ScreenHeight - HudButtonsUnits * scale - r.Height >= above) below = app.ScreenHeight - HudButtonsUnits * scale - r.Height;
-        else if (below < hudBottom && app.ScreenHeight - edge - r.Height >= above) below = app.ScreenHeight - edge - r.Height;
-        if (below >= edge) box.ScreenPosition = new Vector2(box.ScreenPosition.X, below + r.Height * box.Pivot.Y);
+        if (hand == null || !hand.TryGetPath(out var from, out var to) || hand.GetComponent<RectTransform>() is not { } h) return;
+        var tip = h.ScreenPosition;
+        // The hand grows a little as it presses.
+        var reach = Grown(h.ScreenRect, 1.15f);
+        if (hand.keys != null) reach = HintBoxPlacer.Union(reach, hand.keys.ScreenRect);
+        var atFrom = Shifted(reach, from - tip);
+        var atTo = Shifted(reach, to - tip);
+        into.Add(HintBoxPlacer.Union(atFrom, atTo));
     }
+
+    private static ScreenRect Shifted(ScreenRect r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
+
+    private static ScreenRect Grown(ScreenRect r, float factor) =>
+        new(r.X - r.Width * (factor - 1f) / 2f, r.Y - r.Height * (factor - 1f) / 2f, r.Width * factor, r.Height * factor);
 }

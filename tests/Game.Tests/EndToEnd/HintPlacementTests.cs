@@ -9,12 +9,17 @@ namespace LegionTrio.Game.Tests.EndToEnd;
 public sealed class HintPlacementTests : DataFolderTest
 {
     [Theory]
-    [InlineData(eMode.Korvale, 540, 960)]
-    [InlineData(eMode.Korvale, 1280, 720)]
-    [InlineData(eMode.KingTower, 540, 960)]
-    [InlineData(eMode.KingTower, 1280, 720)]
-    [InlineData(eMode.KingTower, 1000, 1000)]
-    public void TheDragHintsTextCoversNeitherTheGroupNorItsTarget(eMode mode, int width, int height)
+    [InlineData(eMode.Korvale, 540, 960, false)]
+    [InlineData(eMode.Korvale, 1280, 720, false)]
+    [InlineData(eMode.Korvale, 1000, 1000, false)]
+    [InlineData(eMode.KingTower, 540, 960, false)]
+    [InlineData(eMode.KingTower, 1280, 720, false)]
+    [InlineData(eMode.KingTower, 1000, 1000, false)]
+    [InlineData(eMode.KingTower, 1920, 1080, false)]
+    [InlineData(eMode.KingTower, 320, 900, false)]
+    [InlineData(eMode.KingTower, 540, 960, true)]
+    [InlineData(eMode.KingTower, 1280, 720, true)]
+    public void TheDragHintsTextCoversNeitherTheHudNorTheGroupNorItsTarget(eMode mode, int width, int height, bool secondHint)
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
         GameController.instance.EMode = mode;
@@ -27,13 +32,41 @@ public sealed class HintPlacementTests : DataFolderTest
             SolutionPopups.TapTutorialOk(ref ok);
             return tutorial.eTutorial is eTutorial.DragRope or eTutorial.DragSoldierKT1 && UIManager.instance.tutorialPanel.ActiveInHierarchy;
         }, 20f), "no drag hint on the first visit");
-        game.Step(0.5f);
+        // Looked at once the clouds have gone and the view has settled.
+        Assert.True(game.StepUntil(() => !UIManager.instance.transitionCloud.ActiveSelf, 10f), "the clouds never cleared");
+        game.Step(1.5f);
+        if (secondHint)
+        {
+            // The move the hand shows; the first fight won, the hand points on at the next floor.
+            var manager = global::KingTower.KingTowerManager.instance;
+            var target = manager.activePoint[0];
+            var tower = manager.dataLevel!.towers.IndexOf(target.tower!);
+            KingTower.TowerReplay.PlayMove(game, new KingTowerSolution.Move(tower, target.tower!.points.IndexOf(target)));
+            Assert.True(game.StepUntil(() => tutorial.eTutorial == eTutorial.DragSoldierKT2 && UIManager.instance.tutorialPanel.ActiveInHierarchy, 20f),
+                $"no second drag hint after the first fight");
+            game.Step(0.5f);
+        }
 
         var box = tutorial.tutTxt.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         foreach (var (what, at) in Watched(game, mode))
-            Assert.False(at.X >= box.X && at.X <= box.X + box.Width && at.Y >= box.Y && at.Y <= box.Y + box.Height,
-                $"the hint's text ({box}) covers {what} at {at}");
+            Assert.False(box.Contains(at), $"the hint's text ({box}) covers {what} at {at}");
+        var hud = new List<ScreenRect>();
+        HudRects.Add(UIManager.instance, game.World, hud);
+        Assert.NotEmpty(hud);
+        var keys = tutorial.hand.keys!.ScreenRect;
+        foreach (var part in hud)
+        {
+            Assert.False(box.Overlaps(part), $"the hint's text ({box}) covers the HUD's part at {part}");
+            Assert.False(keys.Overlaps(part), $"the keys' caption ({keys}) covers the HUD's part at {part}");
+        }
+        // A small window is laid out as a larger screen scaled down.
+        var (w, h) = (game.World.Application.ScreenWidth, game.World.Application.ScreenHeight);
+        Assert.True(Inside(box, w, h), $"the hint's text ({box}) runs off the {w}×{h} screen");
+        Assert.True(Inside(keys, w, h), $"the keys' caption ({keys}) runs off the {w}×{h} screen");
     }
+
+    private static bool Inside(ScreenRect r, int width, int height) =>
+        r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f;
 
     // The first level's rope hand comes once the opening tour is over: from then on the view holds still under it.
     [Fact]
@@ -57,7 +90,8 @@ public sealed class HintPlacementTests : DataFolderTest
             $"the view moved from {at} (fov {fov}) to {cam.Transform.Position} (fov {cam.FieldOfView}) under the hand");
     }
 
-    // The points the player must see: each figure of the group (feet and head) and the hand's target.
+    // The points the player must see: each figure of the group (feet and head) and the hand's target. Other towers'
+    // roofs are kept clear only where the window leaves room.
     private static IEnumerable<(string, Vector2)> Watched(HeadlessGame game, eMode mode)
     {
         if (mode == eMode.Korvale)
@@ -73,8 +107,8 @@ public sealed class HintPlacementTests : DataFolderTest
             var manager = global::KingTower.KingTowerManager.instance;
             var group = manager.dataLevel!.pointStart!;
             yield return ("the player's group", game.WorldToScreen(group.SoldierPosition + new Vector3(0f, 0.5f, 0f)));
+            if (manager.PlayerSoldier() is { } own) yield return ("the player's group", game.WorldToScreen(own.CacheTransform.Position + new Vector3(0f, 0.5f, 0f)));
             foreach (var floor in manager.activePoint) yield return ($"floor {floor.ID} of tower {floor.tower!.ID}", game.WorldToScreen(floor.SoldierPosition + new Vector3(0f, 0.5f, 0f)));
-            foreach (var tower in manager.dataLevel.towers) yield return ($"the roof of tower {tower.ID}", game.WorldToScreen(tower.topTF.Position + new Vector3(0f, 0.8f, 0f)));
         }
         if (TutorialUI.Instance.hand.TryGetPath(out var from, out var to))
         {

@@ -9,7 +9,7 @@ public sealed class RobustnessTests : DataFolderTest
     // Seeds whose short runs reach every screen counted below (a replay from the level list is the rarest).
     [Theory]
     [InlineData(11)]
-    [InlineData(13)]
+    [InlineData(16)]
     public void RandomEventsOverTheWholeGameRaiseNothing(int seed)
     {
         var report = MonkeyRun.Run(seed, 3000, DataDir);
@@ -23,7 +23,8 @@ public sealed class RobustnessTests : DataFolderTest
         Assert.True(report.Counts.GetValueOrDefault("reached level list") > 0, report.ToString());
         Assert.True(report.Counts.GetValueOrDefault("levels played again") > 0, report.ToString());
         // The modes' own gestures (strokes, group drags, rope drags) reach the levels, not only taps and drags.
-        Assert.True(report.Counts.Where(c => c.Key.EndsWith(" gestures", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
+        Assert.True(report.Counts.Where(c => c.Key.Contains(" gestures: ", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
+        Assert.True(report.Counts.Where(c => c.Key.EndsWith(" levels opened", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
         // The settings for every player (volumes, interface size, motion, side icons) are pressed too.
         Assert.True(report.Counts.GetValueOrDefault("settings rows pressed") > 0, report.ToString());
     }
@@ -43,8 +44,11 @@ public sealed class RobustnessTests : DataFolderTest
         {
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps played") > 0, report.ToString());
             Assert.True(report.Counts.GetValueOrDefault(mode + " maps refused") > 0, report.ToString());
-            Assert.True(report.Counts.GetValueOrDefault(mode + " gestures") > 0, report.ToString());
+            Assert.True(report.Counts.Where(c => c.Key.StartsWith(mode + " gestures: ", StringComparison.Ordinal)).Sum(c => c.Value) > 0, report.ToString());
         }
+        // Each kind of gesture is thrown, the ones a level refuses too.
+        foreach (var kind in new[] { "Korvale gestures: rope drag", "TowerDefense gestures: stroke with back-steps", "KingTower gestures: own group to a lit floor", "KingTower gestures: own group to an unlit floor" })
+            Assert.True(report.Counts.GetValueOrDefault(kind) > 0, kind + " missing: " + report);
         // The maps that break a rule of play are made too, and refused for it.
         Assert.True(report.Counts.GetValueOrDefault("KingTower maps refused: no enemy") > 0, report.ToString());
         Assert.True(report.Counts.GetValueOrDefault("TowerDefense maps refused: start walled in") > 0, report.ToString());

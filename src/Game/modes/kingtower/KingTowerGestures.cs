@@ -31,9 +31,11 @@ public static class KingTowerGestures
         }
         else
         {
-            var floor = level.points[random.Range(0, level.points.Count)];
+            // Half the drops aim at a floor the group may take now, so that fights are fought, not only refused.
+            var lit = KingTowerManager.instance!.activePoint;
+            var floor = lit.Count > 0 && random.Range(0, 2) == 0 ? lit[random.Range(0, lit.Count)] : level.points[random.Range(0, level.points.Count)];
             to = game.WorldToScreen(floor.SoldierPosition + lift);
-            target = $"floor {floor.ID} of tower {floor.tower?.ID}" + (floor.canAttack ? " (lit)" : " (unlit)");
+            target = $"floor {floor.ID} of tower {floor.tower?.ID}" + (lit.Contains(floor) ? " (lit)" : " (unlit)");
         }
         game.Drag(from, to, random.Range(3, 20));
         return $"{group.eTypePlayer} group dragged to {target}";

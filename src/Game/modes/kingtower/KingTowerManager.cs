@@ -389,25 +389,36 @@ public sealed partial class KingTowerManager : Behaviour
     /// <summary>How far a roof's flag rises above the roof's foot.</summary>
     private const float FlagTop = 1.35f;
 
-    /// <summary>The screen band of the towers in view, from their feet to the tips of their flags.</summary>
-    public bool HintClearBand(out float low, out float high)
+    /// <summary>
+    /// A hint's text leaves the player's group and the floor the hand points at in sight, and where it can every
+    /// tower in view, from its foot to the tip of its flag.
+    /// </summary>
+    public void HintKeepClear(HintBoxPlacer placer)
     {
-        low = float.MaxValue;
-        high = float.MinValue;
         var cam = World.MainCamera;
-        if (cam == null || dataLevel == null) return false;
+        if (cam == null || dataLevel == null) return;
         var width = World.Application.ScreenWidth;
         for (var i = 0; i < dataLevel.towers.Count; i++)
         {
             var tower = dataLevel.towers[i];
-            var foot = cam.WorldToScreenPoint(tower.CacheTransform.Position);
+            var foot = cam.WorldToScreenPoint(tower.CacheTransform.Position - new Vector3(FloorHalfWidth, 0f, 0f));
             if (foot.Z <= 0f || foot.X < -0.1f * width || foot.X > 1.1f * width) continue;
-            var tip = cam.WorldToScreenPoint(tower.topTF.Position + new Vector3(0f, FlagTop, 0f));
-            low = MathF.Min(low, foot.Y);
-            high = MathF.Max(high, tip.Y);
+            var tip = cam.WorldToScreenPoint(tower.topTF.Position + new Vector3(FloorHalfWidth, FlagTop, 0f));
+            placer.Rather.Add(HintBoxPlacer.Around(new Vector2(foot.X, foot.Y), new Vector2(tip.X, tip.Y), 0f));
         }
-        return low <= high;
+        if (PlayerSoldier() is { point: { } own }) placer.Must.Add(FloorOnScreen(cam, own.SoldierPosition));
+        if (Tutorial() is { } tutorial && HandTarget(tutorial) is { } target) placer.Must.Add(FloorOnScreen(cam, target.SoldierPosition));
     }
+
+    // A floor with its group and the number above it.
+    private static ScreenRect FloorOnScreen(Camera cam, Vector3 stand)
+    {
+        var a = cam.WorldToScreenPoint(stand - new Vector3(FloorHalfWidth, 0f, 0f));
+        var b = cam.WorldToScreenPoint(stand + new Vector3(FloorHalfWidth, Tower.FloorHeight, 0f));
+        return HintBoxPlacer.Around(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), 0f);
+    }
+
+    private const float FloorHalfWidth = 0.6f;
 
     /// <summary>What the play view must keep showing: the player's group, the floors it may take now, its tower's top.</summary>
     public KingTowerFocus? ViewFocus()
@@ -426,7 +437,8 @@ public sealed partial class KingTowerManager : Behaviour
         return new KingTowerFocus(left, right, top);
     }
 
-    private Soldier? PlayerSoldier()
+    /// <summary>The player's group where it stands now.</summary>
+    public Soldier? PlayerSoldier()
     {
         if (dataLevel == null) return null;
         for (var i = 0; i < dataLevel.points.Count; i++)

@@ -113,14 +113,7 @@ public sealed class KingTowerMode : GameMode
 
     public override string? RandomGesture(HeadlessGame game, SeededRandom random) => KingTowerGestures.DragGroup(game, random);
 
-    public override bool HintClearBand(World world, out float low, out float high) =>
-        KingTowerManager.instance is { } m ? m.HintClearBand(out low, out high) : NoBand(out low, out high);
-
-    private static bool NoBand(out float low, out float high)
-    {
-        low = high = 0f;
-        return false;
-    }
+    public override void HintKeepClear(World world, HintBoxPlacer placer) => KingTowerManager.instance?.HintKeepClear(placer);
 
     public override LoseReason LoseReason => Manager?.loseReason ?? default;
 

@@ -106,21 +106,22 @@ public sealed class KorvaleMode : GameMode
     public override string? RandomGesture(HeadlessGame game, SeededRandom random) =>
         RandomGestures.RopeDrag(game, random) is { } move ? "rope drag " + move : null;
 
-    // The player's legion, feet to heads; the hint's hand path is added by the hint itself.
-    public override bool HintClearBand(World world, out float low, out float high)
+    // The player's legion, feet to heads.
+    public override void HintKeepClear(World world, HintBoxPlacer placer)
     {
-        low = float.MaxValue;
-        high = float.MinValue;
         var cam = world.MainCamera;
-        if (cam == null || Manager?.dataLevel?.legion is not { } legion) return false;
+        if (cam == null || Manager?.dataLevel?.legion is not { } legion || legion.listSoldier.Count == 0) return;
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
         foreach (var unit in legion.listSoldier)
         {
             var feet = cam.WorldToScreenPoint(unit.Transform.Position);
             var head = cam.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, UIFollow.FigureTop + 0.45f, 0f));
-            low = MathF.Min(low, feet.Y);
-            high = MathF.Max(high, head.Y);
+            low = Vector2.Min(low, Vector2.Min(new Vector2(feet.X, feet.Y), new Vector2(head.X, head.Y)));
+            high = Vector2.Max(high, Vector2.Max(new Vector2(feet.X, feet.Y), new Vector2(head.X, head.Y)));
         }
-        return low <= high;
+        // Half a figure's height round the figures, for their width and the label above them.
+        placer.Must.Add(HintBoxPlacer.Around(low, high, (high.Y - low.Y) * 0.5f));
     }
 
     private static MysteriousMazeManager? Manager => MysteriousMazeManager.instance;

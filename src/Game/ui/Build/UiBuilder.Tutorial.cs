@@ -51,6 +51,7 @@ public static partial class UiBuilder
         var hand = handObject.AddComponent<TutorialHand>();
         hand.animator = anim;
         hand.image = handImage;
+        hand.SetKeysPlace(keys.GetComponent<RectTransform>()!);
         tut.animHand = anim;
         tut.hand = hand;
 
