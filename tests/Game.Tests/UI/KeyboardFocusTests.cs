@@ -8,7 +8,7 @@ namespace LegionTrio.Game.Tests.UI;
 [Collection("Game")]
 public sealed class KeyboardFocusTests : DataFolderTest
 {
-    public enum Screen { Home, Settings, Quit, Hud, Pause }
+    public enum Screen { Home, Settings, Quit, Hud, Pause, Win, Lose }
 
     private static readonly Dictionary<Screen, string[]> Orders = new()
     {
@@ -22,6 +22,9 @@ public sealed class KeyboardFocusTests : DataFolderTest
         [Screen.Quit] = ["PressedQuitBtn", "PressedCancelQuitBtn"],
         [Screen.Hud] = ["PressedHomeBtn", "PressedRestartBtn", "PressedHintBtn", "PressedSkippLevel", "PressedPlayNowBanner"],
         [Screen.Pause] = ["PressedResumeBtn", "PressedPauseHomeBtn"],
+        [Screen.Win] = ["PressedNextBtn", "PressedHomeBtn"],
+        // The lose popup's Restart keeps its handler's name; the promotion banner under the popup comes last.
+        [Screen.Lose] = ["PressedNextBtn", "PressedHomeBtn", "PressedPlayNowBanner"],
     };
 
     public static TheoryData<Screen, int> EveryButton()
@@ -50,6 +53,22 @@ public sealed class KeyboardFocusTests : DataFolderTest
             case Screen.Pause:
                 game.OpenKorvaleLevel(3);
                 game.Key("Escape");
+                break;
+            case Screen.Win:
+                game.OpenLevel(eMode.TowerDefense, 2);
+                game.World.CreateObject("Driver").AddComponent<SolutionDriver>().Play(GameMode.Of(eMode.TowerDefense)!.LoadSolution(game.World, 2)!);
+                Assert.True(game.StepUntil(() => UIManager.instance.winPanel.ActiveInHierarchy, 60f));
+                game.Step(2f);
+                break;
+            case Screen.Lose:
+                // Two soldiers of the line sent alone against the boss.
+                game.OpenLevel(eMode.TowerDefense, 3);
+                Assert.True(game.StepUntil(() => GameMode.Of(eMode.TowerDefense)!.Playable, 20f));
+                game.Key("Left");
+                game.Key("Left");
+                game.Key("Enter");
+                Assert.True(game.StepUntil(() => UIManager.instance.losePanel.ActiveInHierarchy, 60f));
+                game.Step(2f);
                 break;
         }
         game.Step(0.5f);
