@@ -9,7 +9,7 @@ namespace LegionTrio.Bench;
 /// The hint search's time per level, for every shipped level of each mode that has hints: from the start and
 /// from every state along the recorded solution (after each drop; each drawn part of the line). Each search is
 /// timed as it runs in the game (the state copied, then searched) and the fastest of a few runs is kept.
-/// Run: dotnet run -c Release --project bench -- hints
+/// Run: dotnet run -c Release --project bench -- hints [mode [level]]
 /// </summary>
 public static class HintFigures
 {
@@ -18,15 +18,18 @@ public static class HintFigures
     /// <summary>The most boards one maze search met, printed with the figures.</summary>
     private static int MostMazeBoards;
 
-    public static int Run()
+    /// <summary>All levels of every mode with hints, or only <paramref name="onlyMode"/> (and only <paramref name="onlyLevel"/> of it).</summary>
+    public static int Run(string? onlyMode = null, int onlyLevel = 0)
     {
         var all = new List<double>();
         foreach (var mode in GameMode.All)
         {
             if (!mode.HasHints) continue;
+            if (onlyMode != null && !string.Equals(mode.Name, onlyMode, StringComparison.OrdinalIgnoreCase)) continue;
             var modeTimes = new List<double>();
             for (var level = 1; level <= mode.HighestLevel && File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", mode.LevelPath(level) + ".json")); level++)
             {
+                if (onlyLevel > 0 && level != onlyLevel) continue;
                 var times = Level(mode, level);
                 modeTimes.AddRange(times);
                 Console.WriteLine($"{mode.Name} level {level,2}: {times.Count,3} states, median {Median(times),8:F3} ms, worst {times.Max(),8:F3} ms");

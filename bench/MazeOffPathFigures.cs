@@ -6,7 +6,7 @@ namespace LegionTrio.Bench;
 /// <summary>
 /// The maze hint search off the recorded solution: from every shipped Korvale level's start, each first rope move
 /// is made on the board and the search run from there, as the dead-end check after that move runs it. Prints per
-/// level the slowest search and how many ended at the board cap; the game waits for a search past its landing frame.
+/// level the slowest search, the most boards one met and how many ended at the board cap; the game waits for a search past its landing frame.
 /// Run: dotnet run -c Release --project bench -- hints-off-path [levels=all]
 /// </summary>
 public static class MazeOffPathFigures
@@ -29,6 +29,7 @@ public static class MazeOffPathFigures
                 start.Moves(moves);
                 double levelWorst = 0;
                 var levelCapped = 0;
+                var levelBoards = 0;
                 foreach (var (cell, from, to) in moves.ToArray())
                 {
                     var next = start.Apply(cell, from, to, out var outcome, out _);
@@ -38,11 +39,12 @@ public static class MazeOffPathFigures
                     var ms = clock.Elapsed.TotalMilliseconds;
                     searches++;
                     levelWorst = Math.Max(levelWorst, ms);
+                    levelBoards = Math.Max(levelBoards, boards);
                     if (boards >= MazeHint.MostBoards) levelCapped++;
                 }
                 capped += levelCapped;
                 worst = Math.Max(worst, levelWorst);
-                Console.WriteLine($"Korvale level {level,2}: {moves.Count,3} first moves, slowest search {levelWorst,8:F1} ms, {levelCapped} at the cap");
+                Console.WriteLine($"Korvale level {level,2}: {moves.Count,3} first moves, slowest search {levelWorst,8:F1} ms, at most {levelBoards,7} boards, {levelCapped} at the cap");
             }
             Directory.Delete(folder, true);
         }

@@ -19,7 +19,8 @@ public static class Program
             return ServiceFuzzRuns.ImageFuzz(args.Length > 1 ? long.Parse(args[1]) : 30_000, args.Length > 2 ? int.Parse(args[2]) : 1);
         if (args.Length >= 1 && args[0] == "frames-td") return LineFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 20);
         if (args.Length >= 1 && args[0] == "frames") return FrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 1);
-        if (args.Length >= 1 && args[0] == "hints") return HintFigures.Run();
+        if (args.Length >= 1 && args[0] == "hints")
+            return HintFigures.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? int.Parse(args[2]) : 0);
         if (args.Length >= 1 && args[0] == "hints-off-path") return MazeOffPathFigures.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue);
         if (args.Length >= 1 && args[0] == "towers") return TowerFrameFigures.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
         if (args.Length == 3 && args[0] == "cvd") return ColourCheck.Simulate(args[1], args[2]);

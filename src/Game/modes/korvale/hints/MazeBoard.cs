@@ -21,6 +21,9 @@ public sealed class MazeBoard
     internal readonly int[][] links;
     internal readonly int[] idPosition;
     internal readonly int player;
+    // The cells that have a rope, and each cell's place in that list (-1 without one).
+    internal readonly int[] ropeCells;
+    internal readonly int[] ropeSlot;
 
     // What moves and fights change.
     internal readonly int[] pile1;
@@ -34,6 +37,8 @@ public sealed class MazeBoard
     internal readonly eTypeCellLink[] facing;
     internal int walkEnd = -1;
     internal int walkEntry = -1;
+    // How many walks the last settling of this board made; 0 when it was made by a rope move nobody walked after.
+    internal int walked;
     // The cells the legion's last search looked into while it stood still; a rope elsewhere cannot change
     // that search. Null until a walk has settled on this board. Shared read-only between boards.
     internal bool[]? explored;
@@ -77,29 +82,51 @@ public sealed class MazeBoard
             facing[i] = l.Facing;
         }
         for (var i = 0; i < n; i++) legionOn[i] = cells[i].Legion;
+        ropeSlot = new int[n];
+        var ropes = new List<int>();
+        for (var i = 0; i < n; i++)
+        {
+            ropeSlot[i] = pile1[i] < 0 ? -1 : ropes.Count;
+            if (pile1[i] >= 0) ropes.Add(i);
+        }
+        ropeCells = ropes.ToArray();
         this.player = player;
         this.walkEnd = walkEnd;
         this.walkEntry = walkEntry;
     }
 
-    private MazeBoard(MazeBoard from)
+    // A copy with its own ropes; the squads' arrays are shared when nobody is to walk on the copy (boards in a
+    // search are never changed once made, only the one a walk is settling).
+    private MazeBoard(MazeBoard from, bool squadsShared)
     {
         x = from.x;
         z = from.z;
         links = from.links;
         idPosition = from.idPosition;
         player = from.player;
+        ropeCells = from.ropeCells;
+        ropeSlot = from.ropeSlot;
         pile1 = (int[])from.pile1.Clone();
         pile2 = (int[])from.pile2.Clone();
+        kind = from.kind;
+        walkEnd = from.walkEnd;
+        walkEntry = from.walkEntry;
+        if (squadsShared)
+        {
+            cellFacing = from.cellFacing;
+            legionOn = from.legionOn;
+            legionCell = from.legionCell;
+            side = from.side;
+            amount = from.amount;
+            facing = from.facing;
+            return;
+        }
         cellFacing = (eTypeCellLink[])from.cellFacing.Clone();
         legionOn = (int[])from.legionOn.Clone();
         legionCell = (int[])from.legionCell.Clone();
         side = (eTypePlayer[])from.side.Clone();
         amount = (int[])from.amount.Clone();
-        kind = from.kind;
         facing = (eTypeCellLink[])from.facing.Clone();
-        walkEnd = from.walkEnd;
-        walkEntry = from.walkEntry;
     }
 
     public int CellCount => x.Length;
@@ -135,10 +162,10 @@ public sealed class MazeBoard
 
     internal MazeBoard Apply(int cell, int from, int to, MazeWalk walk, out Outcome outcome, out LoseReason loss)
     {
-        var next = new MazeBoard(this);
-        if (next.pile1[cell] == from) next.pile1[cell] = to;
-        else next.pile2[cell] = to;
-        if (explored != null && !explored[cell])
+        var quiet = Quiet(cell);
+        var next = new MazeBoard(this, squadsShared: quiet);
+        next.MoveRope(cell, from, to);
+        if (quiet)
         {
             // The legion's search never reaches this rope: it still finds nothing and nobody walks.
             next.explored = explored;
@@ -148,6 +175,46 @@ public sealed class MazeBoard
         }
         outcome = walk.Settle(next, out loss);
         return next;
+    }
+
+    /// <summary>A copy with arrays of its own, to load other boards of the same maze into.</summary>
+    internal MazeBoard Scratch() => new(this, squadsShared: false);
+
+    /// <summary>Makes this board stand as <paramref name="squads"/> does, but with the rope shapes <paramref name="ropes"/> (one code per rope).</summary>
+    internal void Load(MazeBoard squads, ReadOnlySpan<char> ropes, bool[]? explored)
+    {
+        CopyFrom(squads);
+        for (var r = 0; r < ropeCells.Length; r++)
+        {
+            var code = ropes[r] - 1;
+            pile1[ropeCells[r]] = code / 4;
+            pile2[ropeCells[r]] = code % 4;
+        }
+        this.explored = explored;
+    }
+
+    /// <summary>Makes this board stand exactly as <paramref name="other"/>, a board of the same maze.</summary>
+    internal void CopyFrom(MazeBoard other)
+    {
+        other.pile1.CopyTo(pile1, 0);
+        other.pile2.CopyTo(pile2, 0);
+        other.cellFacing.CopyTo(cellFacing, 0);
+        other.legionOn.CopyTo(legionOn, 0);
+        other.legionCell.CopyTo(legionCell, 0);
+        other.side.CopyTo(side, 0);
+        other.amount.CopyTo(amount, 0);
+        other.facing.CopyTo(facing, 0);
+        walkEnd = other.walkEnd;
+        walkEntry = other.walkEntry;
+        explored = other.explored;
+        walked = 0;
+    }
+
+    /// <summary>Drags post <paramref name="from"/> of the rope on <paramref name="cell"/> to post <paramref name="to"/>; nobody walks yet.</summary>
+    internal void MoveRope(int cell, int from, int to)
+    {
+        if (pile1[cell] == from) pile1[cell] = to;
+        else pile2[cell] = to;
     }
 
     /// <summary>Runs the legion's search on a board where it stands still, so moves of ropes it never reaches are known to change nothing.</summary>
@@ -168,38 +235,9 @@ public sealed class MazeBoard
     /// <summary>Whether a move on <paramref name="cell"/> is known to set off no walk (the legion's search never reads that rope).</summary>
     internal bool Quiet(int cell) => explored != null && !explored[cell];
 
-    /// <summary>The key of the board after a quiet move on <paramref name="cell"/>: this board's key with one rope changed.</summary>
-    internal static string QuietKey(string key, int cell, char rope) => string.Create(key.Length, (key, cell, rope), static (chars, s) =>
-    {
-        s.key.AsSpan().CopyTo(chars);
-        chars[s.cell * 3] = s.rope;
-    });
-
     /// <summary>The rope code of <paramref name="cell"/> after dragging post <paramref name="from"/> to <paramref name="to"/>.</summary>
     internal char RopeAfter(int cell, int from, int to) =>
         pile1[cell] == from ? RopeCode(to, pile2[cell]) : RopeCode(pile1[cell], to);
-
-    /// <summary>A text that two boards share exactly when they stand the same: one character per value.</summary>
-    public string Key() => string.Create(x.Length * 3 + side.Length * 4 + 2, this, static (chars, board) =>
-    {
-        var i = 0;
-        for (var c = 0; c < board.x.Length; c++)
-        {
-            // The rope as an unordered pair of posts: which end was dragged last does not matter.
-            chars[i++] = RopeCode(board.pile1[c], board.pile2[c]);
-            chars[i++] = (char)board.cellFacing[c];
-            chars[i++] = (char)(board.legionOn[c] + 1);
-        }
-        for (var l = 0; l < board.side.Length; l++)
-        {
-            chars[i++] = (char)(board.legionCell[l] + 1);
-            chars[i++] = (char)board.side[l];
-            chars[i++] = (char)Math.Clamp(board.amount[l] + 32768, 0, char.MaxValue);
-            chars[i++] = (char)board.facing[l];
-        }
-        chars[i++] = (char)(board.walkEnd + 1);
-        chars[i] = (char)(board.walkEntry + 1);
-    });
 }
 
 /// <summary>One cell of a <see cref="MazeBoard"/>: posts of its rope (-1 without a fence), the legion on it (-1 for none).</summary>

@@ -15,39 +15,54 @@ public static class MazeHint
     /// <summary>As <see cref="NextMove(MazeBoard)"/>, with the number of boards the search met.</summary>
     public static (int Cell, int From, int To)? NextMove(MazeBoard start, out int boards)
     {
-        boards = 0;
-        var startKey = start.Key();
-        var seen = new HashSet<string> { startKey };
-        var queue = new Queue<(MazeBoard Board, string Key, (int, int, int) First)>();
-        var moves = new List<(int Cell, int From, int To)>();
         var walk = new MazeWalk(start.CellCount);
         // The board on screen is the player's turn: its search finds nothing, and tells which ropes it reads.
         start.Explore(walk);
-        queue.Enqueue((start, startKey, default));
+        var keys = new MazeKeys();
+        var startKey = keys.Of(start);
+        // The boards met, and the boards just after a rope move before anyone walks: one met again settles as it
+        // did the first time, so it brings nothing new.
+        var seen = new HashSet<string> { startKey };
+        var seenText = seen.GetAlternateLookup<ReadOnlySpan<char>>();
+        boards = 1;
+        // Boards wait as keys; one board is loaded from its key at a time, and a walk is worked out on another.
+        var queue = new Queue<(string Key, bool[]? Explored, (int, int, int) First)>();
+        var board = start.Scratch();
+        var walker = start.Scratch();
+        var moves = new List<(int Cell, int From, int To)>();
+        var movedKey = new char[startKey.Length];
+        queue.Enqueue((startKey, start.explored, default));
         var first = true;
-        while (queue.Count > 0 && seen.Count < MostBoards)
+        while (queue.Count > 0 && boards < MostBoards)
         {
-            var (board, key, firstMove) = queue.Dequeue();
+            var (key, explored, firstMove) = queue.Dequeue();
+            board.Load(keys.RestOf(key), key.AsSpan(MazeKeys.RopesAt), explored);
             board.Moves(moves);
             foreach (var move in moves)
             {
                 var opening = first ? move : firstMove;
+                key.CopyTo(movedKey);
+                movedKey[MazeKeys.RopesAt + board.ropeSlot[move.Cell]] = board.RopeAfter(move.Cell, move.From, move.To);
+                if (!seenText.Add(movedKey)) continue;
                 if (board.Quiet(move.Cell))
                 {
-                    // Nobody walks: the new board differs in one rope, so its key is known before it is built.
-                    var quietKey = MazeBoard.QuietKey(key, move.Cell, board.RopeAfter(move.Cell, move.From, move.To));
-                    if (seen.Add(quietKey)) queue.Enqueue((board.Apply(move.Cell, move.From, move.To, walk, out _, out _), quietKey, opening));
+                    // The legion's search never reads this rope: nobody walks.
+                    queue.Enqueue((new string(movedKey), explored, opening));
+                    boards++;
                     continue;
                 }
-                var next = board.Apply(move.Cell, move.From, move.To, walk, out var outcome, out _);
-                if (outcome == MazeBoard.Outcome.Win) { boards = seen.Count; return opening; }
+                walker.CopyFrom(board);
+                walker.MoveRope(move.Cell, move.From, move.To);
+                var outcome = walk.Settle(walker, out _);
+                if (outcome == MazeBoard.Outcome.Win) return opening;
                 if (outcome != MazeBoard.Outcome.PlayOn) continue;
-                var nextKey = next.Key();
-                if (seen.Add(nextKey)) queue.Enqueue((next, nextKey, opening));
+                var nextKey = walker.walked == 0 ? new string(movedKey) : keys.Of(walker);
+                if (walker.walked > 0 && !seen.Add(nextKey)) continue;
+                queue.Enqueue((nextKey, walker.explored, opening));
+                boards++;
             }
             first = false;
         }
-        boards = seen.Count;
         return null;
     }
 }

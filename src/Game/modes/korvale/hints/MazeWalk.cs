@@ -27,6 +27,7 @@ internal sealed class MazeWalk
         loss = default;
         for (var i = 0; i < MostWalks; i++)
         {
+            b.walked = i;
             if (!Search())
             {
                 for (var c = 0; c < explored.Length; c++) explored[c] = search.Explored[c];
