@@ -45,6 +45,7 @@ public static class BuiltInTexts
         cancel = "Cancel",
         noWayToWin = "No way to win from here. Restart the level to try again.",
         deadEnd = "That move leaves no way to win. Restart and try another way!",
+        hintTooHard = "Too many ways lead on from here to pick a hint. Make a move and ask again!",
         hintText = "Here is your next move!",
         loseFight = "Your {0} met {1}",
         loseLeftOut = "{0} soldiers were left out of the line ({1} against {2})",

@@ -43,6 +43,7 @@ public sealed class ContentLanguage
     public string cancel = "";
     public string noWayToWin = "";
     public string deadEnd = "";
+    public string hintTooHard = "";
     public string hintText = "";
     public string loseFight = "";
     public string loseLeftOut = "";
@@ -93,6 +94,7 @@ public sealed class ContentLanguage
         "cancel",
         "noWayToWin",
         "deadEnd",
+        "hintTooHard",
         "hintText",
         "loseFight",
         "loseLeftOut",
@@ -144,6 +146,7 @@ public sealed class ContentLanguage
         "cancel" => cancel,
         "noWayToWin" => noWayToWin,
         "deadEnd" => deadEnd,
+        "hintTooHard" => hintTooHard,
         "hintText" => hintText,
         "loseFight" => loseFight,
         "loseLeftOut" => loseLeftOut,
@@ -198,6 +201,7 @@ public sealed class ContentLanguage
             case "cancel": cancel = value; return true;
             case "noWayToWin": noWayToWin = value; return true;
             case "deadEnd": deadEnd = value; return true;
+            case "hintTooHard": hintTooHard = value; return true;
             case "hintText": hintText = value; return true;
             case "loseFight": loseFight = value; return true;
             case "loseLeftOut": loseLeftOut = value; return true;

@@ -139,8 +139,10 @@ public sealed class HintDesk : Behaviour
         var language = GameController.instance?.Language ?? 0;
         if (answer == HintAnswer.GaveUp)
         {
-            // Too many states to say either way: no card is sold for it and no dead end is claimed.
+            // Too many states to say either way: no card is sold for it and no dead end is claimed, but a player
+            // who asked is told why nothing came.
             World.Log.Write("Hint search stopped at its cap: nothing to show");
+            if (asked) NoticeUI.Instance.OnStartNotice(PopupTexts.HintTooHard(language));
             asked = false;
             return;
         }

@@ -17,6 +17,9 @@ public static class PopupTexts
 
     public static string NoWayToWin(int language) => Texts(language).noWayToWin;
 
+    /// <summary>Said when a hint was asked for but the search stopped at its cap before it could tell.</summary>
+    public static string HintTooHard(int language) => Texts(language).hintTooHard;
+
     /// <summary>Said at once when a move leaves the level with no win to reach.</summary>
     public static string DeadEnd(int language) => Texts(language).deadEnd;
 

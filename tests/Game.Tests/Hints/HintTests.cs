@@ -156,6 +156,40 @@ public sealed class HintTests : DataFolderTest
         Assert.Equal(3, KingTowerManager.instance.dataLevel!.towers[0].points[0].soldier!.amount);
     }
 
+    [Fact]
+    public void AHintAskedWhereTheSearchStopsAtItsCapSaysSoAndOpensNoCard()
+    {
+        // The legion and its enemy stand on islands of their own; eight ropes on a third one give the search
+        // far more boards than its cap and none of them a win or a loss.
+        const int width = 9;
+        var data = new int[width * 2];
+        data[0] = 4;
+        data[1] = 1;
+        data[8] = 3;
+        var properties = new List<(string, string?)> { ("0-0", "5-0"), ("8-0", "3-0"), ("camera3", "4-0"), ("size", "2-1") };
+        for (var x = 3; x <= 6; x++)
+            for (var y = 0; y < 2; y++)
+            {
+                data[x + y * width] = 5;
+                properties.Add(($"{x}-{y}", "0-1"));
+            }
+        using var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataDirectory = DataDir,
+            ResourceOverrides = new Dictionary<string, string> { ["Korvale/level 2"] = Core.MapText.Of(width, 2, data, properties.ToArray()) },
+        });
+        game.OpenLevel(eMode.Korvale, 2);
+        Assert.True(game.StepUntil(() => Ads.IsRewardVideoAvailable(), 5f));
+
+        game.Click("PressedHintBtn");
+        Assert.True(game.StepUntil(() => UIManager.instance.noticePanel.ActiveSelf, 5f));
+        Assert.Equal(PopupTexts.HintTooHard(0), NoticeUI.Instance.noticeTxt.Text);
+        Assert.Same(HintAnswer.GaveUp, HintDesk.instance!.LastAnswer);
+        Assert.Null(Ads.ShowingAd);
+        Assert.DoesNotContain("Hint", game.AnalyticsEvents);
+        Assert.Contains("Hint search stopped at its cap: nothing to show", game.LogLines);
+    }
+
     [Theory]
     [MemberData(nameof(HintModes))]
     public void AShownHintGoesWithItsLevelAndTheNextLevelStartsWithoutOne(eMode modeValue)

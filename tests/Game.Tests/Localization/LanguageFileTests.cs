@@ -15,7 +15,7 @@ public class LanguageFileTests
 
         Assert.Empty(world.Log.Lines);
         Assert.Equal(new[] { TypeLanguage.English, TypeLanguage.Russian, TypeLanguage.German }, asset.listLanguages.Select(l => l.typeLanguage));
-        Assert.Equal(46, ContentLanguage.Keys.Count);
+        Assert.Equal(47, ContentLanguage.Keys.Count);
         foreach (var language in asset.listLanguages)
             foreach (var key in ContentLanguage.Keys)
                 Assert.False(string.IsNullOrWhiteSpace(language.contentLanguages.Get(key)), $"{language.typeLanguage} lacks {key}");

@@ -16,6 +16,7 @@ public sealed class MazePathSearch
     // Flags by cell × 3 + half (0 for a cell without a diagonal fence) and by cell; grown with the maze, never shrunk.
     private bool[] visitedStates = Array.Empty<bool>();
     private bool[] visitedCells = Array.Empty<bool>();
+    private bool[] explored = Array.Empty<bool>();
     private readonly List<Vector3> keptMoves = new();
     // The links a cell's branch may not take, one list per depth of the search, kept from search to search.
     private readonly List<List<int>> excludedByDepth = new();
@@ -35,7 +36,7 @@ public sealed class MazePathSearch
     /// Per cell: the search looked into it (read its fence). A fence the search never looked into cannot change
     /// what it finds, which lets a look-ahead skip searches that would come out the same.
     /// </summary>
-    public readonly List<bool> Explored = new();
+    public ReadOnlySpan<bool> Explored => explored.AsSpan(0, graph.Count);
 
     /// <summary>
     /// Searches the walk from <paramref name="start"/>, entered last from <paramref name="enteredFrom"/> (−1 when
@@ -53,8 +54,7 @@ public sealed class MazePathSearch
         Array.Clear(visitedStates, 0, graph.Count * 3);
         Array.Clear(visitedCells, 0, graph.Count);
         for (var i = 0; i < graph.Count; i++) graph[i].CanMove = false;
-        Explored.Clear();
-        for (var i = 0; i < graph.Count; i++) Explored.Add(false);
+        Array.Clear(explored, 0, graph.Count);
         Path.Add(start);
         graph[start].CanMove = true;
         visitedStates[start * 3 + HalfFor(start, StartEntrySide(start))] = true;
@@ -83,7 +83,6 @@ public sealed class MazePathSearch
         if (PathMoves.Capacity < room) PathMoves.Capacity = room;
         if (keptMoves.Capacity < room) keptMoves.Capacity = room;
         if (Enemies.Capacity < squads) Enemies.Capacity = squads;
-        if (Explored.Capacity < cells) Explored.Capacity = cells;
         while (excludedByDepth.Count < room) excludedByDepth.Add(new List<int>(4));
     }
 
@@ -91,6 +90,7 @@ public sealed class MazePathSearch
     {
         visitedStates = new bool[cells * 3];
         visitedCells = new bool[cells];
+        explored = new bool[cells];
     }
 
     private bool CalculateCellTarget(int cur, int prev)
@@ -116,7 +116,7 @@ public sealed class MazePathSearch
 
     private bool Explore(int cur, int prev)
     {
-        Explored[cur] = true;
+        explored[cur] = true;
         // The end was found in an earlier branch; the caller takes this cell off the lists again.
         if (Target >= 0) return false;
 

@@ -95,9 +95,7 @@ public sealed class MazeBoard
         this.walkEntry = walkEntry;
     }
 
-    // A copy with its own ropes; the squads' arrays are shared when nobody is to walk on the copy (boards in a
-    // search are never changed once made, only the one a walk is settling).
-    private MazeBoard(MazeBoard from, bool squadsShared)
+    private MazeBoard(MazeBoard from)
     {
         x = from.x;
         z = from.z;
@@ -106,27 +104,17 @@ public sealed class MazeBoard
         player = from.player;
         ropeCells = from.ropeCells;
         ropeSlot = from.ropeSlot;
+        kind = from.kind;
         pile1 = (int[])from.pile1.Clone();
         pile2 = (int[])from.pile2.Clone();
-        kind = from.kind;
-        walkEnd = from.walkEnd;
-        walkEntry = from.walkEntry;
-        if (squadsShared)
-        {
-            cellFacing = from.cellFacing;
-            legionOn = from.legionOn;
-            legionCell = from.legionCell;
-            side = from.side;
-            amount = from.amount;
-            facing = from.facing;
-            return;
-        }
         cellFacing = (eTypeCellLink[])from.cellFacing.Clone();
         legionOn = (int[])from.legionOn.Clone();
         legionCell = (int[])from.legionCell.Clone();
         side = (eTypePlayer[])from.side.Clone();
         amount = (int[])from.amount.Clone();
         facing = (eTypeCellLink[])from.facing.Clone();
+        walkEnd = from.walkEnd;
+        walkEntry = from.walkEntry;
     }
 
     public int CellCount => x.Length;
@@ -162,10 +150,9 @@ public sealed class MazeBoard
 
     internal MazeBoard Apply(int cell, int from, int to, MazeWalk walk, out Outcome outcome, out LoseReason loss)
     {
-        var quiet = Quiet(cell);
-        var next = new MazeBoard(this, squadsShared: quiet);
+        var next = new MazeBoard(this);
         next.MoveRope(cell, from, to);
-        if (quiet)
+        if (Quiet(cell))
         {
             // The legion's search never reaches this rope: it still finds nothing and nobody walks.
             next.explored = explored;
@@ -178,20 +165,7 @@ public sealed class MazeBoard
     }
 
     /// <summary>A copy with arrays of its own, to load other boards of the same maze into.</summary>
-    internal MazeBoard Scratch() => new(this, squadsShared: false);
-
-    /// <summary>Makes this board stand as <paramref name="squads"/> does, but with the rope shapes <paramref name="ropes"/> (one code per rope).</summary>
-    internal void Load(MazeBoard squads, ReadOnlySpan<char> ropes, bool[]? explored)
-    {
-        CopyFrom(squads);
-        for (var r = 0; r < ropeCells.Length; r++)
-        {
-            var code = ropes[r] - 1;
-            pile1[ropeCells[r]] = code / 4;
-            pile2[ropeCells[r]] = code % 4;
-        }
-        this.explored = explored;
-    }
+    internal MazeBoard Scratch() => new(this);
 
     /// <summary>Makes this board stand exactly as <paramref name="other"/>, a board of the same maze.</summary>
     internal void CopyFrom(MazeBoard other)
@@ -229,15 +203,37 @@ public sealed class MazeBoard
         return true;
     }
 
-    /// <summary>The rope as an unordered pair of posts (which end was dragged last does not matter); 0 for no fence.</summary>
-    internal static char RopeCode(int p, int q) => p < 0 ? '\0' : (char)(1 + Math.Min(p, q) * 4 + Math.Max(p, q));
+    /// <summary>The shape of the rope on <paramref name="cell"/> as a number from 0 to 5: which end was dragged last does not matter.</summary>
+    internal int Shape(int cell) => ShapeOf(pile1[cell], pile2[cell]);
+
+    /// <summary>The shape of a rope between posts <paramref name="p"/> and <paramref name="q"/> (two of 0 to 3), from 0 to 5.</summary>
+    internal static int ShapeOf(int p, int q)
+    {
+        var lo = Math.Min(p, q);
+        var hi = Math.Max(p, q);
+        return lo == 0 ? hi - 1 : lo + hi;
+    }
+
+    /// <summary>Gives the rope on <paramref name="cell"/> shape <paramref name="shape"/> (see <see cref="ShapeOf"/>).</summary>
+    internal void SetShape(int cell, int shape)
+    {
+        (pile1[cell], pile2[cell]) = shape switch
+        {
+            0 => (0, 1),
+            1 => (0, 2),
+            2 => (0, 3),
+            3 => (1, 2),
+            4 => (1, 3),
+            _ => (2, 3),
+        };
+    }
 
     /// <summary>Whether a move on <paramref name="cell"/> is known to set off no walk (the legion's search never reads that rope).</summary>
     internal bool Quiet(int cell) => explored != null && !explored[cell];
 
-    /// <summary>The rope code of <paramref name="cell"/> after dragging post <paramref name="from"/> to <paramref name="to"/>.</summary>
-    internal char RopeAfter(int cell, int from, int to) =>
-        pile1[cell] == from ? RopeCode(to, pile2[cell]) : RopeCode(pile1[cell], to);
+    /// <summary>The shape of the rope on <paramref name="cell"/> after dragging post <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal int ShapeAfter(int cell, int from, int to) =>
+        pile1[cell] == from ? ShapeOf(to, pile2[cell]) : ShapeOf(pile1[cell], to);
 }
 
 /// <summary>One cell of a <see cref="MazeBoard"/>: posts of its rope (-1 without a fence), the legion on it (-1 for none).</summary>

@@ -7,7 +7,7 @@ namespace LegionTrio;
 /// </summary>
 public static class MazeHint
 {
-    public const int MostBoards = 100_000;
+    public const int MostBoards = 200_000;
 
     /// <summary>The first move (cell, dragged post, post dropped on) of a shortest win, or null when no win can be reached.</summary>
     public static (int Cell, int From, int To)? NextMove(MazeBoard start) => NextMove(start, out _);
@@ -22,32 +22,29 @@ public static class MazeHint
         var startKey = keys.Of(start);
         // The boards met, and the boards just after a rope move before anyone walks: one met again settles as it
         // did the first time, so it brings nothing new.
-        var seen = new HashSet<string> { startKey };
-        var seenText = seen.GetAlternateLookup<ReadOnlySpan<char>>();
+        var seen = new HashSet<MazeKey> { startKey };
         boards = 1;
         // Boards wait as keys; one board is loaded from its key at a time, and a walk is worked out on another.
-        var queue = new Queue<(string Key, bool[]? Explored, (int, int, int) First)>();
+        var queue = new Queue<(MazeKey Key, bool[]? Explored, (int, int, int) First)>();
         var board = start.Scratch();
         var walker = start.Scratch();
         var moves = new List<(int Cell, int From, int To)>();
-        var movedKey = new char[startKey.Length];
         queue.Enqueue((startKey, start.explored, default));
         var first = true;
         while (queue.Count > 0 && boards < MostBoards)
         {
             var (key, explored, firstMove) = queue.Dequeue();
-            board.Load(keys.RestOf(key), key.AsSpan(MazeKeys.RopesAt), explored);
+            keys.Load(board, key, explored);
             board.Moves(moves);
             foreach (var move in moves)
             {
                 var opening = first ? move : firstMove;
-                key.CopyTo(movedKey);
-                movedKey[MazeKeys.RopesAt + board.ropeSlot[move.Cell]] = board.RopeAfter(move.Cell, move.From, move.To);
-                if (!seenText.Add(movedKey)) continue;
+                var movedKey = keys.AfterRopeMove(key, board, move.Cell, move.From, move.To);
+                if (!seen.Add(movedKey)) continue;
                 if (board.Quiet(move.Cell))
                 {
                     // The legion's search never reads this rope: nobody walks.
-                    queue.Enqueue((new string(movedKey), explored, opening));
+                    queue.Enqueue((movedKey, explored, opening));
                     boards++;
                     continue;
                 }
@@ -56,7 +53,7 @@ public static class MazeHint
                 var outcome = walk.Settle(walker, out _);
                 if (outcome == MazeBoard.Outcome.Win) return opening;
                 if (outcome != MazeBoard.Outcome.PlayOn) continue;
-                var nextKey = walker.walked == 0 ? new string(movedKey) : keys.Of(walker);
+                var nextKey = walker.walked == 0 ? movedKey : keys.Of(walker);
                 if (walker.walked > 0 && !seen.Add(nextKey)) continue;
                 queue.Enqueue((nextKey, walker.explored, opening));
                 boards++;

@@ -1,15 +1,15 @@
 namespace LegionTrio;
 
 /// <summary>
-/// Short keys for the boards of one look-ahead: two boards share a key exactly when they stand the same. A key is
-/// a number for everything but the ropes (squads, facings, where the last walk ended), then one character per rope.
-/// That rest changes only when someone walks, so it is written out and numbered once per walk and kept as a board;
-/// the key after a rope move is its board's key with one character changed, and a key and its rest make the board again.
+/// The keys of one look-ahead's boards. A key packs the shapes of the first <see cref="PackedRopes"/> ropes; all
+/// the rest (squads, facings, where the last walk ended, and the shapes of any further ropes) is written out once,
+/// numbered, and kept as a board. That rest changes only when someone walks, so a rope move's key is its board's
+/// key with three bits changed, and a key with its rest makes the board again.
 /// </summary>
 internal sealed class MazeKeys
 {
-    /// <summary>Where the rope codes start in a key.</summary>
-    public const int RopesAt = 2;
+    public const int PackedRopes = 21;
+    private const int ShapeBits = 3;
 
     private readonly Dictionary<string, int> restIds = new();
     private readonly Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> restLookup;
@@ -18,25 +18,45 @@ internal sealed class MazeKeys
 
     public MazeKeys() => restLookup = restIds.GetAlternateLookup<ReadOnlySpan<char>>();
 
-    public string Of(MazeBoard board)
+    public MazeKey Of(MazeBoard board)
     {
-        var id = RestId(board);
-        return string.Create(RopesAt + board.ropeCells.Length, (board, id), static (chars, s) =>
-        {
-            chars[0] = (char)(s.id & 0xFFFF);
-            chars[1] = (char)(s.id >> 16);
-            var ropes = s.board.ropeCells;
-            for (var r = 0; r < ropes.Length; r++) chars[RopesAt + r] = MazeBoard.RopeCode(s.board.pile1[ropes[r]], s.board.pile2[ropes[r]]);
-        });
+        ulong ropes = 0;
+        var packed = Math.Min(board.ropeCells.Length, PackedRopes);
+        for (var r = 0; r < packed; r++) ropes |= (ulong)board.Shape(board.ropeCells[r]) << (r * ShapeBits);
+        return new MazeKey(ropes, RestId(board));
     }
 
-    /// <summary>A board standing as <paramref name="key"/>'s does in all but its ropes.</summary>
-    public MazeBoard RestOf(string key) => rests[key[0] | (key[1] << 16)];
+    /// <summary>The key of <paramref name="board"/> (whose key is <paramref name="key"/>) once the rope on <paramref name="cell"/> is dragged, before anyone walks.</summary>
+    public MazeKey AfterRopeMove(MazeKey key, MazeBoard board, int cell, int from, int to)
+    {
+        var slot = board.ropeSlot[cell];
+        if (slot < PackedRopes)
+        {
+            var shift = slot * ShapeBits;
+            var shape = (ulong)board.ShapeAfter(cell, from, to);
+            return new MazeKey((key.Ropes & ~(7UL << shift)) | (shape << shift), key.Rest);
+        }
+        // A rope past the packed ones is part of the rest: drag it, number that, and drag it back.
+        board.MoveRope(cell, from, to);
+        var moved = new MazeKey(key.Ropes, RestId(board));
+        board.MoveRope(cell, to, from);
+        return moved;
+    }
+
+    /// <summary>Makes <paramref name="board"/> stand as <paramref name="key"/> says, with the ropes' dragged ends as they come.</summary>
+    public void Load(MazeBoard board, MazeKey key, bool[]? explored)
+    {
+        board.CopyFrom(rests[key.Rest]);
+        var packed = Math.Min(board.ropeCells.Length, PackedRopes);
+        for (var r = 0; r < packed; r++) board.SetShape(board.ropeCells[r], (int)(key.Ropes >> (r * ShapeBits)) & 7);
+        board.explored = explored;
+    }
 
     private int RestId(MazeBoard b)
     {
         var n = b.CellCount;
-        var length = n * 2 + b.side.Length * 4 + 2;
+        var ropes = b.ropeCells;
+        var length = n * 2 + b.side.Length * 4 + 2 + Math.Max(0, ropes.Length - PackedRopes);
         if (rest.Length < length) rest = new char[length];
         var i = 0;
         for (var c = 0; c < n; c++)
@@ -53,6 +73,7 @@ internal sealed class MazeKeys
         }
         rest[i++] = (char)(b.walkEnd + 1);
         rest[i++] = (char)(b.walkEntry + 1);
+        for (var r = PackedRopes; r < ropes.Length; r++) rest[i++] = (char)b.Shape(ropes[r]);
         var text = rest.AsSpan(0, i);
         if (restLookup.TryGetValue(text, out var id)) return id;
         id = rests.Count;

@@ -12,13 +12,12 @@ internal sealed class MazeWalk
 
     private readonly MazePathSearch search = new();
     private readonly List<int> engaged = new();
-    private readonly bool[] explored;
     private MazeGraph? graph;
     private MazeBoard b = null!;
     private int cellTarget = -1;
 
     /// <summary>A walker for boards of <paramref name="cellCount"/> cells; one serves a whole search.</summary>
-    public MazeWalk(int cellCount) => explored = new bool[cellCount];
+    public MazeWalk(int cellCount) => search.Reserve(cellCount, 0);
 
     /// <summary>Walks <paramref name="board"/> (changing it) until the legion stands still, wins or loses.</summary>
     public MazeBoard.Outcome Settle(MazeBoard board, out LoseReason loss)
@@ -30,8 +29,9 @@ internal sealed class MazeWalk
             b.walked = i;
             if (!Search())
             {
-                for (var c = 0; c < explored.Length; c++) explored[c] = search.Explored[c];
-                board.explored = (bool[])explored.Clone();
+                // Most moves leave the search looking where it looked before: the board keeps that set.
+                var looked = search.Explored;
+                if (board.explored == null || !looked.SequenceEqual(board.explored)) board.explored = looked.ToArray();
                 return MazeBoard.Outcome.PlayOn;
             }
             var outcome = Encounter(out loss);
