@@ -23,7 +23,7 @@ public sealed class SettingsTests
             Assert.Equal(i == expected, setting.contentLanguage.GetChild(i).GameObject.ActiveSelf);
     }
 
-    // The build's version in small type on the panel, the same in every language.
+    // The build's version in small print on the panel, readable and the same in every language.
     [Fact]
     public void ThePanelShowsTheBuildsVersionInEveryLanguage()
     {
@@ -34,6 +34,8 @@ public sealed class SettingsTests
         var labels = new List<TextLabel>();
         fx.Manager.settingPanel.GetComponentsInChildren(labels, includeInactive: true);
         var version = Assert.Single(labels, l => l.GameObject.Name == "VersionTxt");
+        // It stands at the foot of the box, where the parchment is deepest.
+        Assert.True(Contrast.Ratio(version.Color, UiPalette.ParchmentDeep) >= Contrast.Readable);
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal("v" + GameVersion.Text, version.Text);

@@ -80,7 +80,7 @@ public static partial class UiBuilder
         labels.rateBtn = f.Label("Caption", rate.Transform, UiFactory.Center, new Vector2(40, 4), new Vector2(400, 120), "Rate", 76, Color.White, 7);
 
         // The version, for players' reports.
-        f.Label("VersionTxt", b, UiFactory.Bottom, new Vector2(0, 50), new Vector2(700, 80), "v" + GameVersion.Text, SettingsLayout.SmallText, UiPalette.GreyDeep);
+        f.Label("VersionTxt", b, UiFactory.Bottom, new Vector2(0, 50), new Vector2(700, 80), "v" + GameVersion.Text, SettingsLayout.SmallText, UiPalette.InkMuted);
 
         setting.popup = b;
         ui.settingPanel = panel;

@@ -23,6 +23,8 @@ public static class UiPalette
     public static readonly Color RedDeep = Color.FromHex("#c0262a");
     public static readonly Color Grey = Color.FromHex("#b9b2a8");
     public static readonly Color GreyDeep = Color.FromHex("#7c746a");
+    /// <summary>Quiet small print on parchment that still reads at 4.5:1 at the popups' deep bottom.</summary>
+    public static readonly Color InkMuted = Color.FromHex("#5f574e");
     public static readonly Color TeamBlue = Color.FromHex("#3d8bff");
     public static readonly Color TeamRed = Color.FromHex("#f0473c");
     public static readonly Color Skin = Color.FromHex("#ffd2a6");
