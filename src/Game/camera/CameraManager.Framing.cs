@@ -15,8 +15,7 @@ public sealed partial class CameraManager
 
     private Vector3 framedMin, framedMax;
     private bool mazeFramed;
-    private int seenWidth, seenHeight;
-    private float seenZoom = 1f;
+    private ScreenShape seenShape;
 
     /// <summary>The maze box the current Korvale play view shows whole, if a level framed one.</summary>
     public bool MazeFramed => mazeFramed;
@@ -46,12 +45,9 @@ public sealed partial class CameraManager
 
     private void ApplyScreenShape()
     {
-        var app = World.Application;
-        seenWidth = app.ScreenWidth;
-        seenHeight = app.ScreenHeight;
-        seenZoom = CanvasFit.Zoom;
-        if (seenWidth <= 0 || seenHeight <= 0) return;
-        var a = TallScreenFactor(seenWidth, seenHeight);
+        seenShape = ScreenShape.Of(World.Application);
+        if (seenShape.IsEmpty) return;
+        var a = TallScreenFactor(seenShape.Width, seenShape.Height);
         fovModeMysterious = BaseFovMysterious * a;
         fovFollow = BaseFovFollow * a;
     }
@@ -59,9 +55,8 @@ public sealed partial class CameraManager
     // Called every frame: a new window shape, or interface scale (the HUD's bands), fits the views again.
     private void FollowScreenShape()
     {
-        var app = World.Application;
-        if (app.ScreenWidth == seenWidth && app.ScreenHeight == seenHeight && CanvasFit.Zoom == seenZoom) return;
-        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return;
+        var shape = ScreenShape.Of(World.Application);
+        if (shape == seenShape || shape.IsEmpty) return;
         ApplyScreenShape();
         if (mazeFramed) ApplyMazeFrame(moveCamera: canControlCamera && cam2 != null && curCamera == cam2.Transform);
         if (towersFramed) ApplyKingTowerFrame(moveCamera: canControlCamera);

@@ -53,8 +53,14 @@ public abstract partial class GameMode
     /// <summary>Loads the map of the current level into the buffers; false (buffers unchanged, logged) for a broken file.</summary>
     public virtual bool LoadMap(GameController gc) => gc.LoadLevelMap(this);
 
-    /// <summary>Poses the mode's home view on the cameras (and shows the scenery it looks at).</summary>
+    /// <summary>Shows the scenery the mode's home view looks at and poses the cameras for it (a <see cref="HomeFrame"/> is posed after it).</summary>
     public virtual void ShowHome(CameraManager camera) { }
+
+    /// <summary>
+    /// The box of its scene the mode's home view keeps whole between the title and the Play button, in any window
+    /// shape and after every resize; null when the home view stands still and its scene fits itself to the screen.
+    /// </summary>
+    public virtual HomeFrame? HomeFrame(CameraManager camera) => null;
 
     /// <summary>Builds what the mode's home view looks at, once the cameras stand.</summary>
     public virtual void BuildHome(World world, GameController gc, CameraManager cameras) { }

@@ -92,6 +92,71 @@ public sealed class HomeViewTests : DataFolderTest
         Assert.True(feet.Y >= over - 1f, $"the towers' feet at {feet} stand under the level pill");
     }
 
+    // mode, the window it starts in, the window it is turned into on the home screen, the interface scale then
+    public static TheoryData<eMode, int, int, int, int, int> Resizes()
+    {
+        var data = new TheoryData<eMode, int, int, int, int, int>();
+        foreach (var mode in new[] { eMode.Korvale, eMode.TowerDefense, eMode.KingTower })
+        {
+            data.Add(mode, 540, 960, 1280, 720, 100);
+            data.Add(mode, 1280, 720, 540, 960, 100);
+            data.Add(mode, 1920, 1080, 1000, 1000, 125);
+            data.Add(mode, 540, 960, 2560, 1080, 150);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void AHomeViewRefitsToALiveResizeAsAFreshStartFramesIt(eMode mode, int width, int height, int toWidth, int toHeight, int scale)
+    {
+        List<Vector2> fresh;
+        using (var game = StartOnHome(Path.Combine(DataDir, "fresh"), mode, toWidth, toHeight, scale))
+            fresh = HomeSceneOnScreen(game, mode);
+
+        using var resized = StartOnHome(Path.Combine(DataDir, "resized"), mode, width, height, GameController.DefaultInterfaceScale);
+        resized.World.Application.SetScreenSize(toWidth, toHeight);
+        GameController.instance.InterfaceScale = scale;
+        resized.Step(0.2f);
+        var after = HomeSceneOnScreen(resized, mode);
+        for (var i = 0; i < fresh.Count; i++)
+            Assert.True(Vector2.Distance(fresh[i], after[i]) < 0.002f, $"{mode} from {width}x{height}: piece {i} of the home scene is at {after[i]}, a fresh start shows it at {fresh[i]}");
+    }
+
+    private static HeadlessGame StartOnHome(string dataDir, eMode mode, int width, int height, int scale)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"ints\":{\"InterfaceScale\":" + scale + "}}");
+        var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = dataDir, ScreenWidth = width, ScreenHeight = height });
+        for (var i = 0; i < 3 && GameController.instance.EMode != mode; i++) game.Click("PressedNextMode");
+        Assert.Equal(mode, GameController.instance.EMode);
+        game.Step(1f);
+        return game;
+    }
+
+    // Where the mode's home scene shows, as shares of the screen's width and height (a fresh start sizes its screen
+    // from the loading screen's width, a resize from the window): its pieces down to the figures, not their moving limbs.
+    private static List<Vector2> HomeSceneOnScreen(HeadlessGame game, eMode mode)
+    {
+        var root = game.World.Find(mode switch
+        {
+            eMode.Korvale => "HomeDiorama",
+            eMode.TowerDefense => "TowerDefenseHome",
+            _ => "KingTowerMapDisplay",
+        })!;
+        var app = game.World.Application;
+        var screen = new Vector2(app.ScreenWidth, app.ScreenHeight);
+        var shown = new List<Vector2>();
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy) continue;
+            for (var j = 0; j < child.ChildCount; j++) shown.Add(game.WorldToScreen(child.GetChild(j).Position) / screen);
+        }
+        Assert.NotEmpty(shown);
+        return shown;
+    }
+
     // The free band between the carousel (its bottom edge) and the level pill (its top edge), in screen pixels from the bottom.
     private static (float UnderCarousel, float OverPill) HomeBand(AppEnvironment app)
     {

@@ -37,6 +37,7 @@ internal sealed class StubMode : GameMode
     public override bool ReadMap(LevelMapFile file, out LevelMap map, out string problem) => real.ReadMap(file, out map, out problem);
     public override bool LoadMap(GameController gc) => real.LoadMap(gc);
     public override void ShowHome(CameraManager camera) => real.ShowHome(camera);
+    public override HomeFrame? HomeFrame(CameraManager camera) => real.HomeFrame(camera);
     public override void BuildHome(World world, GameController gc, CameraManager cameras) => real.BuildHome(world, gc, cameras);
     public override bool WheelZoomsOverGround => real.WheelZoomsOverGround;
     public override bool FollowsTarget => real.FollowsTarget;

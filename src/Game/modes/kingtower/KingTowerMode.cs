@@ -25,7 +25,6 @@ public sealed class KingTowerMode : GameMode
     // The home row of towers stands on the tower backdrop.
     public override void ShowHome(CameraManager camera)
     {
-        camera.Stop(camera.cam1, HomeView(camera), camera.angleModeKingTower, camera.fovModeKingTower);
         if (Manager is { mapDisplay: { } row }) row.SetActive(true);
         if (GameController.instance is { planeVertical: { } plane }) plane.SetActive(true);
         camera.ratioMoveCam = 0.005f;
@@ -38,20 +37,16 @@ public sealed class KingTowerMode : GameMode
     private const float HomeHalfWidth = 2.5f;
     private const float HomeHeight = 3 * 1.1f + 1.5f;
 
-    /// <summary>
-    /// Where the home view stands: the little row of three towers, roofs and all, between the mode carousel and
-    /// the level pill, as the line mode's home frames its boss.
-    /// </summary>
-    public static Vector3 HomeView(CameraManager camera)
+    // The little row of three towers, roofs and all, between the mode carousel and the level pill.
+    public override HomeFrame? HomeFrame(CameraManager camera)
     {
-        var app = camera.World.Application;
-        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return camera.posModeKingTower;
-        var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0.02f);
         var row = SceneValues.KingTowerHomeRow;
-        var min = row + new Vector3(-HomeHalfWidth, -0.3f, -0.6f);
-        var max = row + new Vector3(HomeHalfWidth, HomeHeight, 0.6f);
-        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(camera.angleModeKingTower), camera.fovModeKingTower, camera.AspectOfScreen(), insets);
+        return new HomeFrame(camera.cam1, row + new Vector3(-HomeHalfWidth, -0.3f, -0.6f), row + new Vector3(HomeHalfWidth, HomeHeight, 0.6f),
+            camera.angleModeKingTower, camera.fovModeKingTower, 0.02f);
     }
+
+    /// <summary>Where the home view stands for the screen's shape now.</summary>
+    public static Vector3 HomeView(CameraManager camera) => camera.HomeViewPosition(Of(eMode.KingTower)!.HomeFrame(camera)!.Value);
 
     // The upright backdrop, with the plane a dragged group moves on; hidden until the mode shows it.
     public override void BuildHome(World world, GameController gc, CameraManager cameras)

@@ -26,8 +26,7 @@ public sealed class HomeDiorama : Behaviour
     private const float MaxScale = 12f;
     private static readonly Vector3 BoardHalf = new(1.9f, 0f, 1.9f);
     private const float BoardHeight = 0.9f;
-    private int fittedWidth, fittedHeight;
-    private float fittedZoom;
+    private ScreenShape fittedShape;
     private Vector3 fittedFrom;
 
     private CameraManager cameras = null!;
@@ -97,8 +96,7 @@ public sealed class HomeDiorama : Behaviour
             if (show) Fit();
             dressing.SetActive(show);
         }
-        else if (show && (World.Application.ScreenWidth != fittedWidth || World.Application.ScreenHeight != fittedHeight || CanvasFit.Zoom != fittedZoom
-            || cameras.posModeMysterious != fittedFrom)) Fit();
+        else if (show && (ScreenShape.Of(World.Application) != fittedShape || cameras.posModeMysterious != fittedFrom)) Fit();
         if (!show || World.Time < nextClash) return;
         nextClash = World.Time + ClashEvery;
         var attackers = redTurn ? red : blue;
@@ -110,12 +108,10 @@ public sealed class HomeDiorama : Behaviour
     private void Fit()
     {
         var app = World.Application;
-        fittedWidth = app.ScreenWidth;
-        fittedHeight = app.ScreenHeight;
         // The interface scale sizes the columns the board stands between.
-        fittedZoom = CanvasFit.Zoom;
+        fittedShape = ScreenShape.Of(app);
         fittedFrom = cameras.posModeMysterious;
-        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0)
+        if (fittedShape.IsEmpty)
         {
             Transform.Position = HomeViewTarget(cameras, 0f);
             return;

@@ -24,7 +24,6 @@ public sealed class TowerDefenseMode : GameMode
 
     public override void ShowHome(CameraManager camera)
     {
-        camera.Stop(camera.cam2, HomeView(camera), camera.angleModeTowerDefense, camera.fovModeTowerDefense);
         if (Manager is { wallGate: { } gate }) gate.LocalPosition = Vector3.Zero;
     }
 
@@ -32,16 +31,12 @@ public sealed class TowerDefenseMode : GameMode
     private const float HomeNear = 34f;
     private const float HomeHeight = 5f;
 
-    // The boss's ring and the soldiers before it between the mode carousel and the level pill, for the screen's current shape.
-    private static Vector3 HomeView(CameraManager camera)
+    // The boss's ring and the soldiers before it between the mode carousel and the level pill.
+    public override HomeFrame? HomeFrame(CameraManager camera)
     {
-        var app = camera.World.Application;
-        if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return camera.posModeTowerDefense;
-        var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0.02f);
         var boss = TowerDefenseManager.BossPosition;
-        var min = new Vector3(boss.X - HomeHalfWidth, 0f, HomeNear);
-        var max = new Vector3(boss.X + HomeHalfWidth, HomeHeight, boss.Z + HomeHalfWidth);
-        return ViewFraming.FitBox(min, max, EulerMath.FromEuler(camera.angleModeTowerDefense), camera.fovModeTowerDefense, camera.AspectOfScreen(), insets);
+        return new HomeFrame(camera.cam2, new Vector3(boss.X - HomeHalfWidth, 0f, HomeNear), new Vector3(boss.X + HomeHalfWidth, HomeHeight, boss.Z + HomeHalfWidth),
+            camera.angleModeTowerDefense, camera.fovModeTowerDefense, 0.02f);
     }
 
     public override void BuildScene(World world, GameController gc)
