@@ -36,6 +36,50 @@ public sealed class TowerFramingTests : DataFolderTest
         if (!KingTowerManager.instance.endGame) AssertInClearBand(game);
     }
 
+    // The levels whose player's tower grows tallest (to 18, 25 and 29 floors), in a portrait, a square, a 16:9 and a
+    // 21:9 window (a headless screen keeps the shape, not the size: 1920 × 1080 frames as 1280 × 720 does).
+    public static TheoryData<int, int, int> TallLevels()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var level in new[] { 15, 23, 28 })
+            foreach (var (w, h) in new[] { (540, 960), (1000, 1000), (1280, 720), (2560, 1080) })
+                data.Add(level, w, h);
+        return data;
+    }
+
+    // The player's tower grows with every floor it takes and keeps them when the group moves on: every roof, and
+    // every foot, stays between the HUD's bands from the start to the last move of the recorded solution.
+    [Theory]
+    [MemberData(nameof(TallLevels))]
+    public void EveryTowerStandsWholeBelowTheHudThroughTheSolution(int level, int width, int height)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
+        game.OpenLevel(eMode.KingTower, level);
+        AssertTowersWhole(game, "at the start");
+        var moves = KingTowerSolution.Load(game.World, level)!.Moves;
+        for (var i = 0; i < moves.Count; i++)
+        {
+            TowerReplay.PlayMove(game, moves[i]);
+            if (KingTowerManager.instance.endGame) break;
+            game.Step(CameraManager.KingTowerRefitSeconds + 0.1f);
+            AssertTowersWhole(game, $"after move {i + 1}");
+        }
+    }
+
+    private static void AssertTowersWhole(HeadlessGame game, string when)
+    {
+        var app = game.World.Application;
+        var insets = HudBand.Insets(app);
+        var (below, above) = (app.ScreenHeight * (1f - insets.Top), app.ScreenHeight * insets.Bottom);
+        foreach (var tower in KingTowerManager.instance.dataLevel!.towers)
+        {
+            var foot = game.WorldToScreen(tower.CacheTransform.Position);
+            var flag = game.WorldToScreen(tower.topTF.Position + new Vector3(0f, 1.4f, 0f));
+            Assert.True(flag.Y <= below && foot.Y >= above,
+                $"{when} at {app.ScreenWidth}x{app.ScreenHeight}: tower {tower.ID} stands from {foot.Y:F0} to {flag.Y:F0}, outside the band {above:F0}..{below:F0}");
+        }
+    }
+
     private static void AssertInClearBand(HeadlessGame game)
     {
         var app = game.World.Application;

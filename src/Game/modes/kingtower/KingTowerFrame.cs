@@ -73,7 +73,7 @@ public readonly record struct KingTowerFrame(Vector3 Start, Vector3 Overview, Ve
         // when they are wider than the view, the group's own end wins.
         var focusLow = boxLow;
         var focusHigh = boxHigh;
-        if (focus is { } g && panWidth > 0f)
+        if (focus is { Spans: true } g && panWidth > 0f)
         {
             focusLow = Math.Clamp(g.Right + SideMargin - halfView, boxLow, boxHigh);
             focusHigh = Math.Clamp(g.Left - SideMargin + halfView, boxLow, boxHigh);

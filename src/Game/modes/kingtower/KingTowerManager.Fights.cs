@@ -196,6 +196,8 @@ public sealed partial class KingTowerManager
             else tweens.MoveLocalY(floor.CacheTransform, k * Tower.FloorHeight, FloorMove);
         }
         soldier.point = point;
+        // The view glides back while the player's tower grows, so its roof never leaves the screen.
+        CameraManager.instance?.KeepKingTowerFocus();
     }
 
     /// <summary>Gives play back a second after a move onto an empty floor of another tower, once its floor has moved.</summary>

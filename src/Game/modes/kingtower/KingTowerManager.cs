@@ -420,14 +420,21 @@ public sealed partial class KingTowerManager : Behaviour
 
     private const float FloorHalfWidth = 0.6f;
 
-    /// <summary>What the play view must keep showing: the player's group, the floors it may take now, its tower's top.</summary>
+    /// <summary>
+    /// What the play view must keep showing: the player's group, the floors it may take now, and every roof, the
+    /// player's tower grown by the floors it took (and still standing tall once the group has left it).
+    /// </summary>
     public KingTowerFocus? ViewFocus()
     {
+        if (dataLevel == null) return null;
+        var top = float.MinValue;
+        for (var i = 0; i < dataLevel.towers.Count; i++) top = MathF.Max(top, dataLevel.towers[i].SettledTop + RoofHeight);
+        // In a fight the group stands on no floor until it is decided; the roofs still count.
         var group = PlayerSoldier();
-        if (group == null) return null;
+        if (group == null) return KingTowerFocus.RoofsOnly(top);
         var x = group.CacheTransform.Position.X;
         float left = x, right = x;
-        var top = group.point?.tower is { } own ? own.topTF.Position.Y + RoofHeight : group.CacheTransform.Position.Y + Tower.FloorHeight;
+        top = MathF.Max(top, group.CacheTransform.Position.Y + Tower.FloorHeight);
         for (var i = 0; i < activePoint.Count; i++)
         {
             var p = activePoint[i].SoldierPosition.X;

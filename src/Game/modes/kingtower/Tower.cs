@@ -19,6 +19,9 @@ public sealed class Tower : Behaviour
 
     public Transform CacheTransform => cacheTransform ??= Transform;
 
+    /// <summary>Where the roof stands once the floors under way have moved in or out: the foot and one floor height per floor.</summary>
+    public float SettledTop => CacheTransform.Position.Y + points.Count * FloorHeight;
+
     public void OnStart(eDirection direction)
     {
         eDirection = direction;
