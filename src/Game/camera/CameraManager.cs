@@ -148,11 +148,13 @@ public sealed partial class CameraManager : Behaviour
 
     /// <summary>
     /// Frames the TowerDefense play view on a world box (the field) for the screen's current shape, keeping the
-    /// view's rotation and lens: the field fills <paramref name="fill"/> of the view either way.
+    /// view's rotation and lens: the field fills at most <paramref name="fill"/> of the view either way, and stays
+    /// clear of the HUD's bands (which a wide window's height leaves the least room between).
     /// </summary>
     public void FrameTowerDefense(Vector3 min, Vector3 max, float fill)
     {
-        posModeTowerDefense = ViewFraming.Fit(min, max, EulerMath.FromEuler(angleModeTowerDefense), fovModeTowerDefense, AspectOfScreen(), fill);
+        var insets = HudBand.Insets(World.Application).AtLeast((1f - fill) * 0.5f);
+        posModeTowerDefense = ViewFraming.FitBox(min, max, EulerMath.FromEuler(angleModeTowerDefense), fovModeTowerDefense, AspectOfScreen(), insets);
     }
 
     /// <summary>The play view follows the hero from behind, low enough to see the boss over it.</summary>

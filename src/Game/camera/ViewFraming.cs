@@ -10,6 +10,10 @@ namespace LegionTrio;
 public readonly record struct ScreenInsets(float Left, float Right, float Top, float Bottom)
 {
     public static readonly ScreenInsets None = default;
+
+    /// <summary>These insets, each widened to at least <paramref name="share"/>.</summary>
+    public ScreenInsets AtLeast(float share) =>
+        new(MathF.Max(Left, share), MathF.Max(Right, share), MathF.Max(Top, share), MathF.Max(Bottom, share));
 }
 
 /// <summary>

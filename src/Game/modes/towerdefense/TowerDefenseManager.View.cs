@@ -3,8 +3,8 @@ using LegionTrio;
 
 namespace TowerDefense;
 
-// The play view frames the field for the window's shape, and frames it again when the shape changes while
-// the line is drawn.
+// The play view frames the field for the window's shape, and frames it again when the shape or the interface
+// scale changes while the line is drawn.
 public sealed partial class TowerDefenseManager
 {
     /// <summary>Share of the view the field fills across its narrow way: room for the HUD above and below.</summary>
@@ -17,9 +17,8 @@ public sealed partial class TowerDefenseManager
     private void FrameView()
     {
         var camera = CameraManager.instance;
-        var app = World.Application;
-        framedWidth = app.ScreenWidth;
-        framedHeight = app.ScreenHeight;
+        // The interface scale sizes the HUD's bands the field stands between.
+        framedShape = ScreenShape.Of(World.Application);
         if (camera == null || dataLevel == null || dataLevel.points.Count == 0) return;
         var min = new Vector3(float.MaxValue, 0f, float.MaxValue);
         var max = new Vector3(float.MinValue, TowerDefenseTemplates.SoldierHeight, float.MinValue);
@@ -38,8 +37,7 @@ public sealed partial class TowerDefenseManager
 
     private void RefitOnResize()
     {
-        var app = World.Application;
-        if (app.ScreenWidth == framedWidth && app.ScreenHeight == framedHeight) return;
+        if (ScreenShape.Of(World.Application) == framedShape) return;
         FrameView();
         var camera = CameraManager.instance;
         if (camera != null && camera.targetTD == null && canPlay) camera.OnFightTD();

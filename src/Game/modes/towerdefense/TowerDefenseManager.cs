@@ -51,8 +51,7 @@ public sealed partial class TowerDefenseManager : Behaviour
     private float nextCountTime;
 
     private Action? heroRun;
-    private int framedWidth;
-    private int framedHeight;
+    private ScreenShape framedShape;
 
     protected override void Awake()
     {
