@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LegionTrio;
 
@@ -45,6 +46,7 @@ public sealed class MazePathSearch
     /// Searches the walk from <paramref name="start"/>, entered last from <paramref name="enteredFrom"/> (−1 when
     /// no walk led there: the side behind the legion's facing counts). True when a squad can be reached.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Run(MazeGraph maze, int start, int enteredFrom)
     {
         graph = maze;
@@ -96,6 +98,7 @@ public sealed class MazePathSearch
         explored = new bool[cells];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool CalculateCellTarget(int cur, int prev)
     {
         searchDepth++;
@@ -117,6 +120,7 @@ public sealed class MazePathSearch
         return list;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Explore(int cur, int prev)
     {
         Visits++;
@@ -237,6 +241,7 @@ public sealed class MazePathSearch
     }
 
     // The links of the half the walk did not enter are excluded; the returned shift moves the walk point into its half.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 ExcludeOtherHalf(eTypeMove move, int cur, Side entry, List<int> excluded)
     {
         Side blockA, blockB;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LegionTrio;
 
 /// <summary>
@@ -21,6 +23,9 @@ public static class MazeHint
     public static (int Cell, int From, int To)? NextMove(MazeBoard start) => NextMove(start, out _);
 
     /// <summary>As <see cref="NextMove(MazeBoard)"/>, with what the search took; after a stop at the cap a null means nothing.</summary>
+    // The look-ahead's hot methods are compiled fully optimised at their first call: the first search of a session
+    // (a returning player's first move on a big level) would otherwise run in quick first-pass code at twice the cost.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (int Cell, int From, int To)? NextMove(MazeBoard start, out MazeSearchTally tally)
     {
         var cells = start.CellCount;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LegionTrio;
 
 /// <summary>
@@ -23,6 +25,7 @@ internal sealed class MazeKeys
     /// <summary>Characters written and boards kept so far, in cells.</summary>
     public long Work { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MazeKey Of(MazeBoard board)
     {
         ulong ropes = 0;
@@ -32,6 +35,7 @@ internal sealed class MazeKeys
     }
 
     /// <summary>The key of <paramref name="board"/> (whose key is <paramref name="key"/>) once the rope on <paramref name="cell"/> is dragged, before anyone walks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MazeKey AfterRopeMove(MazeKey key, MazeBoard board, int cell, int from, int to)
     {
         var slot = board.ropeSlot[cell];
@@ -42,6 +46,7 @@ internal sealed class MazeKeys
     }
 
     /// <summary>Makes <paramref name="board"/> stand as <paramref name="key"/> says, with the ropes' dragged ends as they come.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Load(MazeBoard board, MazeKey key, bool[]? explored)
     {
         board.CopyFrom(rests[key.Rest]);
@@ -54,6 +59,7 @@ internal sealed class MazeKeys
     }
 
     // The shapes of the ropes past the packed ones, with the one in place `changed` given `shape`.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int FarId(MazeBoard b, int changed, int shape)
     {
         var count = Math.Max(0, b.ropeCells.Length - PackedRopes);
@@ -65,6 +71,7 @@ internal sealed class MazeKeys
         return farIds.Add(text);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int RestId(MazeBoard b)
     {
         var n = b.CellCount;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LegionTrio;
 
 /// <summary>
@@ -26,6 +28,7 @@ internal sealed class MazeWalk
     public MazeWalk(int cellCount) => search.Reserve(cellCount, 0);
 
     /// <summary>Walks <paramref name="board"/> (changing it) until the legion stands still, wins or loses.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MazeBoard.Outcome Settle(MazeBoard board, out LoseReason loss)
     {
         b = board;
@@ -47,6 +50,7 @@ internal sealed class MazeWalk
     }
 
     // The graph's places and links never change; fences, squads and facings are read from the board each time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private MazeGraph Graph()
     {
         if (graph == null)
@@ -70,6 +74,7 @@ internal sealed class MazeWalk
     }
 
     // True when a squad was found and the walk to it made.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Search()
     {
         cellTarget = -1;
@@ -87,6 +92,7 @@ internal sealed class MazeWalk
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private MazeBoard.Outcome Encounter(out LoseReason loss)
     {
         loss = default;
@@ -122,6 +128,7 @@ internal sealed class MazeWalk
         return MazeBoard.Outcome.Lose;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private MazeBoard.Outcome Collect()
     {
         var me = b.player;
