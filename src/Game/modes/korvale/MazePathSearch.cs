@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LegionTrio;
 
@@ -38,10 +39,14 @@ public sealed class MazePathSearch
     /// </summary>
     public ReadOnlySpan<bool> Explored => explored.AsSpan(0, graph.Count);
 
+    /// <summary>Cells entered by all searches so far, counting each time a branch enters one.</summary>
+    public long Visits { get; private set; }
+
     /// <summary>
     /// Searches the walk from <paramref name="start"/>, entered last from <paramref name="enteredFrom"/> (−1 when
     /// no walk led there: the side behind the legion's facing counts). True when a squad can be reached.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Run(MazeGraph maze, int start, int enteredFrom)
     {
         graph = maze;
@@ -93,6 +98,7 @@ public sealed class MazePathSearch
         explored = new bool[cells];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool CalculateCellTarget(int cur, int prev)
     {
         searchDepth++;
@@ -114,8 +120,10 @@ public sealed class MazePathSearch
         return list;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Explore(int cur, int prev)
     {
+        Visits++;
         explored[cur] = true;
         // The end was found in an earlier branch; the caller takes this cell off the lists again.
         if (Target >= 0) return false;
@@ -233,6 +241,7 @@ public sealed class MazePathSearch
     }
 
     // The links of the half the walk did not enter are excluded; the returned shift moves the walk point into its half.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 ExcludeOtherHalf(eTypeMove move, int cur, Side entry, List<int> excluded)
     {
         Side blockA, blockB;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LegionTrio;
 
 /// <summary>
@@ -123,6 +125,7 @@ public sealed class MazeBoard
     public int IdPosition(int cell) => idPosition[cell];
 
     /// <summary>The rope moves play offers: (cell, dragged post, post dropped on), each changing the rope.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Moves(List<(int Cell, int From, int To)> into)
     {
         into.Clear();
@@ -168,6 +171,7 @@ public sealed class MazeBoard
     internal MazeBoard Scratch() => new(this);
 
     /// <summary>Makes this board stand exactly as <paramref name="other"/>, a board of the same maze.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void CopyFrom(MazeBoard other)
     {
         other.pile1.CopyTo(pile1, 0);

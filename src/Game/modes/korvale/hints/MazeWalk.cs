@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LegionTrio;
 
 /// <summary>
@@ -16,10 +18,17 @@ internal sealed class MazeWalk
     private MazeBoard b = null!;
     private int cellTarget = -1;
 
+    /// <summary>The legion's path searches run so far; each reads the whole board once.</summary>
+    public long Searches { get; private set; }
+
+    /// <summary>Cells the path searches entered, all told.</summary>
+    public long Visits => search.Visits;
+
     /// <summary>A walker for boards of <paramref name="cellCount"/> cells; one serves a whole search.</summary>
     public MazeWalk(int cellCount) => search.Reserve(cellCount, 0);
 
     /// <summary>Walks <paramref name="board"/> (changing it) until the legion stands still, wins or loses.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MazeBoard.Outcome Settle(MazeBoard board, out LoseReason loss)
     {
         b = board;
@@ -41,6 +50,7 @@ internal sealed class MazeWalk
     }
 
     // The graph's places and links never change; fences, squads and facings are read from the board each time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private MazeGraph Graph()
     {
         if (graph == null)
@@ -64,10 +74,12 @@ internal sealed class MazeWalk
     }
 
     // True when a squad was found and the walk to it made.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Search()
     {
         cellTarget = -1;
         engaged.Clear();
+        Searches++;
         var start = b.legionCell[b.player];
         if (start < 0) return false;
         var entered = b.walkEnd == start && b.walkEntry >= 0 ? b.walkEntry : -1;
@@ -80,6 +92,7 @@ internal sealed class MazeWalk
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private MazeBoard.Outcome Encounter(out LoseReason loss)
     {
         loss = default;
@@ -115,6 +128,7 @@ internal sealed class MazeWalk
         return MazeBoard.Outcome.Lose;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private MazeBoard.Outcome Collect()
     {
         var me = b.player;
