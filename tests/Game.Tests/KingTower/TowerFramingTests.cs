@@ -66,6 +66,27 @@ public sealed class TowerFramingTests : DataFolderTest
         }
     }
 
+    // A resize while a fight is being decided (the group stands on no floor then) frames the grown tower whole too.
+    [Theory]
+    [InlineData(1280, 720, 540, 960)]
+    [InlineData(540, 960, 2560, 1080)]
+    public void AResizeDuringAFightKeepsTheGrownTowerWhole(int width, int height, int resizedWidth, int resizedHeight)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
+        game.OpenLevel(eMode.KingTower, 15);
+        var moves = KingTowerSolution.Load(game.World, 15)!.Moves;
+        var home = KingTowerManager.instance.dataLevel!.pointStart!.tower!;
+        var next = 0;
+        while (home.points.Count < 8) TowerReplay.PlayMove(game, moves[next++]);
+        Assert.True(KingTowerMoveTargets.TryGet(game.World, moves[next], out var press, out var drop));
+        TowerReplay.Drag(game, press, drop);
+        game.Step(KingTowerManager.FloorMove * 2f);
+        Assert.Null(KingTowerManager.instance.PlayerSoldier());
+        game.World.Application.SetScreenSize(resizedWidth, resizedHeight);
+        game.Step(0.1f);
+        AssertTowersWhole(game, $"resized during the fight of move {next + 1}");
+    }
+
     private static void AssertTowersWhole(HeadlessGame game, string when)
     {
         var app = game.World.Application;
