@@ -42,7 +42,7 @@ public sealed class HomeDiorama : Behaviour
             diorama.dressing = world.CreateObject("Dressing", root.Transform);
             diorama.cameras = cameras;
         }
-        root.Transform.Position = HomeViewTarget(cameras, 0f);
+        root.Transform.Position = HomeViewTarget(cameras, 0f, 0f);
         root.Transform.LocalScale = new Vector3(Scale);
         var parent = diorama.dressing.Transform;
 
@@ -117,15 +117,16 @@ public sealed class HomeDiorama : Behaviour
         fittedFrom = cameras.posModeMysterious;
         if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0)
         {
-            Transform.Position = HomeViewTarget(cameras, 0f);
+            Transform.Position = HomeViewTarget(cameras, 0f, 0f);
             return;
         }
         var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0.04f);
         // The board stands where the middle of the free band looks at the ground, so it can fill the band.
-        var target = HomeViewTarget(cameras, insets.Bottom + (1f - insets.Top - insets.Bottom) * 0.5f - 0.5f);
+        var aspect = app.ScreenWidth / (float)app.ScreenHeight;
+        var across = insets.Left + (1f - insets.Left - insets.Right) * 0.5f - 0.5f;
+        var target = HomeViewTarget(cameras, across * aspect, insets.Bottom + (1f - insets.Top - insets.Bottom) * 0.5f - 0.5f);
         Transform.Position = target;
         var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
-        var aspect = app.ScreenWidth / (float)app.ScreenHeight;
         Span<Vector3> corners = stackalloc Vector3[8];
         float lo = MinScale, hi = MaxScale;
         for (var step = 0; step < 24; step++)
@@ -140,14 +141,15 @@ public sealed class HomeDiorama : Behaviour
     }
 
     /// <summary>
-    /// The point of the maze plane the Korvale home view sees at <paramref name="above"/> (a share of the screen's
-    /// height above its middle).
+    /// The point of the maze plane the Korvale home view sees <paramref name="right"/> and <paramref name="above"/>
+    /// the screen's middle (both as shares of the screen's height).
     /// </summary>
-    private static Vector3 HomeViewTarget(CameraManager cameras, float above)
+    private static Vector3 HomeViewTarget(CameraManager cameras, float right, float above)
     {
         var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
         var tan = MathF.Tan(CameraManager.HomeFieldOfView * 0.5f * MathF.PI / 180f);
-        var forward = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, rotation) + Vector3.Transform(Vector3.UnitY, rotation) * (2f * above * tan));
+        var forward = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, rotation) + Vector3.Transform(Vector3.UnitY, rotation) * (2f * above * tan)
+            + Vector3.Transform(Vector3.UnitX, rotation) * (2f * right * tan));
         var from = cameras.posModeMysterious;
         var t = forward.Y < -0.01f ? (from.Y - MazeHeight) / -forward.Y : 10f;
         var p = from + forward * t;
