@@ -121,23 +121,43 @@ public sealed class HomeDiorama : Behaviour
             return;
         }
         var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0.04f);
-        // The board stands where the middle of the free band looks at the ground, so it can fill the band.
         var aspect = app.ScreenWidth / (float)app.ScreenHeight;
-        var across = insets.Left + (1f - insets.Left - insets.Right) * 0.5f - 0.5f;
-        var target = HomeViewTarget(cameras, across * aspect, insets.Bottom + (1f - insets.Top - insets.Bottom) * 0.5f - 0.5f);
-        Transform.Position = target;
         var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
+        // The board first stands where the middle of the free room looks at the ground; as its fence and figures
+        // rise above the ground, each pass then moves it by what its picture is off the room's middle, and sizes it again.
+        var middle = new Vector2(insets.Left - insets.Right, insets.Bottom - insets.Top);
+        var right = (insets.Left + (1f - insets.Left - insets.Right) * 0.5f - 0.5f) * aspect;
+        var above = insets.Bottom + (1f - insets.Top - insets.Bottom) * 0.5f - 0.5f;
         Span<Vector3> corners = stackalloc Vector3[8];
-        float lo = MinScale, hi = MaxScale;
-        for (var step = 0; step < 24; step++)
+        var target = Vector3.Zero;
+        var lo = MinScale;
+        for (var pass = 0; pass < 3; pass++)
         {
-            var mid = (lo + hi) * 0.5f;
-            for (var i = 0; i < 8; i++)
-                corners[i] = target + mid * new Vector3((i & 1) == 0 ? -BoardHalf.X : BoardHalf.X, (i & 2) == 0 ? 0f : BoardHeight, (i & 4) == 0 ? -BoardHalf.Z : BoardHalf.Z);
-            if (ViewFraming.Shows(corners, cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect, insets)) lo = mid;
-            else hi = mid;
+            target = HomeViewTarget(cameras, right, above);
+            lo = MinScale;
+            var hi = MaxScale;
+            for (var step = 0; step < 24; step++)
+            {
+                var mid = (lo + hi) * 0.5f;
+                BoardCorners(corners, target, mid);
+                if (ViewFraming.Shows(corners, cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect, insets)) lo = mid;
+                else hi = mid;
+            }
+            BoardCorners(corners, target, lo);
+            // Across, the ground's corners (the first four) centre the cells; the raised ones lean out with the view.
+            var (min, max) = ViewFraming.ScreenBox(corners, cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect);
+            var (groundMin, groundMax) = ViewFraming.ScreenBox(corners[..4], cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect);
+            right += (middle.X - (groundMin.X + groundMax.X) * 0.5f) * 0.5f * aspect;
+            above += (middle.Y - (min.Y + max.Y) * 0.5f) * 0.5f;
         }
+        Transform.Position = target;
         Transform.LocalScale = new Vector3(lo);
+    }
+
+    private static void BoardCorners(Span<Vector3> corners, Vector3 target, float scale)
+    {
+        for (var i = 0; i < 8; i++)
+            corners[i] = target + scale * new Vector3((i & 1) == 0 ? -BoardHalf.X : BoardHalf.X, (i & 4) == 0 ? 0f : BoardHeight, (i & 2) == 0 ? -BoardHalf.Z : BoardHalf.Z);
     }
 
     /// <summary>
