@@ -25,6 +25,8 @@ public sealed class HomeLayout : Behaviour
     public const float SceneEdgeUnits = 60f;
     /// <summary>The level pill's top edge above the Play column's foot (its middle at 370, 120 tall).</summary>
     private const float PlayColumnUnits = 430f;
+    /// <summary>Half the Play button's width, the widest thing in its column.</summary>
+    private const float PlayHalfUnits = 320f;
 
     /// <summary>
     /// What the wide arrangement needs: across, the chooser and the scene's least width; down, the title column
@@ -45,12 +47,23 @@ public sealed class HomeLayout : Behaviour
     /// <summary>The width, in the columns' own units, of the room beside the chooser: the Play column spans it.</summary>
     public static float BesideUnits(Vector2 canvas) => (canvas.X - 2f * SideUnits) / WideFactor(canvas) - ChooserUnits;
 
+    /// <summary>
+    /// Where the Play column stands in the wide arrangement, in canvas units above the bottom edge: on it, or above the
+    /// banner's top where the banner reaches under the Play button (a wide canvas only just past <see cref="WideAspect"/>).
+    /// </summary>
+    public static float StartFoot(Vector2 canvas)
+    {
+        var s = WideFactor(canvas);
+        var playLeft = (canvas.X + ChooserUnits * s) * 0.5f - PlayHalfUnits * s;
+        return playLeft >= ServiceCards.BannerRight + SideUnits ? 0f : ServiceCards.BannerTop;
+    }
+
     /// <summary>The scene's room in the wide arrangement, beside the chooser and above the level pill, as screen fractions.</summary>
     public static ScreenInsets WideInsets(Vector2 canvas)
     {
         var s = WideFactor(canvas);
         return new ScreenInsets((SideUnits + ChooserUnits * s) / canvas.X, SideUnits / canvas.X,
-            SceneEdgeUnits / canvas.Y, (PlayColumnUnits * s + SceneEdgeUnits) / canvas.Y);
+            SceneEdgeUnits / canvas.Y, (StartFoot(canvas) + PlayColumnUnits * s + SceneEdgeUnits) / canvas.Y);
     }
 
     protected override void Awake() => Apply();
@@ -67,7 +80,9 @@ public sealed class HomeLayout : Behaviour
         if (IsWide(size))
         {
             Column(top, 0f, 1f, 0f, WideContent, WideReserve, ChooserUnits);
-            Column(bottom, 1f, 0f, 0f, WideContent, WideReserve, BesideUnits(size));
+            // A lifted Play column keeps the same height to fit in as the chooser, so both shrink alike.
+            var foot = StartFoot(size);
+            Column(bottom, 1f, 0f, foot, WideContent, WideReserve - new Vector2(0f, foot), BesideUnits(size));
         }
         else
         {
