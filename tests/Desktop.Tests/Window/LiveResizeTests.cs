@@ -1,6 +1,9 @@
 namespace LegionTrio.Desktop.Tests.Window;
 
-/// <summary>A level window resized while it plays: the picture follows the new shape and the maze is framed again.</summary>
+/// <summary>
+/// A window resized while it shows a level or the home screen: the picture follows the new shape and the maze, or the
+/// home screen's board, is framed again.
+/// </summary>
 [Collection("Window")]
 public sealed class LiveResizeTests : IDisposable
 {
@@ -48,5 +51,41 @@ public sealed class LiveResizeTests : IDisposable
             var (gr, gg, gb) = png.At(x, y);
             Assert.True(gg > gr + 20 && gg > gb + 20, $"pixel ({x},{y}) is ({gr},{gg},{gb}), not grass");
         }
+    }
+
+    // The home screen's board: beside the chooser in a wide window (the stone to the right of the title column),
+    // in the middle of a tall one.
+    [SkippableTheory]
+    [InlineData("540x960", 1280, 720)]
+    [InlineData("1280x720", 540, 960)]
+    public void AResizedHomeScreenStandsItsBoardWhereTheShapeLeavesRoom(string from, int width, int height)
+    {
+        display.Require();
+        var shot = Path.Combine(dir, "home.png");
+        var r = DesktopProcess.Run(display.Display, TimeSpan.FromSeconds(90), "--data-dir", dir, "--no-audio", "--windowed", from,
+            "--resize-to", $"{width}x{height}", "--screenshot", shot, "--frames", "200");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
+        var png = Png.Load(shot, width, height);
+        long sumX = 0;
+        int count = 0, leftOfRoom = 0;
+        for (var y = 0; y < height; y += 2)
+            for (var x = 0; x < width; x += 2)
+            {
+                var (cr, cg, cb) = png.At(x, y);
+                var luma = Png.Luma((cr, cg, cb));
+                if (Math.Max(cr, Math.Max(cg, cb)) - Math.Min(cr, Math.Min(cg, cb)) > 18 || luma < 150 || luma > 225) continue;
+                count++;
+                sumX += x;
+                if (x < width * 0.42f) leftOfRoom++;
+            }
+        Assert.True(count > 2000, $"only {count} stone pixels: no board in the picture");
+        var middle = sumX / (float)count / width;
+        if (width > height)
+        {
+            // The chooser's own little stone icon is all the stone left of the room.
+            Assert.True(leftOfRoom < count / 10, $"{leftOfRoom} of {count} stone pixels stand left of the room");
+            Assert.InRange(middle, 0.6f, 0.8f);
+        }
+        else Assert.InRange(middle, 0.45f, 0.55f);
     }
 }
