@@ -18,6 +18,7 @@ public static class MazeOffPathFigures
         double worst = 0;
         var capped = 0;
         var searches = 0;
+        long mostBytes = 0;
         for (var level = 1; level <= Math.Min(levels, mode.HighestLevel); level++)
         {
             var folder = Directory.CreateTempSubdirectory("bench-offpath-").FullName;
@@ -34,9 +35,11 @@ public static class MazeOffPathFigures
                 {
                     var next = start.Apply(cell, from, to, out var outcome, out _);
                     if (outcome != MazeBoard.Outcome.PlayOn) continue;
+                    var bytesBefore = GC.GetTotalAllocatedBytes(true);
                     var clock = Stopwatch.StartNew();
                     MazeHint.NextMove(next, out var boards);
                     var ms = clock.Elapsed.TotalMilliseconds;
+                    mostBytes = Math.Max(mostBytes, GC.GetTotalAllocatedBytes(true) - bytesBefore);
                     searches++;
                     levelWorst = Math.Max(levelWorst, ms);
                     levelBoards = Math.Max(levelBoards, boards);
@@ -48,7 +51,8 @@ public static class MazeOffPathFigures
             }
             Directory.Delete(folder, true);
         }
-        Console.WriteLine($"Korvale: {searches} searches after a first move, slowest {worst:F1} ms, {capped} at the cap of {MazeHint.MostBoards} boards "
+        Console.WriteLine($"Korvale: {searches} searches after a first move, slowest {worst:F1} ms, {capped} at the cap of {MazeHint.MostBoards} boards, "
+            + $"at most {mostBytes / 1e6:F1} MB allocated by one search "
             + $"(a search lands {HintDesk.LandFrames} frames after the move; one past that holds the frame)");
         return 0;
     }

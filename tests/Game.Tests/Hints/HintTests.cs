@@ -46,34 +46,35 @@ public sealed class HintTests : DataFolderTest
     private static void FollowRopeHints(HeadlessGame game, int level, bool partWay)
     {
         var maze = MysteriousMazeManager.instance;
-        if (partWay)
-        {
-            var solution = KorvaleSolution.Load(game.World, level)!;
-            for (var i = 0; i < solution.Moves.Count / 2; i++) SolutionReplay.PlayMove(game, solution.Moves[i]);
-        }
-        for (var moves = 0; !maze.endGame; moves++)
+        var solution = KorvaleSolution.Load(game.World, level)!;
+        var played = partWay ? solution.Moves.Count / 2 : 0;
+        for (var i = 0; i < played; i++) SolutionReplay.PlayMove(game, solution.Moves[i]);
+        var moves = 0;
+        for (; !maze.endGame; moves++)
         {
             Assert.True(moves < 40, "the hints never ended the level");
             var answer = Assert.IsType<RopeHintAnswer>(Search(GameMode.Of(eMode.Korvale)!));
             SolutionReplay.PlayMove(game, answer.Move);
         }
+        // Each hint is the first move of a shortest win, so they never take longer than the recorded way.
+        Assert.True(moves <= solution.Moves.Count - played, $"the hints took {moves} moves where the recorded way takes {solution.Moves.Count - played}");
     }
 
     private static void FollowTowerHints(HeadlessGame game, int level, bool partWay)
     {
         var manager = KingTowerManager.instance;
-        if (partWay)
-        {
-            var solution = KingTowerSolution.Load(game.World, level)!;
-            for (var i = 0; i < solution.Moves.Count / 2; i++) TowerReplay.PlayMove(game, solution.Moves[i]);
-        }
-        for (var moves = 0; !manager.endGame; moves++)
+        var solution = KingTowerSolution.Load(game.World, level)!;
+        var played = partWay ? solution.Moves.Count / 2 : 0;
+        for (var i = 0; i < played; i++) TowerReplay.PlayMove(game, solution.Moves[i]);
+        var moves = 0;
+        for (; !manager.endGame; moves++)
         {
             Assert.True(moves < 40, "the hints never ended the level");
             var answer = Search(GameMode.Of(eMode.KingTower)!);
             var move = Assert.IsType<TowerHintAnswer>(answer);
             TowerReplay.PlayMove(game, new KingTowerSolution.Move(move.Tower, move.Floor));
         }
+        Assert.True(moves <= solution.Moves.Count - played, $"the hints took {moves} moves where the recorded way takes {solution.Moves.Count - played}");
     }
 
     // A line is one stroke, so part-way means the first half of the recorded line as the drawn part.
