@@ -38,6 +38,8 @@ public sealed class HomeLayout : Behaviour
     public FitRegion top = null!;
     public FitRegion bottom = null!;
 
+    private RectTransform? rect;
+
     /// <summary>Whether a canvas of this size in units shows the columns side by side.</summary>
     public static bool IsWide(Vector2 canvas) => canvas.Y > 0f && canvas.X >= canvas.Y * WideAspect;
 
@@ -74,7 +76,8 @@ public sealed class HomeLayout : Behaviour
     public void Apply()
     {
         if (top == null || bottom == null) return;
-        var canvas = GetComponent<RectTransform>()?.Canvas;
+        rect ??= GetComponent<RectTransform>();
+        var canvas = rect?.Canvas;
         if (canvas == null) return;
         var size = canvas.Size;
         if (IsWide(size))
