@@ -15,8 +15,9 @@ public static class HintFigures
 {
     private const int Runs = 3;
 
-    /// <summary>The most boards one maze search met, printed with the figures.</summary>
+    /// <summary>The most boards one maze search met and the most work one did, printed with the figures.</summary>
     private static int MostMazeBoards;
+    private static long MostMazeWork;
 
     /// <summary>All levels of every mode with hints, or only <paramref name="onlyMode"/> (and only <paramref name="onlyLevel"/> of it).</summary>
     public static int Run(string? onlyMode = null, int onlyLevel = 0)
@@ -35,7 +36,7 @@ public static class HintFigures
                 Console.WriteLine($"{mode.Name} level {level,2}: {times.Count,3} states, median {Median(times),8:F3} ms, worst {times.Max(),8:F3} ms");
             }
             all.AddRange(modeTimes);
-            if (mode.Mode == eMode.Korvale) Console.WriteLine($"{mode.Name}: at most {MostMazeBoards} boards in one search (cap {MazeHint.MostBoards})");
+            if (mode.Mode == eMode.Korvale) Console.WriteLine($"{mode.Name}: at most {MostMazeBoards} boards (cap {MazeHint.MostBoards}) and {MostMazeWork} cells of work (budget {MazeHint.MostWork}) in one search");
             Console.WriteLine($"{mode.Name}: {modeTimes.Count} states, median {Median(modeTimes):F3} ms, worst {modeTimes.Max():F3} ms");
         }
         Console.WriteLine($"All modes: {all.Count} states, median {Median(all):F3} ms, worst {all.Max():F3} ms (targets: median <= 16 ms, worst <= 250 ms)");
@@ -68,8 +69,9 @@ public static class HintFigures
         {
             if (maze.endGame) break;
             times.Add(Time(() => mode.FindHint()!()));
-            MazeHint.NextMove(maze.Board()!, out var boards);
-            MostMazeBoards = Math.Max(MostMazeBoards, boards);
+            MazeHint.NextMove(maze.Board()!, out var tally);
+            MostMazeBoards = Math.Max(MostMazeBoards, tally.Boards);
+            MostMazeWork = Math.Max(MostMazeWork, tally.Work);
             var player = KorvaleSolution.Of(move).Player();
             while (!player.Done) { player.Frame(game.World); game.Step(HeadlessGame.FrameSeconds); }
             while (!maze.canPlay && !maze.endGame) game.Step(HeadlessGame.FrameSeconds);

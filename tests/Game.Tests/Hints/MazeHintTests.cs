@@ -45,13 +45,18 @@ public sealed class MazeHintTests
         }
     }
 
+    // Seven decoys give more boards than the cap; a thousand stop the search at its budget of work long before.
     [Theory]
     [InlineData(2, false)]
     [InlineData(7, true)]
+    [InlineData(1000, true)]
     public void ABoardWithNoWinIsToldApartFromOneTooBigToSearch(int decoys, bool tooBig)
     {
         var (board, _) = Row(".gg.E", decoys, enemy: 9);
-        Assert.Null(MazeHint.NextMove(board, out var boards));
-        Assert.Equal(tooBig, boards >= MazeHint.MostBoards);
+        Assert.Null(MazeHint.NextMove(board, out var tally));
+        Assert.Equal(tooBig, tally.Capped);
+        Assert.True(tally.Boards <= MazeHint.MostBoards);
+        // The budget is checked before each move, so one move's work is all it can run over.
+        Assert.True(tally.Work <= MazeHint.MostWork + 10 * board.CellCount, $"{tally.Work} cells of work");
     }
 }

@@ -65,7 +65,7 @@ public sealed class KorvaleMode : GameMode
         var width = GameController.instance?.width ?? 1;
         return () =>
         {
-            if (MazeHint.NextMove(board, out var boards) is not { } move) return boards >= MazeHint.MostBoards ? HintAnswer.GaveUp : HintAnswer.NoWin;
+            if (MazeHint.NextMove(board, out var tally) is not { } move) return tally.Capped ? HintAnswer.GaveUp : HintAnswer.NoWin;
             var tile = board.IdPosition(move.Cell);
             return new RopeHintAnswer(new KorvaleSolution.Move(tile % width, tile / width, move.From, move.To));
         };

@@ -38,6 +38,9 @@ public sealed class MazePathSearch
     /// </summary>
     public ReadOnlySpan<bool> Explored => explored.AsSpan(0, graph.Count);
 
+    /// <summary>Cells entered by all searches so far, counting each time a branch enters one.</summary>
+    public long Visits { get; private set; }
+
     /// <summary>
     /// Searches the walk from <paramref name="start"/>, entered last from <paramref name="enteredFrom"/> (−1 when
     /// no walk led there: the side behind the legion's facing counts). True when a squad can be reached.
@@ -116,6 +119,7 @@ public sealed class MazePathSearch
 
     private bool Explore(int cur, int prev)
     {
+        Visits++;
         explored[cur] = true;
         // The end was found in an earlier branch; the caller takes this cell off the lists again.
         if (Target >= 0) return false;

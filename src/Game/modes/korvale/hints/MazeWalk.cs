@@ -16,6 +16,12 @@ internal sealed class MazeWalk
     private MazeBoard b = null!;
     private int cellTarget = -1;
 
+    /// <summary>The legion's path searches run so far; each reads the whole board once.</summary>
+    public long Searches { get; private set; }
+
+    /// <summary>Cells the path searches entered, all told.</summary>
+    public long Visits => search.Visits;
+
     /// <summary>A walker for boards of <paramref name="cellCount"/> cells; one serves a whole search.</summary>
     public MazeWalk(int cellCount) => search.Reserve(cellCount, 0);
 
@@ -68,6 +74,7 @@ internal sealed class MazeWalk
     {
         cellTarget = -1;
         engaged.Clear();
+        Searches++;
         var start = b.legionCell[b.player];
         if (start < 0) return false;
         var entered = b.walkEnd == start && b.walkEntry >= 0 ? b.walkEntry : -1;
