@@ -135,6 +135,24 @@ public static class ViewFraming
         return true;
     }
 
+    /// <summary>The screen box (in normalized device coordinates, -1 to 1 both ways) the points lie in, for points in front of the camera.</summary>
+    public static (Vector2 Min, Vector2 Max) ScreenBox(ReadOnlySpan<Vector3> points, Vector3 position, Quaternion rotation, float fieldOfView, float aspect)
+    {
+        var f = 1f / MathF.Tan(fieldOfView * EulerMath.Deg2Rad * 0.5f);
+        aspect = aspect > 0f ? aspect : 1f;
+        var inverse = Quaternion.Inverse(rotation);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            var q = Vector3.Transform(p - position, inverse);
+            var at = new Vector2(q.X * f / aspect, q.Y * f) / MathF.Max(q.Z, NearestDepth);
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+        }
+        return (min, max);
+    }
+
     /// <summary>True when every point lies in front of the camera and inside the clear part of the screen.</summary>
     public static bool Shows(ReadOnlySpan<Vector3> points, Vector3 position, Quaternion rotation, float fieldOfView, float aspect, ScreenInsets insets)
     {
