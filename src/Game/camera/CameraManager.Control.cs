@@ -9,7 +9,6 @@ public sealed partial class CameraManager
     protected override void Update()
     {
         FollowScreenShape();
-        FollowHomeShape();
         SkipTourOnPress();
         var game = GameController.instance;
         // A gesture of the mode (a rope in hand, a soldier dragged) holds the pointer, and behind a modal screen

@@ -60,6 +60,8 @@ public sealed partial class CameraManager
         ApplyScreenShape();
         if (mazeFramed) ApplyMazeFrame(moveCamera: canControlCamera && cam2 != null && curCamera == cam2.Transform);
         if (towersFramed) ApplyKingTowerFrame(moveCamera: canControlCamera);
+        // The home screen's columns move with the shape, and each mode's home view frames its scene between them.
+        if (UIManager.instance is { homePanel.ActiveSelf: true } && GameController.instance is { } gc) OnMode(gc.EMode, 0f);
     }
 
     private void ApplyMazeFrame(bool moveCamera)

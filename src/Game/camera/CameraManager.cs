@@ -94,7 +94,6 @@ public sealed partial class CameraManager : Behaviour
     /// <summary>The Korvale play view over the start tile, with the box around the centre tile.</summary>
     public void OnFightMysterious(Vector3 startPos, Vector3 centerPos, float x, float y)
     {
-        LeaveHome();
         posModeMysterious = startPos + diffStart;
         Stop(cam2, posModeMysterious, angleModeMysterious, fovModeMysterious);
         SetBlend(0f);
@@ -140,7 +139,6 @@ public sealed partial class CameraManager : Behaviour
     /// <summary>The TowerDefense play view; the hero follow runs in the after-step.</summary>
     public void OnFightTD()
     {
-        LeaveHome();
         Stop(cam2, posModeTowerDefense, angleModeTowerDefense, fovModeTowerDefense);
         colliderCam.Center = posModeTowerDefense;
         colliderCam.Size = new Vector3(100f, 100f, 100f);
@@ -172,7 +170,6 @@ public sealed partial class CameraManager : Behaviour
     /// </summary>
     public void OnFightKingTower()
     {
-        LeaveHome();
         towersFramed = true;
         if (cam1 != null) curCamera = cam1.Transform;
         var frame = ApplyKingTowerFrame(moveCamera: false);

@@ -35,31 +35,6 @@ public static class ViewFraming
         return Fit(corners, rotation, fieldOfView, aspect, insets);
     }
 
-    /// <summary>
-    /// The camera position, looking along <paramref name="rotation"/>, from which every corner of the box lies
-    /// within <paramref name="fill"/> of the view both ways, for a screen of <paramref name="aspect"/> (width over height),
-    /// the box's centre on the view axis.
-    /// </summary>
-    public static Vector3 Fit(Vector3 min, Vector3 max, Quaternion rotation, float verticalFov, float aspect, float fill)
-    {
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var tanV = MathF.Tan(verticalFov * 0.5f * MathF.PI / 180f) * fill;
-        var tanH = tanV * MathF.Max(aspect, 0.05f);
-        var centre = (min + max) * 0.5f;
-        var distance = 0f;
-        for (var k = 0; k < 8; k++)
-        {
-            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
-            var rel = corner - centre;
-            var depth = Vector3.Dot(rel, forward);
-            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(rel, right)) / tanH - depth);
-            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(rel, up)) / tanV - depth);
-        }
-        return centre - forward * distance;
-    }
-
     /// <summary>The camera position that shows every point, as close as the field of view allows.</summary>
     public static Vector3 Fit(ReadOnlySpan<Vector3> points, Quaternion rotation, float fieldOfView, float aspect, ScreenInsets insets)
     {
@@ -137,6 +112,24 @@ public static class ViewFraming
         if (dir.Y > -1e-4f) return false;
         hit = position + dir * (-position.Y / dir.Y);
         return true;
+    }
+
+    /// <summary>The screen box (in normalized device coordinates, -1 to 1 both ways) the points lie in, for points in front of the camera.</summary>
+    public static (Vector2 Min, Vector2 Max) ScreenBox(ReadOnlySpan<Vector3> points, Vector3 position, Quaternion rotation, float fieldOfView, float aspect)
+    {
+        var f = 1f / MathF.Tan(fieldOfView * EulerMath.Deg2Rad * 0.5f);
+        aspect = aspect > 0f ? aspect : 1f;
+        var inverse = Quaternion.Inverse(rotation);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            var q = Vector3.Transform(p - position, inverse);
+            var at = new Vector2(q.X * f / aspect, q.Y * f) / MathF.Max(q.Z, NearestDepth);
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+        }
+        return (min, max);
     }
 
     /// <summary>True when every point lies in front of the camera and inside the clear part of the screen.</summary>

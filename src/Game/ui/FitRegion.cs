@@ -20,6 +20,13 @@ public sealed class FitRegion : Behaviour
     public float pivotY = 0.5f;
     /// <summary>0 scales about the band's left edge, 0.5 its middle, 1 its right edge.</summary>
     public float pivotX = 0.5f;
+    /// <summary>
+    /// The band's width in canvas units, standing against the side <see cref="pivotX"/> names (a column of a wide
+    /// screen); 0 spans the canvas.
+    /// </summary>
+    public float width;
+    /// <summary>Room kept free at the left and the right edge of the canvas, in canvas units.</summary>
+    public float side;
 
     private RectTransform? rect;
 
@@ -41,13 +48,14 @@ public sealed class FitRegion : Behaviour
         rect ??= GetComponent<RectTransform>();
         var canvas = rect?.Canvas;
         if (rect == null || canvas == null) return;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
+        var column = width > 0f;
+        rect.AnchorMin = new Vector2(column ? pivotX : 0f, 0f);
+        rect.AnchorMax = new Vector2(column ? pivotX : 1f, 1f);
         rect.Pivot = new Vector2(pivotX, pivotY);
-        rect.AnchoredPosition = new Vector2(0, bottom - (top + bottom) * pivotY);
-        rect.SizeDelta = new Vector2(0, -(top + bottom));
+        rect.AnchoredPosition = new Vector2(side * (1f - 2f * pivotX), bottom - (top + bottom) * pivotY);
+        rect.SizeDelta = new Vector2(column ? width : -2f * side, -(top + bottom));
         var size = canvas.Size;
-        var s = Factor(new Vector2(size.X, size.Y - top - bottom), content, reserve);
+        var s = Factor(new Vector2(size.X - 2f * side, size.Y - top - bottom), content, reserve);
         if (Transform.LocalScale.X != s) Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

@@ -36,12 +36,16 @@ public static class HudBand
     public static readonly Vector2 HomeTopReserve = new(2 * 160, HomeBannerUnits);
     public static readonly Vector2 HomeBottomContent = new(700, HomeShrinking);
 
-    /// <summary>The home screen's free middle, where a mode's home view frames its scene, as screen fractions.</summary>
+    /// <summary>
+    /// The home screen's free middle, where a mode's home view frames its scene, as screen fractions: between the
+    /// stacked columns, with <paramref name="side"/> kept at the screen's sides, or between side-by-side ones.
+    /// </summary>
     public static ScreenInsets HomeInsets(int width, int height, float side)
     {
         if (width <= 0 || height <= 0) return ScreenInsets.None;
         var s = CanvasScale(width, height);
         var canvas = new Vector2(width / s, height / s);
+        if (HomeLayout.IsWide(canvas)) return HomeLayout.WideInsets(canvas);
         var topUnits = HomeTitleUnits * FitRegion.Factor(canvas, HomeTopContent, HomeTopReserve);
         var bottomUnits = HomeBannerUnits + (HomePlayUnits - HomeBannerUnits) * FitRegion.Factor(canvas - new Vector2(0, HomeBannerUnits), HomeBottomContent);
         return new ScreenInsets(side, side, topUnits * s / height, bottomUnits * s / height);

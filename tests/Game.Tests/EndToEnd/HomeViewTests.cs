@@ -1,6 +1,7 @@
 using System.Numerics;
 using LegionTrio.Engine;
 using LegionTrio.Hosting;
+using TowerDefense;
 
 namespace LegionTrio.Game.Tests.EndToEnd;
 
@@ -39,16 +40,11 @@ public sealed class HomeViewTests : DataFolderTest
 
         var app = game.World.Application;
         Assert.True(MathF.Abs(after.Width - fresh.Width) < app.ScreenWidth * 0.05f, $"the board was {fresh} and is {after} after the level");
-        var (under, over) = HomeBand(app);
-        // The cells' middles alone span half the band between the carousel and the level pill.
-        var band = under - over;
-        Assert.True(fresh.Height > band * 0.5f, $"the board {fresh} is lost in the band of {band:F0} pixels");
-        foreach (var r in new[] { fresh, after })
-        {
-            Assert.True(r.X >= 0 && r.X + r.Width <= app.ScreenWidth, $"the board {r} leaves the screen");
-            Assert.True(r.Y + r.Height <= under + 1f, $"the board {r} reaches under the carousel");
-            Assert.True(r.Y >= over - 1f, $"the board {r} reaches under the level pill");
-        }
+        var room = HomeRoom(app);
+        // The cells' middles alone span half the room's height.
+        Assert.True(fresh.Height > room.Height * 0.5f, $"the board {fresh} is lost in the room {room}");
+        AssertInRoom(room, fresh, "the fresh board");
+        AssertInRoom(room, after, "the board after the level");
     }
 
     // Another interface scale, chosen on the home screen, resizes the columns at once (a tall window's columns already
@@ -56,6 +52,7 @@ public sealed class HomeViewTests : DataFolderTest
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
     public void TheBoardRefitsWhenTheInterfaceScaleChanges(int width, int height)
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
@@ -64,32 +61,44 @@ public sealed class HomeViewTests : DataFolderTest
         GameController.instance.InterfaceScale = 150;
         game.Step(0.2f);
         var after = BoardOnScreen(game);
-        var (under, over) = HomeBand(game.World.Application);
         Assert.True(MathF.Abs(after.Height - before.Height) > 1f, $"the board stayed {before} between resized columns");
-        Assert.True(after.Y + after.Height <= under + 1f && after.Y >= over - 1f, $"the board {after} leaves the band from {over:F0} to {under:F0}");
+        AssertInRoom(HomeRoom(game.World.Application), after, "the board at 150 %");
     }
 
-    // The tower mode's little row: the blue roof and its flag stay below the carousel, the feet above the level pill.
+    // Each mode's scene stands in the room between the chooser and the level pill: Korvale's board, the line mode's
+    // boss from his feet to his head, the tower mode's row from its feet to the blue roof's flag; after a live resize
+    // from the other shape too.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1000, 1000)]
-    public void TheTowerRowStandsBetweenTheCarouselAndTheLevelPill(int width, int height)
+    [InlineData(eMode.KingTower, 540, 960, 0, 0)]
+    [InlineData(eMode.KingTower, 1280, 720, 0, 0)]
+    [InlineData(eMode.KingTower, 1000, 1000, 0, 0)]
+    [InlineData(eMode.KingTower, 2560, 1080, 540, 960)]
+    [InlineData(eMode.TowerDefense, 1920, 1080, 0, 0)]
+    [InlineData(eMode.TowerDefense, 540, 960, 1280, 720)]
+    [InlineData(eMode.TowerDefense, 1280, 720, 800, 800)]
+    [InlineData(eMode.Korvale, 1280, 720, 540, 960)]
+    [InlineData(eMode.Korvale, 540, 960, 2560, 1080)]
+    public void EachModesSceneStandsInTheRoom(eMode mode, int width, int height, int resizedWidth, int resizedHeight)
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
-        game.Click("PressedNextMode");
-        game.Click("PressedNextMode");
+        UIManager.instance.scrollIcon!.Choose(GameMode.IndexOf(mode));
         game.Step(1f);
-        Assert.Equal(eMode.KingTower, GameController.instance.EMode);
+        Assert.Equal(mode, GameController.instance.EMode);
+        if (resizedWidth > 0)
+        {
+            game.World.Application.SetScreenSize(resizedWidth, resizedHeight);
+            game.Step(0.5f);
+        }
 
         var app = game.World.Application;
-        var (under, over) = HomeBand(app);
-        var row = SceneValues.KingTowerHomeRow;
-        // The middle tower has three floors; its roof's flag tip stands about 1.35 above them.
-        var flag = game.WorldToScreen(row + new Vector3(0f, 3 * 1.1f + 1.35f, 0f));
-        var feet = game.WorldToScreen(row);
-        Assert.True(flag.Y <= under + 1f, $"the blue roof at {flag} reaches under the carousel");
-        Assert.True(feet.Y >= over - 1f, $"the towers' feet at {feet} stand under the level pill");
+        var scene = mode switch
+        {
+            eMode.Korvale => BoardOnScreen(game),
+            eMode.TowerDefense => Span(game, TowerDefenseManager.BossPosition, TowerDefenseManager.BossPosition + new Vector3(0f, TowerDefenseManager.BossShown, 0f)),
+            // The middle tower has three floors; its roof's flag tip stands about 1.35 above them.
+            _ => Span(game, SceneValues.KingTowerHomeRow, SceneValues.KingTowerHomeRow + new Vector3(0f, 3 * 1.1f + 1.35f, 0f)),
+        };
+        AssertInRoom(HomeRoom(app), scene, $"{mode}'s scene on the {app.ScreenWidth}x{app.ScreenHeight} screen");
     }
 
     // mode, the window it starts in, the window it is turned into on the home screen, the interface scale then
@@ -128,9 +137,9 @@ public sealed class HomeViewTests : DataFolderTest
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"ints\":{\"InterfaceScale\":" + scale + "}}");
         var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = dataDir, ScreenWidth = width, ScreenHeight = height });
-        for (var i = 0; i < 3 && GameController.instance.EMode != mode; i++) game.Click("PressedNextMode");
-        Assert.Equal(mode, GameController.instance.EMode);
+        UIManager.instance.scrollIcon!.Choose(GameMode.IndexOf(mode));
         game.Step(1f);
+        Assert.Equal(mode, GameController.instance.EMode);
         return game;
     }
 
@@ -157,11 +166,26 @@ public sealed class HomeViewTests : DataFolderTest
         return shown;
     }
 
-    // The free band between the carousel (its bottom edge) and the level pill (its top edge), in screen pixels from the bottom.
-    private static (float UnderCarousel, float OverPill) HomeBand(AppEnvironment app)
+    // The room the home views frame their scene in, in screen pixels from the bottom left.
+    private static ScreenRect HomeRoom(AppEnvironment app)
     {
         var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0f);
-        return (app.ScreenHeight * (1f - insets.Top), app.ScreenHeight * insets.Bottom);
+        float w = app.ScreenWidth, h = app.ScreenHeight;
+        return new ScreenRect(w * insets.Left, h * insets.Bottom, w * (1f - insets.Left - insets.Right), h * (1f - insets.Top - insets.Bottom));
+    }
+
+    private static void AssertInRoom(ScreenRect room, ScreenRect r, string what) =>
+        Assert.True(r.X >= room.X - 1f && r.X + r.Width <= room.X + room.Width + 1f && r.Y >= room.Y - 1f && r.Y + r.Height <= room.Y + room.Height + 1f,
+            $"{what} {r} leaves the room {room}");
+
+    // The screen box between two points of the scene.
+    private static ScreenRect Span(HeadlessGame game, Vector3 a, Vector3 b)
+    {
+        var p = game.WorldToScreen(a);
+        var q = game.WorldToScreen(b);
+        var min = Vector2.Min(p, q);
+        var max = Vector2.Max(p, q);
+        return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     // The screen box of the board's stone cells.

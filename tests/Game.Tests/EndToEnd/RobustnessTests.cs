@@ -8,7 +8,7 @@ public sealed class RobustnessTests : DataFolderTest
 {
     // Seeds whose short runs reach every screen counted below (a replay from the level list is the rarest).
     [Theory]
-    [InlineData(11)]
+    [InlineData(17)]
     [InlineData(16)]
     public void RandomEventsOverTheWholeGameRaiseNothing(int seed)
     {

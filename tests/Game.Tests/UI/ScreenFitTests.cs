@@ -38,7 +38,7 @@ public sealed class ScreenFitTests : DataFolderTest
     public static TheoryData<int, int, int> Shapes()
     {
         var data = new TheoryData<int, int, int>();
-        foreach (var (w, h) in new[] { (540, 960), (1280, 720), (1920, 1080), (800, 800), (2560, 1080) })
+        foreach (var (w, h) in new[] { (540, 960), (1280, 720), (1920, 1080), (800, 800), (2560, 1080), (320, 900), (1000, 1000) })
             foreach (var scale in GameController.InterfaceScales) data.Add(w, h, scale);
         return data;
     }

@@ -41,7 +41,7 @@ public sealed class HomeDiorama : Behaviour
             diorama.dressing = world.CreateObject("Dressing", root.Transform);
             diorama.cameras = cameras;
         }
-        root.Transform.Position = HomeViewTarget(cameras, 0f);
+        root.Transform.Position = HomeViewTarget(cameras, 0f, 0f);
         root.Transform.LocalScale = new Vector3(Scale);
         var parent = diorama.dressing.Transform;
 
@@ -113,37 +113,59 @@ public sealed class HomeDiorama : Behaviour
         fittedFrom = cameras.posModeMysterious;
         if (fittedShape.IsEmpty)
         {
-            Transform.Position = HomeViewTarget(cameras, 0f);
+            Transform.Position = HomeViewTarget(cameras, 0f, 0f);
             return;
         }
         var insets = HudBand.HomeInsets(app.ScreenWidth, app.ScreenHeight, 0.04f);
-        // The board stands where the middle of the free band looks at the ground, so it can fill the band.
-        var target = HomeViewTarget(cameras, insets.Bottom + (1f - insets.Top - insets.Bottom) * 0.5f - 0.5f);
-        Transform.Position = target;
-        var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
         var aspect = app.ScreenWidth / (float)app.ScreenHeight;
+        var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
+        // The board first stands where the middle of the free room looks at the ground; as its fence and figures
+        // rise above the ground, each pass then moves it by what its picture is off the room's middle, and sizes it again.
+        var middle = new Vector2(insets.Left - insets.Right, insets.Bottom - insets.Top);
+        var right = (insets.Left + (1f - insets.Left - insets.Right) * 0.5f - 0.5f) * aspect;
+        var above = insets.Bottom + (1f - insets.Top - insets.Bottom) * 0.5f - 0.5f;
         Span<Vector3> corners = stackalloc Vector3[8];
-        float lo = MinScale, hi = MaxScale;
-        for (var step = 0; step < 24; step++)
+        var target = Vector3.Zero;
+        var lo = MinScale;
+        for (var pass = 0; pass < 3; pass++)
         {
-            var mid = (lo + hi) * 0.5f;
-            for (var i = 0; i < 8; i++)
-                corners[i] = target + mid * new Vector3((i & 1) == 0 ? -BoardHalf.X : BoardHalf.X, (i & 2) == 0 ? 0f : BoardHeight, (i & 4) == 0 ? -BoardHalf.Z : BoardHalf.Z);
-            if (ViewFraming.Shows(corners, cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect, insets)) lo = mid;
-            else hi = mid;
+            target = HomeViewTarget(cameras, right, above);
+            lo = MinScale;
+            var hi = MaxScale;
+            for (var step = 0; step < 24; step++)
+            {
+                var mid = (lo + hi) * 0.5f;
+                BoardCorners(corners, target, mid);
+                if (ViewFraming.Shows(corners, cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect, insets)) lo = mid;
+                else hi = mid;
+            }
+            BoardCorners(corners, target, lo);
+            // Across, the ground's corners (the first four) centre the cells; the raised ones lean out with the view.
+            var (min, max) = ViewFraming.ScreenBox(corners, cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect);
+            var (groundMin, groundMax) = ViewFraming.ScreenBox(corners[..4], cameras.posModeMysterious, rotation, CameraManager.HomeFieldOfView, aspect);
+            right += (middle.X - (groundMin.X + groundMax.X) * 0.5f) * 0.5f * aspect;
+            above += (middle.Y - (min.Y + max.Y) * 0.5f) * 0.5f;
         }
+        Transform.Position = target;
         Transform.LocalScale = new Vector3(lo);
     }
 
+    private static void BoardCorners(Span<Vector3> corners, Vector3 target, float scale)
+    {
+        for (var i = 0; i < 8; i++)
+            corners[i] = target + scale * new Vector3((i & 1) == 0 ? -BoardHalf.X : BoardHalf.X, (i & 4) == 0 ? 0f : BoardHeight, (i & 2) == 0 ? -BoardHalf.Z : BoardHalf.Z);
+    }
+
     /// <summary>
-    /// The point of the maze plane the Korvale home view sees at <paramref name="above"/> (a share of the screen's
-    /// height above its middle).
+    /// The point of the maze plane the Korvale home view sees <paramref name="right"/> and <paramref name="above"/>
+    /// the screen's middle (both as shares of the screen's height).
     /// </summary>
-    private static Vector3 HomeViewTarget(CameraManager cameras, float above)
+    private static Vector3 HomeViewTarget(CameraManager cameras, float right, float above)
     {
         var rotation = EulerMath.FromEuler(cameras.angleModeMysterious);
         var tan = MathF.Tan(CameraManager.HomeFieldOfView * 0.5f * MathF.PI / 180f);
-        var forward = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, rotation) + Vector3.Transform(Vector3.UnitY, rotation) * (2f * above * tan));
+        var forward = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, rotation) + Vector3.Transform(Vector3.UnitY, rotation) * (2f * above * tan)
+            + Vector3.Transform(Vector3.UnitX, rotation) * (2f * right * tan));
         var from = cameras.posModeMysterious;
         var t = forward.Y < -0.01f ? (from.Y - MazeHeight) / -forward.Y : 10f;
         var p = from + forward * t;

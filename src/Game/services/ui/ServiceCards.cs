@@ -22,6 +22,8 @@ public static class ServiceCards
     /// </summary>
     public const float BannerTop = 12 + BannerHeight + 48;
     private const float BannerLeftInset = 20;
+    /// <summary>How far the banner strip reaches in from the left edge, in canvas units, on a canvas wide enough for it.</summary>
+    public const float BannerRight = BannerLeftInset + BannerWidth;
     /// <summary>The corner the Skip button takes, kept free beside the banner.</summary>
     private const float BannerRightInset = 240;
     /// <summary>

@@ -33,10 +33,14 @@ public static partial class UiBuilder
         ui.homePanel = home;
         var t = home.Transform;
 
-        // The title, mode and carousel hang from the top edge, the level and Play stand on the bottom edge; on a
-        // short or narrow canvas each column shrinks towards its edge (the title clear of the corner button).
-        var top = HomeColumn(f, t, "HomeTop", 1f, HudBand.HomeTopContent, HudBand.HomeTopReserve, 0f);
-        var bottom = HomeColumn(f, t, "HomeBottom", 0f, HudBand.HomeBottomContent, Vector2.Zero, HudBand.HomeBannerUnits);
+        // The title, mode and carousel in one column, the level and Play in the other: stacked on a portrait canvas,
+        // side by side on a wide one (see HomeLayout).
+        var layout = home.AddComponent<HomeLayout>();
+        layout.top = f.Fit(t, HudBand.HomeTopContent, name: "HomeTop").GetComponent<FitRegion>()!;
+        layout.bottom = f.Fit(t, HudBand.HomeBottomContent, name: "HomeBottom").GetComponent<FitRegion>()!;
+        layout.Apply();
+        var top = layout.top.Transform;
+        var bottom = layout.bottom.Transform;
 
         var plank = f.Panel("TitlePlank", top, UiFactory.Top, new Vector2(0, -270), new Vector2(760, 230), UiPalette.Wood, 70, UiPalette.WoodDark, 24, 8);
         f.Panel("Shine", plank.Transform, UiFactory.Top, new Vector2(0, -30), new Vector2(680, 30), Color.White.WithAlpha(0.25f), 15);
@@ -70,15 +74,5 @@ public static partial class UiBuilder
         labels.play = f.Caption(play, "Play", 120);
 
         f.RoundButton("SettingBtn", t, UiFactory.TopRight, new Vector2(-90, -90), 130, UiPalette.Orange, UiPalette.OrangeDeep, sprites.Gear, ui.PressedSettingBtn);
-    }
-
-    private static Transform HomeColumn(UiFactory f, Transform home, string name, float pivotY, Vector2 content, Vector2 reserve, float bottom)
-    {
-        var column = f.Fit(home, content, bottom: bottom, name: name);
-        var fit = column.GetComponent<FitRegion>()!;
-        fit.pivotY = pivotY;
-        fit.reserve = reserve;
-        fit.Apply();
-        return column.Transform;
     }
 }
