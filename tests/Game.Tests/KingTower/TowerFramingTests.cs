@@ -47,8 +47,9 @@ public sealed class TowerFramingTests : DataFolderTest
         return data;
     }
 
-    // The player's tower grows with every floor it takes and keeps them when the group moves on: every roof, and
-    // every foot, stays between the HUD's bands from the start to the last move of the recorded solution.
+    // The player's tower grows with every floor it takes: every tower someone stands in stays whole, roof and foot,
+    // between the HUD's bands from the start to the last move of the recorded solution. A tower left empty may rise
+    // out of the picture, or the groups in play would shrink to specks.
     [Theory]
     [MemberData(nameof(TallLevels))]
     public void EveryTowerStandsWholeBelowTheHudThroughTheSolution(int level, int width, int height)
@@ -66,11 +67,11 @@ public sealed class TowerFramingTests : DataFolderTest
         }
     }
 
-    // A resize while a fight is being decided (the group stands on no floor then) frames the grown tower whole too.
+    // A resize while a fight is being decided (the group stands on no floor then) still frames the towers in play whole.
     [Theory]
     [InlineData(1280, 720, 540, 960)]
     [InlineData(540, 960, 2560, 1080)]
-    public void AResizeDuringAFightKeepsTheGrownTowerWhole(int width, int height, int resizedWidth, int resizedHeight)
+    public void AResizeDuringAFightKeepsTheTowersInPlayWhole(int width, int height, int resizedWidth, int resizedHeight)
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = DataDir, ScreenWidth = width, ScreenHeight = height });
         game.OpenLevel(eMode.KingTower, 15);
@@ -78,10 +79,10 @@ public sealed class TowerFramingTests : DataFolderTest
         var home = KingTowerManager.instance.dataLevel!.pointStart!.tower!;
         var next = 0;
         while (home.points.Count < 8) TowerReplay.PlayMove(game, moves[next++]);
+        for (var pans = 0; pans < 6 && KingTowerMoveTargets.TryGetPan(game.World, moves[next], out var from, out var to); pans++) TowerReplay.Drag(game, from, to);
         Assert.True(KingTowerMoveTargets.TryGet(game.World, moves[next], out var press, out var drop));
         TowerReplay.Drag(game, press, drop);
-        game.Step(KingTowerManager.FloorMove * 2f);
-        Assert.Null(KingTowerManager.instance.PlayerSoldier());
+        Assert.True(game.StepUntil(() => KingTowerManager.instance.PlayerSoldier() == null, 2f), "no fight began");
         game.World.Application.SetScreenSize(resizedWidth, resizedHeight);
         game.Step(0.1f);
         AssertTowersWhole(game, $"resized during the fight of move {next + 1}");
@@ -94,6 +95,7 @@ public sealed class TowerFramingTests : DataFolderTest
         var (below, above) = (app.ScreenHeight * (1f - insets.Top), app.ScreenHeight * insets.Bottom);
         foreach (var tower in KingTowerManager.instance.dataLevel!.towers)
         {
+            if (!tower.Manned()) continue;
             var foot = game.WorldToScreen(tower.CacheTransform.Position);
             var flag = game.WorldToScreen(tower.topTF.Position + new Vector3(0f, 1.4f, 0f));
             Assert.True(flag.Y <= below && foot.Y >= above,

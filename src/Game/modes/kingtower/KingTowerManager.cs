@@ -421,17 +421,19 @@ public sealed partial class KingTowerManager : Behaviour
     private const float FloorHalfWidth = 0.6f;
 
     /// <summary>
-    /// What the play view must keep showing: the player's group, the floors it may take now, and every roof, the
-    /// player's tower grown by the floors it took (and still standing tall once the group has left it).
+    /// What the play view must keep showing: the player's group, the floors it may take now, and the roof of every
+    /// tower someone stands in, the player's tower grown by the floors it took. A tower left empty may rise out of
+    /// the picture: framing its every floor would shrink the groups still in play to unreadable specks.
     /// </summary>
     public KingTowerFocus? ViewFocus()
     {
         if (dataLevel == null) return null;
         var top = float.MinValue;
-        for (var i = 0; i < dataLevel.towers.Count; i++) top = MathF.Max(top, dataLevel.towers[i].SettledTop + RoofHeight);
+        for (var i = 0; i < dataLevel.towers.Count; i++)
+            if (dataLevel.towers[i].Manned()) top = MathF.Max(top, dataLevel.towers[i].SettledTop + RoofHeight);
         // In a fight the group stands on no floor until it is decided; the roofs still count.
         var group = PlayerSoldier();
-        if (group == null) return KingTowerFocus.RoofsOnly(top);
+        if (group == null) return top > float.MinValue ? KingTowerFocus.RoofsOnly(top) : null;
         var x = group.CacheTransform.Position.X;
         float left = x, right = x;
         top = MathF.Max(top, group.CacheTransform.Position.Y + Tower.FloorHeight);

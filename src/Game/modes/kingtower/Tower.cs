@@ -43,6 +43,14 @@ public sealed class Tower : Behaviour
         return false;
     }
 
+    /// <summary>Whether any floor holds a group, of either side.</summary>
+    public bool Manned()
+    {
+        for (var i = 0; i < points.Count; i++)
+            if (points[i].soldier != null) return true;
+        return false;
+    }
+
     public void Recycle()
     {
         for (var i = 0; i < points.Count; i++) points[i].Recycle();
