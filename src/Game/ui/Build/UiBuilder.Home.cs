@@ -67,7 +67,8 @@ public static partial class UiBuilder
         // The level pill opens the mode's level list; the grid at its end says so.
         levelPill.RaycastTarget = true;
         f.Pressable(levelPill.GameObject, ui.PressedLevelPill);
-        ui.levelTxt = f.Label("LevelTxt", levelPill.Transform, UiFactory.Center, new Vector2(-30, 2), new Vector2(420, 100), "Level 1", 80, Color.White, 6);
+        // The label ends a few units short of the grid, so the longest "Level NN" of any language keeps clear of it.
+        ui.levelTxt = f.Label("LevelTxt", levelPill.Transform, UiFactory.Center, new Vector2(-38, 2), new Vector2(396, 100), "Level 1", 80, Color.White, 6);
         f.Picture("LevelsIcon", levelPill.Transform, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(72, 72), sprites.LevelsIcon);
 
         var play = f.Button("PlayBtn", bottom, UiFactory.Bottom, new Vector2(0, 380 - HudBand.HomeBannerUnits), new Vector2(640, 210), UiPalette.Green, UiPalette.GreenDeep, ui.PressedPlayBtn);
