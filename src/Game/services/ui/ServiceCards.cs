@@ -72,8 +72,9 @@ public static class ServiceCards
         // the 50-unit floor a long title ("Turmverteidigung") takes all the width the picture would leave it.
         var picture = f.Picture("Creative", s, new Vector2(0, 0.5f), new Vector2(BannerTitleWidth / 2 + 20, 0), new Vector2(BannerTitleWidth, BannerHeight - 16), AdCreativeArt.Of(TarskMobileAds.AdCreative.TowerDefense));
         picture.Color = Color.White.WithAlpha(0.35f);
-        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(135, 12), new Vector2(240, 72), UiPalette.Gold, 16, null, 0, 3);
-        view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(228, 68), "", BannerFont, UiPalette.Ink);
+        // Wide enough for "Реклама" at the text floor when a narrow canvas shrinks the banner.
+        var ad = f.Panel("AdBadge", s, UiFactory.TopLeft, new Vector2(165, 12), new Vector2(300, 72), UiPalette.Gold, 16, null, 0, 3);
+        view.badge = f.Label("Ad", ad.Transform, UiFactory.Center, new Vector2(0, 2), new Vector2(288, 68), "", BannerFont, UiPalette.Ink);
         view.title = f.Label("Title", s, new Vector2(0, 0.5f), new Vector2(BannerTitleWidth / 2 + 20, -8), new Vector2(BannerTitleWidth, BannerHeight - 24), "", BannerFont, Color.White, 6);
         var cta = f.Button("PlayNowBannerBtn", s, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(260, BannerHeight - 20), UiPalette.Green, UiPalette.GreenDeep, view.PressedPlayNowBanner);
         UiFactory.FitFace(cta.GameObject.GetComponent<Panel>()!, Color.White);
