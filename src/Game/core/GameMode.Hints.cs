@@ -9,9 +9,10 @@ public abstract partial class GameMode
 
     /// <summary>
     /// Copies the state on screen into plain data and returns the search to run on a worker, or null when there is
-    /// nothing to search now (no level, or play is not the player's turn). The search must not touch the scene.
+    /// nothing to search now (no level, or play is not the player's turn). The search must not touch the scene; a
+    /// long one may give up once <paramref name="stop"/> is set (its answer is no longer wanted).
     /// </summary>
-    public virtual Func<HintAnswer>? FindHint() => null;
+    public virtual Func<HintAnswer>? FindHint(CancellationToken stop = default) => null;
 
     /// <summary>Shows a found move with the tutorial hand; called on the main thread while the level is playable.</summary>
     public virtual void ShowHint(HintAnswer answer) { }

@@ -24,6 +24,8 @@ public sealed class HintDesk : Behaviour
     public GameObject? hintButton;
 
     private Task<HintAnswer>? running;
+    // Tells a search whose answer is no longer wanted (its turn has gone by) to give up and free its worker.
+    private CancellationTokenSource? runningStop;
     private int runningTurn;
     private long startedFrame;
     private int turn;
@@ -72,8 +74,8 @@ public sealed class HintDesk : Behaviour
             turn++;
             if (!playable) { asked = false; paid = false; deadEndSaid = false; }
         }
-        // A search begun in another turn answers for a state gone by: let the worker finish on its own.
-        if (running != null && runningTurn != turn) running = null;
+        // A search begun in another turn answers for a state gone by: it is told to give up, and never waited for.
+        if (running != null && runningTurn != turn) StopRunning();
         var startedTurn = playable && !wasPlayable;
         wasPlayable = playable;
         if (mode == null || !mode.LevelBuilt || mode.LevelEnded || !InLevelScreen())
@@ -115,17 +117,39 @@ public sealed class HintDesk : Behaviour
 
     private void Begin(GameMode mode)
     {
-        var search = mode.FindHint();
-        if (search == null) return;
+        var stop = new CancellationTokenSource();
+        var search = mode.FindHint(stop.Token);
+        if (search == null)
+        {
+            stop.Dispose();
+            return;
+        }
         runningTurn = turn;
         startedFrame = World.Clock.FrameCount;
+        runningStop = stop;
         running = Task.Run(search);
+    }
+
+    private void StopRunning()
+    {
+        // The worker may still read the token, so the source is left to the collector rather than disposed.
+        runningStop?.Cancel();
+        runningStop = null;
+        running = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopRunning();
+        base.OnDestroy();
     }
 
     private void Land(GameMode? mode)
     {
         var task = running!;
         running = null;
+        runningStop?.Dispose();
+        runningStop = null;
         if (task.IsFaulted)
         {
             World.Log.Write("Hint search failed: " + task.Exception?.GetBaseException().Message);

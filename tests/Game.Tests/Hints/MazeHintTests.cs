@@ -59,4 +59,16 @@ public sealed class MazeHintTests
         // The budget is checked before each move, so one move's work is all it can run over.
         Assert.True(tally.Work <= MazeHint.MostWork + 10 * board.CellCount, $"{tally.Work} cells of work");
     }
+
+    // The hint desk stops a search whose turn has gone by: it gives up before it meets a second board.
+    [Fact]
+    public void ASearchToldToStopGivesUpAtOnce()
+    {
+        var (board, _) = Row(".gg.E", 7, enemy: 3);
+        using var stop = new CancellationTokenSource();
+        stop.Cancel();
+        Assert.Null(MazeHint.NextMove(board, out var tally, stop.Token));
+        Assert.True(tally.Capped);
+        Assert.Equal(1, tally.Boards);
+    }
 }

@@ -114,7 +114,7 @@ public sealed class KingTowerMode : GameMode
 
     public override bool HasHints => true;
 
-    public override Func<HintAnswer>? FindHint()
+    public override Func<HintAnswer>? FindHint(CancellationToken stop = default)
     {
         if (!Playable || Manager is not { isClick: false } manager || manager.Board() is not { } board) return null;
         return () => TowerHint.NextMove(board, out var capped) is { } move ? new TowerHintAnswer(move.Tower, move.Floor)

@@ -59,13 +59,13 @@ public sealed class KorvaleMode : GameMode
 
     public override bool HasHints => true;
 
-    public override Func<HintAnswer>? FindHint()
+    public override Func<HintAnswer>? FindHint(CancellationToken stop = default)
     {
         if (!Playable || MysteriousMazeManager.instance is not { canControlRope: false } maze || maze.Board() is not { } board) return null;
         var width = GameController.instance?.width ?? 1;
         return () =>
         {
-            if (MazeHint.NextMove(board, out var tally) is not { } move) return tally.Capped ? HintAnswer.GaveUp : HintAnswer.NoWin;
+            if (MazeHint.NextMove(board, out var tally, stop) is not { } move) return tally.Capped ? HintAnswer.GaveUp : HintAnswer.NoWin;
             var tile = board.IdPosition(move.Cell);
             return new RopeHintAnswer(new KorvaleSolution.Move(tile % width, tile / width, move.From, move.To));
         };

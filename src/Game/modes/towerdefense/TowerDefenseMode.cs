@@ -84,7 +84,7 @@ public sealed class TowerDefenseMode : GameMode
 
     public override bool HasHints => true;
 
-    public override Func<HintAnswer>? FindHint() => Playable && Manager is { } manager ? manager.LineSearch(manager.points) : null;
+    public override Func<HintAnswer>? FindHint(CancellationToken stop = default) => Playable && Manager is { } manager ? manager.LineSearch(manager.points) : null;
 
     public override void ShowHint(HintAnswer answer)
     {

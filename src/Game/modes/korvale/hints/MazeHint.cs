@@ -22,11 +22,14 @@ public static class MazeHint
     /// <summary>The first move (cell, dragged post, post dropped on) of a shortest win, or null when no win can be reached.</summary>
     public static (int Cell, int From, int To)? NextMove(MazeBoard start) => NextMove(start, out _);
 
-    /// <summary>As <see cref="NextMove(MazeBoard)"/>, with what the search took; after a stop at the cap a null means nothing.</summary>
+    /// <summary>
+    /// As <see cref="NextMove(MazeBoard)"/>, with what the search took; after a stop at the cap, or when
+    /// <paramref name="stop"/> is set, a null means nothing.
+    /// </summary>
     // The look-ahead's hot methods are compiled fully optimised at their first call: the first search of a session
     // (a returning player's first move on a big level) would otherwise run in quick first-pass code at twice the cost.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static (int Cell, int From, int To)? NextMove(MazeBoard start, out MazeSearchTally tally)
+    public static (int Cell, int From, int To)? NextMove(MazeBoard start, out MazeSearchTally tally, CancellationToken stop = default)
     {
         var cells = start.CellCount;
         var walk = new MazeWalk(cells);
@@ -50,6 +53,11 @@ public static class MazeHint
         var capped = false;
         while (queue.Count > 0 && !capped)
         {
+            if (stop.IsCancellationRequested)
+            {
+                capped = true;
+                break;
+            }
             var (key, explored, firstMove) = queue.Dequeue();
             keys.Load(board, key, explored);
             loaded++;
